@@ -1,0 +1,147 @@
+using Mirefold.Platform.Services;
+
+namespace Mirefold.Platform;
+
+/// <summary>How a host is started: headless for tests and tools, or behind the desktop window.</summary>
+public sealed record HostOptions
+{
+    /// <summary>Seed of the game's random generator; null seeds it from the clock.</summary>
+    public int? Seed { get; init; }
+    public string? DataDir { get; init; }
+    public string? AssetsDir { get; init; }
+    /// <summary>The wall clock; null means a fixed clock starting at 2026-01-01 12:00 UTC (headless) .</summary>
+    public GameClock? Clock { get; init; }
+    public bool DevBuild { get; init; }
+    /// <summary>Width over height of the screen; the canvas is 1080 units tall.</summary>
+    public float Aspect { get; init; } = 16f / 9f;
+    /// <summary>Tests want failures thrown, the running game wants them logged.</summary>
+    public bool RethrowErrors { get; init; }
+    /// <summary>The desktop's audio output; headless keeps audio state without sound.</summary>
+    public IAudioOutput? Audio { get; init; }
+}
+
+/// <summary>The game host: scene, frame loop, time, clock, input, resources and outside services for one run.
+/// Frame order: input, fixed steps, Update, routines, LateUpdate, destroy queue; the desktop then draws.</summary>
+public sealed class Host
+{
+    [ThreadStatic] static Host? current;
+
+    public static Host Current => current ?? throw new InvalidOperationException("No game host is current on this thread.");
+    public static Host? CurrentOrNull => current;
+
+    public HostOptions Options { get; }
+    public Scene Scene { get; }
+    public RoutineRunner Routines { get; }
+    public GameTime Time { get; } = new();
+    public GameClock Clock { get; }
+    public InputState Input { get; } = new();
+    public ResourceStore Resources { get; }
+    public ServiceRegistry Services { get; }
+    public AudioMixer Audio { get; }
+    public Localization Localization { get; } = new();
+    public Preferences Preferences { get; }
+    public PointerDispatcher Pointer { get; }
+    public Random HostRandom { get; }
+    public int Seed { get; }
+    public string DataDir { get; }
+    public bool RethrowErrors => Options.RethrowErrors;
+    public float Aspect { get; set; }
+    public float CanvasHeight => 1080f;
+    public float CanvasWidth => 1080f * Aspect;
+    public const float CanvasUnitsPerWorldUnit = 540f;
+
+    /// <summary>Set by the game's button lock; while it returns true, buttons ignore clicks.</summary>
+    public Func<bool>? ButtonsLocked;
+
+    public readonly List<LogLine> Log = new();
+    public Action<string, string>? LogSink;
+    public bool Paused { get; private set; }
+    public bool QuitRequested { get; private set; }
+
+    float fixedAccumulator;
+
+    public Host(HostOptions? options = null)
+    {
+        Options = options ?? new HostOptions();
+        current = this;
+        Aspect = Options.Aspect;
+        Clock = Options.Clock ?? GameClock.Fixed(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc));
+        Seed = Options.Seed ?? (int)(Clock.UtcNow.Ticks & 0x7fffffff);
+        HostRandom = new Random(unchecked(Seed * 31 + 7));
+        DataDir = Options.DataDir ?? DataFolder.Default();
+        Directory.CreateDirectory(DataDir);
+        Scene = new Scene(this);
+        Routines = new RoutineRunner(this);
+        Resources = new ResourceStore(this, Options.AssetsDir ?? AssetFolder.Default());
+        Preferences = new Preferences(Path.Combine(DataDir, "prefs.json"));
+        Services = new ServiceRegistry();
+        Audio = new AudioMixer(this, Options.Audio);
+        Pointer = new PointerDispatcher(this);
+    }
+
+    /// <summary>Makes this host the one that static game code reaches on this thread.</summary>
+    public void MakeCurrent() => current = this;
+
+    /// <summary>Builds the scene with the given builder and runs it; reloads run the builder again.</summary>
+    public void LoadScene(Action<Host> builder)
+    {
+        MakeCurrent();
+        Scene.Builder = builder;
+        Scene.Reload();
+    }
+
+    /// <summary>Runs one frame of <paramref name="dt"/> unscaled seconds.</summary>
+    public void Step(float dt)
+    {
+        MakeCurrent();
+        var t = Time;
+        t.frameCount++;
+        t.unscaledDeltaTime = dt;
+        t.unscaledTime += dt;
+        t.frameDelta = MathF.Min(dt, t.maximumDeltaTime) * t.timeScale;
+        t.time += t.frameDelta;
+        Clock.FrameElapsed(dt);
+
+        Input.BeginFrame();
+        Pointer.Dispatch();
+        Scene.FlushStarts();
+
+        fixedAccumulator += t.frameDelta;
+        while (fixedAccumulator >= t.fixedDeltaTime - 1e-6f)
+        {
+            fixedAccumulator -= t.fixedDeltaTime;
+            t.fixedTime += t.fixedDeltaTime;
+            t.inFixedStep = true;
+            try
+            {
+                foreach (var c in Scene.ActiveComponents())
+                    if (c.isActiveAndEnabled) Lifecycle.Guard(c, "FixedUpdate", c.FixedUpdate);
+            }
+            finally { t.inFixedStep = false; }
+        }
+
+        Scene.FlushStarts();
+        foreach (var c in Scene.ActiveComponents())
+            if (c.isActiveAndEnabled) Lifecycle.Guard(c, "Update", c.Update);
+        Routines.StepAll();
+        foreach (var c in Scene.ActiveComponents())
+            if (c.isActiveAndEnabled) Lifecycle.Guard(c, "LateUpdate", c.LateUpdate);
+        Audio.Step(dt);
+        Scene.FlushDestroyed();
+        Input.EndFrame();
+        if (Log.Count > 20_000) Log.RemoveRange(0, 10_000);
+    }
+
+    /// <summary>The application going to or coming back from the background.</summary>
+    public void SetPaused(bool paused)
+    {
+        MakeCurrent();
+        Paused = paused;
+        foreach (var c in Scene.ActiveComponents())
+            Lifecycle.Guard(c, "OnApplicationPause", () => c.OnApplicationPause(paused));
+        foreach (var c in Scene.ActiveComponents())
+            Lifecycle.Guard(c, "OnApplicationFocus", () => c.OnApplicationFocus(!paused));
+    }
+
+    public void Quit() => QuitRequested = true;
+}

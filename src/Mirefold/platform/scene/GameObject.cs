@@ -1,0 +1,162 @@
+namespace Mirefold.Platform;
+
+/// <summary>A named object of the scene tree. Its hierarchy and placement live on its <see cref="Transform"/>.</summary>
+public sealed class GameObject
+{
+    public string name;
+    public readonly Transform transform;
+    internal readonly List<Component> components = new();
+    internal bool activeSelf = true;
+    internal bool destroyed;
+    internal bool destroyQueued;
+    internal bool keptAcrossLoads;
+    public string tag = "";
+
+    /// <summary>The host the object was created on; its scene is the only one that updates it.</summary>
+    public readonly Host host;
+
+    /// <summary>Creates a root object in the current scene, active, like any object the game makes at run time.</summary>
+    public GameObject(string name) : this(name, Host.Current, inScene: true) { }
+
+    internal GameObject(string name, Host host, bool inScene)
+    {
+        this.name = name;
+        this.host = host;
+        transform = new Transform(this);
+        if (inScene) host.Scene.AddRoot(this);
+    }
+
+    /// <summary>An object outside the scene (a prefab or a template): it never updates until cloned into the scene.</summary>
+    public static GameObject CreateTemplate(string name) => new(name, Host.Current, inScene: false);
+
+    public bool IsDestroyed => destroyed;
+    public bool ActiveSelf => activeSelf;
+
+    /// <summary>Only objects rooted in the scene can be active; templates never are.</summary>
+    public bool activeInHierarchy
+    {
+        get
+        {
+            if (destroyed) return false;
+            for (var t = transform; t != null; t = t.parent)
+            {
+                if (!t.gameObject.activeSelf || t.gameObject.destroyed) return false;
+                if (t.parent == null) return host.Scene.IsRoot(t.gameObject);
+            }
+            return false;
+        }
+    }
+
+    public void SetActive(bool value)
+    {
+        if (destroyed || activeSelf == value) return;
+        var wasActive = activeInHierarchy;
+        activeSelf = value;
+        var nowActive = activeInHierarchy;
+        if (wasActive && !nowActive) Lifecycle.Deactivated(this);
+        else if (!wasActive && nowActive) Lifecycle.Activated(this);
+    }
+
+    public T AddComponent<T>() where T : Component, new()
+    {
+        var c = new T();
+        AttachComponent(c);
+        return c;
+    }
+
+    internal void AttachComponent(Component c)
+    {
+        c.gameObject = this;
+        components.Add(c);
+        if (activeInHierarchy) Lifecycle.ComponentArrived(c);
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in components)
+            if (!c.destroyed && c is T t) return t;
+        return null;
+    }
+
+    public IEnumerable<T> GetComponents<T>() where T : class
+    {
+        foreach (var c in components.ToArray())
+            if (!c.destroyed && c is T t) yield return t;
+    }
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var go in transform.SelfAndDescendantsBreadthFirst())
+        {
+            if (!includeInactive && !go.activeInHierarchy) continue;
+            var c = go.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var go in transform.SelfAndDescendantsBreadthFirst())
+        {
+            if (!includeInactive && !go.activeInHierarchy) continue;
+            list.AddRange(go.GetComponents<T>());
+        }
+        return list;
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = transform; t != null; t = t.parent)
+        {
+            var c = t.gameObject.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    /// <summary>Looks an object up by path from the scene's roots ("UI Root/Windows/VictoryController").</summary>
+    public static GameObject? Find(string path) => Host.Current.Scene.Find(path);
+
+    /// <summary>Queues the object for destruction at the end of the frame.</summary>
+    public static void Destroy(GameObject? go)
+    {
+        if (go == null || go.destroyed || go.destroyQueued) return;
+        go.destroyQueued = true;
+        go.host.Scene.QueueDestroy(go);
+    }
+
+    public static void Destroy(Component? c)
+    {
+        if (c == null || c.destroyed) return;
+        c.gameObject.host.Scene.QueueDestroy(c);
+    }
+
+    /// <summary>Keeps a root object alive when the scene is reloaded.</summary>
+    public static void DontDestroyOnLoad(GameObject go)
+    {
+        var root = go.transform.root.gameObject;
+        root.keptAcrossLoads = true;
+    }
+
+    public static GameObject Instantiate(GameObject original, Transform? parent = null) =>
+        ObjectCloner.Clone(original, parent);
+
+    public static T Instantiate<T>(T original, Transform? parent = null) where T : Component
+    {
+        var copy = ObjectCloner.Clone(original.gameObject, parent);
+        var index = original.gameObject.components.IndexOf(original);
+        return (T)copy.components[index];
+    }
+
+    public override string ToString() => name;
+}
+
+public static class ObjectExtensions
+{
+    /// <summary>True for an object that exists and has not been destroyed: the game's test for "missing".</summary>
+    public static bool Alive(this GameObject? go) => go != null && !go.destroyed;
+    public static bool Alive(this Component? c) => c != null && !c.destroyed && !c.gameObject.destroyed;
+    public static bool Alive(this Transform? t) => t != null && !t.gameObject.destroyed;
+}

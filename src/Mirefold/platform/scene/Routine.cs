@@ -1,0 +1,156 @@
+using System.Collections;
+
+namespace Mirefold.Platform;
+
+/// <summary>Something a routine can yield that keeps it waiting while <see cref="KeepWaiting"/> is true.</summary>
+public interface IWait
+{
+    bool KeepWaiting(Host host);
+}
+
+/// <summary>Waits scaled seconds, measured from the moment it is first asked.</summary>
+public sealed class WaitForSeconds(float seconds) : IWait
+{
+    float? until;
+    public bool KeepWaiting(Host host)
+    {
+        until ??= host.Time.time + seconds;
+        return host.Time.time < until.Value - 1e-6f;
+    }
+}
+
+/// <summary>Waits unscaled seconds: it runs on while the time scale is 0.</summary>
+public sealed class WaitForSecondsRealtime(float seconds) : IWait
+{
+    float? until;
+    public bool KeepWaiting(Host host)
+    {
+        until ??= host.Time.unscaledTime + seconds;
+        return host.Time.unscaledTime < until.Value - 1e-6f;
+    }
+}
+
+public sealed class WaitUntil(Func<bool> condition) : IWait
+{
+    public bool KeepWaiting(Host host) => !condition();
+}
+
+public sealed class WaitWhile(Func<bool> condition) : IWait
+{
+    public bool KeepWaiting(Host host) => condition();
+}
+
+/// <summary>A running routine. Yield it from another routine to wait for it to end.</summary>
+public sealed class Routine : IWait
+{
+    internal readonly Component owner;
+    internal readonly Stack<IEnumerator> stack = new();
+    internal IWait? waiting;
+    internal int startedFrame;
+    public bool IsDone { get; internal set; }
+
+    internal Routine(Component owner, IEnumerator body)
+    {
+        this.owner = owner;
+        stack.Push(body);
+    }
+
+    public bool KeepWaiting(Host host) => !IsDone;
+}
+
+/// <summary>Steps every running routine once per frame, after Update.</summary>
+public sealed class RoutineRunner
+{
+    readonly Host host;
+    readonly List<Routine> running = new();
+
+    internal RoutineRunner(Host host) => this.host = host;
+
+    public int Count => running.Count;
+
+    internal Routine Start(Component owner, IEnumerator body)
+    {
+        var r = new Routine(owner, body) { startedFrame = host.Time.frameCount };
+        if (!owner.gameObject.activeInHierarchy)
+        {
+            Debug.LogWarning($"Routine not started: {owner} is inactive.");
+            r.IsDone = true;
+            return r;
+        }
+        running.Add(r);
+        Advance(r);
+        return r;
+    }
+
+    internal void Stop(Routine? r)
+    {
+        if (r == null) return;
+        r.IsDone = true;
+        running.Remove(r);
+    }
+
+    internal void StopAll(Component owner)
+    {
+        foreach (var r in running.Where(r => r.owner == owner).ToList()) Stop(r);
+    }
+
+    internal void StopAllOn(GameObject go)
+    {
+        foreach (var r in running.Where(r => r.owner.gameObject == go).ToList()) Stop(r);
+    }
+
+    /// <summary>One pass over the routines that were running when the pass began; new ones wait for the next frame.</summary>
+    internal void StepAll()
+    {
+        foreach (var r in running.ToArray())
+        {
+            if (r.IsDone) continue;
+            if (r.startedFrame == host.Time.frameCount) continue;
+            if (r.waiting != null && r.waiting.KeepWaiting(host)) continue;
+            r.waiting = null;
+            Advance(r);
+        }
+    }
+
+    void Advance(Routine r)
+    {
+        const int nestedBound = 10_000;
+        for (var guard = 0; guard < nestedBound; guard++)
+        {
+            if (r.IsDone) return;
+            if (r.stack.Count == 0) { Finish(r); return; }
+            var top = r.stack.Peek();
+            bool moved;
+            try { moved = top.MoveNext(); }
+            catch (Exception e) when (!host.RethrowErrors)
+            {
+                Debug.LogError($"Routine on {r.owner} failed: {e}");
+                Finish(r);
+                return;
+            }
+            if (r.IsDone) return;
+            if (!moved) { r.stack.Pop(); continue; }
+            switch (top.Current)
+            {
+                case null:
+                    return;
+                case IEnumerator nested:
+                    r.stack.Push(nested);
+                    continue;
+                case IWait wait:
+                    r.waiting = wait;
+                    return;
+                default:
+                    return;
+            }
+        }
+        Debug.LogError($"Routine on {r.owner} nested beyond {nestedBound} levels in one frame; stopped.");
+        Finish(r);
+    }
+
+    void Finish(Routine r)
+    {
+        r.IsDone = true;
+        running.Remove(r);
+    }
+}

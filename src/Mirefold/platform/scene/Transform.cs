@@ -1,0 +1,144 @@
+using System.Numerics;
+
+namespace Mirefold.Platform;
+
+/// <summary>Placement and hierarchy of one object. Rotation is about the view axis (degrees), plus an optional
+/// half turn about the vertical axis (<see cref="flipped"/>), which mirrors x.</summary>
+public sealed class Transform
+{
+    public readonly GameObject gameObject;
+    internal Transform? parent;
+    internal readonly List<Transform> children = new();
+
+    public Vector3 localPosition;
+    public Vector3 localScale = Vector3.One;
+    public float localRotationZ;
+    public bool flipped;
+
+    internal Transform(GameObject go) => gameObject = go;
+
+    public string name { get => gameObject.name; set => gameObject.name = value; }
+    public Transform? Parent => parent;
+    public int childCount => children.Count;
+    public Transform GetChild(int i) => children[i];
+    public IReadOnlyList<Transform> Children => children;
+
+    public Transform root
+    {
+        get { var t = this; while (t.parent != null) t = t.parent; return t; }
+    }
+
+    public int GetSiblingIndex() => parent?.children.IndexOf(this) ?? gameObject.host.Scene.RootIndex(gameObject);
+
+    public void SetAsLastSibling()
+    {
+        if (parent == null) return;
+        parent.children.Remove(this);
+        parent.children.Add(this);
+    }
+
+    public void SetAsFirstSibling()
+    {
+        if (parent == null) return;
+        parent.children.Remove(this);
+        parent.children.Insert(0, this);
+    }
+
+    /// <summary>Moves the object under a new parent (null: a scene root). With <paramref name="keepWorld"/> the
+    /// world position is kept, otherwise the local values are.</summary>
+    public void SetParent(Transform? newParent, bool keepWorld = false)
+    {
+        if (newParent == parent) return;
+        for (var t = newParent; t != null; t = t.parent)
+            if (t == this) throw new InvalidOperationException($"'{name}' cannot become a child of its own descendant.");
+        var world = position;
+        var wasActive = gameObject.activeInHierarchy;
+        if (parent != null) parent.children.Remove(this);
+        else gameObject.host.Scene.RemoveRoot(gameObject);
+        parent = newParent;
+        if (newParent != null) newParent.children.Add(this);
+        else gameObject.host.Scene.AddRoot(gameObject);
+        if (keepWorld) position = world;
+        var nowActive = gameObject.activeInHierarchy;
+        if (wasActive && !nowActive) Lifecycle.Deactivated(gameObject);
+        else if (!wasActive && nowActive) Lifecycle.Activated(gameObject);
+    }
+
+    /// <summary>Path lookup below this object: "Windows/VictoryController". An empty path is this object.</summary>
+    public Transform? Find(string path)
+    {
+        var t = this;
+        foreach (var part in path.Split('/'))
+        {
+            if (part.Length == 0) continue;
+            Transform? next = null;
+            foreach (var c in t.children)
+                if (!c.gameObject.destroyed && c.name == part) { next = c; break; }
+            if (next == null) return null;
+            t = next;
+        }
+        return t;
+    }
+
+    /// <summary>This object and every descendant, inactive ones included, breadth first.</summary>
+    public IEnumerable<GameObject> SelfAndDescendantsBreadthFirst()
+    {
+        var queue = new Queue<Transform>();
+        queue.Enqueue(this);
+        while (queue.Count > 0)
+        {
+            var t = queue.Dequeue();
+            if (t.gameObject.destroyed) continue;
+            yield return t.gameObject;
+            foreach (var c in t.children) queue.Enqueue(c);
+        }
+    }
+
+    public IEnumerable<GameObject> DescendantsBreadthFirst() => SelfAndDescendantsBreadthFirst().Skip(1);
+
+    public Matrix4x4 LocalMatrix =>
+        Matrix4x4.CreateScale(flipped ? -localScale.X : localScale.X, localScale.Y, localScale.Z)
+        * Matrix4x4.CreateRotationZ(localRotationZ * MathF.PI / 180f)
+        * Matrix4x4.CreateTranslation(localPosition);
+
+    public Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            var m = LocalMatrix;
+            for (var p = parent; p != null; p = p.parent) m *= p.LocalMatrix;
+            return m;
+        }
+    }
+
+    public Vector3 position
+    {
+        get => parent == null ? localPosition : Vector3.Transform(localPosition, parent.LocalToWorld);
+        set
+        {
+            if (parent == null) { localPosition = value; return; }
+            Matrix4x4.Invert(parent.LocalToWorld, out var inv);
+            localPosition = Vector3.Transform(value, inv);
+        }
+    }
+
+    public Vector3 lossyScale
+    {
+        get
+        {
+            var s = localScale;
+            for (var p = parent; p != null; p = p.parent) s *= p.localScale;
+            return s;
+        }
+    }
+
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        Matrix4x4.Invert(LocalToWorld, out var inv);
+        return Vector3.Transform(world, inv);
+    }
+
+    public override string ToString() => name;
+}
