@@ -122,6 +122,16 @@ public sealed partial class Storage : Component
 
     void SetLives(int value) => _lives = value;
 
+    protected internal override void Awake()
+    {
+        Rand = new Random(host.Seed);
+        mainCamera = transform.Find("Camera")?.gameObject;
+        host.ButtonsLocked = () => LockBtns;
+    }
+
+    /// <summary>True while any owner holds the button lock.</summary>
+    public bool LockBtns => _lockBtnsBy.Count > 0;
+
     static Storage? _instance;
 
     /// <summary>The Storage of "UI Root", looked up on first use and cached; a miss is tried again next time.</summary>

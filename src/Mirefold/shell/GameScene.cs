@@ -1,0 +1,19 @@
+using System.Numerics;
+using Mirefold.Platform;
+
+namespace Mirefold;
+
+/// <summary>Builds the game's scene: "UI Root" with the player state, the services and the windows.
+/// Run again by every scene reload; objects kept across loads (the sound service) survive it.</summary>
+public static class GameScene
+{
+    public static void Build(Host host)
+    {
+        var root = new GameObject("UI Root");
+        root.transform.localScale = new Vector3(1f / Host.CanvasUnitsPerWorldUnit);
+        root.AddComponent<UIPanel>();
+        new GameObject("Camera").transform.SetParent(root.transform);
+        new GameObject("Windows").transform.SetParent(root.transform);
+        root.AddComponent<Storage>();
+    }
+}
