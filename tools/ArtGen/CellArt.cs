@@ -11,7 +11,7 @@ static class CellArt
     public static Recipe Cell(bool dark) => (c, w, h) =>
     {
         Unit(c, w, h);
-        var col = dark ? new SKColor(0xC9, 0xD6, 0xA6) : new SKColor(0xDC, 0xE6, 0xBC);
+        var col = dark ? new SKColor(0xC2, 0xD1, 0x9C) : new SKColor(0xDE, 0xE8, 0xC0);
         // cells butt against each other, so the tile fills the square and only softens its corners
         using var tile = RRect(0.5f, 0.5f, 79.5f, 79.5f, 5);
         using (var f = Fill(Pal.A(col, 0.94f))) c.DrawPath(tile, f);

@@ -60,6 +60,31 @@ static class VfxArt
         }
 
         Debris(false);
+        // a misty body behind the rings makes them read as one funnel rather than a spring
+        using (var body = new SKPath())
+        {
+            const int steps = 16;
+            for (int i = 0; i <= steps; i++)
+            {
+                var (x, y, rx) = Ring(i / (float)steps);
+                if (i == 0) body.MoveTo(x - rx, y); else body.LineTo(x - rx, y);
+            }
+            for (int i = steps; i >= 0; i--)
+            {
+                var (x, y, rx) = Ring(i / (float)steps);
+                body.LineTo(x + rx, y);
+            }
+            body.Close();
+            var top = Ring(1);
+            using var mist = new SKPaint
+            {
+                IsAntialias = true,
+                Shader = SKShader.CreateLinearGradient(new SKPoint(top.x - top.rx, 0), new SKPoint(top.x + top.rx, 0),
+                    new[] { Pal.A(new SKColor(0xB0, 0xC4, 0xC0), 0.55f * alpha), Pal.A(Pal.Cream, 0.35f * alpha), Pal.A(new SKColor(0x9C, 0xB2, 0xAE), 0.6f * alpha) },
+                    new[] { 0f, 0.4f, 1f }, SKShaderTileMode.Clamp),
+            };
+            c.DrawPath(body, mist);
+        }
         for (int i = 0; i < rings; i++)
         {
             float t = i / (float)(rings - 1);
