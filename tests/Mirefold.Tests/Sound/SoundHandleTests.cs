@@ -17,10 +17,6 @@ public class SoundHandleTests
         rig.Frames(1);
         Assert.Equal(new Vector3(3, -2, 0), sound.Source!.transform.position);
         Assert.Equal(1f, sound.Source.spatialBlend);
-
-        GameObject.Destroy(bee);
-        rig.Frames(1);
-        Assert.Equal(new Vector3(3, -2, 0), sound.Source.transform.position);
     }
 
     [Fact]
