@@ -35,8 +35,13 @@ public sealed class Preferences
     public int GetInt(string key, int fallback = 0) =>
         values[key] is JsonValue v && v.TryGetValue<int>(out var i) ? i : fallback;
 
-    public float GetFloat(string key, float fallback = 0f) =>
-        values[key] is JsonValue v && v.TryGetValue<double>(out var d) ? (float)d : fallback;
+    /// <summary>A value read from the file is a JSON number; one set in this run is still the float it was set as.</summary>
+    public float GetFloat(string key, float fallback = 0f)
+    {
+        if (values[key] is not JsonValue v) return fallback;
+        if (v.TryGetValue<float>(out var f)) return f;
+        return v.TryGetValue<double>(out var d) ? (float)d : fallback;
+    }
 
     public string GetString(string key, string fallback = "") =>
         values[key] is JsonValue v && v.TryGetValue<string>(out var s) ? s : fallback;
