@@ -116,32 +116,50 @@ public sealed partial class Storage : Component
 
     /// <summary>Lives; lowering them from full starts the restore timer.</summary>
     public int lives { get => _lives; set => SetLives(value); }
-    public int softValue { get => _softValue; set => _softValue = value; }
-    public int goalValue { get => _goalValue; set => _goalValue = value; }
-    public int foodValue { get => _foodValue; set => _foodValue = value; }
 
-    void SetLives(int value) => _lives = value;
+    public int softValue
+    {
+        get => _softValue;
+        set { _softValue = value; InformController.Instance?.RefreshSoftValueLabel(); }
+    }
 
+    public int goalValue
+    {
+        get => _goalValue;
+        set { _goalValue = value; InformController.Instance?.RefreshGoalValueLabel(); }
+    }
+
+    public int foodValue
+    {
+        get => _foodValue;
+        set { _foodValue = value; InformController.Instance?.RefreshFoodValueLabel(); }
+    }
+
+    /// <summary>The hidden developer toggle of the home screen; off when the screen has none.</summary>
+    public bool DevMode => devModeToggle.Alive() && devModeToggle!.value;
+
+    const string DevTogglePath = "PanelYard/PanelUI/RightAncoreHolder/ToggleDev";
+
+    /// <summary>Storage is added after the screens are built, so these bindings find them before anything starts.</summary>
     protected internal override void Awake()
     {
         Rand = new Random(host.Seed);
+        var devToggle = transform.Find(DevTogglePath);
+        devModeToggle = devToggle?.gameObject.GetComponent<UIToggle>();
+        devToggle?.gameObject.SetActive(false);
         mainCamera = transform.Find("Camera")?.gameObject;
         host.ButtonsLocked = () => LockBtns;
     }
 
-    /// <summary>True while any owner holds the button lock.</summary>
-    public bool LockBtns => _lockBtnsBy.Count > 0;
+    protected internal override void FixedUpdate()
+    {
+        CountLives();
+        CountEvents();
+        SecondsInGame += host.Time.fixedDeltaTime;
+    }
 
-    static Storage? _instance;
+    [ThreadStatic] static Storage? _instance;
 
     /// <summary>The Storage of "UI Root", looked up on first use and cached; a miss is tried again next time.</summary>
-    public static Storage? Instance
-    {
-        get
-        {
-            if (_instance.Alive() && _instance!.host == Host.CurrentOrNull) return _instance;
-            _instance = GameObject.Find("UI Root")?.GetComponent<Storage>();
-            return _instance;
-        }
-    }
+    public static Storage? Instance => SceneLookup.Cached(ref _instance, "UI Root");
 }
