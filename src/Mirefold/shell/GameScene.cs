@@ -13,7 +13,15 @@ public static class GameScene
         root.transform.localScale = new Vector3(1f / Host.CanvasUnitsPerWorldUnit);
         root.AddComponent<UIPanel>();
         new GameObject("Camera").transform.SetParent(root.transform);
-        new GameObject("Windows").transform.SetParent(root.transform);
+        var windows = new GameObject("Windows");
+        windows.transform.SetParent(root.transform);
+        AboutWindowBuilder.Build(windows.transform);
+        LogPanelBuilder.Build(root.transform, host);
+        RootAnimator.AddTo(root);
+        // Storage goes on once the screens exist: it binds some of them when it is created.
         root.AddComponent<Storage>();
+        root.AddComponent<LoadController>();
+        root.AddComponent<AnalitycsController>();
+        root.AddComponent<NotificationsController>();
     }
 }

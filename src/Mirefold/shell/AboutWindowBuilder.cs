@@ -1,0 +1,38 @@
+using System.Numerics;
+using Mirefold.Platform;
+
+namespace Mirefold;
+
+/// <summary>Builds the About window's objects, hidden until it opens. Sizes and font sizes are canvas units.</summary>
+internal static class AboutWindowBuilder
+{
+    /// <summary>Small windows draw above the screens and the HUD.</summary>
+    public const int WindowPanelDepth = 30;
+
+    public static AboutController Build(Transform windows)
+    {
+        var window = ShellObjects.Hidden("AboutController", windows);
+        window.AddComponent<UIPanel>().depth = WindowPanelDepth;
+        var about = window.AddComponent<AboutController>();
+
+        ShellObjects.Fader(window.transform);
+
+        var content = ShellObjects.Child("Content", window.transform);
+        var frame = ShellObjects.Child("Window", content.transform).AddComponent<UISprite>();
+        frame.spriteName = "Window";
+        frame.type = SpriteType.Sliced;
+        frame.width = 1000;
+        frame.height = 640;
+        frame.depth = 1;
+
+        ShellObjects.Label("LabelTitle", content.transform, "Mirefold", 64, new Vector3(0, 200, 0), depth: 2).bold = true;
+        ShellObjects.Label("LabelVer", content.transform, "", 40, new Vector3(0, 80, 0), depth: 2);
+
+        var terms = ShellObjects.Button("ButtonTerms", content.transform, "ButtonGreen", 440, 120, new Vector3(0, -150, 0), about.PrivacyPolicyBtn);
+        terms.GetComponent<UISprite>()!.type = SpriteType.Sliced;
+        ShellObjects.Label("Label", terms.transform, "Terms of use", 44, Vector3.Zero, depth: 4);
+
+        ShellObjects.Button("ButtonClose", content.transform, "Close", 90, 90, new Vector3(470, 290, 0), about.Close);
+        return about;
+    }
+}
