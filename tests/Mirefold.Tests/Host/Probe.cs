@@ -1,0 +1,49 @@
+using System.Collections;
+using Mirefold.Platform;
+
+namespace Mirefold.Tests.HostTests;
+
+/// <summary>Writes every host call it gets into a shared journal as "label:Phase".</summary>
+public sealed class Probe : Component, IPointerHandler
+{
+    [ThreadStatic] static List<string>? nextJournal;
+    [ThreadStatic] static string? nextLabel;
+
+    // Awake and OnEnable run inside AddComponent, so the journal and label are handed over before it.
+    public List<string> journal = nextJournal ?? new();
+    public string label = nextLabel ?? "";
+    public bool runRoutine;
+
+    void Note(string phase) => journal.Add($"{label}:{phase}");
+
+    protected override void Awake() => Note("Awake");
+    protected override void OnEnable() => Note("OnEnable");
+    protected override void Start()
+    {
+        Note("Start");
+        if (runRoutine) StartCoroutine(EveryFrame());
+    }
+    protected override void FixedUpdate() => Note("FixedUpdate");
+    protected override void Update() => Note("Update");
+    protected override void LateUpdate() => Note("LateUpdate");
+    protected override void OnDisable() => Note("OnDisable");
+    protected override void OnDestroy() => Note("OnDestroy");
+    void IPointerHandler.OnPress(bool pressed) => Note(pressed ? "Press" : "Release");
+
+    IEnumerator EveryFrame()
+    {
+        while (true)
+        {
+            yield return null;
+            Note("Routine");
+        }
+    }
+
+    public static Probe On(GameObject go, List<string> journal, string? label = null)
+    {
+        nextJournal = journal;
+        nextLabel = label ?? go.name;
+        try { return go.AddComponent<Probe>(); }
+        finally { nextJournal = null; nextLabel = null; }
+    }
+}
