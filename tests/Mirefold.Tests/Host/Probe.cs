@@ -9,12 +9,13 @@ public sealed class Probe : Component, IPointerHandler
     [ThreadStatic] static List<string>? nextJournal;
     [ThreadStatic] static string? nextLabel;
 
-    // Awake and OnEnable run inside AddComponent, so the journal and label are handed over before it.
-    public List<string> journal = nextJournal ?? new();
+    // Awake and OnEnable run inside AddComponent, so the journal and label are handed over before it. The
+    // journal is reached through a delegate, which copies of the object share (a list field would be copied).
+    public Action<string> write = (nextJournal ?? new()).Add;
     public string label = nextLabel ?? "";
     public bool runRoutine;
 
-    void Note(string phase) => journal.Add($"{label}:{phase}");
+    void Note(string phase) => write($"{label}:{phase}");
 
     protected override void Awake() => Note("Awake");
     protected override void OnEnable() => Note("OnEnable");
