@@ -7,7 +7,8 @@ namespace Mirefold.Platform;
 /// references to objects, components and transforms inside the copied tree point to their copies, lists and
 /// arrays, dictionaries and sets are copied with their elements mapped the same way, delegates bound to components of the tree are
 /// bound to the copies (a lambda that captures more than its component keeps the original target).
-/// Everything else (resources, records, outside objects) is shared.</summary>
+/// Everything else (resources, records, outside objects) is shared. Fields marked [NonSerialized] are run-time
+/// state of one instance: the copy keeps the value its own constructor gave it.</summary>
 internal static class ObjectCloner
 {
     public static GameObject Clone(GameObject original, Transform? parent)
@@ -66,6 +67,7 @@ internal static class ObjectCloner
             foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
                 if (type == typeof(Component) && ComponentStateFields.Contains(f.Name)) continue;
+                if (f.IsDefined(typeof(NonSerializedAttribute), inherit: false)) continue;
                 var value = f.GetValue(from);
                 f.SetValue(to, Map(value, map));
             }
