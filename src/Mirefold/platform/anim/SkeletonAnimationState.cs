@@ -11,6 +11,8 @@ public sealed class TrackEntry
     public float TimeScale { get; set; } = 1f;
     public float TrackTime { get; internal set; }
     internal bool loopEnded;
+    // Frame times add up in floats: an end reached to within this counts as reached.
+    const float Slack = 1e-4f;
 
     /// <summary>Runs each time the clip reaches its end: once for a clip played once, at every loop's end otherwise.</summary>
     public event Action<TrackEntry>? Complete;
@@ -20,7 +22,7 @@ public sealed class TrackEntry
     /// <summary>A clip played once has completed when it has reached its end. A looping clip completes at the end
     /// of each loop: this reads true from the step that ended a loop until the next step. An entry that plays
     /// nothing is always complete.</summary>
-    public bool IsComplete => Animation == null || Duration <= 0 || (Loop ? loopEnded : TrackTime >= Duration);
+    public bool IsComplete => Animation == null || Duration <= 0 || (Loop ? loopEnded : TrackTime >= Duration - Slack);
 
     internal void Advance(float dt)
     {
@@ -30,13 +32,13 @@ public sealed class TrackEntry
         if (Animation == null || Duration <= 0 || dt <= 0) return;
         if (Loop)
         {
-            if (MathF.Floor(TrackTime / Duration) > MathF.Floor(before / Duration))
+            if (MathF.Floor((TrackTime + Slack) / Duration) > MathF.Floor((before + Slack) / Duration))
             {
                 loopEnded = true;
                 Complete?.Invoke(this);
             }
         }
-        else if (before < Duration && TrackTime >= Duration) Complete?.Invoke(this);
+        else if (before < Duration - Slack && TrackTime >= Duration - Slack) Complete?.Invoke(this);
     }
 }
 

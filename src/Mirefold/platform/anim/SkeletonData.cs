@@ -14,7 +14,8 @@ public sealed class SkeletonClip
     {
         if (frames.Count == 0) return null;
         if (duration <= 0) return frames[^1];
-        var t = looping ? time % duration : MathF.Min(time, duration);
+        // The slack keeps float-summed frame times from showing a frame one step late.
+        var t = looping ? (time + 1e-4f) % duration : MathF.Min(time + 1e-4f, duration);
         var i = (int)(t / duration * frames.Count);
         return frames[Math.Clamp(i, 0, frames.Count - 1)];
     }
