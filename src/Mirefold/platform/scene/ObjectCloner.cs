@@ -4,9 +4,9 @@ using System.Reflection;
 namespace Mirefold.Platform;
 
 /// <summary>Copies an object tree with its components for instantiation. Fields are copied one by one;
-/// references to objects, components and transforms inside the copied tree point to their copies, lists and
-/// arrays, dictionaries and sets are copied with their elements mapped the same way, delegates bound to components of the tree are
-/// bound to the copies (a lambda that captures more than its component keeps the original target).
+/// references to objects, components and transforms inside the copied tree point to their copies; lists, arrays,
+/// dictionaries and sets are copied with their elements mapped the same way; delegates bound to components of the
+/// tree are bound to the copies (a lambda that captures more than its component keeps the original target).
 /// Everything else (resources, records, outside objects) is shared. Fields marked [NonSerialized] are run-time
 /// state of one instance: the copy keeps the value its own constructor gave it.</summary>
 internal static class ObjectCloner
