@@ -97,9 +97,9 @@ public sealed class Host
         var t = Time;
         t.frameCount++;
         t.unscaledDeltaTime = dt;
-        t.unscaledTime += dt;
+        t.exactUnscaledTime += dt;
         t.frameDelta = MathF.Min(dt, t.maximumDeltaTime) * t.timeScale;
-        t.time += t.frameDelta;
+        t.exactTime += t.frameDelta;
         Clock.FrameElapsed(dt);
 
         Input.BeginFrame();

@@ -15,13 +15,34 @@ public sealed class Animator : Component
     public float stateTime { get; private set; }
     public AnimationClip? currentClip => states.TryGetValue(currentState, out var c) ? c : null;
 
+    AnimatorController? controller;
+
     /// <summary>Fires for every state started, for tests and logs.</summary>
     public event Action<string>? StatePlayed;
+    /// <summary>Fires with the state being left when another state starts (or the same one restarts).</summary>
+    public event Action<string>? StateExited;
 
     public void AddState(string name, AnimationClip clip) => states[name] = clip;
 
+    /// <summary>The controller whose states this animator plays. Setting one replaces the states and plays its
+    /// default state.</summary>
+    public AnimatorController? runtimeAnimatorController
+    {
+        get => controller;
+        set
+        {
+            controller = value;
+            states.Clear();
+            currentState = "";
+            if (value == null) return;
+            foreach (var (n, clip) in value.states) states[n] = clip;
+            if (value.defaultState.Length > 0) Play(value.defaultState);
+        }
+    }
+
     public void Play(string state)
     {
+        if (currentState.Length > 0) StateExited?.Invoke(currentState);
         currentState = state;
         stateTime = 0;
         if (!states.ContainsKey(state)) Debug.LogWarning($"Animator on '{gameObject.name}' has no state '{state}'.");

@@ -21,6 +21,8 @@ public sealed class PointerDispatcher
     readonly GameObject?[] pressed = new GameObject?[3];
     readonly Vector2[] pressedAt = new Vector2[3];
     readonly bool[] travelled = new bool[3];
+    // Where the pointer was before the event being dispatched: drags measure from it, one event at a time.
+    Vector2 lastPosition;
 
     public MouseButton CurrentButton { get; private set; }
     public GameObject? LastPressed { get; private set; }
@@ -36,6 +38,7 @@ public sealed class PointerDispatcher
                 case PointerPressed p:
                 {
                     var b = (int)p.Button;
+                    lastPosition = p.Canvas;
                     var target = HitTest(p.Canvas);
                     pressed[b] = target;
                     pressedAt[b] = p.Canvas;
@@ -46,17 +49,22 @@ public sealed class PointerDispatcher
                     break;
                 }
                 case PointerMoved m:
+                {
+                    var delta = m.Canvas - lastPosition;
+                    lastPosition = m.Canvas;
                     for (var b = 0; b < 3; b++)
                     {
                         if (pressed[b] == null) continue;
                         if (Vector2.Distance(m.Canvas, pressedAt[b]) > ClickTravel) travelled[b] = true;
                         CurrentButton = (MouseButton)b;
-                        Send(pressed[b], h => h.OnDrag(m.Canvas - host.Input.pointerPosition));
+                        Send(pressed[b], h => h.OnDrag(delta));
                     }
                     break;
+                }
                 case PointerReleased r:
                 {
                     var b = (int)r.Button;
+                    lastPosition = r.Canvas;
                     var target = pressed[b];
                     pressed[b] = null;
                     CurrentButton = r.Button;

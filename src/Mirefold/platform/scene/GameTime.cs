@@ -11,8 +11,10 @@ public sealed class GameTime
     public float maximumDeltaTime = 1f / 3f;
 
     public int frameCount { get; internal set; }
-    public float time { get; internal set; }
-    public float unscaledTime { get; internal set; }
+    // Kept in double so long runs keep frame-exact waits; the game reads floats.
+    internal double exactTime, exactUnscaledTime;
+    public float time => (float)exactTime;
+    public float unscaledTime => (float)exactUnscaledTime;
     public float unscaledDeltaTime { get; internal set; }
     public float fixedTime { get; internal set; }
     internal float frameDelta;

@@ -4,10 +4,11 @@ using System.Reflection;
 namespace Mirefold.Platform;
 
 /// <summary>Copies an object tree with its components for instantiation. Fields are copied one by one;
-/// references to objects, components and transforms inside the copied tree point to their copies, lists and
-/// arrays are copied with their elements mapped the same way, delegates bound to components of the tree are
-/// bound to the copies (a lambda that captures more than its component keeps the original target).
-/// Everything else (resources, records, outside objects) is shared.</summary>
+/// references to objects, components and transforms inside the copied tree point to their copies; lists, arrays,
+/// dictionaries and sets are copied with their elements mapped the same way; delegates bound to components of the
+/// tree are bound to the copies (a lambda that captures more than its component keeps the original target).
+/// Everything else (resources, records, outside objects) is shared. Fields marked [NonSerialized] are run-time
+/// state of one instance: the copy keeps the value its own constructor gave it.</summary>
 internal static class ObjectCloner
 {
     public static GameObject Clone(GameObject original, Transform? parent)
@@ -66,6 +67,7 @@ internal static class ObjectCloner
             foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
                 if (type == typeof(Component) && ComponentStateFields.Contains(f.Name)) continue;
+                if (f.IsDefined(typeof(NonSerializedAttribute), inherit: false)) continue;
                 var value = f.GetValue(from);
                 f.SetValue(to, Map(value, map));
             }
@@ -88,21 +90,34 @@ internal static class ObjectCloner
                 for (var i = 0; i < a.Length; i++) copy.SetValue(Map(a.GetValue(i), map), i);
                 return copy;
             }
-            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
+            case IList list when IsGeneric(value, typeof(List<>)):
             {
                 var copy = (IList)Activator.CreateInstance(value.GetType())!;
                 foreach (var item in list) copy.Add(Map(item, map));
                 return copy;
             }
-            case IDictionary dict when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(Dictionary<,>):
+            case IDictionary dict when IsGeneric(value, typeof(Dictionary<,>)):
             {
-                var copy = (IDictionary)Activator.CreateInstance(value.GetType())!;
+                var copy = (IDictionary)Activator.CreateInstance(value.GetType(), Comparer(value))!;
                 foreach (DictionaryEntry e in dict) copy[Map(e.Key, map)!] = Map(e.Value, map);
+                return copy;
+            }
+            case IEnumerable set when IsGeneric(value, typeof(HashSet<>)):
+            {
+                var copy = Activator.CreateInstance(value.GetType(), Comparer(value))!;
+                var add = value.GetType().GetMethod("Add")!;
+                foreach (var item in set) add.Invoke(copy, [Map(item, map)]);
                 return copy;
             }
             default: return value;
         }
     }
+
+    static bool IsGeneric(object value, Type definition) =>
+        value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == definition;
+
+    /// <summary>The equality rule of a dictionary or set, so a copy matches keys the way the original does.</summary>
+    static object? Comparer(object collection) => collection.GetType().GetProperty("Comparer")!.GetValue(collection);
 
     static Delegate MapDelegate(Delegate d, Dictionary<object, object> map)
     {

@@ -8,25 +8,33 @@ public interface IWait
     bool KeepWaiting(Host host);
 }
 
-/// <summary>Waits scaled seconds, measured from the moment it is first asked.</summary>
-public sealed class WaitForSeconds(float seconds) : IWait
+/// <summary>A wait whose time runs from the moment it is yielded, so one instance can be kept and yielded again.</summary>
+internal interface ITimedWait
 {
-    float? until;
+    void Begin(Host host);
+}
+
+/// <summary>Waits scaled seconds from the yield.</summary>
+public sealed class WaitForSeconds(float seconds) : IWait, ITimedWait
+{
+    double? until;
+    void ITimedWait.Begin(Host host) => until = host.Time.exactTime + seconds;
     public bool KeepWaiting(Host host)
     {
-        until ??= host.Time.time + seconds;
-        return host.Time.time < until.Value - 1e-6f;
+        until ??= host.Time.exactTime + seconds;
+        return host.Time.exactTime < until.Value - 1e-6;
     }
 }
 
-/// <summary>Waits unscaled seconds: it runs on while the time scale is 0.</summary>
-public sealed class WaitForSecondsRealtime(float seconds) : IWait
+/// <summary>Waits unscaled seconds from the yield: it runs on while the time scale is 0.</summary>
+public sealed class WaitForSecondsRealtime(float seconds) : IWait, ITimedWait
 {
-    float? until;
+    double? until;
+    void ITimedWait.Begin(Host host) => until = host.Time.exactUnscaledTime + seconds;
     public bool KeepWaiting(Host host)
     {
-        until ??= host.Time.unscaledTime + seconds;
-        return host.Time.unscaledTime < until.Value - 1e-6f;
+        until ??= host.Time.exactUnscaledTime + seconds;
+        return host.Time.exactUnscaledTime < until.Value - 1e-6;
     }
 }
 
@@ -138,6 +146,7 @@ public sealed class RoutineRunner
                     r.stack.Push(nested);
                     continue;
                 case IWait wait:
+                    (wait as ITimedWait)?.Begin(host);
                     r.waiting = wait;
                     return;
                 default:

@@ -131,7 +131,7 @@ public sealed class Scene
     {
         foreach (var r in roots.ToArray())
             if (!r.keptAcrossLoads) DestroyNow(r);
-        destroyQueue.Clear();
+        // The queue stays: what it still holds lives on in kept objects and is destroyed at the end of the frame.
         Builder?.Invoke(host);
         Loaded?.Invoke();
     }

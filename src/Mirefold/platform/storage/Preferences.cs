@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -21,30 +22,31 @@ public sealed class Preferences
         if (!File.Exists(file)) return new JsonObject();
         try
         {
-            return JsonNode.Parse(File.ReadAllText(file)) as JsonObject ?? new JsonObject();
+            if (JsonNode.Parse(File.ReadAllText(file)) is JsonObject read) return read;
+            Debug.LogError($"Preferences file '{file}' does not hold an object; starting from defaults.");
         }
         catch (Exception e) when (e is JsonException or IOException)
         {
-            Console.Error.WriteLine($"Preferences file '{file}' is unreadable ({e.Message}); starting from defaults.");
-            return new JsonObject();
+            Debug.LogError($"Preferences file '{file}' is unreadable ({e.Message}); starting from defaults.");
         }
+        return new JsonObject();
     }
+
+    /// <summary>A stored number as written in the file, whether it was set in this run or read from disk.</summary>
+    double? Number(string key) =>
+        values[key] is JsonValue v && v.GetValueKind() == JsonValueKind.Number
+            ? double.Parse(v.ToJsonString(), CultureInfo.InvariantCulture)
+            : null;
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
     public int GetInt(string key, int fallback = 0) =>
-        values[key] is JsonValue v && v.TryGetValue<int>(out var i) ? i : fallback;
+        Number(key) is double d && d == Math.Floor(d) && d >= int.MinValue && d <= int.MaxValue ? (int)d : fallback;
 
-    /// <summary>A value read from the file is a JSON number; one set in this run is still the float it was set as.</summary>
-    public float GetFloat(string key, float fallback = 0f)
-    {
-        if (values[key] is not JsonValue v) return fallback;
-        if (v.TryGetValue<float>(out var f)) return f;
-        return v.TryGetValue<double>(out var d) ? (float)d : fallback;
-    }
+    public float GetFloat(string key, float fallback = 0f) => Number(key) is double d ? (float)d : fallback;
 
     public string GetString(string key, string fallback = "") =>
-        values[key] is JsonValue v && v.TryGetValue<string>(out var s) ? s : fallback;
+        values[key] is JsonValue v && v.GetValueKind() == JsonValueKind.String ? v.GetValue<string>() : fallback;
 
     public void SetInt(string key, int value) { values[key] = value; Save(); }
     public void SetFloat(string key, float value) { values[key] = value; Save(); }

@@ -15,8 +15,9 @@ public sealed class Localization
         get => language;
         set
         {
-            if (language == value) return;
-            language = Array.IndexOf(Languages, value) >= 0 ? value : "En";
+            var next = Array.IndexOf(Languages, value) >= 0 ? value : "En";
+            if (language == next) return;
+            language = next;
             LanguageChanged?.Invoke();
         }
     }
@@ -77,7 +78,8 @@ public static class CsvReader
                     if (i + 1 < text.Length && text[i + 1] == '"') { field.Append('"'); i++; }
                     else quoted = false;
                 }
-                else field.Append(ch);
+                // Line breaks inside a field read as "\n", however the file was saved.
+                else if (ch != '\r' || i + 1 >= text.Length || text[i + 1] != '\n') field.Append(ch);
                 continue;
             }
             switch (ch)

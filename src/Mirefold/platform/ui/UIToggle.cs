@@ -4,7 +4,8 @@ namespace Mirefold.Platform;
 /// while another toggle's handlers are running. Toggles of one non-zero <see cref="group"/> act as radio buttons.</summary>
 public sealed class UIToggle : Component, IPointerHandler
 {
-    static UIToggle? runningHandlers;
+    // Per thread: hosts of parallel tests each run their own handlers.
+    [ThreadStatic] static UIToggle? runningHandlers;
 
     bool _value;
     public int group;
