@@ -1,0 +1,140 @@
+using System.Numerics;
+using Mirefold.Platform;
+
+namespace Mirefold;
+
+/// <summary>One board piece: its kind, its logical cell (where it belongs, or where its planned fall ends) and
+/// physical cell (where it stands now), the layers and hit points its level record gives it, its movement and
+/// routine state, and its visual parts.</summary>
+public sealed partial class TheElement
+{
+    public type Type = type.undefined;
+    public type PrevType = type.undefined;
+    public int myX, myY, screenIndex;
+    public int tempCellX, tempCellY;
+    public TheCell.direction spawnDirection = TheCell.direction.Down;
+    public TheCell? spawnedBy;
+    /// <summary>A preset piece: the start board's anti-match passes must not change its kind.</summary>
+    public bool RandomProtected;
+    public bool Replacable;
+    public bool apply_GeleHp1, apply_GeleHp2, apply_GeleHp3;
+    public bool apply_LozaHp1, apply_LozaHp2;
+    public bool apply_Grass;
+    public int game_Gele;
+    /// <summary>Vine hit points. The name ends in the Cyrillic letter а, as the level tools know it.</summary>
+    public int game_Lozа;
+    public int game_BoxLives, game_BoxLivesTemp;
+    public int game_StatueLives, game_StatueLivesTemp;
+    /// <summary>A moves element: the moves it gives; a hive: its spawns.</summary>
+    public int apply_moves = 1;
+    public int lives, game_lives;
+    public int stack = 1;
+    public List<TheElement> HiveElems = new();
+    public int hiveHitTrigger;
+    public bool hiveConfigured = true;
+    public int id;
+
+    public Routine? MyMoveCor, MyAdditionalMoveCor, MyDestroyCor, MyBombCor, MySwapCor;
+    public List<TheElement> NeibBlockers = new();
+    public List<TheCell> NeibBlockerCells = new();
+    public TheGoal? myGoal, myFSGoal;
+    /// <summary>An animation the piece waits for before it may start a move.</summary>
+    public object? AnimToWait;
+    /// <summary>Candidate moves this piece took part in at its last move search.</summary>
+    public int currentPreComboCount;
+    public bool typeChanged_FullfillAwait;
+
+    /// <summary>Positions of the cells still to enter, in order.</summary>
+    public List<Vector2> moveToQueveElem = new();
+    /// <summary>Positions where this piece's planned paths already ended during the current cascade.</summary>
+    public List<Vector2> cycleMoveFix_usedCells = new();
+    public bool moving, breakMove, startNewMove, checkPosition;
+    public TheCell? endCell;
+    public float moveSpeed = 1;
+    public float lastTimeMoved;
+
+    public bool isSwapping, isHandSwapping, PetResultIsFlying, HoldDestroying, isDestroying, isVisualDestroying, isAwaiting,
+        bombCorWorkin, confirmColorDetonateBlow, isDestroyed;
+
+    // Parts bound by name in GetWhatYouNeed, and the art made at run time.
+    public UISprite? mySprite;
+    public UILabel? tempLbl;
+    public UIPanel? MapPanel;
+    public GameObject? Dev_ControlPanel;
+    public Vector3 Dev_ControlPanelStartPos;
+    public UIToggle? Dev_ToggleGele1Hp, Dev_ToggleGele2Hp, Dev_ToggleGele3Hp, Dev_ToggleLoza1Hp, Dev_ToggleLoza2Hp,
+        Dev_ToggleBox1Hp, Dev_ToggleBox2Hp, Dev_ToggleBox3Hp, Dev_ToggleReplacable, Dev_ToggleStatue1, Dev_ToggleStatue2,
+        Dev_ToggleStatue3, Dev_ToggleHive;
+    public UILabel? Dev_MovesLabel, Dev_LivesLabel, Dev_HiveLivesLabel, Dev_HiveSpawnLabel;
+    public UISprite? myAddSprite, outlineSpr;
+    public GameObject? selectSpr, ReplacableSpr;
+    public UILabel? StackLbl;
+    public GameObject? AnimRotate, AnimRotateDot;
+    public UILabel? ElemMovesLbl;
+    public GameObject? MyIdleAnim, ParrotAnim, MyObjAnim;
+    public List<GameObject> DeletableAnimations = new();
+
+    string? cachedName;
+    /// <summary>The object's name, read once: the per-frame work tells copies and temporary pieces by it.</summary>
+    string ObjectName => cachedName ??= gameObject.name;
+
+    internal const string TempPieceName = "PrecomboTempElem (Clone)";
+
+    /// <summary>Binds the named children once; a constructor palette item and a temporary piece bind only their sprite.</summary>
+    public void GetWhatYouNeed()
+    {
+        if (mySprite != null) return;
+        mySprite = GetComponent<UISprite>() ?? Child("PanelLayer1/Image")?.GetComponent<UISprite>();
+        var palette = transform.Parent?.name.Contains("Droplist") == true;
+        if (!palette) tempLbl = Child("Label")?.GetComponent<UILabel>();
+        if (palette || gameObject.name == TempPieceName) return;
+
+        MapPanel = GameplayController.Instance?.transform.Find("MapPanel")?.gameObject.GetComponent<UIPanel>();
+        Dev_ControlPanel = Child("PanelControls");
+        if (Dev_ControlPanel != null) Dev_ControlPanelStartPos = Dev_ControlPanel.transform.localPosition;
+        Dev_ToggleGele1Hp = Toggle("ToggleGele1Hp");
+        Dev_ToggleGele2Hp = Toggle("ToggleGele2Hp");
+        Dev_ToggleGele3Hp = Toggle("ToggleGele3Hp");
+        Dev_ToggleLoza1Hp = Toggle("ToggleLoza1Hp");
+        Dev_ToggleLoza2Hp = Toggle("ToggleLoza2Hp");
+        Dev_ToggleBox1Hp = Toggle("ToggleBox1Hp");
+        Dev_ToggleBox2Hp = Toggle("ToggleBox2Hp");
+        Dev_ToggleBox3Hp = Toggle("ToggleBox3Hp");
+        Dev_ToggleReplacable = Toggle("ToggleReplacable");
+        Dev_ToggleStatue1 = Toggle("ToggleStatue1");
+        Dev_ToggleStatue2 = Toggle("ToggleStatue2");
+        Dev_ToggleStatue3 = Toggle("ToggleStatue3");
+        Dev_ToggleHive = Toggle("ToggleHive");
+        Dev_MovesLabel = Child("PanelControls/MovesElem/LabelMoves")?.GetComponent<UILabel>();
+        Dev_LivesLabel = Child("PanelControls/MovesElem/LabelLives")?.GetComponent<UILabel>();
+        Dev_HiveLivesLabel = Child("PanelControls/ToggleHive/LabelLives")?.GetComponent<UILabel>();
+        Dev_HiveSpawnLabel = Child("PanelControls/ToggleHive/LabelSpawn")?.GetComponent<UILabel>();
+        myAddSprite = Child("PanelLayer/SpriteAdd")?.GetComponent<UISprite>();
+        selectSpr = Child("PanelLayer1/SpriteSelect");
+        ReplacableSpr = Child("PanelLayer1/SpriteReplacable");
+        outlineSpr = Child("PanelLayer1/Outline")?.GetComponent<UISprite>();
+        StackLbl = Child("PanelLayer1/LabelStack")?.GetComponent<UILabel>();
+        AnimRotate = Child("AnimRotate");
+        AnimRotateDot = Child("AnimRotate/Dot");
+        ElemMovesLbl = Child("PanelElemMoves/Label")?.GetComponent<UILabel>();
+
+        if (Type == type.box) SetToggle(game_BoxLives >= 3 ? Dev_ToggleBox3Hp : game_BoxLives == 2 ? Dev_ToggleBox2Hp : Dev_ToggleBox1Hp);
+        if (Type == type.statueWhite) SetToggle(game_StatueLives >= 3 ? Dev_ToggleStatue3 : game_StatueLives == 2 ? Dev_ToggleStatue2 : Dev_ToggleStatue1);
+        if (Dev_ToggleGele1Hp != null) Dev_ToggleGele1Hp.value = apply_GeleHp1;
+        if (Dev_ToggleGele2Hp != null) Dev_ToggleGele2Hp.value = apply_GeleHp2;
+        if (Dev_ToggleGele3Hp != null) Dev_ToggleGele3Hp.value = apply_GeleHp3;
+        if (Dev_ToggleLoza1Hp != null) Dev_ToggleLoza1Hp.value = apply_LozaHp1;
+        if (Dev_ToggleLoza2Hp != null) Dev_ToggleLoza2Hp.value = apply_LozaHp2;
+        if (Type == type.hiveOrigin) SetToggle(Dev_ToggleHive);
+        if (Dev_ToggleReplacable != null) Dev_ToggleReplacable.value = Replacable;
+    }
+
+    GameObject? Child(string path) => transform.Find(path)?.gameObject;
+
+    UIToggle? Toggle(string name) => Child("PanelControls/" + name)?.GetComponent<UIToggle>();
+
+    static void SetToggle(UIToggle? toggle)
+    {
+        if (toggle != null) toggle.value = true;
+    }
+}
