@@ -57,7 +57,7 @@ public sealed partial class GameplayController
         target.Type = TheElement.type.hornet;
         CheckCurrentCombos();
         if (target.gameObject.activeInHierarchy && Storage.Instance is { } storage)
-            target.MySwapCor = storage.StartCoroutine(target.SwapType(true));
+            target.MySwapCor = TheElement.Unfinished(storage.StartCoroutine(target.SwapType(true)));
     }
 
     /// <summary>A flying copy of the piece template made at a world point: the coin tail behind it, named as a
