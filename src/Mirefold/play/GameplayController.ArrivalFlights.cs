@@ -76,6 +76,12 @@ public sealed partial class GameplayController
     /// it; the piece's own kind change waits for it. The start hold waits while these are under way.</summary>
     public IEnumerator PowerupsFromTurnsAnimation(TheElement target, float delay, bool fromPet)
     {
+        if (BotEnabled)
+        {
+            // the test player skips the flight; the piece's kind change goes on at once
+            target.PetResultIsFlying = false;
+            yield break;
+        }
         var run = BoardRun;
         corsToWaitWorking++;
         if (delay != 0) yield return new WaitForSeconds(delay);

@@ -113,6 +113,20 @@ public sealed class FlightTests
     }
 
     [Fact]
+    public void A_bonus_flight_releases_its_piece_at_once_for_the_test_player()
+    {
+        using var fx = new RoutineFixture(["r b o"], bot: true);
+        var bonus = fx.Piece(2, 0);
+        bonus.PetResultIsFlying = true;
+        var objects = fx.BoardObjects();
+        fx.Host.MakeCurrent();
+        fx.Storage.StartCoroutine(fx.Level.PowerupsFromTurnsAnimation(bonus, 1f, true));
+        Assert.False(bonus.PetResultIsFlying);
+        Assert.Equal(0, fx.Level.corsToWaitWorking);
+        Assert.Equal(objects, fx.BoardObjects());
+    }
+
+    [Fact]
     public void A_moves_piece_gives_its_moves_back_at_once_and_the_counter_shows_them_on_arrival()
     {
         using var fx = new RoutineFixture(["M b"]);
