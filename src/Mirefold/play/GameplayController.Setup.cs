@@ -333,7 +333,10 @@ public sealed partial class GameplayController
     public void ClearEverything(bool fromConstruct)
     {
         inGame = false;
+        // flights still under way belong to the board going away: they end without counting back
         BoardRun++;
+        corsToWaitWorking = 0;
+        goalElemsAnimated = 0;
         clearingBoard = true;
         foreach (var cell in CreatedCells)
             if (cell.Alive()) GameObject.Destroy(cell.gameObject);
