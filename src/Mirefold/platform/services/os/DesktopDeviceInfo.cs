@@ -29,6 +29,9 @@ public sealed class DesktopDeviceInfo : IDeviceInfo
     public string OperatingSystem { get; }
     public bool AutoRotationEnabled => false;
 
+    static readonly Lazy<HashSet<string>> KnownLanguages = new(() =>
+        CultureInfo.GetCultures(CultureTypes.NeutralCultures).Select(c => c.Name).Where(n => n.Length > 0).ToHashSet(StringComparer.OrdinalIgnoreCase));
+
     /// <summary>The English name of a culture's language ("fr-CA", "Fr" → "French"); unknown → "English".</summary>
     public static string LanguageName(string code)
     {
@@ -36,7 +39,8 @@ public sealed class DesktopDeviceInfo : IDeviceInfo
         {
             var culture = CultureInfo.GetCultureInfo(code.Trim().Replace('_', '-'));
             var neutral = culture.IsNeutralCulture || culture.Parent == CultureInfo.InvariantCulture ? culture : culture.Parent;
-            if (neutral.Equals(CultureInfo.InvariantCulture) || neutral.TwoLetterISOLanguageName == "iv") return "English";
+            // Made-up names still give a culture; only languages the system knows count.
+            if (neutral.Equals(CultureInfo.InvariantCulture) || !KnownLanguages.Value.Contains(neutral.Name)) return "English";
             var name = neutral.EnglishName;
             var paren = name.IndexOf(" (", StringComparison.Ordinal);
             return paren > 0 ? name[..paren] : name;
