@@ -8,8 +8,8 @@ public class AttributionTests
 {
     static JsonObject? Conversion(ServiceRig rig, IAttributionService service)
     {
-        string? data = null, failure = null;
-        service.Start("key", false, d => data = d, f => failure = f);
+        string? data = null;
+        service.Start("key", false, d => data = d, null);
         rig.Driver.Frame();
         return data == null ? null : JsonNode.Parse(data)!.AsObject();
     }
@@ -29,11 +29,10 @@ public class AttributionTests
     [Fact]
     public void The_first_launch_is_reported_once_per_install_with_the_install_time_kept()
     {
-        string installTime;
         using var first = new ServiceRig();
         var data = Conversion(first, first.Get<AttributionServices>().First)!;
         Assert.True(data["is_first_launch"]!.GetValue<bool>());
-        installTime = (string)data["install_time"]!;
+        var installTime = (string)data["install_time"]!;
         Assert.StartsWith("2026-05-01 09:00", installTime);
 
         using var next = new ServiceRig(dataDir: first.DataDir);
