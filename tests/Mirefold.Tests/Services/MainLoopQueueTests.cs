@@ -65,7 +65,7 @@ public class MainLoopQueueTests
     }
 
     [Fact]
-    public void The_pump_object_survives_a_scene_reload()
+    public void Answers_posted_before_a_scene_reload_still_arrive()
     {
         using var rig = new ServiceRig(desktop: false);
         rig.Host.LoadScene(_ => new GameObject("Scene Root"));
