@@ -14,8 +14,8 @@ public sealed class DesktopGame
     public const float FixedStep = 1f / FramesPerSecond;
     /// <summary>Screenshots start at this moment, so timers and dates read the same in every shot.</summary>
     public static readonly DateTime ScreenshotClockStart = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc);
-    /// <summary>A soft dark green, so an empty scene is not black.</summary>
-    public static readonly Raylib_cs.Color Background = new(30, 56, 42, 255);
+    /// <summary>A soft dark green behind everything, so an empty scene is not black.</summary>
+    public static readonly (byte R, byte G, byte B) Background = (30, 56, 42);
 
     readonly LaunchOptions options;
 
@@ -83,7 +83,7 @@ public sealed class DesktopGame
             frames++;
 
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Background);
+            Raylib.ClearBackground(new Raylib_cs.Color(Background.R, Background.G, Background.B, (byte)255));
             renderer.Draw(screen);
             if (options.TakesScreenshot && frames >= options.Frames) return Screenshot(options.ScreenshotFile!);
             Raylib.EndDrawing();
