@@ -12,10 +12,11 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <summary>Looping clips at least this long stream rather than sit in memory.</summary>
     public const float StreamedLoopSeconds = 8f;
 
-    readonly Dictionary<string, Sound?> clips = new(StringComparer.Ordinal);
+    readonly Dictionary<string, Sound> clips = new(StringComparer.Ordinal);
     readonly Dictionary<AudioSource, Voice> voices = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<AudioGroup, float> groupLevels = new() { [AudioGroup.Music] = 1f, [AudioGroup.Sounds] = 1f };
     readonly HashSet<AudioSource> seen = new(ReferenceEqualityComparer.Instance);
+    readonly HashSet<string> unplayable = new(StringComparer.Ordinal);
 
     public bool Ready { get; }
 
@@ -86,32 +87,37 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     Voice? CreateVoice(AudioSource s, AudioClip clip)
     {
+        var path = clip.FilePath;
+        if (unplayable.Contains(path)) return null;
         if (s.loop && clip.length >= StreamedLoopSeconds)
         {
-            var music = Raylib.LoadMusicStream(clip.FilePath);
-            if (Raylib.IsMusicValid(music)) return new StreamVoice(clip.FilePath, music);
-            ReportUnplayable(clip.FilePath);
-            return null;
+            var music = Raylib.LoadMusicStream(path);
+            if (Raylib.IsMusicValid(music)) return new StreamVoice(path, music);
+            return Unplayable(path);
         }
-        if (!clips.TryGetValue(clip.FilePath, out var sound))
+        if (!clips.TryGetValue(path, out var sound))
         {
-            var loaded = Raylib.LoadSound(clip.FilePath);
-            sound = Raylib.IsSoundValid(loaded) ? loaded : null;
-            if (sound == null) ReportUnplayable(clip.FilePath);
-            clips[clip.FilePath] = sound;
+            var loaded = Raylib.LoadSound(path);
+            if (!Raylib.IsSoundValid(loaded)) return Unplayable(path);
+            clips[path] = sound = loaded;
         }
-        return sound is { } baseSound ? new SoundVoice(clip.FilePath, Raylib.LoadSoundAlias(baseSound)) : null;
+        return new SoundVoice(path, Raylib.LoadSoundAlias(sound));
     }
 
-    static void ReportUnplayable(string path) => Debug.LogError($"Sound '{path}' could not be loaded; it stays silent.");
+    /// <summary>A file that would not load is not tried again.</summary>
+    Voice? Unplayable(string path)
+    {
+        unplayable.Add(path);
+        Debug.LogError($"Sound '{path}' could not be loaded; it stays silent.");
+        return null;
+    }
 
     public void Dispose()
     {
         if (!Ready) return;
         foreach (var v in voices.Values) v.Dispose();
         voices.Clear();
-        foreach (var s in clips.Values)
-            if (s is { } sound) Raylib.UnloadSound(sound);
+        foreach (var sound in clips.Values) Raylib.UnloadSound(sound);
         clips.Clear();
         Raylib.CloseAudioDevice();
     }
