@@ -54,16 +54,16 @@ public sealed class SpriteMeshTests
         var m = Mesh(Square, Region);
         m.Simple();
         Assert.Equal(10000, Area(m), 2);
-        // local y runs up, the atlas runs down: the widget's top-left samples the sprite's top-left
-        Assert.Equal(new Vector2(8 / 64f, 4 / 32f), UvAt(m, new(-50, 50)));
-        Assert.Equal(new Vector2(32 / 64f, 28 / 32f), UvAt(m, new(50, -50)));
+        // local y runs up, the atlas runs down: the widget's top-left samples the sprite's top-left, half a pixel in
+        Assert.Equal(new Vector2(8.5f / 64, 4.5f / 32), UvAt(m, new(-50, 50)));
+        Assert.Equal(new Vector2(31.5f / 64, 27.5f / 32), UvAt(m, new(50, -50)));
     }
 
     [Theory]
-    [InlineData(false, false, -50, 50, 8, 4)]
-    [InlineData(true, false, -50, 50, 32, 4)]
-    [InlineData(false, true, -50, 50, 8, 28)]
-    [InlineData(true, true, 50, -50, 8, 4)]
+    [InlineData(false, false, -50, 50, 8.5f, 4.5f)]
+    [InlineData(true, false, -50, 50, 31.5f, 4.5f)]
+    [InlineData(false, true, -50, 50, 8.5f, 27.5f)]
+    [InlineData(true, true, 50, -50, 8.5f, 4.5f)]
     public void FlipsMirrorTheSampledImage(bool flipX, bool flipY, float x, float y, float atlasX, float atlasY)
     {
         var m = Mesh(Square, Region, flipX, flipY);
@@ -87,12 +87,12 @@ public sealed class SpriteMeshTests
         Assert.Equal(r, xs.Max(), 3);
         Assert.Equal(b, ys.Min(), 3);
         Assert.Equal(t, ys.Max(), 3);
-        // the part shown is the same part of the sprite, not the whole sprite squeezed
+        // the part shown is the same part of the sprite, not the whole sprite squeezed (sampled half a pixel inside its edges)
         foreach (var (x, y) in new[] { (l, t), (r, b) })
         {
             var corner = m.Vertices.MinBy(v => Vector2.Distance(v.Position, new(x, y)));
-            Assert.Equal((8 + (x + 50) / 100 * 24) / 64f, corner.Uv.X, 4);
-            Assert.Equal((4 + (50 - y) / 100 * 24) / 32f, corner.Uv.Y, 4);
+            Assert.Equal(Math.Clamp(8 + (x + 50) / 100 * 24, 8.5f, 31.5f) / 64f, corner.Uv.X, 4);
+            Assert.Equal(Math.Clamp(4 + (50 - y) / 100 * 24, 4.5f, 27.5f) / 32f, corner.Uv.Y, 4);
         }
     }
 
@@ -175,7 +175,7 @@ public sealed class SpriteMeshTests
         var m = Mesh(new LocalRect(0, 0, 100, 24), region, flipX: true);
         m.Sliced();
         Assert.Equal(new[] { 0f, 10, 96, 100 }, m.Vertices.Select(v => v.Position.X).Distinct().Order());
-        Assert.Equal((8 + 24) / 64f, UvAt(m, new(0, 0)).X, 5);
+        Assert.Equal((8 + 24 - 0.5f) / 64f, UvAt(m, new(0, 0)).X, 5);
         Assert.Equal((8 + 24 - 10) / 64f, UvAt(m, new(10, 0)).X, 5);
     }
 
@@ -188,7 +188,7 @@ public sealed class SpriteMeshTests
         Assert.Equal(3 * 2 * 6, m.Vertices.Count);
         Assert.Equal(800, Area(m), 2);
         // the cut bottom row shows the top of the sprite; the cut right column its left half
-        Assert.Equal(Vector2.Zero, UvAt(m, new(0, 20)));
+        Assert.Equal(new Vector2(0.5f / 64), UvAt(m, new(0, 20)));
         Assert.All(m.Vertices.Where(v => v.Position.Y == 0), v => Assert.Equal(4 / 64f, v.Uv.Y, 5));
         Assert.Equal(8 / 64f, UvAt(m, new(40, 20)).X, 5);
     }

@@ -54,13 +54,20 @@ public sealed class SpriteMesh
         this.flipY = flipY;
     }
 
-    /// <summary>Atlas coordinates of a point given as fractions across the sprite (tx from its left, ty from its bottom).</summary>
+    /// <summary>Atlas coordinates of a point given as fractions across the sprite (tx from its left, ty from its bottom).
+    /// Sampling stays half a pixel inside the sprite, so filtering never blends in the atlas's gap around it (a dark
+    /// seam along the edge of a sprite that fills its rectangle).</summary>
     Vector2 Uv(float tx, float ty)
     {
         if (flipX) tx = 1 - tx;
         if (flipY) ty = 1 - ty;
-        return new((region.X + tx * region.Width) / region.TextureWidth, (region.Y + (1 - ty) * region.Height) / region.TextureHeight);
+        var x = Inside(region.X + tx * region.Width, region.X, region.Width);
+        var y = Inside(region.Y + (1 - ty) * region.Height, region.Y, region.Height);
+        return new(x / region.TextureWidth, y / region.TextureHeight);
     }
+
+    static float Inside(float v, float start, float length) =>
+        length > 1 ? Math.Clamp(v, start + 0.5f, start + length - 0.5f) : start + length / 2;
 
     void Quad(float l, float b, float r, float t, float tx0, float ty0, float tx1, float ty1)
     {
