@@ -61,7 +61,8 @@ public sealed class DesktopGame
             Audio = audio,
         });
         using var log = new LogOutput(host);
-        using var renderer = new SceneRenderer(host);
+        // a screenshot shows every label at its own size, however many frames it waited
+        using var renderer = new SceneRenderer(host, options.TakesScreenshot ? int.MaxValue : 2);
         host.LoadScene(options.TestPattern ? TestPattern.Build : GameScene.Build);
 
         var input = new WindowInput();

@@ -18,14 +18,15 @@ public sealed class SceneRenderer : IDisposable
     readonly HashSet<string> failures = new();
     PixelRect? scissor;
 
-    public SceneRenderer(Host host)
+    /// <param name="rasterisedPerFrame">How many new font sizes a frame may make (see <see cref="TextDrawer"/>).</param>
+    public SceneRenderer(Host host, int rasterisedPerFrame)
     {
         this.host = host;
         textures = new AtlasTextures(host.Resources.Sprites);
         sprites = new SpriteDrawer(host.Resources.Sprites, textures);
         regular = LoadFace(RegularFont);
         bold = LoadFace(BoldFont) ?? regular;
-        if (regular != null && bold != null) text = new TextDrawer(regular, bold);
+        if (regular != null && bold != null) text = new TextDrawer(regular, bold, rasterisedPerFrame);
     }
 
     FontFace? LoadFace(string path)

@@ -10,14 +10,12 @@ namespace Mirefold.Desktop.Drawing;
 /// glyph from the font rasterised nearest the size it covers on screen, snapped to whole pixels when upright.</summary>
 public sealed class TextDrawer
 {
-    /// <summary>New font sizes rasterised per frame; a window zooming in borrows the nearest ready size meanwhile.</summary>
-    const int RasterisedPerFrame = 1;
-
     static readonly Vector2[] OutlineOffsets =
         [new(-1, -1), new(0, -1), new(1, -1), new(-1, 0), new(1, 0), new(-1, 1), new(0, 1), new(1, 1)];
 
     readonly FontFace regular;
     readonly FontFace bold;
+    readonly int rasterisedPerFrame;
     readonly ConditionalWeakTable<UILabel, CachedLayout> layouts = new();
     readonly List<Vector2> pixels = new();
     readonly List<Vector2> uvs = new();
@@ -32,10 +30,13 @@ public sealed class TextDrawer
     readonly record struct LayoutKey(string Text, bool Encoded, bool Bold, int FontSize, int Width, int Height, bool Wrap,
         LabelOverflow Overflow, TextAlignment Alignment, Pivot Pivot);
 
-    public TextDrawer(FontFace regular, FontFace bold)
+    /// <param name="rasterisedPerFrame">New font sizes made per frame; until its size is made, text borrows the
+    /// nearest one ready, so a window zooming in does not stall on every step of its size.</param>
+    public TextDrawer(FontFace regular, FontFace bold, int rasterisedPerFrame)
     {
         this.regular = regular;
         this.bold = bold;
+        this.rasterisedPerFrame = rasterisedPerFrame;
     }
 
     public void BeginFrame()
@@ -65,7 +66,7 @@ public sealed class TextDrawer
         var m = l.transform.LocalToWorld;
         var linePixels = block.LineHeight * new Vector2(m.M21, m.M22).Length() * screen.PixelsPerWorldUnit;
         if (linePixels < 1f) return;
-        var raster = face.For(linePixels, rasterisedThisFrame < RasterisedPerFrame, frame, out var rasterised);
+        var raster = face.For(linePixels, rasterisedThisFrame < rasterisedPerFrame, frame, out var rasterised);
         if (rasterised) rasterisedThisFrame++;
         if (raster == null) return;
 
