@@ -50,16 +50,13 @@ public sealed class DesktopGame
 
     int Play(RaylibAudioOutput audio)
     {
-        var host = new Host(new HostOptions
+        Host host;
+        try { host = CreateHost(audio); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Seed = options.EffectiveSeed,
-            DataDir = options.DataDir,
-            AssetsDir = options.AssetsDir,
-            Clock = options.TakesScreenshot ? GameClock.Fixed(ScreenshotClockStart) : GameClock.System(),
-            DevBuild = options.DevBuild,
-            Aspect = options.Width / (float)options.Height,
-            Audio = audio,
-        });
+            Console.Error.WriteLine($"The data folder cannot be used: {e.Message}");
+            return 1;
+        }
         using var log = new LogOutput(host);
         // a screenshot shows every label at its own size, however many frames it waited
         using var renderer = new SceneRenderer(host, options.TakesScreenshot ? int.MaxValue : 2);
@@ -92,6 +89,17 @@ public sealed class DesktopGame
         return 0;
     }
 
+    Host CreateHost(RaylibAudioOutput audio) => new(new HostOptions
+    {
+        Seed = options.EffectiveSeed,
+        DataDir = options.DataDir,
+        AssetsDir = options.AssetsDir,
+        Clock = options.TakesScreenshot ? GameClock.Fixed(ScreenshotClockStart) : GameClock.System(),
+        DevBuild = options.DevBuild,
+        Aspect = options.Width / (float)options.Height,
+        Audio = audio,
+    });
+
     /// <summary>Writes what was drawn this frame to a PNG, then ends the frame.</summary>
     static int Screenshot(string file)
     {
@@ -109,6 +117,11 @@ public sealed class DesktopGame
             }
             Console.WriteLine($"Screenshot written to '{path}' ({image.Width}x{image.Height}).");
             return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Console.Error.WriteLine($"The screenshot could not be written to '{file}': {e.Message}");
+            return 1;
         }
         finally
         {
