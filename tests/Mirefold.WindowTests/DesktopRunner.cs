@@ -34,10 +34,11 @@ public static class DesktopRunner
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
             .Any(dir => dir.Length > 0 && File.Exists(Path.Combine(dir, tool)));
 
+    /// <summary>Build servers would outlive the build holding its output open, so none are started.</summary>
     static string Build()
     {
         var (code, output) = Execute("dotnet",
-            ["build", Metadata("DesktopProject"), "-c", Metadata("Configuration"), "--nologo", "-getProperty:TargetPath", "-getTargetResult:Build"], BuildTimeout);
+            ["build", Metadata("DesktopProject"), "-c", Metadata("Configuration"), "--nologo", "--disable-build-servers", "-getProperty:TargetPath", "-getTargetResult:Build"], BuildTimeout);
         Assert.True(code == 0, $"The desktop game did not build:\n{output}");
         var json = output[output.IndexOf('{')..];
         using var doc = JsonDocument.Parse(json);
