@@ -9,6 +9,7 @@ public static class GameScene
 {
     public static void Build(Host host)
     {
+        TheLevel.RegisterResources(host);
         var root = new GameObject("UI Root");
         root.transform.localScale = new Vector3(1f / Host.CanvasUnitsPerWorldUnit);
         root.AddComponent<UIPanel>();
@@ -19,7 +20,10 @@ public static class GameScene
         LogPanelBuilder.Build(root.transform, host);
         RootAnimator.AddTo(root);
         // Storage goes on once the screens exist: it binds some of them when it is created.
-        root.AddComponent<Storage>();
+        var storage = root.AddComponent<Storage>();
+        // The developer switches are scene values: a developer build turns them on, nothing else writes them.
+        storage.Dev_Build = host.Options.DevBuild;
+        storage.Dev_HideEnabled = host.Options.DevBuild;
         root.AddComponent<LoadController>();
         root.AddComponent<AnalitycsController>();
         root.AddComponent<NotificationsController>();
