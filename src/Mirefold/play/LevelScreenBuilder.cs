@@ -74,12 +74,12 @@ internal static class LevelScreenBuilder
         moves.bold = true;
 
         var side = ShellObjects.Child("SidePanel", info.transform, new Vector3(0, -20, 0));
-        Sliced("GoalFrame", side.transform, "GoalFrame", 420, 170, new Vector3(0, 62, 0), depth: 1);
         for (var i = 1; i <= 3; i++)
         {
             var task = Sprite("task" + i, side.transform, "Button", 100, 100, new Vector3(0, 62, 0), depth: 3).gameObject;
             task.transform.localScale = new Vector3(0.8f, 0.8f, 1);
             task.AddComponent<TheGoal>();
+            Sprite("Frame", task.transform, "GoalFrame", 150, 150, Vector3.Zero, depth: 2);
             var count = ShellObjects.Label("Label", task.transform, "0", 44, new Vector3(0, -70, 0), depth: 4);
             count.width = 140;
             count.outlineColor = Color.black;

@@ -1,0 +1,97 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Mirefold.Platform.Services;
+
+/// <summary>Where a remote-configuration result came from: nothing loaded this session (built-in defaults), a
+/// copy kept from an earlier session, or a fresh answer.</summary>
+public enum ConfigOrigin { Default, Cached, Remote }
+
+/// <summary>One remote-configuration result: values by key with typed getters. A key that is missing or does
+/// not read as the asked type gives 0, false or an empty text, and a missing JSON value gives "{}".</summary>
+public sealed class RemoteConfigValues
+{
+    readonly Dictionary<string, JsonNode?> values;
+
+    RemoteConfigValues(ConfigOrigin origin, Dictionary<string, JsonNode?> values)
+    {
+        Origin = origin;
+        this.values = values;
+    }
+
+    public ConfigOrigin Origin { get; }
+    public IReadOnlyCollection<string> Keys => values.Keys;
+    public bool HasKey(string key) => values.ContainsKey(key);
+
+    public static RemoteConfigValues Empty(ConfigOrigin origin) => new(origin, new Dictionary<string, JsonNode?>(StringComparer.Ordinal));
+
+    /// <summary>Reads a JSON object of keys and values; anything else is refused with <see cref="InvalidDataException"/>.</summary>
+    public static RemoteConfigValues Parse(string json, ConfigOrigin origin)
+    {
+        JsonNode? node;
+        try { node = JsonNode.Parse(json, documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }); }
+        catch (JsonException e) { throw new InvalidDataException($"not JSON: {e.Message}", e); }
+        if (node is not JsonObject obj) throw new InvalidDataException("not a JSON object of keys and values");
+        var dict = new Dictionary<string, JsonNode?>(StringComparer.Ordinal);
+        foreach (var (k, v) in obj) dict[k] = v?.DeepClone();
+        return new RemoteConfigValues(origin, dict);
+    }
+
+    public static RemoteConfigValues From(ConfigOrigin origin, IEnumerable<KeyValuePair<string, object?>> pairs)
+    {
+        var dict = new Dictionary<string, JsonNode?>(StringComparer.Ordinal);
+        foreach (var (k, v) in pairs) dict[k] = v == null ? null : JsonSerializer.SerializeToNode(v);
+        return new RemoteConfigValues(origin, dict);
+    }
+
+    public RemoteConfigValues WithOrigin(ConfigOrigin origin) => new(origin, values);
+
+    public string ToJson()
+    {
+        var obj = new JsonObject();
+        foreach (var (k, v) in values) obj[k] = v?.DeepClone();
+        return obj.ToJsonString();
+    }
+
+    public int GetInt(string key) => TryNumber(key, out var d) && d >= int.MinValue && d <= int.MaxValue ? (int)Math.Round(d) : 0;
+    public long GetLong(string key) => TryNumber(key, out var d) && d >= long.MinValue && d <= long.MaxValue ? (long)Math.Round(d) : 0;
+    public float GetFloat(string key) => TryNumber(key, out var d) ? (float)d : 0f;
+    public double GetDouble(string key) => TryNumber(key, out var d) ? d : 0d;
+
+    public bool GetBool(string key)
+    {
+        if (values.GetValueOrDefault(key) is not JsonValue v) return false;
+        if (v.TryGetValue<bool>(out var b)) return b;
+        if (v.TryGetValue<string>(out var s)) return bool.TryParse(s.Trim(), out var sb) ? sb : s.Trim() == "1";
+        return TryNumber(key, out var d) && d != 0;
+    }
+
+    public string GetString(string key) => values.GetValueOrDefault(key) switch
+    {
+        JsonValue v when v.TryGetValue<string>(out var s) => s,
+        JsonValue v => v.ToJsonString(),
+        JsonNode n => n.ToJsonString(),
+        null => "",
+    };
+
+    /// <summary>A JSON text value: services keep such values as text, but an object or array given directly
+    /// reads the same.</summary>
+    public string GetJson(string key) => values.GetValueOrDefault(key) switch
+    {
+        JsonValue v when v.TryGetValue<string>(out var s) => s,
+        JsonObject o => o.ToJsonString(),
+        JsonArray a => a.ToJsonString(),
+        _ => "{}",
+    };
+
+    bool TryNumber(string key, out double d)
+    {
+        d = 0;
+        if (values.GetValueOrDefault(key) is not JsonValue v) return false;
+        if (v.TryGetValue<double>(out d)) return double.IsFinite(d);
+        if (v.TryGetValue<string>(out var s))
+            return double.TryParse(s.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out d) && double.IsFinite(d);
+        return false;
+    }
+}

@@ -1,0 +1,33 @@
+namespace Mirefold.Platform.Services;
+
+/// <summary>HTTP for tests: answers come from the table set with <see cref="Respond"/> and
+/// <see cref="RespondWithFailure"/> (an address without an answer fails as an unreachable one), on the next
+/// pump. Every request is recorded.</summary>
+public sealed class TestHttpClient(MainLoopQueue queue) : IHttpClient
+{
+    public sealed record Request(string Method, string Url, byte[] Body, string? ContentType, IReadOnlyList<KeyValuePair<string, string>> Fields);
+
+    readonly Dictionary<string, HttpResponse> answers = new(StringComparer.Ordinal);
+
+    public List<Request> Requests { get; } = new();
+
+    public void Respond(string url, int status, string body) => answers[url] = new HttpResponse(status, System.Text.Encoding.UTF8.GetBytes(body), null);
+    public void Respond(string url, int status, byte[] body) => answers[url] = new HttpResponse(status, body.ToArray(), null);
+    public void RespondWithFailure(string url, string error) => answers[url] = HttpResponse.Failed(error);
+    public void Forget(string url) => answers.Remove(url);
+
+    public void Get(string url, Action<HttpResponse> onDone) => Answer(new Request("GET", url, Array.Empty<byte>(), null, Array.Empty<KeyValuePair<string, string>>()), onDone);
+
+    public void PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> fields, Action<HttpResponse> onDone) =>
+        Answer(new Request("POST", url, Array.Empty<byte>(), "application/x-www-form-urlencoded", fields.ToList()), onDone);
+
+    public void PostRaw(string url, byte[] body, string? contentType, Action<HttpResponse> onDone) =>
+        Answer(new Request("POST", url, body.ToArray(), contentType, Array.Empty<KeyValuePair<string, string>>()), onDone);
+
+    void Answer(Request request, Action<HttpResponse> onDone)
+    {
+        Requests.Add(request);
+        var response = answers.TryGetValue(request.Url, out var a) ? a : HttpResponse.Failed($"no answer for '{request.Url}'");
+        queue.Post(() => onDone(response));
+    }
+}

@@ -1,0 +1,46 @@
+namespace Mirefold.Platform.Services;
+
+/// <summary>The store for tests: the catalogue is <see cref="Catalogue"/> (the game's catalogue file when it is
+/// there), a purchase waits until the test ends it with <see cref="CompleteRunning"/>, <see cref="CancelRunning"/>
+/// or <see cref="FailRunning"/>, unless <see cref="AutoAnswer"/> ends it at once. Purchases are recorded.</summary>
+public sealed class TestStore : StoreBase
+{
+    public TestStore(Host host, MainLoopQueue queue) : base(queue)
+    {
+        var path = host.Resources.FullPath(StoreCatalogue.ResourcePath);
+        if (File.Exists(path))
+        {
+            try { Catalogue.AddRange(StoreCatalogue.Parse(File.ReadAllText(path))); }
+            catch (InvalidDataException e) { Debug.LogWarning($"Store catalogue '{path}' is unreadable ({e.Message}); the test catalogue starts empty."); }
+        }
+    }
+
+    protected override string StoreName => "TestStore";
+
+    public List<StoreProduct> Catalogue { get; } = new();
+    public string? InitializeFailure { get; set; }
+    public PurchaseOutcome? AutoAnswer { get; set; }
+    public List<string> Requests { get; } = new();
+
+    protected override IReadOnlyList<StoreProduct>? LoadCatalogue(out string error)
+    {
+        error = InitializeFailure ?? "";
+        return InitializeFailure == null ? Catalogue.ToList() : null;
+    }
+
+    protected override void Begin(StoreProduct product)
+    {
+        Requests.Add(product.Id);
+        switch (AutoAnswer)
+        {
+            case PurchaseOutcome.Succeeded: Succeed(); break;
+            case PurchaseOutcome.Cancelled: CancelPurchase(); break;
+            case PurchaseOutcome.Failed: FailPurchase(PurchaseFailureReason.PaymentDeclined); break;
+        }
+    }
+
+    public string? RunningProductId => RunningProduct?.Id;
+    public void CompleteRunning() => Succeed();
+    public void CancelRunning() => CancelPurchase();
+    public void FailRunning(PurchaseFailureReason reason = PurchaseFailureReason.PaymentDeclined) => FailPurchase(reason);
+}

@@ -1,0 +1,26 @@
+using System.Text;
+
+namespace Mirefold.Platform.Services;
+
+/// <summary>An HTTP answer. <see cref="StatusCode"/> is 0 and <see cref="Error"/> says why when no answer came;
+/// an answer of any status has no error, so callers read the code themselves.</summary>
+public sealed record HttpResponse(int StatusCode, byte[] Body, string? Error)
+{
+    public bool IsSuccess => Error == null && StatusCode is >= 200 and < 300;
+    public string Text => Encoding.UTF8.GetString(Body);
+
+    public static HttpResponse Failed(string error) => new(0, Array.Empty<byte>(), error);
+}
+
+/// <summary>HTTP requests whose answers arrive on the main loop, never inside the call.</summary>
+public interface IHttpClient
+{
+    void Get(string url, Action<HttpResponse> onDone);
+
+    /// <summary>A form-encoded POST; the fields are sent in the order given.</summary>
+    void PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> fields, Action<HttpResponse> onDone);
+
+    /// <summary>A POST of exactly these bytes; an empty body sends no body at all. No content type is sent
+    /// when <paramref name="contentType"/> is null.</summary>
+    void PostRaw(string url, byte[] body, string? contentType, Action<HttpResponse> onDone);
+}
