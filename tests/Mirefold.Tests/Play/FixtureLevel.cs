@@ -3,9 +3,10 @@ using System.Numerics;
 namespace Mirefold.Tests.Play;
 
 /// <summary>A level record drawn as rows of tokens, one per cell, separated by spaces: r o b y c p colours,
-/// B box, C cookie, D delivery, 1 2 3 4 the four bombs, * colour bomb, ? a kind by the weights, "." an empty cell
-/// and "#" a hole. Every drawn piece is preset, so the start board is exactly the drawing; row 0 spawns new
-/// pieces of red, orange, blue and yellow unless told otherwise.</summary>
+/// B box, C cookie, D delivery, 1 2 3 4 the four bombs, * colour bomb, ? a preset piece of a kind by the weights,
+/// "_" a piece the record leaves open (a kind by the weights, free for start bonuses), "." an empty cell and "#" a
+/// hole. Every other drawn piece is preset, so the start board is exactly the drawing; row 0 spawns new pieces of
+/// red, orange, blue and yellow unless told otherwise.</summary>
 static class FixtureLevel
 {
     static readonly (string Token, TheElement.type Kind)[] Tokens =
@@ -62,7 +63,7 @@ static class FixtureLevel
                     level.PreCell_SpawnAboves.Add(spawn);
                     level.PreCell_DeliveryEnd.Add(end);
                 }
-                if (hole) continue;
+                if (hole || t == "_") continue;
                 var kind = Tokens.First(k => k.Token == t).Kind;
                 AddPiece(level, x, y, kind, kind == TheElement.type.box ? 1 : 0, screen);
             }
