@@ -86,7 +86,8 @@ internal static class LevelScreenBuilder
         }
         var coins = Sprite("Coins", side.transform, "IconCoin", 64, 64, new Vector3(-150, -90, 0), depth: 3);
         coins.color = Color.white.WithAlpha(0);
-        ShellObjects.Label("Label", coins.transform, "0", 40, new Vector3(90, 0, 0), depth: 4).width = 160;
+        // the coins are counted onto the panel at the end of a won level
+        ShellObjects.Label("Label", coins.transform, "", 40, new Vector3(90, 0, 0), depth: 4).width = 160;
 
         var bar = ShellObjects.Child("ProgressBarAbility", info.transform, new Vector3(-40, -170, 0));
         Sliced("Back", bar.transform, "Bar_bg", 300, 40, Vector3.Zero, depth: 2);

@@ -139,3 +139,102 @@ public class CascadeTests
         Assert.Equal(red, run.Piece(0, 2).Type);
     }
 }
+
+/// <summary>Combos with covered pieces and neighbours, and the delivery drop rules of the spawn cells.</summary>
+public class ConfirmationTests
+{
+    [Fact]
+    public void A_match_through_vine_cuts_the_vine_and_leaves_those_pieces_in_place()
+    {
+        using var run = new PlayRun();
+        run.Open(FixtureLevel.FromRows([
+            "o b y o c",
+            "c y o c y",
+            "rv rv b r o",
+            "y o y o c",
+        ], spawnRow: false).Goal(TheGoal.type.red, 10).Goal(TheGoal.type.loza, 5));
+        var (left, middle) = (run.Piece(0, 2), run.Piece(1, 2));
+        run.Swipe(2, 2, 1, 0);
+        run.RunUntilStill();
+
+        Assert.Equal(1, run.Level.TurnCounter);
+        Assert.Same(left, run.Piece(0, 2));
+        Assert.Same(middle, run.Piece(1, 2));
+        Assert.All(new[] { left, middle }, e => Assert.False(e.apply_LozaHp1 || e.game_Lozа > 0));
+        Assert.Equal(9, run.Level.goals[0].Counter);
+        Assert.Equal(3, run.Level.goals[1].Counter);
+        Assert.Equal(3, run.Level.goals[1].TempCounter);
+        Assert.Equal(orange, run.Piece(2, 2).Type);
+    }
+
+    [Fact]
+    public void A_match_beside_jelly_clears_one_layer_and_frees_the_piece_to_fall()
+    {
+        using var run = new PlayRun();
+        run.Open(FixtureLevel.FromRows([
+            "o b y o c",
+            "c yj o c y",
+            "r r b r o",
+            "y o y o c",
+        ], spawnRow: false).Goal(TheGoal.type.red, 10).Goal(TheGoal.type.gele, 2));
+        var jellied = run.Piece(1, 1);
+        run.Swipe(2, 2, 1, 0);
+        run.RunUntilStill();
+
+        Assert.False(jellied.apply_GeleHp1);
+        Assert.Equal(0, jellied.game_Gele);
+        Assert.Equal(1, run.Level.goals[1].Counter);
+        Assert.Same(jellied, run.Piece(1, 2));
+    }
+
+    static TheLevel Dropping(params string[] rows)
+    {
+        var level = FixtureLevel.FromRows(rows).Goal(TheGoal.type.red, 30);
+        level.DeliveryDropTurns.Add(1);
+        return level;
+    }
+
+    static int Deliveries(PlayRun run) => run.Level.CreatedElements.Count(e => e.Type == delivery);
+
+    [Fact]
+    public void A_pending_delivery_drops_in_among_the_new_pieces()
+    {
+        using var run = new PlayRun();
+        run.OpenBot(Dropping(". b y o c", ". y o c y", ". r b r o", ". o y o c"));
+        run.Level.ConfirmCombosAndSpawnNew(true, true, null, null);
+        run.RunUntilStill();
+        Assert.Equal(1, Deliveries(run));
+        Assert.Equal(0, run.Level.CreatedElements.Single(e => e.Type == delivery).myX);
+        Assert.Empty(run.Level.DeliveryTurns);
+    }
+
+    [Fact]
+    public void No_delivery_drops_while_one_still_stands_in_the_top_three_rows()
+    {
+        using var run = new PlayRun();
+        run.OpenBot(Dropping(". b y o c", ". y D c y", ". r b r o", ". o y o c"));
+        run.Level.ConfirmCombosAndSpawnNew(true, true, null, null);
+        run.RunUntilStill();
+        Assert.Equal(1, Deliveries(run));
+        Assert.Single(run.Level.DeliveryTurns);
+    }
+
+    [Fact]
+    public void A_drop_right_beside_the_delivery_on_the_board_is_put_off_once()
+    {
+        using var run = new PlayRun();
+        run.OpenBot(Dropping(". b y o c", ". y o c y", ". r b r o", ". D y o c"));
+        run.Level.ConfirmCombosAndSpawnNew(true, true, null, null);
+        run.RunUntilStill();
+        Assert.Equal(1, Deliveries(run));
+        Assert.Equal(1, run.Level.dropsSkipped);
+
+        // the next spawn drops it, even in the same column
+        run.Level.ConfirmPowerup(run.Piece(0, 3), null, false, false, null);
+        run.Level.ConfirmCombosAndSpawnNew(true, true, null, null);
+        run.RunUntilStill();
+        Assert.Equal(2, Deliveries(run));
+        Assert.Equal(0, run.Level.dropsSkipped);
+        Assert.Empty(run.Level.DeliveryTurns);
+    }
+}

@@ -5,8 +5,9 @@ namespace Mirefold.Tests.Play;
 /// <summary>A level record drawn as rows of tokens, one per cell, separated by spaces: r o b y c p colours,
 /// B box, C cookie, D delivery, 1 2 3 4 the four bombs, * colour bomb, ? a preset piece of a kind by the weights,
 /// "_" a piece the record leaves open (a kind by the weights, free for start bonuses), "." an empty cell and "#" a
-/// hole. Every other drawn piece is preset, so the start board is exactly the drawing; row 0 spawns new pieces of
-/// red, orange, blue and yellow unless told otherwise.</summary>
+/// hole. A suffix j puts one layer of jelly on a piece, v one of vine. Every other drawn piece is preset, so the
+/// start board is exactly the drawing; row 0 spawns new pieces of red, orange, blue and yellow unless told
+/// otherwise.</summary>
 static class FixtureLevel
 {
     static readonly (string Token, TheElement.type Kind)[] Tokens =
@@ -64,8 +65,8 @@ static class FixtureLevel
                     level.PreCell_DeliveryEnd.Add(end);
                 }
                 if (hole || t == "_") continue;
-                var kind = Tokens.First(k => k.Token == t).Kind;
-                AddPiece(level, x, y, kind, kind == TheElement.type.box ? 1 : 0, screen);
+                var kind = Tokens.First(k => k.Token == t[..1]).Kind;
+                AddPiece(level, x, y, kind, kind == TheElement.type.box ? 1 : 0, screen, jelly: t.Contains('j'), vine: t.Contains('v'));
             }
     }
 
@@ -85,15 +86,15 @@ static class FixtureLevel
         return level;
     }
 
-    static void AddPiece(TheLevel level, int x, int y, TheElement.type kind, int box, int screen = 0)
+    static void AddPiece(TheLevel level, int x, int y, TheElement.type kind, int box, int screen, bool jelly, bool vine)
     {
         level.PreElements_ScreenIndexes.Add(screen);
         level.PreElements_Positions.Add(new Vector2(x, y));
         level.PreElements_Types.Add(kind);
-        level.PreElements_Gele1Hp.Add(false);
+        level.PreElements_Gele1Hp.Add(jelly);
         level.PreElements_Gele2Hp.Add(false);
         level.PreElements_Gele3Hp.Add(false);
-        level.PreElements_Loza1Hp.Add(false);
+        level.PreElements_Loza1Hp.Add(vine);
         level.PreElements_Loza2Hp.Add(false);
         level.PreElements_Box.Add(box);
         level.PreElements_Replacable.Add(false);
