@@ -93,6 +93,8 @@ public sealed partial class TheElement
             ray.transform.localScale = new Vector3(distance * RayLengthPerWorldUnit, RayWidth, 1);
             var from = ray.transform.position - target.transform.position;
             ray.transform.localRotationZ = MathF.Atan2(from.Y, from.X) * 180f / MathF.PI - 180f;
+            // the beam plays out by itself; what is left of the ray goes with the bomb
+            DeletableAnimations.Add(ray);
         }
         storage.StartCoroutine(target.ColorDetonateAnimation());
     }
