@@ -80,6 +80,7 @@ public sealed class DesktopGame
             if (!options.TakesScreenshot) input.Poll(host.Input, screen);
             host.Step(options.TakesScreenshot ? FixedStep : Raylib.GetFrameTime());
             if (frames == 0 && options.Window != null) WindowOpener.Open(host, options.Window);
+            if (frames == 0 && options.Level is { } level) DevLevelLauncher.Open(host, level);
             frames++;
 
             Raylib.BeginDrawing();

@@ -18,6 +18,8 @@ public sealed record LaunchOptions
     public int Frames { get; init; } = DefaultScreenshotFrames;
     public bool DevBuild { get; init; }
     public string? Window { get; init; }
+    /// <summary>A level opened straight onto the board after start-up (developer aid).</summary>
+    public int? Level { get; init; }
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
     public bool TestPattern { get; init; }
@@ -37,6 +39,7 @@ public sealed record LaunchOptions
           --frames N              frames rendered before the screenshot, 1/60 s each (default 60)
           --dev                   developer build
           --window NAME           open the window "UI Root/Windows/NAME" after start-up (developer aid)
+          --level N               with --dev: play level N straight away ("Levels/Level N")
           --width W --height H    window size in pixels (default 1280x720)
           --test-pattern          draw a scene of test widgets instead of the game
           --help                  this text
@@ -105,6 +108,12 @@ public static class LaunchArguments
                     o = o with { Window = v };
                     break;
                 }
+                case "--level":
+                {
+                    if (!TryInt(Value(), out var level) || level < 1) return Fail("--level needs a level number of at least 1.");
+                    o = o with { Level = level };
+                    break;
+                }
                 case "--seed":
                 {
                     if (!TryInt(Value(), out var seed)) return Fail("--seed needs a whole number.");
@@ -135,6 +144,7 @@ public static class LaunchArguments
             }
         }
         if (framesGiven && !o.TakesScreenshot) return Fail("--frames is only used with --screenshot.");
+        if (o.Level != null && !o.DevBuild) return Fail("--level is a developer aid: it needs --dev.");
         return new LaunchParse(o, null);
     }
 

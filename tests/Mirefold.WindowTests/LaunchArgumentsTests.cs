@@ -29,7 +29,7 @@ public sealed class LaunchArgumentsTests
     public void EveryOptionIsRead()
     {
         var o = Parsed("--data-dir", "/tmp/d", "--assets-dir", "/tmp/a", "--seed", "-42", "--screenshot", "shot.png", "--frames", "12",
-            "--dev", "--window", "AboutController", "--width", "1920", "--height", "1080", "--test-pattern");
+            "--dev", "--window", "AboutController", "--width", "1920", "--height", "1080", "--test-pattern", "--level", "3");
         Assert.Equal("/tmp/d", o.DataDir);
         Assert.Equal("/tmp/a", o.AssetsDir);
         Assert.Equal(-42, o.Seed);
@@ -39,6 +39,7 @@ public sealed class LaunchArgumentsTests
         Assert.Equal("AboutController", o.Window);
         Assert.Equal((1920, 1080), (o.Width, o.Height));
         Assert.True(o.TestPattern);
+        Assert.Equal(3, o.Level);
     }
 
     [Theory]
@@ -68,6 +69,9 @@ public sealed class LaunchArgumentsTests
     [InlineData(new[] { "--height", "100000" }, "--height")]
     [InlineData(new[] { "--window" }, "--window")]
     [InlineData(new[] { "--window", "Windows/AboutController" }, "--window")]
+    [InlineData(new[] { "--level", "2" }, "needs --dev")]
+    [InlineData(new[] { "--dev", "--level", "0" }, "--level")]
+    [InlineData(new[] { "--dev", "--level" }, "--level")]
     public void BadCommandLinesAreRefusedWithTheReason(string[] args, string reason)
     {
         var r = LaunchArguments.Parse(args);

@@ -25,12 +25,28 @@ static class FixtureLevel
     }
 
     /// <param name="deliveryEnds">Cells where delivery items are collected.</param>
-    public static TheLevel FromRows(string[] rows, int moves = 20, bool spawnRow = true, (int X, int Y)[]? deliveryEnds = null, string name = "Level 900")
+    /// <param name="secondScreen">The rows of a second screen, which stands right of the first.</param>
+    public static TheLevel FromRows(string[] rows, int moves = 20, bool spawnRow = true, (int X, int Y)[]? deliveryEnds = null,
+        string[]? secondScreen = null, string name = "Level 900")
     {
         var tokens = rows.Select(r => r.Split(' ', StringSplitOptions.RemoveEmptyEntries)).ToArray();
         var level = new TheLevel { name = name, Height = tokens.Length, Width = tokens.Max(t => t.Length), TurnsCounter = moves };
         level.Types_Allowed.AddRange([TheElement.type.red, TheElement.type.orange, TheElement.type.blue, TheElement.type.yellow]);
         level.Types_Weights.AddRange([20, 20, 20, 20]);
+        level.ScreenCount.Add(0);
+        level.Screen_Positions.Add(Vector2.Zero);
+        AddScreen(level, tokens, 0, spawnRow, deliveryEnds);
+        if (secondScreen != null)
+        {
+            level.ScreenCount.Add(1);
+            level.Screen_Positions.Add(new Vector2(1, 0));
+            AddScreen(level, secondScreen.Select(r => r.Split(' ', StringSplitOptions.RemoveEmptyEntries)).ToArray(), 1, spawnRow, null);
+        }
+        return level;
+    }
+
+    static void AddScreen(TheLevel level, string[][] tokens, int screen, bool spawnRow, (int X, int Y)[]? deliveryEnds)
+    {
         for (var y = 0; y < tokens.Length; y++)
             for (var x = 0; x < tokens[y].Length; x++)
             {
@@ -40,6 +56,7 @@ static class FixtureLevel
                 var end = deliveryEnds?.Contains((x, y)) == true;
                 if (hole || spawn || end)
                 {
+                    level.PreCells_ScreenIndexes.Add(screen);
                     level.PreCells_Positions.Add(new Vector2(x, y));
                     level.PreCell_Disables.Add(hole);
                     level.PreCell_SpawnAboves.Add(spawn);
@@ -47,8 +64,16 @@ static class FixtureLevel
                 }
                 if (hole) continue;
                 var kind = Tokens.First(k => k.Token == t).Kind;
-                AddPiece(level, x, y, kind, kind == TheElement.type.box ? 1 : 0);
+                AddPiece(level, x, y, kind, kind == TheElement.type.box ? 1 : 0, screen);
             }
+    }
+
+    /// <summary>A goal of screen number <paramref name="screenNumber"/> (1 = the first) that moves play on when met.</summary>
+    public static TheLevel ScreenGoal(this TheLevel level, int screenNumber, TheGoal.type kind, int count)
+    {
+        level.FS_Goals_ScreenIndex.Add(screenNumber);
+        level.FS_Goals.Add(kind);
+        level.FS_Goals_Count.Add(count);
         return level;
     }
 
