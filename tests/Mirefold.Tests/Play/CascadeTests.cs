@@ -94,6 +94,23 @@ public class CascadeTests
         Assert.Equal(27, run.Level.goals[0].Counter);
     }
 
+    [Fact]
+    public void A_screen_goal_met_on_the_last_screen_keeps_play_there()
+    {
+        using var run = new PlayRun();
+        run.Open(FixtureLevel.FromRows([
+            "o b y o c",
+            "c y o c y",
+            "r r b r o",
+            "y o y o c",
+        ], spawnRow: false).Goal(TheGoal.type.blue, 30).ScreenGoal(1, TheGoal.type.red, 3));
+        run.Swipe(2, 2, 1, 0);
+        run.RunUntilStill();
+        Assert.Equal(0, run.Level.FS_activeScreen);
+        Assert.False(run.Level.blockControls);
+        Assert.NotEmpty(run.Level.RegisteredPrecombos);
+    }
+
     static TheLevel OneMove(int reds) => FixtureLevel.FromRows([
         "o b y o c",
         "c y o c y",
