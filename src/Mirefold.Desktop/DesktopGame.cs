@@ -81,6 +81,7 @@ public sealed class DesktopGame
             host.Step(options.TakesScreenshot ? FixedStep : Raylib.GetFrameTime());
             if (frames == 0 && options.Window != null) WindowOpener.Open(host, options.Window);
             if (frames == 0 && options.Level is { } level) DevLevelLauncher.Open(host, level);
+            if (frames == 0 && options.Board is { } board) DevLevelLauncher.OpenRecord(host, DevLevelLauncher.DevBoardsFolder + board);
             frames++;
 
             Raylib.BeginDrawing();

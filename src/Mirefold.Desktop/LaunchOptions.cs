@@ -20,6 +20,8 @@ public sealed record LaunchOptions
     public string? Window { get; init; }
     /// <summary>A level opened straight onto the board after start-up (developer aid).</summary>
     public int? Level { get; init; }
+    /// <summary>A board record of "DevBoards/" opened onto the board after start-up (developer aid).</summary>
+    public string? Board { get; init; }
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
     public bool TestPattern { get; init; }
@@ -40,6 +42,7 @@ public sealed record LaunchOptions
           --dev                   developer build
           --window NAME           open the window "UI Root/Windows/NAME" after start-up (developer aid)
           --level N               with --dev: play level N straight away ("Levels/Level N")
+          --board NAME            with --dev: open the developer board "DevBoards/NAME" (e.g. "Board Showcase")
           --width W --height H    window size in pixels (default 1280x720)
           --test-pattern          draw a scene of test widgets instead of the game
           --help                  this text
@@ -114,6 +117,14 @@ public static class LaunchArguments
                     o = o with { Level = level };
                     break;
                 }
+                case "--board":
+                {
+                    var v = Value();
+                    if (string.IsNullOrWhiteSpace(v) || v.Contains('/') || v.Contains('\\') || v.Contains(".."))
+                        return Fail("--board needs the name of a record in \"DevBoards/\".");
+                    o = o with { Board = v };
+                    break;
+                }
                 case "--seed":
                 {
                     if (!TryInt(Value(), out var seed)) return Fail("--seed needs a whole number.");
@@ -145,6 +156,8 @@ public static class LaunchArguments
         }
         if (framesGiven && !o.TakesScreenshot) return Fail("--frames is only used with --screenshot.");
         if (o.Level != null && !o.DevBuild) return Fail("--level is a developer aid: it needs --dev.");
+        if (o.Board != null && !o.DevBuild) return Fail("--board is a developer aid: it needs --dev.");
+        if (o.Board != null && o.Level != null) return Fail("--level and --board both open the board: give one.");
         return new LaunchParse(o, null);
     }
 

@@ -70,6 +70,9 @@ public sealed class LaunchArgumentsTests
     [InlineData(new[] { "--window" }, "--window")]
     [InlineData(new[] { "--window", "Windows/AboutController" }, "--window")]
     [InlineData(new[] { "--level", "2" }, "needs --dev")]
+    [InlineData(new[] { "--board", "Board Showcase" }, "needs --dev")]
+    [InlineData(new[] { "--dev", "--board", "../Levels/Level 1" }, "--board")]
+    [InlineData(new[] { "--dev", "--board", "Board Showcase", "--level", "1" }, "give one")]
     [InlineData(new[] { "--dev", "--level", "0" }, "--level")]
     [InlineData(new[] { "--dev", "--level" }, "--level")]
     public void BadCommandLinesAreRefusedWithTheReason(string[] args, string reason)

@@ -66,6 +66,15 @@ public sealed class WindowScreenshotTests : IDisposable
         Assert.True(CentreCoverage(png) >= 0.2, $"Only {CentreCoverage(png):P0} of the window's centre differs from the background: the About window is not showing.");
     }
 
+    [SkippableFact]
+    public void ShowcaseBoardDrawsItsPiecesAndLayers()
+    {
+        var (png, output) = Shoot("--dev", "--board", "Board Showcase", "--frames", "40");
+        Assert.DoesNotContain("No level record", output);
+        Assert.True(DistinctColours(png) >= 256, $"The shot has only {DistinctColours(png)} colours: the board is not drawn.");
+        Assert.True(CentreCoverage(png) >= 0.5, $"Only {CentreCoverage(png):P0} of the centre differs from the background: no board there.");
+    }
+
     /// <summary>Writes the pattern atlas: a red square, a square green on the left and blue on the right, and a
     /// yellow frame (8 pixels, its 9-slice border) around a magenta middle.</summary>
     string PatternAssets()

@@ -13,13 +13,20 @@ public static class DevLevelLauncher
     {
         host.MakeCurrent();
         var path = "Levels/Level " + level.ToString(CultureInfo.InvariantCulture);
+        return OpenRecord(host, path);
+    }
+
+    /// <summary>Developer boards: records that show the board's pieces and layers, outside the level list.</summary>
+    public const string DevBoardsFolder = "DevBoards/";
+
+    /// <summary>Opens the record at a resource path; false (with a log line) when there is none.</summary>
+    public static bool OpenRecord(Host host, string path)
+    {
+        host.MakeCurrent();
         var record = host.Resources.Load<TheLevel>(path);
-        if (record == null)
-        {
-            Debug.LogError($"No level record '{path}' to open.");
-            return false;
-        }
-        return Open(host, record);
+        if (record != null) return Open(host, record);
+        Debug.LogError($"No level record '{path}' to open.");
+        return false;
     }
 
     public static bool Open(Host host, TheLevel record)

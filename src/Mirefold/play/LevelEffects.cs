@@ -43,6 +43,7 @@ public static class LevelEffects
         foreach (var (path, sprite) in Idles) store.RegisterPrefab(path, () => Still(path, sprite));
         store.RegisterPrefab("VFX/ParrotVFX", Parrot);
         store.RegisterPrefab("VFX/BirdRay", Ray);
+        BoardFigures.Register(store);
     }
 
     /// <summary>The colour bomb's ray. The bomb scales its copy to (0.2075 x the distance in world units, 100) and
