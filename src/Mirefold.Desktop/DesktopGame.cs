@@ -82,6 +82,7 @@ public sealed class DesktopGame
             if (frames == 0 && options.Window != null) WindowOpener.Open(host, options.Window);
             if (frames == 0 && options.Level is { } level) DevLevelLauncher.Open(host, level);
             if (frames == 0 && options.Board is { } board) DevLevelLauncher.OpenRecord(host, DevLevelLauncher.DevBoardsFolder + board);
+            if (frames == 0 && options.AutoPlay) DemoPlayer.Attach(host);
             frames++;
 
             Raylib.BeginDrawing();

@@ -22,6 +22,8 @@ public sealed record LaunchOptions
     public int? Level { get; init; }
     /// <summary>A board record of "DevBoards/" opened onto the board after start-up (developer aid).</summary>
     public string? Board { get; init; }
+    /// <summary>Plays the opened level with the pointer (developer aid, for demos and screenshots).</summary>
+    public bool AutoPlay { get; init; }
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
     public bool TestPattern { get; init; }
@@ -42,6 +44,7 @@ public sealed record LaunchOptions
           --dev                   developer build
           --window NAME           open the window "UI Root/Windows/NAME" after start-up (developer aid)
           --level N               with --dev: play level N straight away ("Levels/Level N")
+          --autoplay              with --level or --board: play it with the pointer, move after move
           --board NAME            with --dev: open the developer board "DevBoards/NAME" (e.g. "Board Showcase")
           --width W --height H    window size in pixels (default 1280x720)
           --test-pattern          draw a scene of test widgets instead of the game
@@ -117,6 +120,9 @@ public static class LaunchArguments
                     o = o with { Level = level };
                     break;
                 }
+                case "--autoplay":
+                    o = o with { AutoPlay = true };
+                    break;
                 case "--board":
                 {
                     var v = Value();
@@ -158,6 +164,7 @@ public static class LaunchArguments
         if (o.Level != null && !o.DevBuild) return Fail("--level is a developer aid: it needs --dev.");
         if (o.Board != null && !o.DevBuild) return Fail("--board is a developer aid: it needs --dev.");
         if (o.Board != null && o.Level != null) return Fail("--level and --board both open the board: give one.");
+        if (o.AutoPlay && o.Board == null && o.Level == null) return Fail("--autoplay plays a level: give --level or --board.");
         return new LaunchParse(o, null);
     }
 

@@ -20,7 +20,9 @@ internal static class LevelEndNoticeBuilder
         frame.width = 800;
         frame.height = 480;
         frame.depth = 1;
-        ShellObjects.Label("Label", content.transform, "", 72, new Vector3(0, 90, 0), depth: 2).bold = true;
+        var message = ShellObjects.Label("Label", content.transform, "", 72, new Vector3(0, 90, 0), depth: 2);
+        message.bold = true;
+        message.color = ShellObjects.PanelInk;
         var back = ShellObjects.Button("ButtonBack", content.transform, "ButtonGreen", 420, 120, new Vector3(0, -110, 0), notice.BackBtn);
         back.GetComponent<UISprite>()!.type = SpriteType.Sliced;
         ShellObjects.Label("Label", back.transform, "Play again", 44, Vector3.Zero, depth: 4);

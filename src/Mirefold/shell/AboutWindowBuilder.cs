@@ -25,8 +25,7 @@ internal static class AboutWindowBuilder
         frame.height = 640;
         frame.depth = 1;
 
-        // Dark ink on the parchment panel; white text there would wash out.
-        var ink = new Color(0.36f, 0.22f, 0.12f);
+        var ink = ShellObjects.PanelInk;
         var title = ShellObjects.Label("LabelTitle", content.transform, "Mirefold", 64, new Vector3(0, 200, 0), depth: 2);
         title.bold = true;
         title.color = ink;

@@ -42,6 +42,9 @@ internal static class ShellObjects
         return sprite;
     }
 
+    /// <summary>Dark ink for text on the parchment window panel; white text there would wash out.</summary>
+    public static readonly Color PanelInk = new(0.36f, 0.22f, 0.12f);
+
     public static UILabel Label(string name, Transform parent, string text, int fontSize, Vector3 localPosition, int depth)
     {
         var label = Child(name, parent, localPosition).AddComponent<UILabel>();

@@ -1,0 +1,74 @@
+using System.Collections;
+using System.Numerics;
+using Mirefold.Platform;
+
+namespace Mirefold;
+
+/// <summary>A developer aid that plays the open level with the pointer, as a player would: whenever the board is
+/// at rest it drags the piece of the first move the move search found (the scripted one on a tutorial level) onto its neighbour, through the same input
+/// queue and hit test as the mouse. It shows a level being played in the window and in screenshots.</summary>
+public sealed class DemoPlayer : Component
+{
+    /// <summary>Frames of rest before the next drag, so each cascade can be seen.</summary>
+    public int pauseFrames = 20;
+    const int DragFrames = 6;
+
+    int restFrames;
+    bool dragging;
+
+    public static DemoPlayer Attach(Host host)
+    {
+        host.MakeCurrent();
+        var root = host.Scene.Find("UI Root") ?? throw new InvalidOperationException("No \"UI Root\" to play on.");
+        return root.GetComponent<DemoPlayer>() ?? root.AddComponent<DemoPlayer>();
+    }
+
+    protected internal override void Update()
+    {
+        var level = GameplayController.Instance;
+        if (dragging || level == null || !level.inGame || level.blockControls || level.Outcome != GameplayController.levelOutcome.Playing
+            || level.FieldMoving() || level.fsSwitching || level.goalElemsAnimated > 0
+            || level.CreatedElements.Exists(e => e.isHandSwapping || e.isSwapping))
+        {
+            restFrames = 0;
+            return;
+        }
+        if (++restFrames < pauseFrames) return;
+        // A tutorial level takes only its scripted swap, so play the found move it allows.
+        var move = level.RegisteredPrecombos.Find(m => level.TutorialAllows(m.Switch[0], m.Switch[1]));
+        if (move == null) return;
+        restFrames = 0;
+        StartCoroutine(Drag(move.Switch[1], move.Switch[0]));
+    }
+
+    IEnumerator Drag(TheElement piece, TheElement toward)
+    {
+        dragging = true;
+        var from = CanvasPoint(piece.transform);
+        var to = from + new Vector2(80 * (toward.myX - piece.myX), -80 * (toward.myY - piece.myY)) * CanvasScale(piece.transform);
+        host.Input.Queue(new PointerMoved(from));
+        host.Input.Queue(new PointerPressed(MouseButton.Left, from));
+        yield return null;
+        for (var i = 1; i <= DragFrames; i++)
+        {
+            host.Input.Queue(new PointerMoved(Vector2.Lerp(from, to, i / (float)DragFrames)));
+            yield return null;
+        }
+        host.Input.Queue(new PointerReleased(MouseButton.Left, to));
+        yield return null;
+        dragging = false;
+    }
+
+    static Vector2 CanvasPoint(Transform t)
+    {
+        var world = t.TransformPoint(Vector3.Zero);
+        return new Vector2(world.X, world.Y) * Host.CanvasUnitsPerWorldUnit;
+    }
+
+    /// <summary>Canvas units per board unit where the piece stands (the board is scaled to fit the screen).</summary>
+    static float CanvasScale(Transform t)
+    {
+        var parent = t.Parent;
+        return parent == null ? 1f : parent.lossyScale.X * Host.CanvasUnitsPerWorldUnit;
+    }
+}
