@@ -37,6 +37,7 @@ public sealed partial class TheElement : IPointerHandler
             if (Type == type.box) startNewMove = false;
             if (!Running(MyMoveCor) && moving && breakMove && !startNewMove) moving = false;
             lastTimeMoved += Time.deltaTime;
+            startNewMove_Now();
             if (checkPosition && !moving && !isHandSwapping && !Running(MyAdditionalMoveCor) && !bombCorWorkin)
             {
                 transform.localPosition = CellPosition(tempCellX, tempCellY);

@@ -150,17 +150,8 @@ public sealed class BoardFixture : IDisposable
         piece.StartGameSetup();
         piece.FullfillMyself(false);
         Level.CreatedElements.Add(piece);
-        Place(piece);
+        piece.PlaceElementOnStartPosition();
         return piece;
-    }
-
-    static void Place(TheElement piece)
-    {
-        piece.tempCellX = piece.myX;
-        piece.tempCellY = piece.myY;
-        var cell = Storage.Instance!.FindCellByIndexes(piece.myX, piece.myY, piece.screenIndex);
-        if (cell != null) cell.isFilled = cell.isPrefilled = cell.isCompleteFilled = piece;
-        piece.transform.localPosition = TheElement.CellPosition(piece.myX, piece.myY);
     }
 
     /// <summary>Puts a temporary piece of undefined kind into every cell that no piece has reserved, as the level
@@ -179,6 +170,68 @@ public sealed class BoardFixture : IDisposable
             Level.PrecomboTempElems.Add(temp);
         }
         Storage.Optimize_TempElems();
+    }
+
+    /// <summary>Plans the fall of the whole board as the cascade does: moves broken off, straight falls in flow
+    /// order, then diagonal slides one at a time, each followed by the straight falls again; then the queued
+    /// pieces are told to start.</summary>
+    public void PlanFall()
+    {
+        Host.MakeCurrent();
+        foreach (var e in Level.CreatedElements)
+        {
+            e.BreakMoveAndResetPositions();
+            e.cycleMoveFix_usedCells.Clear();
+            e.cycleMoveFix_usedCells.Add(new(e.myX, e.myY));
+        }
+        Level.moveToQueve.Clear();
+        Level.moveToQueveCells.Clear();
+        PlanStraight();
+        for (var slides = 0; slides < 1000; slides++)
+        {
+            Level.Optimize_Elems();
+            var slid = false;
+            foreach (var cell in Level.SortedCellsFlow)
+            {
+                var p = Storage.FindElementByIndexes_Optimized(cell.myX, cell.myY, cell.screenIndex, false);
+                if (p == null || (!p.CheckMaxFallCell_Right() && !p.CheckMaxFallCell_Left())) continue;
+                slid = true;
+                break;
+            }
+            if (!slid) break;
+            PlanStraight();
+        }
+        foreach (var e in Level.moveToQueve) e.startNewMove = true;
+    }
+
+    void PlanStraight()
+    {
+        Level.Optimize_Elems();
+        foreach (var cell in Level.SortedCellsFlow)
+            Storage.FindElementByIndexes_Optimized(cell.myX, cell.myY, cell.screenIndex, false)?.CheckMaxFallCell_Down();
+    }
+
+    /// <summary>Runs frames until no piece moves, starts a move or bounces.</summary>
+    public int RunUntilSettled(int maxFrames = 600) => Driver.RunUntil(() => Level.CreatedElements.All(e =>
+        !e.moving && !e.startNewMove && e.MyMoveCor == null && e.MyAdditionalMoveCor == null), maxFrames, "the board settles");
+
+    /// <summary>Where the pieces stand physically, in the fixture's text form.</summary>
+    public string[] Standing()
+    {
+        Host.MakeCurrent();
+        var rows = new string[Level.mapHeight];
+        for (var y = 0; y < rows.Length; y++)
+        {
+            var line = new List<string>();
+            for (var x = 0; x < Level.mapWidth; x++)
+            {
+                if (Storage.FindCellByIndexes(x, y, 0) == null) { line.Add("#"); continue; }
+                var p = Storage.FindElementByTempIndexes(x, y, 0);
+                line.Add(p == null ? "." : CharOf(p.Type).ToString());
+            }
+            rows[y] = string.Join(" ", line);
+        }
+        return rows;
     }
 
     public TheCell Cell(int x, int y) => Storage.FindCellByIndexes(x, y, 0) ?? throw new InvalidOperationException($"no cell at ({x}, {y})");
