@@ -1,0 +1,182 @@
+namespace Mirefold;
+
+public sealed partial class TheElement
+{
+    static readonly (int dx, int dy)[] LineDirections = [(-1, 0), (1, 0), (0, -1), (0, 1)];
+
+    /// <summary>Lists the one-swap moves around this piece that a fixed table of local patterns recognises: line
+    /// moves (this piece and the next one of its kind, a gap piece to replace), middle moves (this piece between two
+    /// equal pieces), and square moves (this piece the top-left corner of a 2x2). Empty cells take part through their
+    /// temporary pieces. With <paramref name="register"/> each move found is handed to the level, in order; either
+    /// way the number found is kept in <see cref="currentPreComboCount"/> and returned.</summary>
+    public int CheckPredictableCombos(bool register)
+    {
+        var found = new List<ThePrecombo>();
+        if (BoardView.Of(screenIndex, true) is { } view && CanBeSearched(view))
+        {
+            LineMoves(view, found);
+            MiddleMoves(view, found);
+            SquareMoves(view, found);
+        }
+        currentPreComboCount = found.Count;
+        if (register && Level is { } level)
+            foreach (var move in found) level.RegisterPrecombo(move);
+        return found.Count;
+    }
+
+    bool CanBeSearched(BoardView view) =>
+        game_Gele <= 0 && Type is not (type.box or type.hiveOrigin or type.hiveAdded) && view.OpenCell(myX, myY);
+
+    static bool IsHive(TheElement e) => e.Type is type.hiveOrigin or type.hiveAdded;
+
+    /// <summary>The piece at (x, y) is of kind k, without jelly, on an open cell.</summary>
+    static bool Joins(BoardView view, int x, int y, type k, out TheElement piece)
+    {
+        piece = view.Piece(x, y)!;
+        return piece != null && piece.Type == k && piece.game_Gele <= 0 && view.OpenCell(x, y);
+    }
+
+    static bool Joins(BoardView view, int x, int y, type k) => Joins(view, x, y, k, out _);
+
+    /// <summary>The piece at (x, y) joins kind k and may move into the neighbouring target cell: no vine, no wall between.</summary>
+    static bool Mover(BoardView view, int x, int y, type k, int targetX, int targetY, out TheElement piece) =>
+        Joins(view, x, y, k, out piece) && piece.game_Lozа <= 0 && !view.WallBetween(x, y, targetX, targetY);
+
+    /// <summary>The piece at (x, y) may leave its cell for a piece of kind k: another kind, no box, no cover, not on plush.</summary>
+    static bool Leaver(BoardView view, int x, int y, type k, bool inLine, out TheElement piece)
+    {
+        piece = view.Piece(x, y)!;
+        return piece != null && piece.Type != k && piece.Type != type.box && piece.game_Gele <= 0 && piece.game_Lozа <= 0
+            && view.OpenCell(x, y) && !(inLine && IsHive(piece));
+    }
+
+    static ThePrecombo Move(ThePrecombo.type shape, TheElement leaver, TheElement mover, params TheElement[] combo)
+    {
+        var move = new ThePrecombo { Type = shape };
+        move.Switch.Add(leaver);
+        move.Switch.Add(mover);
+        move.Combo.AddRange(combo);
+        return move;
+    }
+
+    /// <summary>Appends the two pieces beyond (x, y) in one direction when both join k: the move then makes an L or T.</summary>
+    static void ExtendAcross(BoardView view, ThePrecombo move, int x, int y, int dx, int dy, type k)
+    {
+        if (!Joins(view, x + dx, y + dy, k, out var near) || !Joins(view, x + 2 * dx, y + 2 * dy, k, out var far)) return;
+        move.Combo.Add(near);
+        move.Combo.Add(far);
+        move.Type = ThePrecombo.type.BigBomb;
+    }
+
+    void LineMoves(BoardView view, List<ThePrecombo> found)
+    {
+        var k = Type;
+        if (!Storage.IsColour(k)) return;
+        foreach (var (ax, ay) in LineDirections)
+        {
+            // s and t are the two sides of the line: above and below a row, left and right of a column
+            var (sx, sy) = ay == 0 ? (0, -1) : (-1, 0);
+            var (tx, ty) = (-sx, -sy);
+            if (!Joins(view, myX + ax, myY + ay, k, out var first)) continue;
+            int gx = myX + 2 * ax, gy = myY + 2 * ay;
+            if (!Leaver(view, gx, gy, k, true, out var gap)) continue;
+
+            if (Mover(view, myX + 3 * ax, myY + 3 * ay, k, gx, gy, out var far))
+            {
+                var move = Move(ThePrecombo.type.Common, gap, far, this, first, far);
+                ExtendAcross(view, move, gx, gy, sx, sy, k);
+                ExtendAcross(view, move, gx, gy, tx, ty, k);
+                found.Add(move);
+            }
+            SideMove(view, found, k, first, gap, gx, gy, ax, ay, sx, sy, tx, ty);
+            SideMove(view, found, k, first, gap, gx, gy, ax, ay, tx, ty, sx, sy);
+        }
+    }
+
+    /// <summary>A piece beside the gap on side d slides into it; the pieces on the other side may make an L or T, and
+    /// the run going on past the gap makes a 4-run (which wins over the L or T) or a 5-run.</summary>
+    void SideMove(BoardView view, List<ThePrecombo> found, type k, TheElement first, TheElement gap, int gx, int gy,
+        int ax, int ay, int dx, int dy, int ox, int oy)
+    {
+        if (!Mover(view, gx + dx, gy + dy, k, gx, gy, out var side)) return;
+        var move = Move(ThePrecombo.type.Common, gap, side, this, first, side);
+        ExtendAcross(view, move, gx, gy, ox, oy, k);
+        if (Joins(view, myX + 3 * ax, myY + 3 * ay, k, out var beyond))
+        {
+            if (move.Combo.Count > 3)
+            {
+                move.Combo.RemoveAt(4);
+                move.Combo.RemoveAt(3);
+            }
+            move.Combo.Add(beyond);
+            move.Type = ThePrecombo.type.MidBomb;
+            if (Joins(view, myX + 4 * ax, myY + 4 * ay, k, out var further))
+            {
+                move.Combo.Add(further);
+                move.Type = ThePrecombo.type.HugeBomb;
+            }
+        }
+        found.Add(move);
+    }
+
+    /// <summary>This piece stands between two equal pieces of another kind; a neighbour of that kind on either free
+    /// side of this piece may swap into its cell.</summary>
+    void MiddleMoves(BoardView view, List<ThePrecombo> found)
+    {
+        if (game_Lozа > 0) return;
+        MiddleMove(view, found, -1, 0, 1, 0, 0, -1);
+        MiddleMove(view, found, 0, -1, 0, 1, -1, 0);
+    }
+
+    void MiddleMove(BoardView view, List<ThePrecombo> found, int adx, int ady, int bdx, int bdy, int pdx, int pdy)
+    {
+        var a = view.Piece(myX + adx, myY + ady);
+        var b = view.Piece(myX + bdx, myY + bdy);
+        if (a == null || b == null || a.Type != b.Type || a.Type == Type || !Storage.IsColour(a.Type)) return;
+        if (a.game_Gele > 0 || b.game_Gele > 0 || !view.OpenCell(myX + adx, myY + ady) || !view.OpenCell(myX + bdx, myY + bdy)) return;
+        var m = a.Type;
+        // the partner on one side, then on the other; the pieces beyond this cell away from the partner may make an L or T
+        foreach (var side in (int[])[1, -1])
+        {
+            int px = myX + side * pdx, py = myY + side * pdy;
+            if (!Mover(view, px, py, m, myX, myY, out var partner)) continue;
+            var move = Move(ThePrecombo.type.Common, this, partner, a, partner, b);
+            ExtendAcross(view, move, myX, myY, -side * pdx, -side * pdy, m);
+            found.Add(move);
+        }
+    }
+
+    /// <summary>This piece is the top-left corner of a 2x2 in which one cell holds another kind; a piece of the
+    /// square's kind beside that odd cell, outside the square, may swap into it.</summary>
+    void SquareMoves(BoardView view, List<ThePrecombo> found)
+    {
+        var s1 = view.Piece(myX + 1, myY);
+        var s2 = view.Piece(myX, myY + 1);
+        var s3 = view.Piece(myX + 1, myY + 1);
+        if (s1 == null || s2 == null || s3 == null) return;
+        if (s1.game_Gele > 0 || s2.game_Gele > 0 || s3.game_Gele > 0) return;
+        if (!view.OpenCell(myX + 1, myY) || !view.OpenCell(myX, myY + 1) || !view.OpenCell(myX + 1, myY + 1)) return;
+        var k = Type;
+        var simple = Storage.IsColour(k);
+        if (simple && s1.Type == k && s2.Type == k && OddCell(s3, k))
+            SquarePartners(view, found, k, s3, 1, 1, [(2, 1), (1, 2)], this, s1, s2);
+        if (simple && s1.Type == k && s3.Type == k && OddCell(s2, k))
+            SquarePartners(view, found, k, s2, 0, 1, [(-1, 1), (0, 2)], this, s1, s3);
+        if (simple && s2.Type == k && s3.Type == k && OddCell(s1, k))
+            SquarePartners(view, found, k, s1, 1, 0, [(2, 0), (1, -1)], this, s2, s3);
+        var m = s1.Type;
+        if (s2.Type == m && s3.Type == m && m != k && Storage.IsColour(m) && game_Lozа <= 0)
+            SquarePartners(view, found, m, this, 0, 0, [(-1, 0), (0, -1)], s1, s2, s3);
+    }
+
+    static bool OddCell(TheElement odd, type k) => odd.Type != k && odd.Type != type.box && odd.game_Lozа <= 0;
+
+    void SquarePartners(BoardView view, List<ThePrecombo> found, type k, TheElement odd, int oddDx, int oddDy, (int dx, int dy)[] partners, params TheElement[] square)
+    {
+        foreach (var (dx, dy) in partners)
+        {
+            if (!Mover(view, myX + dx, myY + dy, k, myX + oddDx, myY + oddDy, out var partner)) continue;
+            found.Add(Move(ThePrecombo.type.SmallBomb, odd, partner, [.. square, partner]));
+        }
+    }
+}
