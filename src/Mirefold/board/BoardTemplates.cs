@@ -112,10 +112,19 @@ public static class BoardTemplates
         Label(hive, "LabelLives", PieceLabelDepth, Vector3.Zero);
         Label(hive, "LabelSpawn", PieceLabelDepth, new(0, -30, 0));
 
-        var rotate = Node("AnimRotate", t, active: false);
-        SpriteNode(rotate.transform, "Dot", "Dot", 4, 4, PieceDepth);
-        Label(Node("PanelElemMoves", t).transform, "Label", PieceLabelDepth, new(0, -24, 0));
+        Steering(t);
+        var movesBadge = Node("PanelElemMoves", t).transform;
+        Label(movesBadge, "Label", PieceLabelDepth, new(0, -24, 0));
+        Steering(movesBadge);
         return root;
+    }
+
+    /// <summary>Flights steer a copy by turning "AnimRotate" and easing toward its "Dot". The dot's distance from
+    /// the centre sets how far a flyer moves per step: at 30 every path across the screen arrives within seconds.</summary>
+    static void Steering(Transform parent)
+    {
+        var rotate = Node("AnimRotate", parent, active: false);
+        SpriteNode(rotate.transform, "Dot", "Dot", 4, 4, PieceDepth, P(30, 0));
     }
 
     static Vector3 P(float x, float y) => new(x, y, 0);

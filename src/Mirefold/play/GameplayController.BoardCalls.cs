@@ -14,11 +14,7 @@ public sealed partial class GameplayController
     /// <summary>A swipe asks to swap two pieces; the swap runs as a routine on Storage's object.</summary>
     public void StartSwitchElements(TheElement first, TheElement second) => SwapOnBoard(first, second);
 
-    /// <summary>A removed piece goes back to the piece pool.</summary>
-    public void PoolElement(Platform.GameObject obj) => ReturnToPool(obj);
-
     partial void SettleBoard(bool forceFix, bool checkForNewCombos, TheElement? first, TheElement? second);
     partial void TapOnBoard(TheElement? elem, TheCell? cell);
     partial void SwapOnBoard(TheElement first, TheElement second);
-    partial void ReturnToPool(Platform.GameObject obj);
 }

@@ -133,6 +133,14 @@ public sealed class GameObject
         c.gameObject.host.Scene.QueueDestroy(c);
     }
 
+    /// <summary>Removes a component at once rather than at the end of the frame, for objects that are reused in the
+    /// same frame (pooled pieces get a fresh component when they are taken again).</summary>
+    public static void DestroyImmediate(Component? c)
+    {
+        if (c == null || c.destroyed) return;
+        c.gameObject.host.Scene.DestroyComponentNow(c);
+    }
+
     /// <summary>Keeps a root object alive when the scene is reloaded.</summary>
     public static void DontDestroyOnLoad(GameObject go)
     {

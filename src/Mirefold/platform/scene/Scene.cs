@@ -116,7 +116,7 @@ public sealed class Scene
         else roots.Remove(go);
     }
 
-    void DestroyComponentNow(Component c)
+    internal void DestroyComponentNow(Component c)
     {
         if (c.destroyed) return;
         if (c.enabledCalled) Lifecycle.CallDisable(c);

@@ -1,0 +1,197 @@
+using System.Numerics;
+using Mirefold.Platform;
+
+namespace Mirefold;
+
+/// <summary>The level screen's objects, bound once by their fixed paths, the effect templates the board's
+/// routines copy, and the layout of the board and panels for the screen's width.</summary>
+public sealed partial class GameplayController
+{
+    /// <summary>The right-edge marker the layout reads.</summary>
+    public GameObject? anchore;
+    public Transform? LeftPanel, RightPanel, BoostersPanel, PetPanel;
+    public UILabel? turnsLbl, lvlLbl, LabelLockedBoosters;
+    public readonly List<TheGoal> goals = new();
+    public TheGoal? fs_goal;
+    public UISprite? LeftPanCointSprite;
+    public UILabel? LeftPanCoinLbl;
+    public UIProgressBar? PetProgress;
+    public UISprite? SpriteAbilityResult, petBoneSprite;
+    public GameObject? petBoneAnim, petBoneBuyObj_1, petBoneBuyObj_2;
+    public UIPanel? mapPanel;
+    public Transform? spawnRoot;
+    /// <summary>The view that scrolls between screens; its panel clips the board.</summary>
+    public Transform? FS_view;
+    public UIPanel? FS_viewPanel;
+    public readonly List<Transform> FS_SpawnRoots_Elems = new();
+    public readonly List<Transform> FS_SpawnRoots_Cells = new();
+    public GameObject? TutFinger;
+    public readonly List<UIToggle> Boosters = new();
+    public readonly List<UILabel> BoostersLbls = new();
+    public readonly List<GameObject> BoosterMasks = new();
+    public readonly List<UISprite> BoosterForegrounds = new();
+    public readonly List<UISprite> BoosterBackgrounds = new();
+    public Transform? petSpawnPos;
+    public GameObject? SettingsPanel, _devWinBtn;
+    public UIToggle? SoundToggle, MusicToggle;
+    public GameObject? ConfirmExitPanel, ConfirmExitLifeLossLabel;
+    /// <summary>The root that flying objects are made under.</summary>
+    public Transform? AnimRoot;
+    public UILabel? FaderBoosterNameLbl, FaderBoosterInfoLbl;
+    public UISprite? FaderBoosterIcon;
+    public GameObject? TutorialMessage, TutorialCustomMask, TutorialSkipBtn;
+    public UILabel? TutorialText;
+    public GameObject? TutorialMessageMoveSprite, TutorialCustomMaskSprite, TutorialCustomMaskMoveSprite;
+
+    /// <summary>The templates the board is built from; the scene gives them.</summary>
+    public GameObject? cellPrefab, elementPrefab, precomboTempElementPrefab;
+
+    public GameObject? Booster1_VFX, BirdExplode_VFX, BirdGemExplode_VFX, BirdGlow_VFX, BirdRay_VFX, BirdGemLight_VFX;
+    public GameObject? Gele_Blow, Loza_Blow, Power_Appear;
+    public GameObject? Powerup_1_Blow, Powerup_2_Blow, Powerup_3_Blow, Powerup_4_Blow;
+    public GameObject? RocketVert, RocketHor, Box1_VFX, Box2_VFX, Box3_VFX, Gem_Switch_VFX, Tornado_VFX;
+    public GameObject? ElemMovesTopVFX, ElemMovesLowVFX, CoinTailVFX;
+
+    /// <summary>Binds the screen's objects and loads the effects; does nothing once the info panel is bound.</summary>
+    public void GetWhatYouNeed()
+    {
+        if (LeftPanel != null) return;
+        anchore = GameObject.Find("UI Root/SpriteRight");
+        LeftPanel = transform.Find("LeftAnchore/PanelHolder/InfoPanel");
+        var info = "LeftAnchore/PanelHolder/InfoPanel/";
+        turnsLbl = Get<UILabel>(info + "TurnsLbl");
+        for (var i = 1; i <= 3; i++)
+            if (Get<TheGoal>(info + "SidePanel/task" + i) is { } goal) goals.Add(goal);
+        LeftPanCointSprite = Get<UISprite>(info + "SidePanel/Coins");
+        LeftPanCoinLbl = Get<UILabel>(info + "SidePanel/Coins/Label");
+        PetProgress = Get<UIProgressBar>(info + "ProgressBarAbility");
+        SpriteAbilityResult = Get<UISprite>(info + "ProgressBarAbility/SpriteResult");
+        petBoneSprite = Get<UISprite>(info + "ButtonUseBone/Background");
+        petBoneAnim = Obj(info + "ButtonUseBone/Anim");
+        petBoneBuyObj_1 = Obj(info + "ButtonUseBone/PanelBuy");
+        petBoneBuyObj_2 = Obj(info + "ButtonUseBone/Anim/bone_icon/PanelBuy");
+        fs_goal = Get<TheGoal>("PanelConstructor/PanelFewScreens/GoalsPanel/SidePanel/task1");
+
+        mapPanel = Get<UIPanel>("MapPanel");
+        spawnRoot = transform.Find("MapPanel/SpawnRoot");
+        FS_view = transform.Find("MapPanel/SpawnRoot/Scroll View");
+        FS_viewPanel = FS_view?.gameObject.GetComponent<UIPanel>();
+        for (var k = 0; k <= 4; k++)
+        {
+            var screen = FS_view?.Find("root_" + k);
+            if (screen?.Find("PanelElems") is { } elems) FS_SpawnRoots_Elems.Add(elems);
+            if (screen?.Find("PanelCells") is { } cells) FS_SpawnRoots_Cells.Add(cells);
+        }
+        TutFinger = FS_view?.Find("root_0/Finger")?.gameObject;
+
+        RightPanel = BoostersPanel = transform.Find("RightAnchore/PanelHolder/BoosterPanel");
+        LabelLockedBoosters = Get<UILabel>("RightAnchore/PanelHolder/BoosterPanel/LabelLockedNotification");
+        lvlLbl = Get<UILabel>("RightAnchore/PanelHolder/BoosterPanel/LvelLbl");
+        for (var i = 0; i <= 3; i++)
+        {
+            var booster = "RightAnchore/PanelHolder/BoosterPanel/Booster" + i;
+            if (Get<UIToggle>(booster) is { } toggle) Boosters.Add(toggle);
+            if (Get<UILabel>(booster + "/Label") is { } count) BoostersLbls.Add(count);
+            if (Obj(booster + "/Mask") is { } mask) BoosterMasks.Add(mask);
+            if (Get<UISprite>(booster + "/Checkmark") is { } front) BoosterForegrounds.Add(front);
+            if (Get<UISprite>(booster + "/Background") is { } back) BoosterBackgrounds.Add(back);
+        }
+        PetPanel = transform.Find("LeftAnchore/PanelHolder/PanelPet");
+        petSpawnPos = transform.Find("LeftAnchore/PanelHolder/PanelPet/SpawnPos");
+        SettingsPanel = Obj("RightAnchore/PanelSettings");
+        SoundToggle = Get<UIToggle>("RightAnchore/PanelSettings/ToggleSound");
+        MusicToggle = Get<UIToggle>("RightAnchore/PanelSettings/ToggleMusic");
+        _devWinBtn = Obj("RightAnchore/PanelSettings/ButtonWin");
+        _devWinBtn?.SetActive(Storage.Instance?.Dev_HideEnabled == true);
+        ConfirmExitPanel = Obj("PanelConfirmExit");
+        ConfirmExitLifeLossLabel = Obj("PanelConfirmExit/LabelLifeLoss");
+        AnimRoot = transform.Find("PanelAnimationsRoot");
+        Fader = Obj("PanelFader/MaskFader");
+        FaderBoosterNameLbl = Get<UILabel>("PanelFader/LabelBoosterName");
+        FaderBoosterInfoLbl = Get<UILabel>("PanelFader/LabelBoosterTip");
+        FaderBoosterIcon = Get<UISprite>("PanelFader/SpriteBooster");
+        TutorialMessage = Obj("TutorialMessage");
+        TutorialText = Get<UILabel>("TutorialMessage/Input");
+        TutorialMessageMoveSprite = Obj("TutorialMessage/MoveSprite");
+        TutorialCustomMask = Obj("TutorialCustomMask");
+        TutorialCustomMaskSprite = Obj("TutorialCustomMask/Mask");
+        TutorialCustomMaskMoveSprite = Obj("TutorialCustomMask/MoveSprite");
+        TutorialSkipBtn = Obj("ButtonTutSkip");
+        LoadEffects();
+    }
+
+    T? Get<T>(string path) where T : class => transform.Find(path)?.gameObject.GetComponent<T>();
+
+    GameObject? Obj(string path) => transform.Find(path)?.gameObject;
+
+    void LoadEffects()
+    {
+        static GameObject? Load(string path) => Resources.Load<GameObject>(path);
+        Booster1_VFX = Load("VFX/Booster_1");
+        BirdExplode_VFX = Load("VFX/BirdExplode");
+        BirdGemExplode_VFX = Load("VFX/BirdGemExplode");
+        BirdGlow_VFX = Load("VFX/BirdGlow");
+        BirdRay_VFX = Load("VFX/BirdRay");
+        BirdGemLight_VFX = Load("VFX/Bird_GemLight");
+        Gele_Blow = Load("VFX/Gele_1_VFX");
+        Loza_Blow = Load("VFX/Loza_1");
+        Power_Appear = Load("VFX/Power_Appear");
+        Powerup_1_Idle = Load("VFX/Power_1_Idle");
+        Powerup_2_Idle = Load("VFX/Power_2_Idle");
+        Powerup_3_Idle = Load("VFX/Power_3_Idle");
+        Powerup_4_Idle = Load("VFX/Power_4_Idle");
+        Powerup_1_Blow = Load("VFX/Powerup_1");
+        Powerup_2_Blow = Load("VFX/Powerup_2");
+        Powerup_3_Blow = Load("VFX/Powerup_3");
+        Powerup_4_Blow = Load("VFX/Powerup_4");
+        RocketVert = Load("VFX/RocketVert");
+        RocketHor = Load("VFX/RocketHor");
+        Box1_VFX = Load("VFX/Box_1");
+        Box2_VFX = Load("VFX/Box_2");
+        Box3_VFX = Load("VFX/Box_3");
+        Gem_Switch_VFX = Load("VFX/Gem_Switch");
+        Tornado_VFX = Load("VFX/Glim_Tornado_VFX");
+        ParrotVFX = Load("VFX/ParrotVFX");
+        TP_Low_ExplodeVFX = Load("VFX/TP_Low_Explode_VFX");
+        TP_Top_ExplodeVFX = Load("VFX/TP_Top_Explode_VFX");
+        TP_Low_WaveVFX = Load("VFX/TP_Low_Wave_VFX");
+        TP_Top_WaveVFX = Load("VFX/TP_Top_Wave_VFX");
+        ElemMovesTopVFX = Load("VFX/ElemMovesTop");
+        ElemMovesLowVFX = Load("VFX/ElemMovesLow");
+        CoinTailVFX = Load("VFX/Coin_Tail");
+    }
+
+    /// <summary>Where the board's root and the three panels go for a marker x: exactly 960, wider, narrower down
+    /// to 800, and 800 or less.</summary>
+    public static (Vector2 Board, float PetScale, Vector2 Pet, float InfoScale, Vector2 Info, float BoosterScale, Vector2 Booster)
+        LayoutFor(float markerX, int width, int height)
+    {
+        float w = width - 1, h = height - 1;
+        if (markerX == 960) return (new(-40 * w, 55.625f * h), 0.8f, new(-200, 0), 0.8f, new(-710, 300), 0.8f, new(870, 0));
+        if (markerX > 960) return (new(-37 * w, 55.625f * h), 1, Vector2.Zero, 1, new(-632, 255), 1, new(837, 0));
+        var board = markerX > 800 ? new Vector2(-34.5f * w, 51.25f * h) : new Vector2(-26.6f * w, 43.75f * h);
+        return (board, 0.7f, new(-300, 0), 0.7f, new(-755, 340), 0.7f, new(885, 0));
+    }
+
+    /// <summary>Lays out the board and panels for the screen's width; the constructor's board sits smaller and lower.</summary>
+    public void CountMapScale(bool fromConstruct)
+    {
+        var markerX = anchore?.transform.localPosition.X ?? 960;
+        var layout = LayoutFor(markerX, mapWidth, mapHeight);
+        if (spawnRoot != null) spawnRoot.localPosition = new Vector3(layout.Board, spawnRoot.localPosition.Z);
+        Place(PetPanel, layout.PetScale, layout.Pet);
+        Place(LeftPanel, layout.InfoScale, layout.Info);
+        Place(RightPanel, layout.BoosterScale, layout.Booster);
+        if (mapPanel == null) return;
+        var map = mapPanel.transform;
+        map.localScale = fromConstruct ? new Vector3(0.9f, 0.9f, 0) : new Vector3(1, 1, 0);
+        map.localPosition = fromConstruct ? new Vector3(-60, -50, 0) : Vector3.Zero;
+    }
+
+    static void Place(Transform? t, float scale, Vector2 position)
+    {
+        if (t == null) return;
+        t.localScale = new Vector3(scale);
+        t.localPosition = new Vector3(position, t.localPosition.Z);
+    }
+}
