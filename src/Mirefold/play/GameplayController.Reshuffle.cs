@@ -1,0 +1,105 @@
+using System.Collections;
+using Mirefold.Platform;
+
+namespace Mirefold;
+
+/// <summary>The reshuffle of a board without moves: pieces change kind in place until moves exist again. It ends
+/// with a playable board or a clear end: combos it could not break are settled at once, and a board that
+/// cannot be given a move ends the level as out of moves rather than leaving the player stuck.</summary>
+public sealed partial class GameplayController
+{
+    /// <summary>A reshuffle is running.</summary>
+    public bool noMovesWorkin;
+
+    const int ReshufflePasses = 100;
+
+    /// <summary>Runs when the board has no combo, no predicted move and no power-up the player could fire, while
+    /// the level is neither won nor out of moves.</summary>
+    public IEnumerator ApplyNoMoves()
+    {
+        if (noMovesWorkin || RegisteredCombos.Count > 0 || RegisteredPrecombos.Count > 0) yield break;
+        noMovesWorkin = true;
+        if (HasFireablePowerup() || CheckGoalsFinished() || TurnCounter >= (Storage.Instance?.currentLevel?.TurnsCounter ?? 0))
+        {
+            noMovesWorkin = false;
+            yield break;
+        }
+        blockControls = true;
+        yield return WaitForFieldStop();
+        if (!BotEnabled)
+        {
+            LoadController.Instance?.MyAnimPlay("NoMoves");
+            yield return new WaitForSeconds(1.5f);
+        }
+
+        RetypeForMoves();
+
+        foreach (var e in CreatedElements.ToArray())
+        {
+            if (e.game_BoxLivesTemp > 0 || e.game_Gele > 0 || e.game_Lozа > 0 || !Storage.isSimpleElement(e, false)) continue;
+            if (!e.gameObject.activeInHierarchy) { e.FullfillMyself(false); continue; }
+            e.StartCoroutine(e.SwapType_NoMoves());
+            if (!BotEnabled) yield return new WaitForSeconds(0.01f);
+        }
+        blockControls = false;
+        noMovesWorkin = false;
+
+        // A still board holding combos would wait for a settle that nothing starts; one left without any
+        // move would wait for the player forever.
+        if (RegisteredCombos.Count > 0) ConfirmCombosAndSpawnNew(false, false, null, null);
+        else if (RegisteredPrecombos.Count == 0 && !HasFireablePowerup())
+        {
+            Debug.LogWarning("No move could be made on this board; the level ends as out of moves.");
+            OutOfMoves();
+        }
+    }
+
+    /// <summary>The passes of the reshuffle: break every combo and add moves until no combo is left and more
+    /// than three moves exist, at most <see cref="ReshufflePasses"/> times.</summary>
+    internal void RetypeForMoves()
+    {
+        AddPrecombo(10, true);
+        for (var pass = 0; pass < ReshufflePasses; pass++)
+        {
+            if (RegisteredCombos.Count == 0 && RegisteredPrecombos.Count > 3) break;
+            foreach (var combo in RegisteredCombos.ToArray()) BreakCombo(combo);
+            if (RegisteredPrecombos.Count <= 2) AddPrecombo(10, true);
+            Debug.Log("Проход " + pass);
+            RegisteredCombos.Clear();
+            RegisteredComboDesc.Clear();
+            RegisteredPrecombos.Clear();
+            Optimize_Elems();
+            foreach (var e in CreatedElements.ToArray())
+            {
+                if (e.screenIndex != FS_activeScreen) continue;
+                e.CheckCurrentCombos(true);
+                e.CheckPredictableCombos(true);
+            }
+            Debug.Log("Комбинаций всего: " + RegisteredCombos.Count);
+            Debug.Log("Предкомбинаций всего: " + RegisteredPrecombos.Count);
+        }
+    }
+
+    /// <summary>A power-up the player can fire now: usable, and a colour bomb only with a neighbour it may swap
+    /// with. A neighbour that never moves (box, statue, hive) does not count, or the board would wait for a
+    /// swap that is always refused.</summary>
+    internal bool HasFireablePowerup()
+    {
+        var storage = Storage.Instance;
+        if (storage == null) return false;
+        foreach (var e in CreatedElements)
+        {
+            if (!storage.isUsablePowerup(e)) continue;
+            if (e.Type != TheElement.type.colorDetonate) return true;
+            foreach (var (dx, dy) in (ReadOnlySpan<(int, int)>)[(-1, 0), (1, 0), (0, 1), (0, -1)])
+            {
+                var n = storage.FindElementByIndexes(e.myX + dx, e.myY + dy, e.screenIndex, false);
+                if (n == null || n.Type is TheElement.type.box or TheElement.type.statueWhite or TheElement.type.hiveOrigin
+                        or TheElement.type.hiveAdded or TheElement.type.delivery) continue;
+                if (n.game_Gele > 0 || n.game_Lozа > 0 || n.game_BoxLivesTemp > 0) continue;
+                if (storage.FindCellByIndexes(n.myX, n.myY, n.screenIndex) is { game_Plush: false }) return true;
+            }
+        }
+        return false;
+    }
+}
