@@ -37,7 +37,7 @@ public sealed partial class TheElement
     {
         if (countGoals) CountForGoals();
         Level?.CreatedElements.Remove(this);
-        if (!Running(MyDestroyCor)) MyDestroyCor = StartCoroutine(DestroyFade(null, 0, null));
+        if (!Running(MyDestroyCor)) MyDestroyCor = Unfinished(StartCoroutine(DestroyFade(null, 0, null)));
         if (LogicalCell is { } cell)
         {
             if (cell.isPrefilled == this) cell.isPrefilled = null;

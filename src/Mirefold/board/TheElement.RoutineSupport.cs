@@ -48,6 +48,10 @@ public sealed partial class TheElement
 
     static bool Bot => Level?.BotEnabled == true;
 
+    /// <summary>A routine handle to keep, or none when the routine already ran to its end (the test player's
+    /// removals and kind changes finish inside the call that starts them).</summary>
+    internal static Routine? Unfinished(Routine r) => r.IsDone ? null : r;
+
     /// <summary>A copy of an effect template under <paramref name="parent"/>; none in test-player mode or without
     /// a template or a parent.</summary>
     static GameObject? CopyEffect(GameObject? template, Component? parent)

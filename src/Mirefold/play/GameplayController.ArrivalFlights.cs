@@ -57,7 +57,7 @@ public sealed partial class GameplayController
         target.Type = TheElement.type.hornet;
         CheckCurrentCombos();
         if (target.gameObject.activeInHierarchy && Storage.Instance is { } storage)
-            target.MySwapCor = storage.StartCoroutine(target.SwapType(true));
+            target.MySwapCor = TheElement.Unfinished(storage.StartCoroutine(target.SwapType(true)));
     }
 
     /// <summary>A flying copy of the piece template made at a world point: the coin tail behind it, named as a
@@ -76,6 +76,12 @@ public sealed partial class GameplayController
     /// it; the piece's own kind change waits for it. The start hold waits while these are under way.</summary>
     public IEnumerator PowerupsFromTurnsAnimation(TheElement target, float delay, bool fromPet)
     {
+        if (BotEnabled)
+        {
+            // the test player skips the flight; the piece's kind change goes on at once
+            target.PetResultIsFlying = false;
+            yield break;
+        }
         var run = BoardRun;
         corsToWaitWorking++;
         if (delay != 0) yield return new WaitForSeconds(delay);

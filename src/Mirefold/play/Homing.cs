@@ -62,9 +62,10 @@ public sealed class Homing
     {
         var started = Time.time;
         var aim = FirstAim ?? Target();
-        if (aim == null) { End = FlightEnd.TargetLost; yield break; }
-        var distance = Vector3.Distance(Flyer.transform.position, aim.Value);
-        var lastDot = aim.Value;
+        // a hovering flyer may start without a target and wait for one
+        if (aim == null && Hover == null) { End = FlightEnd.TargetLost; yield break; }
+        var distance = aim is { } a ? Vector3.Distance(Flyer.transform.position, a) : float.PositiveInfinity;
+        var lastDot = aim ?? Flyer.transform.position;
         while (true)
         {
             if (!SameBoard()) { End = FlightEnd.BoardClosed; yield break; }

@@ -61,6 +61,27 @@ public sealed class HitTests
         Assert.True(frames > 5, "the hit showed before the removed piece vanished");
     }
 
+    [Fact]
+    public void Every_neighbour_the_match_hit_shows_one_hit_and_the_others_none()
+    {
+        using var fx = new RoutineFixture([". r C", "M . ."], false, (TheGoal.type.gele, 2), (TheGoal.type.cookie, 1));
+        var box = fx.AddPiece(0, 0, TheElement.type.box, e => e.game_BoxLives = 2);
+        var cookie = fx.Piece(2, 0);
+        var moves = fx.Piece(0, 1);
+        var cherry = fx.AddPiece(1, 1, TheElement.type.cherry, e => e.apply_GeleHp1 = true);
+        var bystander = fx.AddPiece(2, 1, TheElement.type.blue, e => e.apply_GeleHp1 = true);
+        cherry.game_Gele = 0;
+        MatchBeside(fx, 1, 0, box, cookie, moves, cherry);
+        Assert.Equal(1, box.game_BoxLives);
+        Assert.Equal(1, moves.lives);
+        Assert.Equal(0, Layers(cherry));
+        Assert.Equal(1, Layers(bystander));
+        Assert.DoesNotContain(cookie, fx.Level.CreatedElements);
+        Assert.DoesNotContain(cherry, fx.Level.CreatedElements);
+        Assert.Equal(1, fx.Level.goals[0].Counter);
+        Assert.Equal(0, fx.Level.goals[1].Counter);
+    }
+
     [Theory]
     [InlineData(3, 2, false)]
     [InlineData(2, 1, false)]

@@ -47,4 +47,118 @@ public sealed class RemovalTests
         Assert.Equal("1", goal.myLabel!.text);
         Assert.Equal(0, fx.ShownFlyers());
     }
+
+    [Fact]
+    public void A_matched_piece_whose_goal_is_already_met_vanishes_in_place_without_a_flight()
+    {
+        using var fx = new RoutineFixture(["r b o"], goals: (TheGoal.type.red, 1));
+        fx.Level.goals[0].TempCounter = 0;
+        var piece = fx.Remove(fx.Piece(0, 0));
+        var pooledGoalCopies = fx.Level.Pool_ElemGoals.Count;
+        fx.RunUntil(() => fx.Pooled(piece));
+        Assert.Equal(0, fx.ShownFlyers());
+        Assert.Equal(0, fx.Level.goalElemsAnimated);
+        Assert.Equal(pooledGoalCopies, fx.Level.Pool_ElemGoals.Count);
+    }
+
+    [Fact]
+    public void A_chain_of_removals_each_waiting_for_the_next_vanishes_in_order()
+    {
+        using var fx = new RoutineFixture(["r b o y"]);
+        var pieces = Enumerable.Range(0, 4).Select(x => fx.Piece(x, 0)).ToArray();
+        pieces[3].HoldDestroying = true;
+        for (var i = 0; i < 3; i++) fx.Remove(pieces[i], elToWait: pieces[i + 1]);
+        fx.Remove(pieces[3]);
+        var order = new List<int>();
+        fx.Frames(20);
+        Assert.DoesNotContain(pieces, p => p.isVisualDestroying);
+        pieces[3].HoldDestroying = false;
+        fx.RunUntil(() =>
+        {
+            for (var i = 0; i < 4; i++)
+                if (pieces[i].isVisualDestroying && !order.Contains(i)) order.Add(i);
+            return order.Count == 4;
+        });
+        Assert.Equal([3, 2, 1, 0], order);
+    }
+
+    [Fact]
+    public void A_hold_nobody_releases_does_not_keep_the_piece_on_screen_for_ever()
+    {
+        using var fx = new RoutineFixture(["r b"]);
+        var piece = fx.Piece(0, 0);
+        piece.HoldDestroying = true;
+        fx.Remove(piece);
+        fx.Frames(60 * 5);
+        Assert.False(piece.isVisualDestroying);
+        fx.RunUntil(() => fx.Pooled(piece), maxFrames: (int)(TheElement.WaitLimit * 60) + 120, what: "the held piece's removal to give up waiting");
+        Assert.Contains(fx.Host.Log, l => l.Message.Contains("gave up waiting for its hold"));
+    }
+
+    [Theory]
+    [InlineData('r')]
+    [InlineData('1')]
+    [InlineData('*')]
+    [InlineData('B')]
+    [InlineData('M')]
+    [InlineData('H')]
+    public void With_the_test_player_a_removal_ends_in_its_frame_and_makes_no_objects(char kind)
+    {
+        using var fx = new RoutineFixture([$"{kind} b o"], bot: true, goals: (TheGoal.type.red, 3));
+        var piece = fx.Piece(0, 0);
+        var objects = fx.BoardObjects();
+        fx.Remove(piece);
+        Assert.False(TheElement.Running(piece.MyDestroyCor));
+        Assert.True(piece.isVisualDestroying);
+        Assert.Equal(objects, fx.BoardObjects());
+        if (kind == 'r') Assert.Equal((2, 2), (fx.Level.goals[0].Counter, fx.Level.goals[0].TempCounter));
+        fx.Frames(1);
+        Assert.True(fx.Pooled(piece));
+    }
+
+    [Theory]
+    [InlineData('1', "dynamite_explode")]
+    [InlineData('2', "bomb_explode")]
+    [InlineData('3', "dynamite_pack_explode")]
+    [InlineData('4', "barrel_explode")]
+    public void A_bomb_leaves_its_blast_on_its_cell_with_its_sound(char kind, string sound)
+    {
+        using var fx = new RoutineFixture([$"{kind} b"]);
+        var bomb = fx.Piece(0, 0);
+        fx.Remove(bomb);
+        var blast = "Powerup_" + (kind - '0') + " (Clone)";
+        Assert.Contains(fx.Cell(0, 0).transform.Children, c => c.name == blast);
+        Assert.True(SoundManager.isPlaying(sound));
+        Assert.Equal(0, bomb.mySprite!.alpha);
+    }
+
+    [Fact]
+    public void A_colour_bomb_sends_rays_to_its_targets_but_leaves_a_bare_colour_bomb_and_delivery_alone()
+    {
+        using var fx = new RoutineFixture(["* r r *", "D b . ."]);
+        var bomb = fx.Piece(0, 0);
+        var vined = fx.AddPiece(2, 1, TheElement.type.delivery, e => e.apply_LozaHp1 = true);
+        var targets = new List<TheElement> { bomb, fx.Piece(1, 0), fx.Piece(2, 0), fx.Piece(3, 0), fx.Piece(0, 1), vined, fx.Piece(1, 1) };
+        var hit = new[] { targets[1], targets[2], vined, targets[6] };
+        fx.Remove(bomb, colourTargets: targets);
+        fx.RunUntil(() => hit.All(t => t.transform.localScale.X > 1), what: "every target trembling");
+        Assert.Equal(1, targets[3].transform.localScale.X);
+        Assert.Equal(1, targets[4].transform.localScale.X);
+        fx.RunUntil(() => bomb.isVisualDestroying, what: "the bomb's burst");
+        Assert.All(hit, t => Assert.True(t.confirmColorDetonateBlow));
+        Assert.False(targets[3].confirmColorDetonateBlow);
+        fx.Frames(12);
+        Assert.All(hit, t => Assert.Equal(1, t.transform.localScale.X));
+    }
+
+    [Fact]
+    public void A_double_colour_bomb_without_targets_still_sends_six_waves_half_a_second_apart()
+    {
+        using var fx = new RoutineFixture(["r b"]);
+        var bomb = fx.AddPiece(1, 0, TheElement.type.colorDetonate_colorDetonate);
+        fx.Remove(bomb, colourTargets: []);
+        var frames = fx.RunUntil(() => bomb.isVisualDestroying, what: "the burst");
+        // 0.5 s wake-up, six waves of 0.5 s, 1 s, the burst and 0.25 s
+        Assert.InRange(frames / 60f, 4.75f, 4.8f);
+    }
 }

@@ -153,7 +153,7 @@ public sealed class RoutineFixture : IDisposable
         if (piece.myGoal != null) piece.myGoal.Counter--;
         var cell = Cell(piece.myX, piece.myY);
         cell.isPrefilled = cell.isCompleteFilled = null;
-        piece.MyDestroyCor = piece.StartCoroutine(piece.DestroyFade(elToWait, delay, colourTargets));
+        piece.MyDestroyCor = TheElement.Unfinished(piece.StartCoroutine(piece.DestroyFade(elToWait, delay, colourTargets)));
         return piece;
     }
 
@@ -162,6 +162,9 @@ public sealed class RoutineFixture : IDisposable
 
     /// <summary>Flying objects under the flight root that are shown now.</summary>
     public int ShownFlyers() => Level.AnimRoot!.Children.Count(c => c.gameObject.activeInHierarchy);
+
+    /// <summary>Every object of the level screen, shown or not (the sound service lives elsewhere).</summary>
+    public int BoardObjects() => Level.transform.DescendantsBreadthFirst().Count();
 
     public void Frames(int n) => Driver.Frames(n);
 
