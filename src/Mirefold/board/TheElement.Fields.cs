@@ -74,7 +74,8 @@ public sealed partial class TheElement
     public GameObject? MyIdleAnim, ParrotAnim, MyObjAnim;
     public List<GameObject> DeletableAnimations = new();
 
-    string? cachedName;
+    // a copy (the drag copy) has a name of its own: the cache must not travel with it
+    [NonSerialized] string? cachedName;
     /// <summary>The object's name, read once: the per-frame work tells copies and temporary pieces by it.</summary>
     string ObjectName => cachedName ??= gameObject.name;
 

@@ -184,7 +184,8 @@ public sealed partial class GameplayController
         Place(RightPanel, layout.BoosterScale, layout.Booster);
         if (mapPanel == null) return;
         var map = mapPanel.transform;
-        map.localScale = fromConstruct ? new Vector3(0.9f, 0.9f, 0) : new Vector3(1, 1, 0);
+        // the board is flat: a depth scale of 0 would leave its transform without an inverse, and taps need one
+        map.localScale = fromConstruct ? new Vector3(0.9f, 0.9f, 1) : Vector3.One;
         map.localPosition = fromConstruct ? new Vector3(-60, -50, 0) : Vector3.Zero;
     }
 

@@ -8,9 +8,6 @@ namespace Mirefold;
 /// hives send hornets every second move, and guns stack a piece of their row or column every few moves.</summary>
 public sealed partial class GameplayController
 {
-    /// <summary>Plush growth steps owed: one per counted move, one fewer when a move cleared plush.</summary>
-    public int PlushToGrow;
-
     const float BoardPoll = 0.1f;
     /// <summary>A shot copy that has not arrived after this many 0.01 s steps is put away; the stack is already counted.</summary>
     const int GunFlightSteps = 500;
@@ -20,6 +17,15 @@ public sealed partial class GameplayController
         foreach (var e in CreatedElements)
             if (e.moving || e.startNewMove || e.isDestroying) return true;
         return false;
+    }
+
+    /// <summary>What a counted move sets off once it is resolved, in this order: plush growth, the hives, the guns.
+    /// Boosters and the pet ability count no move and set off none of them.</summary>
+    public void ReactToCountedMove()
+    {
+        StartCoroutine(GrowPlush());
+        StartCoroutine(ApplyHives());
+        CheckGunSlots();
     }
 
     /// <summary>Once the board rests, spends every owed growth step: each spreads plush from a plush cell to one
@@ -156,7 +162,7 @@ public sealed partial class GameplayController
             layer.gameObject.AddComponent<UIPanel>().sortingOrder = 10;
 
         var speed = 0.05f;
-        for (var step = 0; step < GunFlightSteps && target.Alive()
+        for (var step = 0; step < GunFlightSteps && target.Alive() && VictoryController.Instance?.skip != true
              && Vector3.Distance(copy.transform.position, target.transform.position) > 0.05f; step++)
         {
             var toTarget = target.transform.position - copy.transform.position;

@@ -22,10 +22,11 @@ public sealed partial class GameplayController
     /// <summary>A temporary piece goes back; its object animation is left alone (it never has one).</summary>
     public void PoolTempPrecomboElement(GameObject obj) => Strip(obj, Pool_TempPrecomboElements, dropFigure: false);
 
-    static void Strip(GameObject obj, List<GameObject> pool, bool dropFigure)
+    void Strip(GameObject obj, List<GameObject> pool, bool dropFigure)
     {
         foreach (var piece in obj.GetComponents<TheElement>().ToList())
         {
+            ReleaseHoldsOf(piece);
             GameObject.Destroy(piece.ParrotAnim);
             GameObject.Destroy(piece.MyIdleAnim);
             if (dropFigure) GameObject.Destroy(piece.MyObjAnim);

@@ -20,6 +20,7 @@ public sealed partial class GameplayController
     internal PowerupBlast? BuildBlast(TheElement element, TheElement? subElement, bool doNotTriggerPowerups, bool protectSecond, TheElement? protectElem)
     {
         if (fieldHided) return null;
+        Hide_Afk_Combo();
         var storage = Storage.Instance;
         var blast = new PowerupBlast(element, subElement, doNotTriggerPowerups, protectSecond, protectElem);
         if (element.Type == TheElement.type.colorDetonate && !CountsAsColourPartner(subElement)) blast.Partner = null;

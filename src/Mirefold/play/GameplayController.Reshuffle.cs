@@ -4,8 +4,9 @@ using Mirefold.Platform;
 namespace Mirefold;
 
 /// <summary>The reshuffle of a board without moves: pieces change kind in place until moves exist again. It ends
-/// with a playable board or a clear end: combos it could not break are settled at once, and a board that
-/// cannot be given a move ends the level as out of moves rather than leaving the player stuck.</summary>
+/// with a playable board or a clear end: when the random passes find no move, three free pieces are given one
+/// colour so that one swap matches them; combos it could not break are settled at once; and a board that cannot
+/// be given a move at all ends the level as out of moves rather than leaving the player stuck.</summary>
 public sealed partial class GameplayController
 {
     /// <summary>A reshuffle is running.</summary>
@@ -33,6 +34,7 @@ public sealed partial class GameplayController
         }
 
         RetypeForMoves();
+        if (RegisteredCombos.Count == 0 && RegisteredPrecombos.Count == 0) ForceOneMove();
 
         foreach (var e in CreatedElements.ToArray())
         {
@@ -78,6 +80,75 @@ public sealed partial class GameplayController
             Debug.Log("Комбинаций всего: " + RegisteredCombos.Count);
             Debug.Log("Предкомбинаций всего: " + RegisteredPrecombos.Count);
         }
+    }
+
+    static readonly (int dx, int dy)[] RunDirections = [(1, 0), (0, 1)];
+
+    /// <summary>The last resort of a reshuffle whose passes found no move: a piece, its neighbour along a row or
+    /// column, and a piece that one swap brings into line with them (beside the gap after them, or beyond it)
+    /// take one colour of the level, when that makes no match at once. The first such placement in board order
+    /// wins; true when one was found.</summary>
+    internal bool ForceOneMove()
+    {
+        var storage = Storage.Instance;
+        var record = storage?.currentLevel;
+        if (storage == null || record == null) return false;
+        var colours = record.Types_Allowed.Where(Storage.IsColour).Distinct().ToList();
+        Optimize_Elems();
+        bool Free(TheElement? e) => e != null && !e.RandomProtected && e.screenIndex == FS_activeScreen && FreeToRetype(e, storage);
+
+        foreach (var p in CreatedElements.ToArray())
+        {
+            if (!Free(p)) continue;
+            foreach (var (ax, ay) in RunDirections)
+            {
+                var next = storage.FindElementByIndexes_Optimized(p.myX + ax, p.myY + ay, p.screenIndex, false);
+                var gap = storage.FindElementByIndexes_Optimized(p.myX + 2 * ax, p.myY + 2 * ay, p.screenIndex, false);
+                if (!Free(next) || !Free(gap)) continue;
+                foreach (var (mx, my) in (ReadOnlySpan<(int, int)>)[(ay, ax), (-ay, -ax), (ax, ay)])
+                {
+                    var mover = storage.FindElementByIndexes_Optimized(p.myX + 2 * ax + mx, p.myY + 2 * ay + my, p.screenIndex, false);
+                    if (!Free(mover)) continue;
+                    foreach (var colour in colours)
+                        if (colour != gap!.Type && TryColours(colour, p, next!, mover!)) return true;
+                }
+            }
+        }
+        return false;
+    }
+
+    static bool FreeToRetype(TheElement e, Storage storage) =>
+        Storage.isSimpleElement(e, false) && e.game_BoxLivesTemp <= 0 && e.game_Gele <= 0 && e.game_Lozа <= 0
+        && storage.FindCellByIndexes(e.myX, e.myY, e.screenIndex) is { game_Plush: false };
+
+    /// <summary>Gives the three pieces one colour and keeps it when the board then has a move and no match.</summary>
+    bool TryColours(TheElement.type colour, params TheElement[] pieces)
+    {
+        var before = pieces.Select(e => e.Type).ToArray();
+        foreach (var e in pieces) e.Type = colour;
+        if (!pieces.Any(e => e.CheckCurrentCombos(false)) && pieces[0].CheckPredictableCombos(false) > 0)
+        {
+            RegisteredCombos.Clear();
+            RegisteredComboDesc.Clear();
+            RegisteredPrecombos.Clear();
+            foreach (var e in CreatedElements)
+            {
+                if (e.screenIndex != FS_activeScreen) continue;
+                e.CheckCurrentCombos(true);
+                e.CheckPredictableCombos(true);
+            }
+            if (RegisteredCombos.Count == 0 && RegisteredPrecombos.Count > 0)
+            {
+                Debug.Log("The reshuffle found no move by chance and placed one.");
+                foreach (var e in pieces) e.typeChanged_FullfillAwait = true;
+                return true;
+            }
+        }
+        for (var i = 0; i < pieces.Length; i++) pieces[i].Type = before[i];
+        RegisteredCombos.Clear();
+        RegisteredComboDesc.Clear();
+        RegisteredPrecombos.Clear();
+        return false;
     }
 
     /// <summary>A power-up the player can fire now: usable, and a colour bomb only with a neighbour it may swap

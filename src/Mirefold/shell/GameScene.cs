@@ -9,10 +9,15 @@ public static class GameScene
 {
     public static void Build(Host host)
     {
+        TheLevel.RegisterResources(host);
+        LevelEffects.Register(host.Resources);
         var root = new GameObject("UI Root");
         root.transform.localScale = new Vector3(1f / Host.CanvasUnitsPerWorldUnit);
         root.AddComponent<UIPanel>();
         new GameObject("Camera").transform.SetParent(root.transform);
+        // the level screen starts hidden; it opens over everything else but the windows
+        LevelScreenBuilder.Build(root.transform, host);
+        LevelEndNoticeBuilder.Build(root.transform);
         var windows = new GameObject("Windows");
         windows.transform.SetParent(root.transform);
         AboutWindowBuilder.Build(windows.transform);

@@ -14,6 +14,11 @@ public static class PowerupBoard
         var plain = tokens.Select(t => string.Join(" ", t.Select(tok => tok.StartsWith('K') ? "." + (tok.Contains('~') ? "~" : "") : tok))).ToArray();
         var f = BoardFixture.Build(plain, seed: seed, bot: bot);
         f.Level.inGame = true;
+        // what the level's pools and flights take their pieces from
+        f.Level.elementPrefab = f.Level.precomboTempElementPrefab = BoardTemplates.BuildPiece();
+        f.Level.FS_SpawnRoots_Elems.Add(f.PieceRoot);
+        f.Level.FS_SpawnRoots_Cells.Add(f.CellRoot);
+        f.Level.AnimRoot = f.PieceRoot;
         for (var y = 0; y < tokens.Length; y++)
             for (var x = 0; x < tokens[y].Length; x++)
             {

@@ -60,4 +60,21 @@ public sealed class ReshuffleTests
         Assert.True(f.Level.blockControls, "the level ended");
         Assert.Contains(f.Host.Log, l => l.Level == "warn" && l.Message.Contains("No move"));
     }
+
+    [Fact]
+    public void A_board_without_moves_is_retyped_in_place_until_it_has_moves_and_no_match()
+    {
+        // on this lattice no single retyped piece makes a move of its own, so the passes fail and a move is placed
+        using var f = PowerupBoard.Build(PowerupBoard.Filled(7, 7));
+        var cells = f.Level.CreatedElements.Select(e => (e.myX, e.myY)).ToList();
+        Reshuffle(f);
+        Assert.InRange(Passes(f), 1, 100);
+        f.Level.CheckCurrentCombos();
+        Assert.Empty(f.Level.RegisteredCombos);
+        Assert.True(f.Level.RegisteredPrecombos.Count > 0);
+        Assert.Equal(cells, f.Level.CreatedElements.Select(e => (e.myX, e.myY)).ToList());
+        Assert.False(f.Level.blockControls);
+        Assert.All(f.Level.CreatedElements, e => Assert.False(e.typeChanged_FullfillAwait));
+        Assert.Contains(f.Host.Log, l => l.Message.Contains("placed one"));
+    }
 }
