@@ -24,7 +24,11 @@ public sealed class SoakTests(ITestOutputHelper output)
             if (int.TryParse(Path.GetFileNameWithoutExtension(file)["Level ".Length..], out var n)) yield return n;
     }
 
-    sealed record Play(int Level, int Seed, GameplayController.levelOutcome Outcome, int Moves, int Frames, string? Fault);
+    sealed record Play(int Level, int Seed, GameplayController.levelOutcome Outcome, int Moves, int Frames, string? Fault)
+    {
+        /// <summary>Goal targets still open at the end, as "kind count".</summary>
+        public string Left = "";
+    }
 
     [Fact]
     public void Every_shipped_level_ends_cleanly_every_time()
@@ -40,7 +44,8 @@ public sealed class SoakTests(ITestOutputHelper output)
         {
             var mine = plays.Where(p => p.Level == level).ToList();
             var won = mine.Count(p => p.Outcome == GameplayController.levelOutcome.Won);
-            output.WriteLine($"Level {level}: won {won}/{mine.Count}, moves {mine.Min(p => p.Moves)}-{mine.Max(p => p.Moves)}, frames up to {mine.Max(p => p.Frames)}");
+            var left = string.Join("; ", mine.Where(p => p.Outcome != GameplayController.levelOutcome.Won).Select(p => p.Left).Distinct().Take(4));
+            output.WriteLine($"Level {level}: won {won}/{mine.Count}, moves {mine.Min(p => p.Moves)}-{mine.Max(p => p.Moves)}, frames up to {mine.Max(p => p.Frames)}; lost with {left}");
         }
         var faults = plays.Where(p => p.Fault != null).OrderBy(p => p.Level).ThenBy(p => p.Seed).Take(10)
             .Select(p => $"Level {p.Level} seed {p.Seed}: {p.Fault}").ToList();
@@ -76,7 +81,10 @@ public sealed class SoakTests(ITestOutputHelper output)
                 run.Host.Step(Step);
             }
             var fault = level.Outcome == GameplayController.levelOutcome.Playing ? $"still playing after {FrameCap} frames at move {level.TurnCounter}" : null;
-            return new Play(number, seed, level.Outcome, level.TurnCounter, frames, fault);
+            return new Play(number, seed, level.Outcome, level.TurnCounter, frames, fault)
+            {
+                Left = string.Join(" ", level.goals.Where(g => g.Type != TheGoal.type.undefined && g.Counter > 0).Select(g => $"{g.Type} {g.Counter}")),
+            };
         }
         catch (Exception e)
         {
