@@ -54,6 +54,45 @@ public sealed class SoakTests(ITestOutputHelper output)
             Assert.True(plays.Any(p => p.Level == level && p.Outcome == GameplayController.levelOutcome.Won), $"Level {level} was never won");
     }
 
+    /// <summary>The levels with power-ups and obstacles, animated as a player sees them: after every move the board
+    /// must come to rest (every wait, hold and flight ends) and keep one piece per cell.</summary>
+    [Fact]
+    public void Animated_moves_always_bring_the_board_to_rest()
+    {
+        const int movesPerPlay = 8, restFrames = 60 * 30;
+        var faults = new ConcurrentBag<string>();
+        var movesMade = 0;
+        var jobs = ShippedLevels().Where(n => n > 10).SelectMany(l => new[] { (l, 1), (l, 2) }).ToArray();
+        Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, job =>
+        {
+            var (number, seed) = job;
+            using var run = new PlayRun(seed);
+            run.Host.MakeCurrent();
+            try
+            {
+                run.Open(Resources.Load<TheLevel>("Levels/Level " + number)!);
+                var level = run.Level;
+                var choices = new Random(seed);
+                for (var move = 0; move < movesPerPlay && level.Outcome == GameplayController.levelOutcome.Playing && !level.blockControls; move++)
+                {
+                    Act(level, choices);
+                    var frames = 0;
+                    run.Driver.Frames(2);
+                    while (!(Still(level) && level.goalElemsAnimated == 0) && frames++ < restFrames) run.Driver.Frame();
+                    if (frames >= restFrames) { faults.Add($"Level {number} seed {seed}: the board did not come to rest after move {move}"); return; }
+                    if (Overlap(level) is { } overlap) { faults.Add($"Level {number} seed {seed}: {overlap}"); return; }
+                }
+                Interlocked.Add(ref movesMade, level.TurnCounter);
+            }
+            catch (Exception e)
+            {
+                faults.Add($"Level {number} seed {seed}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+            }
+        });
+        Assert.True(faults.IsEmpty, string.Join("\n", faults.Take(5)));
+        Assert.True(movesMade > jobs.Length * movesPerPlay / 2, $"only {movesMade} moves were made");
+    }
+
     static Play PlayOnce(int number, int seed)
     {
         using var run = new PlayRun(seed);
