@@ -1,1 +1,15 @@
-System.Console.WriteLine("x");
+using Mirefold.Desktop;
+
+var parsed = LaunchArguments.Parse(args);
+if (!parsed.Ok)
+{
+    Console.Error.WriteLine(parsed.Error);
+    Console.Error.WriteLine(LaunchOptions.Usage);
+    return 2;
+}
+if (parsed.Options!.Help)
+{
+    Console.WriteLine(LaunchOptions.Usage);
+    return 0;
+}
+return new DesktopGame(parsed.Options).Run();

@@ -54,7 +54,7 @@ public sealed partial class TheCell
         if (PlushSprite != null)
         {
             if (PlushSprite.activeSelf && !apply_Plush && Level?.BotEnabled != true)
-                BoardSounds.PlaySound("ivy_destroyed", false, 0);
+                SoundManager.PlaySound("ivy_destroyed", false, 0);
             PlushSprite.SetActive(apply_Plush);
         }
 

@@ -11,6 +11,9 @@ public sealed partial class TheElement
     const float RayLengthPerWorldUnit = 0.2075f;
     const float RayWidth = 100f;
 
+    /// <summary>The tentacle sounds, taken in turn from the first.</summary>
+    static readonly string[] TentacleSounds = ["tentacles V2", "tentacles V3"];
+
     bool BoardVisible => MapAlpha >= 0.9f;
 
     IEnumerator ColorBombShow(List<TheElement> colorDetonateList)
@@ -25,15 +28,15 @@ public sealed partial class TheElement
 
         var targets = colorDetonateList.Where(IsColourBombTarget).ToList();
         var lights = new List<GameObject>();
-        var tentacle = 2;
+        var tentacle = 0;
         if (Type == type.colorDetonate)
         {
             foreach (var target in targets)
             {
                 if (!BoardVisible) continue;
                 SendRay(target, level, storage);
-                SoundManager.PlaySound("tentacles V" + tentacle);
-                tentacle = tentacle == 2 ? 3 : 2;
+                SoundManager.PlaySound(TentacleSounds[tentacle]);
+                tentacle = 1 - tentacle;
                 yield return new WaitForSeconds(0.1f);
                 LightUp(target, level, lights);
                 level.afkTime = 0;
@@ -51,8 +54,8 @@ public sealed partial class TheElement
                     SendRay(target, level, storage);
                     LightUp(target, level, lights);
                 }
-                SoundManager.PlaySound("tentacles V" + tentacle);
-                tentacle = tentacle == 2 ? 3 : 2;
+                SoundManager.PlaySound(TentacleSounds[tentacle]);
+                tentacle = 1 - tentacle;
                 level.afkTime = 0;
                 yield return new WaitForSeconds(0.5f);
             }
@@ -93,6 +96,8 @@ public sealed partial class TheElement
             ray.transform.localScale = new Vector3(distance * RayLengthPerWorldUnit, RayWidth, 1);
             var from = ray.transform.position - target.transform.position;
             ray.transform.localRotationZ = MathF.Atan2(from.Y, from.X) * 180f / MathF.PI - 180f;
+            // the beam plays out by itself; what is left of the ray goes with the bomb
+            DeletableAnimations.Add(ray);
         }
         storage.StartCoroutine(target.ColorDetonateAnimation());
     }

@@ -2,6 +2,8 @@ namespace Mirefold;
 
 public sealed partial class TheElement
 {
+    [ThreadStatic] static List<TheElement>? ScratchSquare, ScratchRow, ScratchColumn;
+
     /// <summary>Whether this piece stands in a run of three or more of its kind, or is the top-left corner of a
     /// square of four. With <paramref name="register"/> the matches are handed to the level with the shape that
     /// names their power-up: "hugeBomb" (5 or more), "bigBomb" (a row and a column crossing), "smallBomb" (square),
@@ -11,22 +13,25 @@ public sealed partial class TheElement
         if (BoardView.Of(screenIndex, false) is not { } view) return false;
         if (game_Gele > 0 || !Storage.IsColour(Type) || !view.OpenCell(myX, myY)) return false;
 
-        var square = new List<TheElement>(4) { this };
+        // the runs are gathered in scratch lists; only registered matches get lists of their own
+        var square = ScratchSquare ??= new List<TheElement>(4);
+        square.Clear();
+        square.Add(this);
         AddIfJoins(view, square, myX + 1, myY, true);
         AddIfJoins(view, square, myX, myY + 1, true);
         AddIfJoins(view, square, myX + 1, myY + 1, true);
         var squareFound = square.Count == 4;
-        var horizontal = Run(view, 1, 0, true);
-        var vertical = Run(view, 0, 1, true);
+        var horizontal = Run(view, 1, 0, true, ScratchRow ??= new List<TheElement>(8));
+        var vertical = Run(view, 0, 1, true, ScratchColumn ??= new List<TheElement>(8));
         int h = horizontal.Count, v = vertical.Count;
         var result = h > 2 || v > 2 || squareFound;
-        if (!register) return result;
+        if (!register || !result) return result;
 
         var level = Level!;
         if (h >= 5 || v >= 5)
         {
-            if (h >= 5) level.RegisterCombo(horizontal, "hugeBomb");
-            if (v >= 5) level.RegisterCombo(vertical, "hugeBomb");
+            if (h >= 5) level.RegisterCombo([.. horizontal], "hugeBomb");
+            if (v >= 5) level.RegisterCombo([.. vertical], "hugeBomb");
         }
         else if (h >= 3 && v >= 3)
         {
@@ -35,13 +40,13 @@ public sealed partial class TheElement
                 if (!cross.Contains(e)) cross.Add(e);
             level.RegisterCombo(cross, "bigBomb");
         }
-        else if (squareFound) level.RegisterCombo(square, "smallBomb");
-        else if (h == 4) level.RegisterCombo(horizontal, "midBomb");
-        else if (v == 4) level.RegisterCombo(vertical, "midBomb");
+        else if (squareFound) level.RegisterCombo([.. square], "smallBomb");
+        else if (h == 4) level.RegisterCombo([.. horizontal], "midBomb");
+        else if (v == 4) level.RegisterCombo([.. vertical], "midBomb");
         else
         {
-            if (h == 3) level.RegisterCombo(horizontal, "");
-            if (v == 3) level.RegisterCombo(vertical, "");
+            if (h == 3) level.RegisterCombo([.. horizontal], "");
+            if (v == 3) level.RegisterCombo([.. vertical], "");
         }
         return result;
     }
@@ -49,9 +54,9 @@ public sealed partial class TheElement
     /// <summary>The run through this piece along one axis: the pieces before it (nearest first), the pieces after
     /// it (nearest first), then the piece itself; empty when no neighbour joins. <paramref name="cellsCount"/>
     /// makes plush cells end the run, as for real matches; the shape tests look at kind and jelly only.</summary>
-    List<TheElement> Run(BoardView view, int dx, int dy, bool cellsCount)
+    List<TheElement> Run(BoardView view, int dx, int dy, bool cellsCount, List<TheElement> run)
     {
-        var run = new List<TheElement>(6);
+        run.Clear();
         for (int x = myX - dx, y = myY - dy; AddIfJoins(view, run, x, y, cellsCount); x -= dx, y -= dy) { }
         for (int x = myX + dx, y = myY + dy; AddIfJoins(view, run, x, y, cellsCount); x += dx, y += dy) { }
         if (run.Count > 0) run.Add(this);
@@ -73,8 +78,8 @@ public sealed partial class TheElement
         view = default;
         if (game_Gele > 0 || !Storage.IsColour(Type) || BoardView.Of(screenIndex, false) is not { } found) return false;
         view = found;
-        h = Run(view, 1, 0, false).Count;
-        v = Run(view, 0, 1, false).Count;
+        h = Run(view, 1, 0, false, ScratchRow ??= new List<TheElement>(8)).Count;
+        v = Run(view, 0, 1, false, ScratchColumn ??= new List<TheElement>(8)).Count;
         return true;
     }
 
@@ -82,7 +87,8 @@ public sealed partial class TheElement
     public bool CheckPowerup1Combo()
     {
         if (!ShapeRuns(out var h, out var v, out var view)) return false;
-        var square = new List<TheElement>(3);
+        var square = ScratchSquare ??= new List<TheElement>(4);
+        square.Clear();
         var all = AddIfJoins(view, square, myX + 1, myY, false) & AddIfJoins(view, square, myX, myY + 1, false)
             & AddIfJoins(view, square, myX + 1, myY + 1, false);
         return all && !(h >= 4 && v >= 4);

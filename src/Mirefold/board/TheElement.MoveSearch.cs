@@ -2,6 +2,8 @@ namespace Mirefold;
 
 public sealed partial class TheElement
 {
+    [ThreadStatic] static List<ThePrecombo>? ScratchMoves;
+
     static readonly (int dx, int dy)[] LineDirections = [(-1, 0), (1, 0), (0, -1), (0, 1)];
 
     /// <summary>Lists the one-swap moves around this piece that a fixed table of local patterns recognises: line
@@ -11,17 +13,20 @@ public sealed partial class TheElement
     /// way the number found is kept in <see cref="currentPreComboCount"/> and returned.</summary>
     public int CheckPredictableCombos(bool register)
     {
-        var found = new List<ThePrecombo>();
+        var found = ScratchMoves ??= new List<ThePrecombo>();
+        found.Clear();
         if (BoardView.Of(screenIndex, true) is { } view && CanBeSearched(view))
         {
             LineMoves(view, found);
             MiddleMoves(view, found);
             SquareMoves(view, found);
         }
-        currentPreComboCount = found.Count;
+        var count = found.Count;
+        currentPreComboCount = count;
         if (register && Level is { } level)
             foreach (var move in found) level.RegisterPrecombo(move);
-        return found.Count;
+        found.Clear();
+        return count;
     }
 
     bool CanBeSearched(BoardView view) =>

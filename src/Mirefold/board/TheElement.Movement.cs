@@ -291,7 +291,7 @@ public sealed partial class TheElement
                 Effect(level.TP_Low_ExplodeVFX, startCell?.TP_In);
                 Effect(level.TP_Top_ExplodeVFX, target.TP_Out);
                 Effect(level.TP_Top_WaveVFX, target.TP_Out);
-                BoardSounds.PlaySound("teleport_one", false, 0.01f);
+                SoundManager.PlaySound("teleport_one", false, 0.01f);
             }
             copy = MakeTeleportCopy();
             copyDestination = transform.localPosition + 80 * LocalStep(stepDirection);
@@ -415,7 +415,7 @@ public sealed partial class TheElement
         }
         checkPosition = true;
         moveSpeed = 1;
-        if (MapAlpha > 0.9f) BoardSounds.PlaySound("new_line V3", false, 0.1f);
+        if (MapAlpha > 0.9f) SoundManager.PlaySound("new_line V3", false, 0.1f);
         foreach (var dy in BounceSteps)
         {
             if (isHandSwapping) break;

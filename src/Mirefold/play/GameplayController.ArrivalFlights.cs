@@ -43,9 +43,11 @@ public sealed partial class GameplayController
         }
 
         var since = Time.time;
-        while ((target = GetBirdTarget(target)) == null)
+        while (true)
         {
+            // a board opened since is not this hornet's board
             if (run != BoardRun) yield break;
+            if ((target = GetBirdTarget(target)) != null) break;
             if (Time.time - since > Homing.TimeLimit)
             {
                 Debug.LogWarning($"A hornet from {start.gameObject.name} found no piece to land on in {Homing.TimeLimit} s and was dropped.");

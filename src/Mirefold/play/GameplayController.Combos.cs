@@ -9,6 +9,8 @@ public sealed partial class GameplayController
     /// <summary>Confirmation order of the shapes; a combo with another descriptor is dropped.</summary>
     static readonly string[] DescriptorOrder = ["hugeBomb", "bigBomb", "midBomb", "smallBomb", ""];
     const float RowDelay = 0.05f;
+    /// <summary>The match sounds, taken in turn by <see cref="match3soundNum"/> (1 to 3).</summary>
+    static readonly string[] MatchSounds = ["mach3-1 V2", "mach3-2 V2", "mach3-3 V2"];
 
     /// <summary>The power-up a match shape makes; none for a plain run of three.</summary>
     public static TheElement.type? PowerupOf(string descriptor) => descriptor switch
@@ -199,8 +201,8 @@ public sealed partial class GameplayController
             if (cell != null) cell.isPrefilled = cell.isCompleteFilled = null;
         }
         if (grass) foreach (var e in combo) e.apply_Grass = true;
-        SoundManager.PlaySound("mach3-" + match3soundNum + " V2", false, 0);
-        match3soundNum = match3soundNum % 3 + 1;
+        SoundManager.PlaySound(MatchSounds[(match3soundNum - 1) % MatchSounds.Length], false, 0);
+        match3soundNum = match3soundNum % MatchSounds.Length + 1;
     }
 
     /// <summary>The combo's piece without vine that landed last (the first of them on a tie).</summary>

@@ -54,10 +54,11 @@ public sealed partial class GameplayController
             ConfirmCombos(first, second);
             if (CheckGoalsFinished()) Win();
             else if (Record is { } record && TurnCounter >= record.TurnsCounter) OutOfMoves();
-            if (fs_goal != null && fs_goal.Type != TheGoal.type.undefined && fs_goal.Counter <= 0) StartCoroutine(SwitchToNextScreen());
+            if (!fsSwitching && fs_goal != null && fs_goal.Type != TheGoal.type.undefined && fs_goal.Counter <= 0) StartCoroutine(SwitchToNextScreen());
             CheckCurrentCombos();
         }
-        if (!BotEnabled) StartCoroutine(ApplyNoMoves());
+        // the no-moves routine would end at once on a board that has a move
+        if (!BotEnabled && NoMovesLeft()) StartCoroutine(ApplyNoMoves());
     }
 
     /// <summary>A combo rests when each piece is off the board's cells or sits settled in its cell, not moving.</summary>
@@ -97,7 +98,8 @@ public sealed partial class GameplayController
     /// <summary>Moves play to the next screen once the pieces rest and the goal flights have landed.</summary>
     public IEnumerator SwitchToNextScreen()
     {
-        if (fsSwitching) yield break;
+        // a goal on the last screen has no screen to move play to; moving on would leave play on no board at all
+        if (fsSwitching || FS_activeScreen + 1 >= (Record?.ScreenCount.Count ?? 0)) yield break;
         fsSwitching = true;
         blockControls = true;
         while (CreatedElements.Exists(e => e.screenIndex == FS_activeScreen && (e.moving || e.startNewMove || e.isDestroying)))

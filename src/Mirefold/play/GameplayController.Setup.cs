@@ -346,6 +346,8 @@ public sealed partial class GameplayController
             if (!e.Alive()) continue;
             e.BreakMoveAndResetPositions();
             e.isDestroying = true;
+            // hidden at once: until the end of the frame it would otherwise take itself back to the pool
+            e.gameObject.SetActive(false);
             GameObject.Destroy(e.gameObject);
         }
         CreatedElements.Clear();

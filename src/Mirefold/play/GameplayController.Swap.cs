@@ -56,7 +56,7 @@ public sealed partial class GameplayController
         if (IsCovered(element) || IsImmovable(element)) return;
 
         var selected = selectedElement;
-        if (!selected.Alive() || selected == null)
+        if (selected == null || !selected.Alive())
         {
             Select(element);
             return;

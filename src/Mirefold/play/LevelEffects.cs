@@ -19,7 +19,7 @@ public static class LevelEffects
     static readonly (string Path, string[] Frames)[] OneShots =
     [
         ("VFX/Booster_1", Sparks), ("VFX/BirdExplode", Blasts), ("VFX/BirdGemExplode", Sparks), ("VFX/BirdGlow", Sparks),
-        ("VFX/BirdRay", Sparks), ("VFX/Bird_GemLight", Sparks), ("VFX/Gele_1_VFX", Leaves), ("VFX/Loza_1", Leaves),
+        ("VFX/Bird_GemLight", Sparks), ("VFX/Gele_1_VFX", Leaves), ("VFX/Loza_1", Leaves),
         ("VFX/Power_Appear", Sparks), ("VFX/Powerup_1", Blasts), ("VFX/Powerup_2", Blasts), ("VFX/Powerup_3", Blasts),
         ("VFX/Powerup_4", Blasts), ("VFX/RocketVert", Sparks), ("VFX/RocketHor", Sparks), ("VFX/Box_1", Blasts),
         ("VFX/Box_2", Blasts), ("VFX/Box_3", Blasts), ("VFX/Gem_Switch", Sparks), ("VFX/TP_Low_Explode_VFX", Sparks),
@@ -42,6 +42,28 @@ public static class LevelEffects
             FrameInterval, FlipBookEnd.Destroy, EffectOrder);
         foreach (var (path, sprite) in Idles) store.RegisterPrefab(path, () => Still(path, sprite));
         store.RegisterPrefab("VFX/ParrotVFX", Parrot);
+        store.RegisterPrefab("VFX/BirdRay", Ray);
+    }
+
+    /// <summary>The colour bomb's ray. The bomb scales its copy to (0.2075 x the distance in world units, 100) and
+    /// turns it toward the target; the beam is laid out for that scale: it starts at the bomb, reaches the target
+    /// on a board at its full size and is a few units wide.</summary>
+    static GameObject Ray()
+    {
+        const float length = Host.CanvasUnitsPerWorldUnit / 0.2075f, width = 0.16f;
+        var template = GameObject.CreateTemplate("BirdRay");
+        var beam = GameObject.CreateTemplate("Beam");
+        beam.transform.SetParent(template.transform);
+        beam.transform.localPosition = new System.Numerics.Vector3(length / 2, 0, 0);
+        var art = beam.AddComponent<SpriteRenderer>();
+        art.spriteName = Sparks[0];
+        art.sortingOrder = EffectOrder;
+        art.size = new System.Numerics.Vector2(length, width);
+        var book = beam.AddComponent<FlipBook>();
+        book.frames = [.. Sparks];
+        book.frameInterval = FrameInterval;
+        book.end = FlipBookEnd.Destroy;
+        return template;
     }
 
     /// <summary>A piece-sized sprite with sparks playing over it.</summary>

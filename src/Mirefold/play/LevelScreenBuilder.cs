@@ -74,19 +74,20 @@ internal static class LevelScreenBuilder
         moves.bold = true;
 
         var side = ShellObjects.Child("SidePanel", info.transform, new Vector3(0, -20, 0));
-        Sliced("GoalFrame", side.transform, "GoalFrame", 420, 170, new Vector3(0, 62, 0), depth: 1);
         for (var i = 1; i <= 3; i++)
         {
             var task = Sprite("task" + i, side.transform, "Button", 100, 100, new Vector3(0, 62, 0), depth: 3).gameObject;
             task.transform.localScale = new Vector3(0.8f, 0.8f, 1);
             task.AddComponent<TheGoal>();
+            Sprite("Frame", task.transform, "GoalFrame", 150, 150, Vector3.Zero, depth: 2);
             var count = ShellObjects.Label("Label", task.transform, "0", 44, new Vector3(0, -70, 0), depth: 4);
             count.width = 140;
             count.outlineColor = Color.black;
         }
         var coins = Sprite("Coins", side.transform, "IconCoin", 64, 64, new Vector3(-150, -90, 0), depth: 3);
         coins.color = Color.white.WithAlpha(0);
-        ShellObjects.Label("Label", coins.transform, "0", 40, new Vector3(90, 0, 0), depth: 4).width = 160;
+        // the coins are counted onto the panel at the end of a won level
+        ShellObjects.Label("Label", coins.transform, "", 40, new Vector3(90, 0, 0), depth: 4).width = 160;
 
         var bar = ShellObjects.Child("ProgressBarAbility", info.transform, new Vector3(-40, -170, 0));
         Sliced("Back", bar.transform, "Bar_bg", 300, 40, Vector3.Zero, depth: 2);

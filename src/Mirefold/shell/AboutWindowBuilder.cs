@@ -25,8 +25,12 @@ internal static class AboutWindowBuilder
         frame.height = 640;
         frame.depth = 1;
 
-        ShellObjects.Label("LabelTitle", content.transform, "Mirefold", 64, new Vector3(0, 200, 0), depth: 2).bold = true;
-        ShellObjects.Label("LabelVer", content.transform, "", 40, new Vector3(0, 80, 0), depth: 2);
+        // Dark ink on the parchment panel; white text there would wash out.
+        var ink = new Color(0.36f, 0.22f, 0.12f);
+        var title = ShellObjects.Label("LabelTitle", content.transform, "Mirefold", 64, new Vector3(0, 200, 0), depth: 2);
+        title.bold = true;
+        title.color = ink;
+        ShellObjects.Label("LabelVer", content.transform, "", 40, new Vector3(0, 80, 0), depth: 2).color = ink;
 
         var terms = ShellObjects.Button("ButtonTerms", content.transform, "ButtonGreen", 440, 120, new Vector3(0, -150, 0), about.PrivacyPolicyBtn);
         terms.GetComponent<UISprite>()!.type = SpriteType.Sliced;

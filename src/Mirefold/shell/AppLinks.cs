@@ -1,15 +1,24 @@
 using Mirefold.Platform;
+using Mirefold.Platform.Services;
 
 namespace Mirefold;
 
-/// <summary>Pages the game opens outside itself. The maker's site is a build setting.</summary>
+/// <summary>Pages the game opens outside itself. The maker's site is a setting ("TermsSite" in settings.json);
+/// without one the game's own default stands.</summary>
 public static class AppLinks
 {
-    public const string MakerSite = "https://mirefold.example";
+    public const string DefaultMakerSite = "https://mirefold.example";
+
+    static string MakerSite =>
+        Host.Current.Services.TryGet<ServiceSettings>()?.TermsSite is { Length: > 0 } site ? site.TrimEnd('/') : DefaultMakerSite;
 
     public static string TermsPage => MakerSite + "/terms/";
 
-    /// <summary>Opens a link in the system's browser. The desktop has no browser bridge yet, so the address goes
-    /// to the debug log for the player's tester to follow.</summary>
-    public static void Open(string url) => Debug.Log("Open link: " + url);
+    /// <summary>Hands a link to the host's link opener, which logs it and opens only the schemes it allows.</summary>
+    public static void Open(string url)
+    {
+        var opener = Host.Current.Services.TryGet<IUrlOpener>();
+        if (opener == null) Debug.Log("Open link (no link opener): " + url);
+        else if (!opener.Open(url)) Debug.LogWarning("Link refused: " + url);
+    }
 }

@@ -24,7 +24,10 @@ public static class GameScene
         LogPanelBuilder.Build(root.transform, host);
         RootAnimator.AddTo(root);
         // Storage goes on once the screens exist: it binds some of them when it is created.
-        root.AddComponent<Storage>();
+        var storage = root.AddComponent<Storage>();
+        // The developer switches are scene values: a developer build turns them on, nothing else writes them.
+        storage.Dev_Build = host.Options.DevBuild;
+        storage.Dev_HideEnabled = host.Options.DevBuild;
         root.AddComponent<LoadController>();
         root.AddComponent<AnalitycsController>();
         root.AddComponent<NotificationsController>();

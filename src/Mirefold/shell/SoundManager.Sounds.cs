@@ -28,6 +28,9 @@ public sealed partial class SoundManager
     readonly Dictionary<string, PreloadedClip> preloadedClips = new(16);
     bool loadingInProgress;
 
+    /// <summary>Every by-name play request, before throttle and caps: what the game asked to hear.</summary>
+    public event Action<string>? PlayRequested;
+
     /// <summary>Plays a pausable one-shot by name. With <paramref name="useSoundInterval"/> not 0 the call is
     /// throttled: it plays only when the shared count-down has run out, and then starts it again; none is
     /// returned when it is refused.</summary>
@@ -35,6 +38,7 @@ public sealed partial class SoundManager
     {
         var sm = Instance;
         if (sm == null) return null;
+        sm.PlayRequested?.Invoke(name);
         if (useSoundInterval != 0)
         {
             var run = runs.GetOrCreateValue(sm.host);

@@ -192,19 +192,15 @@ public sealed class CellTests
     public void Plush_clearing_plays_its_sound_except_for_the_test_player()
     {
         var played = new List<string>();
-        BoardSounds.Play = (name, _, _) => played.Add(name);
-        try
-        {
-            using var f = BoardFixture.Build(["~ ~"], bot: false);
-            f.Cell(0, 0).apply_Plush = false;
-            f.Cell(0, 0).FullfillMyself();
-            Assert.Equal(["ivy_destroyed"], played);
-            f.Level.BotEnabled = true;
-            f.Cell(1, 0).apply_Plush = false;
-            f.Cell(1, 0).FullfillMyself();
-            Assert.Single(played);
-            Assert.False(f.Cell(1, 0).PlushSprite!.ActiveSelf);
-        }
-        finally { BoardSounds.Play = null; }
+        using var f = BoardFixture.Build(["~ ~"], bot: false);
+        Mirefold.SoundManager.Instance!.PlayRequested += n => played.Add(n);
+        f.Cell(0, 0).apply_Plush = false;
+        f.Cell(0, 0).FullfillMyself();
+        Assert.Equal(["ivy_destroyed"], played);
+        f.Level.BotEnabled = true;
+        f.Cell(1, 0).apply_Plush = false;
+        f.Cell(1, 0).FullfillMyself();
+        Assert.Single(played);
+        Assert.False(f.Cell(1, 0).PlushSprite!.ActiveSelf);
     }
 }

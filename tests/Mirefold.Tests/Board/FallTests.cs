@@ -138,21 +138,17 @@ public sealed class FallTests
     public void Test_player_moves_land_without_sound_bounce_or_acceleration()
     {
         var played = new List<string>();
-        Mirefold.BoardSounds.Play = (n, _, _) => played.Add(n);
-        try
-        {
-            using var f = BoardFixture.Build(["r .", "b #", ". ."], b => { b.Cell(1, 0).TeleportIn_ID = 1; b.Cell(1, 2).TeleportOut_ID = 1; });
-            f.AddPiece(1, 0, Mirefold.TheElement.type.yellow);
-            f.PlanFall();
-            f.RunUntilSettled(60);
-            Assert.Equal([". .", "r #", "b y"], f.Standing());
-            Assert.Empty(played);
-            Assert.All(f.Level.CreatedElements, e => Assert.Equal(1f, e.moveSpeed));
-            Assert.Null(Mirefold.Platform.GameObject.Find("UI Root/GameplayController/MapPanel/root_0/PanelElems/TP_temp"));
-            Assert.Empty(f.Level.moveToQueve);
-            Assert.Equal(new Vector3(80, -160, 0), f.Piece(1, 2).transform.localPosition);
-        }
-        finally { Mirefold.BoardSounds.Play = null; }
+        using var f = BoardFixture.Build(["r .", "b #", ". ."], b => { b.Cell(1, 0).TeleportIn_ID = 1; b.Cell(1, 2).TeleportOut_ID = 1; });
+        Mirefold.SoundManager.Instance!.PlayRequested += n => played.Add(n);
+        f.AddPiece(1, 0, Mirefold.TheElement.type.yellow);
+        f.PlanFall();
+        f.RunUntilSettled(60);
+        Assert.Equal([". .", "r #", "b y"], f.Standing());
+        Assert.Empty(played);
+        Assert.All(f.Level.CreatedElements, e => Assert.Equal(1f, e.moveSpeed));
+        Assert.Null(Mirefold.Platform.GameObject.Find("UI Root/GameplayController/MapPanel/root_0/PanelElems/TP_temp"));
+        Assert.Empty(f.Level.moveToQueve);
+        Assert.Equal(new Vector3(80, -160, 0), f.Piece(1, 2).transform.localPosition);
     }
 
     [Fact]
@@ -179,24 +175,20 @@ public sealed class FallTests
     public void Animated_fall_accelerates_lands_with_a_bounce_and_rests_on_its_cell()
     {
         var played = new List<string>();
-        Mirefold.BoardSounds.Play = (n, _, _) => played.Add(n);
-        try
-        {
-            using var f = BoardFixture.Build(["r", ".", "."], bot: false);
-            var red = f.Piece(0, 0);
-            f.PlanFall();
-            var speeds = new List<float>();
-            f.Driver.RunUntil(() => { speeds.Add(red.moveSpeed); return red.MyAdditionalMoveCor != null; }, 120);
-            Assert.True(speeds.Max() > 15, "the piece accelerates along its path");
-            f.RunUntilSettled(240);
-            Assert.Equal(new Vector3(0, -160, 0), red.transform.localPosition);
-            Assert.Equal(1f, red.moveSpeed);
-            Assert.Contains("new_line V3", played);
-            Assert.Same(red, f.Cell(0, 2).isCompleteFilled);
-            Assert.Same(red, f.Cell(0, 2).isFilled);
-            Assert.Null(f.Cell(0, 0).isFilled);
-        }
-        finally { Mirefold.BoardSounds.Play = null; }
+        using var f = BoardFixture.Build(["r", ".", "."], bot: false);
+        Mirefold.SoundManager.Instance!.PlayRequested += n => played.Add(n);
+        var red = f.Piece(0, 0);
+        f.PlanFall();
+        var speeds = new List<float>();
+        f.Driver.RunUntil(() => { speeds.Add(red.moveSpeed); return red.MyAdditionalMoveCor != null; }, 120);
+        Assert.True(speeds.Max() > 15, "the piece accelerates along its path");
+        f.RunUntilSettled(240);
+        Assert.Equal(new Vector3(0, -160, 0), red.transform.localPosition);
+        Assert.Equal(1f, red.moveSpeed);
+        Assert.Contains("new_line V3", played);
+        Assert.Same(red, f.Cell(0, 2).isCompleteFilled);
+        Assert.Same(red, f.Cell(0, 2).isFilled);
+        Assert.Null(f.Cell(0, 0).isFilled);
     }
 
     [Fact]

@@ -65,13 +65,22 @@ sealed class PlayRun : IDisposable
     }
 
     /// <summary>Drags the piece at (x, y) one cell toward (dx, dy), as a finger would.</summary>
-    public void Swipe(int x, int y, int dx, int dy)
+    public void Swipe(int x, int y, int dx, int dy, int screen = 0)
     {
-        var from = Driver.CanvasPointOf(Piece(x, y).gameObject);
+        var from = Driver.CanvasPointOf(Piece(x, y, screen).gameObject);
         Driver.Swipe(from, from + new Vector2(80 * dx, -80 * dy));
     }
 
     public void Tap(int x, int y) => Driver.TapAt(Driver.CanvasPointOf(Piece(x, y).gameObject));
+
+    /// <summary>Swipes the piece that a found move slides in (always a real piece) toward the one it replaces.</summary>
+    public void Swipe(ThePrecombo move)
+    {
+        var (a, b) = (move.Switch[1], move.Switch[0]);
+        Swipe(a.myX, a.myY, b.myX - a.myX, b.myY - a.myY, a.screenIndex);
+    }
+
+    public void Swipe((int X, int Y) a, (int X, int Y) b) => Swipe(a.X, a.Y, b.X - a.X, b.Y - a.Y);
 
     /// <summary>Runs frames until no piece swaps, moves, is about to, is being removed or waits to show a hit, and no
     /// flight or screen change is under way.</summary>

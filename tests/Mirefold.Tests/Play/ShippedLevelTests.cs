@@ -1,25 +1,93 @@
+using Mirefold.Platform;
 using Xunit;
 
 namespace Mirefold.Tests.Play;
 
+/// <summary>The ten shipped levels: the test player plays each to an end, the same seed plays it the same way,
+/// each can be won, and the scripted swaps of the first levels are valid moves when their turn comes.</summary>
 public class ShippedLevelTests
 {
+    /// <summary>Ten minutes of play at 60 frames a second; the test player needs far less.</summary>
+    const int FrameCap = 60 * 600;
+
     public static TheoryData<int> LevelNumbers => new() { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10 };
+
+    static TheLevel Load(PlayRun run, int number)
+    {
+        run.Host.MakeCurrent();
+        return Resources.Load<TheLevel>("Levels/Level " + number) ?? throw new InvalidOperationException($"Level {number} is not shipped.");
+    }
+
+    static TestPlayer.Result Play(int number, int seed)
+    {
+        using var run = new PlayRun(seed);
+        return TestPlayer.Play(run, Load(run, number), FrameCap);
+    }
 
     [Theory]
     [MemberData(nameof(LevelNumbers))]
-    public void Probe(int number)
+    public void The_test_player_plays_each_level_to_an_end_and_the_same_seed_ends_it_the_same_way(int number)
     {
-        var wins = 0; var lines = "";
-        for (var seed = 1; seed <= 12; seed++)
-        {
-            using var run = new PlayRun(seed: seed);
-            run.Host.MakeCurrent();
-            var record = Mirefold.Platform.Resources.Load<TheLevel>("Levels/Level " + number)!;
-            var result = TestPlayer.Play(run, record, 60 * 600);
-            if (result.Outcome == GameplayController.levelOutcome.Won) wins++;
-            lines += $" [{result.Outcome.ToString()[0]} {result.Moves} {string.Join(",", result.GoalsLeft.Take(2))}]";
-        }
-        Console.WriteLine($"Level {number}: wins {wins}/12 {lines}");
+        var first = Play(number, seed: 3);
+        Assert.NotEqual(GameplayController.levelOutcome.Playing, first.Outcome);
+        Assert.True(first.Frames < FrameCap);
+        var again = Play(number, seed: 3);
+        Assert.Equal(first.Outcome, again.Outcome);
+        Assert.Equal(first.Moves, again.Moves);
+        Assert.Equal(first.Frames, again.Frames);
+        Assert.Equal(first.Board, again.Board);
+        Assert.Equal(first.GoalsLeft, again.GoalsLeft);
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelNumbers))]
+    public void Each_level_can_be_won(int number)
+    {
+        var results = new[] { 1, 2, 3, 4 }.Select(seed => Play(number, seed)).ToList();
+        Assert.Contains(results, r => r.Outcome == GameplayController.levelOutcome.Won);
+        Assert.All(results.Where(r => r.Outcome == GameplayController.levelOutcome.Won), r => Assert.All(r.GoalsLeft, left => Assert.True(left <= 0)));
+    }
+
+    [Theory]
+    [InlineData(1, new[] { 6, 5, 7, 5 })]
+    [InlineData(4, new[] { 3, 5, 3, 6 })]
+    [InlineData(9, new[] { 2, 6, 2, 7 })]
+    public void The_scripted_first_swap_is_the_only_move_allowed_and_it_makes_a_match(int number, int[] pair)
+    {
+        using var run = new PlayRun();
+        run.Open(Load(run, number));
+        var scripted = new[] { run.Piece(pair[0], pair[1]), run.Piece(pair[2], pair[3]) };
+        var other = run.Level.RegisteredPrecombos.First(p => !p.Switch.All(scripted.Contains));
+        run.Swipe(other);
+        run.RunUntilStill();
+        Assert.Equal(0, run.Level.TurnCounter);
+
+        Assert.Contains(run.Level.RegisteredPrecombos, p => p.Switch.All(scripted.Contains));
+        run.Swipe((pair[0], pair[1]), (pair[2], pair[3]));
+        run.RunUntilStill();
+        Assert.Equal(1, run.Level.TurnCounter);
+    }
+
+    [Fact]
+    public void Level_2_scripts_its_first_and_third_moves_on_separate_boards_and_leaves_the_second_free()
+    {
+        using var run = new PlayRun();
+        run.Open(Load(run, 2));
+        run.Swipe((5, 4), (6, 4));
+        run.RunUntilStill();
+        Assert.Equal(1, run.Level.TurnCounter);
+        Assert.True(run.Level.goals[0].Counter <= 7);
+
+        // the second move is the player's own; any found move on the right-hand board will do
+        var free = run.Level.RegisteredPrecombos.First(p => p.Switch.All(e => e.myX >= 5));
+        run.Swipe(free);
+        run.RunUntilStill();
+        Assert.Equal(2, run.Level.TurnCounter);
+
+        // the left-hand board is untouched by the right's cascades: its scripted move is still there
+        Assert.Equal(["r", "b", "r", "r"], Enumerable.Range(0, 4).Select(x => FixtureLevel.TokenOf(run.Piece(x, 3).Type)));
+        run.Swipe((0, 3), (1, 3));
+        run.RunUntilStill();
+        Assert.Equal(3, run.Level.TurnCounter);
     }
 }

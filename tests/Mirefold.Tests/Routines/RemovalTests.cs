@@ -83,6 +83,22 @@ public sealed class RemovalTests
     }
 
     [Fact]
+    public void A_held_piece_goes_once_the_piece_holding_it_has_been_removed()
+    {
+        using var fx = new RoutineFixture(["r b o"]);
+        var holder = fx.Piece(0, 0);
+        var held = fx.Piece(2, 0);
+        fx.Level.HoldUntilRemoved(held, holder);
+        fx.Remove(held);
+        fx.Frames(30);
+        Assert.False(held.isVisualDestroying);
+        fx.Remove(holder);
+        fx.RunUntil(() => fx.Pooled(holder));
+        Assert.False(held.HoldDestroying);
+        fx.RunUntil(() => fx.Pooled(held), what: "the held piece's removal");
+    }
+
+    [Fact]
     public void A_hold_nobody_releases_does_not_keep_the_piece_on_screen_for_ever()
     {
         using var fx = new RoutineFixture(["r b"]);
@@ -149,6 +165,27 @@ public sealed class RemovalTests
         Assert.False(targets[3].confirmColorDetonateBlow);
         fx.Frames(12);
         Assert.All(hit, t => Assert.Equal(1, t.transform.localScale.X));
+    }
+
+    [Theory]
+    [InlineData(3, 0)]
+    [InlineData(0, 2)]
+    [InlineData(2, 2)]
+    public void A_colour_bomb_ray_reaches_from_the_bomb_to_its_target(int x, int y)
+    {
+        using var fx = new RoutineFixture(["* . . .", ". . . .", ". . . ."]);
+        var bomb = fx.Piece(0, 0);
+        var target = fx.AddPiece(x, y, TheElement.type.red);
+        fx.Remove(bomb, colourTargets: [target]);
+        fx.RunUntil(() => bomb.transform.Find("BirdRay (Clone)") != null, what: "the ray");
+        var ray = bomb.transform.Find("BirdRay (Clone)")!;
+        // the target trembles once its ray is out; it was sent to where the target rests
+        var aim = fx.Cell(x, y).transform.position;
+        var distance = System.Numerics.Vector3.Distance(bomb.transform.position, aim);
+        Assert.Equal(distance * 0.2075f, ray.localScale.X, 4);
+        Assert.Equal(100, ray.localScale.Y);
+        var beamEnd = ray.TransformPoint(new System.Numerics.Vector3(Host.CanvasUnitsPerWorldUnit / 0.2075f, 0, 0));
+        Assert.True(System.Numerics.Vector3.Distance(beamEnd, aim) < 0.001f, $"the ray ends at {beamEnd}, not {aim}");
     }
 
     [Fact]

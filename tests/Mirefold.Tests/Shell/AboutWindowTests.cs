@@ -74,12 +74,14 @@ public class AboutWindowTests
     public void The_terms_button_opens_the_terms_page()
     {
         using var run = new ShellRun();
+        var opener = new Mirefold.Platform.Services.TestUrlOpener();
+        run.Host.Services.Register<Mirefold.Platform.Services.IUrlOpener>(opener);
         Open(run);
         run.Driver.Frames(25);
 
         run.Driver.Tap(Window + "/Content/ButtonTerms");
 
-        Assert.Contains(run.Host.Log, l => l.Message.Contains(AppLinks.MakerSite + "/terms/"));
+        Assert.Equal([AppLinks.DefaultMakerSite + "/terms/"], opener.Opened);
         Assert.True(run.Driver.Find(Window).activeInHierarchy);
     }
 }

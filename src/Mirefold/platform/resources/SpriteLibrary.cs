@@ -3,7 +3,8 @@ using System.Text.Json.Serialization;
 
 namespace Mirefold.Platform;
 
-/// <summary>One sprite of an atlas: its rectangle in the atlas image (pixels) and its 9-slice border.</summary>
+/// <summary>One sprite of an atlas: its rectangle in the atlas image (pixels from the top-left) and its 9-slice
+/// border: left, top, right, bottom, in pixels.</summary>
 public sealed record SpriteInfo(string Atlas, string Name, int X, int Y, int Width, int Height, int[] Border);
 
 /// <summary>The atlases under "Atlases/": an image NAME.png with its index NAME.json. Sprite names are unique

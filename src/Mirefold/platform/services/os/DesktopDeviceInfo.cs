@@ -14,7 +14,7 @@ public sealed class DesktopDeviceInfo : IDeviceInfo
     public DesktopDeviceInfo(ServiceSettings settings)
     {
         Language = LanguageName(settings.Language.Length > 0 ? settings.Language : CultureInfo.CurrentUICulture.Name);
-        AppVersion = VersionOf(typeof(DesktopDeviceInfo).Assembly);
+        AppVersion = AppInfo.Version;
         DeviceModel = ReadModel();
         AppIdentifier = settings.AppIdentifier;
         DeviceUniqueId = LoadOrCreateId(Path.Combine(settings.DataDir, IdFileName));
@@ -49,14 +49,6 @@ public sealed class DesktopDeviceInfo : IDeviceInfo
         {
             return "English";
         }
-    }
-
-    static string VersionOf(Assembly assembly)
-    {
-        var v = assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
-                ?? assembly.GetName().Version?.ToString() ?? "0";
-        var plus = v.IndexOf('+');
-        return plus > 0 ? v[..plus] : v;
     }
 
     static string ReadModel()

@@ -1,0 +1,62 @@
+using BenchmarkDotNet.Attributes;
+using Mirefold.Tests.Board;
+
+namespace Mirefold.Bench;
+
+/// <summary>The two searches the level runs over the active screen after every settle: match detection for
+/// every piece and the one-swap move search for every piece and every empty cell.</summary>
+[MemoryDiagnoser]
+public class BoardRulesBenchmarks
+{
+    BoardFixture board = null!;
+
+    /// <summary>A fixed 9x9 board of five colours with two empty cells, a few matches, jelly, vine and a wall.</summary>
+    static readonly string[] Rows =
+    [
+        "r o b y c r o b y",
+        "o r r b y c r o b",
+        "b y c r r r o b c",
+        "y c o b o y c r o",
+        "c b y . o b y c r",
+        "r o c y b r . o b",
+        "o b r c y o b y c",
+        "b y o r c b r c y",
+        "y c b o r y o b r",
+    ];
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        board = BoardFixture.Build(Rows, b => b.Cell(4, 4).apply_ForceBorder_R = true);
+        board.Piece(2, 6).apply_GeleHp1 = true;
+        board.Piece(2, 6).StartGameSetup();
+        board.Piece(6, 2).apply_LozaHp1 = true;
+        board.Piece(6, 2).StartGameSetup();
+        board.PlaceTempPieces();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => board.Dispose();
+
+    [Benchmark]
+    public int MatchDetection9x9()
+    {
+        board.Host.MakeCurrent();
+        var level = board.Level;
+        level.RegisteredCombos.Clear();
+        level.RegisteredComboDesc.Clear();
+        foreach (var e in level.CreatedElements) e.CheckCurrentCombos(true);
+        return level.RegisteredCombos.Count;
+    }
+
+    [Benchmark]
+    public int MoveSearch9x9()
+    {
+        board.Host.MakeCurrent();
+        var level = board.Level;
+        level.RegisteredPrecombos.Clear();
+        foreach (var e in level.CreatedElements) e.CheckPredictableCombos(true);
+        foreach (var e in level.PrecomboTempElems) e.CheckPredictableCombos(true);
+        return level.RegisteredPrecombos.Count;
+    }
+}

@@ -1,0 +1,3 @@
+using BenchmarkDotNet.Running;
+
+BenchmarkSwitcher.FromAssembly(typeof(Mirefold.Bench.BoardRulesBenchmarks).Assembly).Run(args);

@@ -1,0 +1,134 @@
+using Mirefold.Platform.Services;
+using Mirefold.Desktop.Audio;
+using Mirefold.Desktop.Drawing;
+using Mirefold.Desktop.Input;
+using Mirefold.Platform;
+using Raylib_cs;
+
+namespace Mirefold.Desktop;
+
+/// <summary>The game in a desktop window: one host, stepped once per frame, its scene drawn after each step.</summary>
+public sealed class DesktopGame
+{
+    public const string Title = "Mirefold";
+    public const int FramesPerSecond = 60;
+    public const float FixedStep = 1f / FramesPerSecond;
+    /// <summary>Screenshots start at this moment, so timers and dates read the same in every shot.</summary>
+    public static readonly DateTime ScreenshotClockStart = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc);
+    /// <summary>A soft dark green behind everything, so an empty scene is not black.</summary>
+    public static readonly (byte R, byte G, byte B) Background = (30, 56, 42);
+
+    readonly LaunchOptions options;
+
+    public DesktopGame(LaunchOptions options) => this.options = options;
+
+    public int Run()
+    {
+        // the game logs its own failures; the renderer's warnings are noise (oversized glyphs, a missing sound card)
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.Width, options.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("The window could not be opened (is there a display?).");
+            return 1;
+        }
+        try
+        {
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(320, 180);
+            if (!options.TakesScreenshot) Raylib.SetTargetFPS(FramesPerSecond);
+            // mirrored objects turn their triangles over
+            Rlgl.DisableBackfaceCulling();
+            using var audio = new RaylibAudioOutput();
+            return Play(audio);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    int Play(RaylibAudioOutput audio)
+    {
+        Host host;
+        try { host = CreateHost(audio); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"The data folder cannot be used: {e.Message}");
+            return 1;
+        }
+        using var log = new LogOutput(host);
+        // a screenshot shows every label at its own size, however many frames it waited
+        using var renderer = new SceneRenderer(host, options.TakesScreenshot ? int.MaxValue : 2);
+        DesktopServices.RegisterAll(host, ServiceSettings.Load(host.DataDir));
+        host.LoadScene(options.TestPattern ? TestPattern.Build : GameScene.Build);
+
+        var input = new WindowInput();
+        var frames = 0;
+        var minimised = false;
+        while (!Raylib.WindowShouldClose() && !host.QuitRequested)
+        {
+            var screen = new ScreenMapping(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
+            host.Aspect = screen.Aspect;
+            if (Raylib.IsWindowMinimized() != minimised)
+            {
+                minimised = !minimised;
+                host.SetPaused(minimised);
+            }
+            // screenshots ignore the desktop's pointer, so two shots match
+            if (!options.TakesScreenshot) input.Poll(host.Input, screen);
+            host.Step(options.TakesScreenshot ? FixedStep : Raylib.GetFrameTime());
+            if (frames == 0 && options.Window != null) WindowOpener.Open(host, options.Window);
+            if (frames == 0 && options.Level is { } level) DevLevelLauncher.Open(host, level);
+            frames++;
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Raylib_cs.Color(Background.R, Background.G, Background.B, (byte)255));
+            renderer.Draw(screen);
+            if (options.TakesScreenshot && frames >= options.Frames) return Screenshot(options.ScreenshotFile!);
+            Raylib.EndDrawing();
+        }
+        return 0;
+    }
+
+    Host CreateHost(RaylibAudioOutput audio) => new(new HostOptions
+    {
+        Seed = options.EffectiveSeed,
+        DataDir = options.DataDir,
+        AssetsDir = options.AssetsDir,
+        Clock = options.TakesScreenshot ? GameClock.Fixed(ScreenshotClockStart) : GameClock.System(),
+        DevBuild = options.DevBuild,
+        Aspect = options.Width / (float)options.Height,
+        Audio = audio,
+    });
+
+    /// <summary>Writes what was drawn this frame to a PNG, then ends the frame.</summary>
+    static int Screenshot(string file)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.EndDrawing();
+        try
+        {
+            var path = Path.GetFullPath(file);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            if (!Raylib.ExportImage(image, path))
+            {
+                Console.Error.WriteLine($"The screenshot could not be written to '{path}'.");
+                return 1;
+            }
+            Console.WriteLine($"Screenshot written to '{path}' ({image.Width}x{image.Height}).");
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Console.Error.WriteLine($"The screenshot could not be written to '{file}': {e.Message}");
+            return 1;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

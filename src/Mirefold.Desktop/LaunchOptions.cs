@@ -1,0 +1,155 @@
+using System.Globalization;
+
+namespace Mirefold.Desktop;
+
+/// <summary>How the desktop game was asked to run, from its command line.</summary>
+public sealed record LaunchOptions
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    public const int DefaultScreenshotFrames = 60;
+    /// <summary>Screenshots are taken with this seed unless one is given, so two shots of one build match.</summary>
+    public const int ScreenshotSeed = 1;
+
+    public string? DataDir { get; init; }
+    public string? AssetsDir { get; init; }
+    public int? Seed { get; init; }
+    public string? ScreenshotFile { get; init; }
+    public int Frames { get; init; } = DefaultScreenshotFrames;
+    public bool DevBuild { get; init; }
+    public string? Window { get; init; }
+    /// <summary>A level opened straight onto the board after start-up (developer aid).</summary>
+    public int? Level { get; init; }
+    public int Width { get; init; } = DefaultWidth;
+    public int Height { get; init; } = DefaultHeight;
+    public bool TestPattern { get; init; }
+    public bool Help { get; init; }
+
+    public bool TakesScreenshot => ScreenshotFile != null;
+
+    /// <summary>The seed the host gets: the given one, else a fixed one for screenshots, else none (from the clock).</summary>
+    public int? EffectiveSeed => Seed ?? (TakesScreenshot ? ScreenshotSeed : null);
+
+    public const string Usage = """
+        Usage: Mirefold.Desktop [options]
+          --data-dir DIR          where the player's files live (default: the user's data folder)
+          --assets-dir DIR        where the game's resources are read from (default: beside the game)
+          --seed N                seed of the game's random generator
+          --screenshot FILE       render, write a PNG of the window to FILE and exit (fixed clock, seed 1)
+          --frames N              frames rendered before the screenshot, 1/60 s each (default 60)
+          --dev                   developer build
+          --window NAME           open the window "UI Root/Windows/NAME" after start-up (developer aid)
+          --level N               with --dev: play level N straight away ("Levels/Level N")
+          --width W --height H    window size in pixels (default 1280x720)
+          --test-pattern          draw a scene of test widgets instead of the game
+          --help                  this text
+        """;
+}
+
+/// <summary>The outcome of reading a command line: options, or the reason it was refused.</summary>
+public sealed record LaunchParse(LaunchOptions? Options, string? Error)
+{
+    public bool Ok => Options != null;
+}
+
+public static class LaunchArguments
+{
+    const int MinSize = 64;
+    const int MaxSize = 16384;
+
+    public static LaunchParse Parse(IReadOnlyList<string> args)
+    {
+        var o = new LaunchOptions();
+        var framesGiven = false;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var flag = args[i];
+            string? Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return null;
+                return args[++i];
+            }
+            switch (flag)
+            {
+                case "--help" or "-h":
+                    o = o with { Help = true };
+                    break;
+                case "--dev":
+                    o = o with { DevBuild = true };
+                    break;
+                case "--test-pattern":
+                    o = o with { TestPattern = true };
+                    break;
+                case "--data-dir":
+                {
+                    var v = Value();
+                    if (string.IsNullOrWhiteSpace(v)) return Fail("--data-dir needs a folder.");
+                    o = o with { DataDir = v };
+                    break;
+                }
+                case "--assets-dir":
+                {
+                    var v = Value();
+                    if (string.IsNullOrWhiteSpace(v)) return Fail("--assets-dir needs a folder.");
+                    o = o with { AssetsDir = v };
+                    break;
+                }
+                case "--screenshot":
+                {
+                    var v = Value();
+                    if (string.IsNullOrWhiteSpace(v)) return Fail("--screenshot needs a file name.");
+                    o = o with { ScreenshotFile = v };
+                    break;
+                }
+                case "--window":
+                {
+                    var v = Value();
+                    if (string.IsNullOrWhiteSpace(v) || v.Contains('/')) return Fail("--window needs the name of a window under \"UI Root/Windows\".");
+                    o = o with { Window = v };
+                    break;
+                }
+                case "--level":
+                {
+                    if (!TryInt(Value(), out var level) || level < 1) return Fail("--level needs a level number of at least 1.");
+                    o = o with { Level = level };
+                    break;
+                }
+                case "--seed":
+                {
+                    if (!TryInt(Value(), out var seed)) return Fail("--seed needs a whole number.");
+                    o = o with { Seed = seed };
+                    break;
+                }
+                case "--frames":
+                {
+                    if (!TryInt(Value(), out var frames) || frames < 1) return Fail("--frames needs a whole number of at least 1.");
+                    o = o with { Frames = frames };
+                    framesGiven = true;
+                    break;
+                }
+                case "--width":
+                {
+                    if (!TryInt(Value(), out var w) || w < MinSize || w > MaxSize) return Fail($"--width needs a number of pixels from {MinSize} to {MaxSize}.");
+                    o = o with { Width = w };
+                    break;
+                }
+                case "--height":
+                {
+                    if (!TryInt(Value(), out var h) || h < MinSize || h > MaxSize) return Fail($"--height needs a number of pixels from {MinSize} to {MaxSize}.");
+                    o = o with { Height = h };
+                    break;
+                }
+                default:
+                    return Fail($"Unknown option '{flag}'.");
+            }
+        }
+        if (framesGiven && !o.TakesScreenshot) return Fail("--frames is only used with --screenshot.");
+        if (o.Level != null && !o.DevBuild) return Fail("--level is a developer aid: it needs --dev.");
+        return new LaunchParse(o, null);
+    }
+
+    static bool TryInt(string? text, out int value) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
+
+    static LaunchParse Fail(string reason) => new(null, reason);
+}

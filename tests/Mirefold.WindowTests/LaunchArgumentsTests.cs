@@ -1,0 +1,84 @@
+using Mirefold.Desktop;
+using Xunit;
+
+namespace Mirefold.WindowTests;
+
+public sealed class LaunchArgumentsTests
+{
+    static LaunchOptions Parsed(params string[] args)
+    {
+        var r = LaunchArguments.Parse(args);
+        Assert.True(r.Ok, r.Error);
+        return r.Options!;
+    }
+
+    [Fact]
+    public void NoArgumentsPlaysTheGameInTheDefaultWindow()
+    {
+        var o = Parsed();
+        Assert.Equal((1280, 720), (o.Width, o.Height));
+        Assert.False(o.TakesScreenshot);
+        Assert.False(o.DevBuild);
+        Assert.False(o.TestPattern);
+        Assert.Null(o.Window);
+        Assert.Null(o.DataDir);
+        Assert.Null(o.EffectiveSeed);
+    }
+
+    [Fact]
+    public void EveryOptionIsRead()
+    {
+        var o = Parsed("--data-dir", "/tmp/d", "--assets-dir", "/tmp/a", "--seed", "-42", "--screenshot", "shot.png", "--frames", "12",
+            "--dev", "--window", "AboutController", "--width", "1920", "--height", "1080", "--test-pattern", "--level", "3");
+        Assert.Equal("/tmp/d", o.DataDir);
+        Assert.Equal("/tmp/a", o.AssetsDir);
+        Assert.Equal(-42, o.Seed);
+        Assert.Equal("shot.png", o.ScreenshotFile);
+        Assert.Equal(12, o.Frames);
+        Assert.True(o.DevBuild);
+        Assert.Equal("AboutController", o.Window);
+        Assert.Equal((1920, 1080), (o.Width, o.Height));
+        Assert.True(o.TestPattern);
+        Assert.Equal(3, o.Level);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--screenshot", "a.png" }, 1)]
+    [InlineData(new[] { "--screenshot", "a.png", "--seed", "9" }, 9)]
+    [InlineData(new[] { "--seed", "9" }, 9)]
+    public void ScreenshotsUseSeedOneUnlessGivenOne(string[] args, int seed) => Assert.Equal(seed, Parsed(args).EffectiveSeed);
+
+    [Fact]
+    public void ScreenshotFramesDefaultToOneSecond() =>
+        Assert.Equal(LaunchOptions.DefaultScreenshotFrames, Parsed("--screenshot", "a.png").Frames);
+
+    [Theory]
+    [InlineData(new[] { "--bogus" }, "Unknown option '--bogus'")]
+    [InlineData(new[] { "--seed" }, "--seed")]
+    [InlineData(new[] { "--seed", "seven" }, "--seed")]
+    [InlineData(new[] { "--seed", "99999999999" }, "--seed")]
+    [InlineData(new[] { "--seed", "--dev" }, "--seed")]
+    [InlineData(new[] { "--data-dir" }, "--data-dir")]
+    [InlineData(new[] { "--data-dir", "--dev" }, "--data-dir")]
+    [InlineData(new[] { "--screenshot" }, "--screenshot")]
+    [InlineData(new[] { "--screenshot", "a.png", "--frames", "0" }, "--frames")]
+    [InlineData(new[] { "--screenshot", "a.png", "--frames", "-3" }, "--frames")]
+    [InlineData(new[] { "--frames", "10" }, "only used with --screenshot")]
+    [InlineData(new[] { "--width", "10" }, "--width")]
+    [InlineData(new[] { "--width", "wide" }, "--width")]
+    [InlineData(new[] { "--height", "100000" }, "--height")]
+    [InlineData(new[] { "--window" }, "--window")]
+    [InlineData(new[] { "--window", "Windows/AboutController" }, "--window")]
+    [InlineData(new[] { "--level", "2" }, "needs --dev")]
+    [InlineData(new[] { "--dev", "--level", "0" }, "--level")]
+    [InlineData(new[] { "--dev", "--level" }, "--level")]
+    public void BadCommandLinesAreRefusedWithTheReason(string[] args, string reason)
+    {
+        var r = LaunchArguments.Parse(args);
+        Assert.False(r.Ok);
+        Assert.Contains(reason, r.Error);
+    }
+
+    [Fact]
+    public void HelpIsAnOptionNotAnError() => Assert.True(Parsed("--help").Help);
+}
