@@ -14,6 +14,9 @@ public sealed partial class GameplayController
 
     const int ReshufflePasses = 100;
 
+    /// <summary>The board has no combo, no move and no power-up the player could fire.</summary>
+    public bool NoMovesLeft() => RegisteredCombos.Count == 0 && RegisteredPrecombos.Count == 0 && !HasFireablePowerup();
+
     /// <summary>Runs when the board has no combo, no predicted move and no power-up the player could fire, while
     /// the level is neither won nor out of moves.</summary>
     public IEnumerator ApplyNoMoves()
