@@ -42,8 +42,7 @@ public sealed partial class GameplayController
         foreach (var e in CreatedElements.ToArray())
         {
             if (e.game_BoxLivesTemp > 0 || e.game_Gele > 0 || e.game_Lozа > 0 || !Storage.isSimpleElement(e, false)) continue;
-            if (!e.gameObject.activeInHierarchy) { e.FullfillMyself(false); continue; }
-            e.StartCoroutine(e.SwapType_NoMoves());
+            StartCoroutine(e.SwapType_NoMoves());
             if (!BotEnabled) yield return new WaitForSeconds(0.01f);
         }
         blockControls = false;

@@ -85,6 +85,27 @@ public sealed class ObstacleTests
     }
 
     [Fact]
+    public void A_hornet_with_no_piece_to_land_on_gives_up_within_the_level()
+    {
+        // every plain piece counts for a goal, so none may become a hornet
+        using var f = PowerupBoard.Build(["H o b y", "r c y b", "c b o r"]);
+        foreach (var kind in new[] { TheGoal.type.red, TheGoal.type.orange, TheGoal.type.blue, TheGoal.type.yellow, TheGoal.type.cyan })
+            AddGoal(f, kind, 9);
+        var hive = f.Piece(0, 0);
+        SetLives(hive, 2);
+        hive.StartGameSetup();
+        Move(f);
+        Move(f);
+        f.Driver.Frames(30);
+        var waiting = f.Host.Routines.Count;
+        Assert.True(waiting > 0, "the hornet waits for a piece");
+        f.Driver.RunUntil(() => f.Host.Log.Any(l => l.Level == "warn" && l.Message.Contains("hornet")), 60 * 20, "the hornet gives up");
+        f.Driver.Frames(2);
+        Assert.True(f.Host.Routines.Count < waiting);
+        Assert.DoesNotContain(f.Level.CreatedElements, e => e.Type == TheElement.type.hornet);
+    }
+
+    [Fact]
     public void A_hornet_that_no_goal_waits_for_starts_every_hive_count_again()
     {
         using var f = PowerupBoard.Build(["H o b", "r c y"]);
