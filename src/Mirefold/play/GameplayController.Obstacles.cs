@@ -122,7 +122,12 @@ public sealed partial class GameplayController
     public IEnumerator WatchForGunSlot(TheCell gunCell)
     {
         TheElement? target;
-        while ((target = DrawGunTarget(gunCell)) == null) yield return new WaitForSeconds(BoardPoll);
+        while ((target = DrawGunTarget(gunCell)) == null)
+        {
+            // a level opened afresh (the test player's replays) leaves the old gun behind
+            if (!gunCell.Alive() || !GunCells.Contains(gunCell)) yield break;
+            yield return new WaitForSeconds(BoardPoll);
+        }
         gunCell.gun_Current = 0;
         target.stack++;
         gunCell.gun_lastSpawned = target.Type;
