@@ -15,13 +15,23 @@ public sealed partial class GameplayController
     const int ReshufflePasses = 100;
 
     /// <summary>The board has no combo, no move and no power-up the player could fire.</summary>
-    public bool NoMovesLeft() => RegisteredCombos.Count == 0 && RegisteredPrecombos.Count == 0 && !HasFireablePowerup();
+    public bool NoMovesLeft() => RegisteredCombos.Count == 0 && PlayableMoves() == 0 && !HasFireablePowerup();
+
+    /// <summary>The predicted moves a swap would accept. The move search also lists moves through a statue or a
+    /// hive, which never move: a board left with only those has no move the player can make.</summary>
+    internal int PlayableMoves()
+    {
+        var n = 0;
+        foreach (var move in RegisteredPrecombos)
+            if (move.Switch.TrueForAll(e => !IsImmovable(e) && !IsCovered(e))) n++;
+        return n;
+    }
 
     /// <summary>Runs when the board has no combo, no predicted move and no power-up the player could fire, while
     /// the level is neither won nor out of moves.</summary>
     public IEnumerator ApplyNoMoves()
     {
-        if (noMovesWorkin || RegisteredCombos.Count > 0 || RegisteredPrecombos.Count > 0) yield break;
+        if (noMovesWorkin || RegisteredCombos.Count > 0 || PlayableMoves() > 0) yield break;
         noMovesWorkin = true;
         if (HasFireablePowerup() || CheckGoalsFinished() || TurnCounter >= (Storage.Instance?.currentLevel?.TurnsCounter ?? 0))
         {
@@ -37,7 +47,7 @@ public sealed partial class GameplayController
         }
 
         RetypeForMoves();
-        if (RegisteredCombos.Count == 0 && RegisteredPrecombos.Count == 0) ForceOneMove();
+        if (RegisteredCombos.Count == 0 && PlayableMoves() == 0) ForceOneMove();
 
         foreach (var e in CreatedElements.ToArray())
         {
@@ -51,7 +61,7 @@ public sealed partial class GameplayController
         // A still board holding combos would wait for a settle that nothing starts; one left without any
         // move would wait for the player forever.
         if (RegisteredCombos.Count > 0) ConfirmCombosAndSpawnNew(false, false, null, null);
-        else if (RegisteredPrecombos.Count == 0 && !HasFireablePowerup())
+        else if (PlayableMoves() == 0 && !HasFireablePowerup())
         {
             Debug.LogWarning("No move could be made on this board; the level ends as out of moves.");
             OutOfMoves();
@@ -65,9 +75,9 @@ public sealed partial class GameplayController
         AddPrecombo(10, true);
         for (var pass = 0; pass < ReshufflePasses; pass++)
         {
-            if (RegisteredCombos.Count == 0 && RegisteredPrecombos.Count > 3) break;
+            if (RegisteredCombos.Count == 0 && PlayableMoves() > 3) break;
             foreach (var combo in RegisteredCombos.ToArray()) BreakCombo(combo);
-            if (RegisteredPrecombos.Count <= 2) AddPrecombo(10, true);
+            if (PlayableMoves() <= 2) AddPrecombo(10, true);
             Debug.Log("Проход " + pass);
             RegisteredCombos.Clear();
             RegisteredComboDesc.Clear();
@@ -139,7 +149,7 @@ public sealed partial class GameplayController
                 e.CheckCurrentCombos(true);
                 e.CheckPredictableCombos(true);
             }
-            if (RegisteredCombos.Count == 0 && RegisteredPrecombos.Count > 0)
+            if (RegisteredCombos.Count == 0 && PlayableMoves() > 0)
             {
                 Debug.Log("The reshuffle found no move by chance and placed one.");
                 foreach (var e in pieces) e.typeChanged_FullfillAwait = true;

@@ -52,6 +52,19 @@ public sealed class ReshuffleTests
     }
 
     [Fact]
+    public void Moves_only_through_a_statue_count_as_none()
+    {
+        using var f = PowerupBoard.Build(["r r S r", "o b y c"]);
+        PowerupBoard.AddGoal(f, TheGoal.type.cyan, 5);
+        f.Level.CheckCurrentCombos();
+        Assert.NotEmpty(f.Level.RegisteredPrecombos);
+        Assert.True(f.Level.NoMovesLeft());
+        f.Level.StartCoroutine(f.Level.ApplyNoMoves());
+        f.Driver.RunUntil(() => !f.Level.noMovesWorkin, 600, "the reshuffle ends");
+        Assert.True(Passes(f) > 0);
+    }
+
+    [Fact]
     public void A_board_that_cannot_be_given_a_move_runs_the_passes_to_their_bound_and_ends_as_out_of_moves()
     {
         using var f = PowerupBoard.Build(["r o", "B B"]);

@@ -166,7 +166,10 @@ public sealed class SoakTests(ITestOutputHelper output)
             && storage.FindCellByIndexes(e.myX, e.myY, e.screenIndex) is { game_Plush: false });
         var bombs = level.CreatedElements.FindAll(e => e.screenIndex == level.FS_activeScreen && storage.isUsablePowerup(e)
             && e.Type == TheElement.type.colorDetonate);
-        var moves = level.RegisteredPrecombos;
+        // the move search also lists swaps through statues and hives, which the swap refuses
+        var moves = level.RegisteredPrecombos.FindAll(m => m.Switch.TrueForAll(e => e.Type is not (TheElement.type.box
+            or TheElement.type.statueWhite or TheElement.type.hiveOrigin or TheElement.type.hiveAdded)
+            && !(e.apply_GeleHp1 || e.apply_GeleHp2 || e.apply_GeleHp3 || e.apply_LozaHp1 || e.apply_LozaHp2)));
         if ((tappable.Count > 0 || bombs.Count > 0) && (moves.Count == 0 || choices.Next(3) == 0))
         {
             if (bombs.Count > 0 && (tappable.Count == 0 || choices.Next(2) == 0))
