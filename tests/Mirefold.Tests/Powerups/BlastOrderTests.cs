@@ -7,7 +7,7 @@ namespace Mirefold.Tests.Powerups;
 /// <summary>The blast list of each line and area kind, in order: the order of removal and of chained firing.</summary>
 public sealed class BlastOrderTests
 {
-    // The areas as the design tables give them: the axis block, then lower-left, lower-right, upper-left, upper-right.
+    // The areas written out in their fixed order: the axis block, then lower-left, lower-right, upper-left, upper-right.
     const string A20 = "-1,0 1,0 -2,0 2,0 0,-1 0,1 0,-2 0,2"
         + " -1,1 -2,1 -1,2" + " 1,1 2,1 1,2" + " -1,-1 -2,-1 -1,-2" + " 1,-1 2,-1 1,-2";
     const string A36Axis = "-1,0 1,0 -2,0 2,0 -3,0 3,0 0,-1 0,1 0,-2 0,2 0,-3 0,3";
@@ -127,7 +127,7 @@ public sealed class BlastOrderTests
     [Fact]
     public void Rings_of_the_match_bombs_have_their_sizes_and_reach()
     {
-        // on a full board every ring is full: its size and farthest reach as the tables give them
+        // on a full board every ring is full and has its whole size
         var expected = new Dictionary<TheElement.type, int[]>
         {
             [TheElement.type.smallBomb] = [4, 16],
