@@ -12,13 +12,20 @@ sealed class LevelDraft
         public bool Disabled, SpawnAbove, SpawnDelivery, SpawnCrisps, GoDownThrow, FindX2, FindX8, FindX2Horiz, FindX8Horiz;
         public bool Hide1, Hide2, Grass, DeliveryEnd, Plush;
         public TheCell.direction Direction = TheCell.direction.Down;
+        public int TeleportIn, TeleportOut;
+        public bool WallL, WallR, WallT, WallB;
+        public bool GunL, GunR, GunT, GunB;
+        /// <summary>Moves between two shots of the cell's gun.</summary>
+        public int GunSpeed = 2;
     }
 
     public sealed class PiecePreset
     {
         public TheElement.type Type = TheElement.type.undefined;
         public bool Gele1, Gele2, Gele3, Loza1, Loza2, Replacable;
-        public int Box, Lives;
+        public int Box, Lives, Statue;
+        /// <summary>A moves piece: the moves it gives back; a hive: the hornets it sends when destroyed.</summary>
+        public int ApplyMoves;
     }
 
     readonly TheLevel level;
@@ -67,6 +74,16 @@ sealed class LevelDraft
         return this;
     }
 
+    /// <summary>Percent chances, by stage of the level, that a new piece completes a square, a 4-run, an L or T,
+    /// a 5-run.</summary>
+    public LevelDraft Drops(int square, int four, int cross, int five)
+    {
+        foreach (var (list, chance) in new[] { (level.DropPowerup1Chances, square), (level.DropPowerup2Chances, four),
+                     (level.DropPowerup3Chances, cross), (level.DropPowerup4Chances, five) })
+            list.AddRange([chance, chance, chance]);
+        return this;
+    }
+
     public LevelDraft Deliveries(int drops)
     {
         for (var i = 0; i < drops; i++) level.DeliveryDropTurns.Add(1);
@@ -101,7 +118,9 @@ sealed class LevelDraft
     }
 
     /// <summary>Preset kinds along a row from column <paramref name="fromX"/>: r o b y c p colours, B box, C cookie,
-    /// D delivery, ? a kind by the weights, "-" no preset.</summary>
+    /// D delivery, S statue, M moves piece, H hive, R and L vertical and horizontal rockets, F fly, G bottle,
+    /// 1 to 4 the match bombs, * colour bomb, K and a kind number any other kind, ? a kind by the weights,
+    /// "-" no preset. Boxes and statues get one life, moves pieces and hives one life and one move or hornet.</summary>
     public LevelDraft Row(int y, int fromX, string tokens, int screen = 0)
     {
         var x = fromX;
@@ -112,6 +131,12 @@ sealed class LevelDraft
                 var p = Piece(x, y, screen);
                 p.Type = KindOf(t);
                 if (p.Type == TheElement.type.box) p.Box = 1;
+                if (p.Type == TheElement.type.statueWhite) p.Statue = 1;
+                if (p.Type is TheElement.type.movesElem or TheElement.type.hiveOrigin)
+                {
+                    p.Lives = 1;
+                    p.ApplyMoves = 1;
+                }
             }
             x++;
         }
@@ -123,6 +148,11 @@ sealed class LevelDraft
         "r" => TheElement.type.red, "o" => TheElement.type.orange, "b" => TheElement.type.blue, "y" => TheElement.type.yellow,
         "c" => TheElement.type.cyan, "p" => TheElement.type.purple, "B" => TheElement.type.box, "C" => TheElement.type.cookie,
         "D" => TheElement.type.delivery, "?" => TheElement.type.undefined,
+        "S" => TheElement.type.statueWhite, "M" => TheElement.type.movesElem, "H" => TheElement.type.hiveOrigin,
+        "R" => TheElement.type.rocket_vert, "L" => TheElement.type.rocket_hor, "F" => TheElement.type.fly, "G" => TheElement.type.bomb,
+        "1" => TheElement.type.smallBomb, "2" => TheElement.type.midBomb, "3" => TheElement.type.bigBomb, "4" => TheElement.type.hugeBomb,
+        "*" => TheElement.type.colorDetonate,
+        _ when t.Length > 1 && t[0] == 'K' && int.TryParse(t[1..], out var kind) => (TheElement.type)kind,
         _ => throw new ArgumentException($"unknown piece token '{t}'"),
     };
 
@@ -147,18 +177,18 @@ sealed class LevelDraft
             level.PreCell_Hide1Hp.Add(c.Hide1);
             level.PreCell_Grass.Add(c.Grass);
             level.PreCell_DeliveryEnd.Add(c.DeliveryEnd);
-            level.PreCell_TeleportIn_ID.Add(0);
-            level.PreCell_TeleportOut_ID.Add(0);
-            level.PreCell_ForceBorderL.Add(false);
-            level.PreCell_ForceBorderR.Add(false);
-            level.PreCell_ForceBorderT.Add(false);
-            level.PreCell_ForceBorderB.Add(false);
+            level.PreCell_TeleportIn_ID.Add(c.TeleportIn);
+            level.PreCell_TeleportOut_ID.Add(c.TeleportOut);
+            level.PreCell_ForceBorderL.Add(c.WallL);
+            level.PreCell_ForceBorderR.Add(c.WallR);
+            level.PreCell_ForceBorderT.Add(c.WallT);
+            level.PreCell_ForceBorderB.Add(c.WallB);
             level.PreCell_Plush.Add(c.Plush);
-            level.PreCell_Gun_L.Add(false);
-            level.PreCell_Gun_R.Add(false);
-            level.PreCell_Gun_T.Add(false);
-            level.PreCell_Gun_B.Add(false);
-            level.PreCell_GunSpeed.Add(0);
+            level.PreCell_Gun_L.Add(c.GunL);
+            level.PreCell_Gun_R.Add(c.GunR);
+            level.PreCell_Gun_T.Add(c.GunT);
+            level.PreCell_Gun_B.Add(c.GunB);
+            level.PreCell_GunSpeed.Add(c.GunL || c.GunR || c.GunT || c.GunB ? c.GunSpeed : 0);
         }
         foreach (var ((s, y, x), p) in pieces)
         {
@@ -172,9 +202,9 @@ sealed class LevelDraft
             level.PreElements_Loza2Hp.Add(p.Loza2);
             level.PreElements_Box.Add(p.Box);
             level.PreElements_Replacable.Add(p.Replacable);
-            level.PreElements_Statue.Add(0);
+            level.PreElements_Statue.Add(p.Statue);
             level.PreElements_Lives.Add(p.Lives);
-            level.PreElements_ApplyMoves.Add(0);
+            level.PreElements_ApplyMoves.Add(p.ApplyMoves);
         }
         return level;
     }

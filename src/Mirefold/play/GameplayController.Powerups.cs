@@ -1,64 +1,49 @@
-using System.Collections;
-using Mirefold.Platform;
-
 namespace Mirefold;
 
-/// <summary>Firing a power-up, and keeping a board that has run out of moves playable. Both are the plain forms
-/// the move loop needs until blasts and the reshuffle take over: a fired power-up removes itself alone, and a
-/// stuck board gets a move by retyping pieces in place.</summary>
+/// <summary>Power-up resolution: one call settles everything a power-up does to the board in the calling frame
+/// (counters, lists, occupancy, goals) and leaves the visible removal to the pieces' routines. The tap, the swap,
+/// the boosters and the victory sequence call it, and it calls itself, depth first, for every power-up caught.</summary>
 public sealed partial class GameplayController
 {
-    bool noMovesWorking;
-
-    /// <summary>Resolves a fired power-up. For now it removes the power-up piece itself through its removal routine,
-    /// counting its goal and its cell's cover; the partner and the protected piece take no part, and nothing around
-    /// it is hit.</summary>
+    /// <summary>Resolves <paramref name="element"/> by its kind. <paramref name="subElement"/> is the other piece of
+    /// a swap; with <paramref name="doNotTriggerPowerups"/> caught power-ups stay on the board; with
+    /// <paramref name="protectSecond"/> (or a living <paramref name="protectElem"/>) nothing caught is fired and the
+    /// partner is spared.</summary>
     public void ConfirmPowerup(TheElement element, TheElement? subElement, bool doNotTriggerPowerups, bool protectSecond, TheElement? protectElem)
     {
-        if (!element.Alive() || element.isDestroying || !CreatedElements.Contains(element)) return;
+        var blast = BuildBlast(element, subElement, doNotTriggerPowerups, protectSecond, protectElem);
+        if (blast != null) ApplyBlastDamage(blast);
+    }
+
+    /// <summary>The frame and the kind stage: who the partner is, whether the blast lays grass, and what the
+    /// blast takes, flashes, covers and pushes. None when the board has been put away.</summary>
+    internal PowerupBlast? BuildBlast(TheElement element, TheElement? subElement, bool doNotTriggerPowerups, bool protectSecond, TheElement? protectElem)
+    {
+        if (fieldHided) return null;
         Hide_Afk_Combo();
-        var grass = false;
-        var cell = CountRemoved(element, ref grass);
-        CreatedElements.Remove(element);
-        if (!TheElement.Running(element.MyDestroyCor))
-            element.MyDestroyCor = Track(element.StartCoroutine(element.DestroyFade(null, 0, null)));
-        if (cell != null)
-        {
-            if (cell.isPrefilled == element) cell.isPrefilled = null;
-            if (cell.isCompleteFilled == element) cell.isCompleteFilled = null;
-        }
-    }
-
-    /// <summary>The board has no combo, no move and no power-up the player could fire.</summary>
-    public bool NoMovesLeft()
-    {
         var storage = Storage.Instance;
-        return RegisteredCombos.Count == 0 && RegisteredPrecombos.Count == 0
-            && (storage == null || !CreatedElements.Exists(storage.isUsablePowerup));
+        var blast = new PowerupBlast(element, subElement, doNotTriggerPowerups, protectSecond, protectElem);
+        if (element.Type == TheElement.type.colorDetonate && !CountsAsColourPartner(subElement)) blast.Partner = null;
+        if (element.Type is TheElement.type.colorDetonate or TheElement.type.colorDetonate_colorDetonate && storage != null)
+            storage.Level_Parrots++;
+
+        blast.Pieces.Add(element);
+        var own = storage?.FindCellByIndexes(element.myX, element.myY, element.screenIndex);
+        var partnerCell = blast.Partner == null ? null : storage?.FindCellByIndexes(blast.Partner.myX, blast.Partner.myY, blast.Partner.screenIndex);
+        blast.GrassOrigin = own?.apply_Grass == true || partnerCell?.apply_Grass == true;
+        if (own != null)
+        {
+            if (blast.GrassOrigin) blast.GrassCells.Add(own);
+            blast.HitCells.Add(own);
+        }
+
+        if (!FillLineOrArea(blast)) FillTargeted(blast);
+        return blast;
     }
 
-    /// <summary>Started by every settle: ends at once while the board has a move; otherwise waits until the board
-    /// is still and, if it is still stuck, gives it a move.</summary>
-    public IEnumerator ApplyNoMoves()
-    {
-        if (noMovesWorking || !NoMovesLeft()) yield break;
-        noMovesWorking = true;
-        var run = BoardRun;
-        yield return WaitForFieldStop();
-        noMovesWorking = false;
-        if (run == BoardRun && inGame && !fsSwitching) AddMoveWhenStuck();
-    }
-
-    /// <summary>Retypes free pieces in place until the board has a move again; true when it had none.</summary>
-    public bool AddMoveWhenStuck()
-    {
-        CheckCurrentCombos();
-        if (!NoMovesLeft()) return false;
-        AddPrecombo(1, true);
-        foreach (var e in CreatedElements)
-            if (e.typeChanged_FullfillAwait) e.FullfillMyself(false);
-        CheckCurrentCombos();
-        if (NoMovesLeft()) Debug.LogWarning("No move could be made on this board by retyping its pieces.");
-        return true;
-    }
+    /// <summary>A colour bomb takes the colour of a plain piece, a cookie, a hornet, or a piece that has just
+    /// become something else from a plain colour; any other partner is ignored.</summary>
+    static bool CountsAsColourPartner(TheElement? partner) =>
+        partner != null && (Storage.isSimpleElement(partner, false) || partner.Type is TheElement.type.cookie or TheElement.type.hornet
+                            || Storage.isSimpleElement(partner, true));
 }

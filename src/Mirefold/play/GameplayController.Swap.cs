@@ -71,6 +71,7 @@ public sealed partial class GameplayController
             Deselect();
             ConfirmPowerup(element, null, false, false, null);
             ConfirmCombosAndSpawnNew(true, false, null, null);
+            ReactToCountedMove();
             return;
         }
         selected.selectSpr?.SetActive(false);
@@ -269,6 +270,7 @@ public sealed partial class GameplayController
         }
         if (CreatedElements.Contains(first)) first.CheckAndApplyDeliveryEnd();
         if (CreatedElements.Contains(second)) second.CheckAndApplyDeliveryEnd();
+        ReactToCountedMove();
     }
 
     /// <summary>A swapped piece fills the cell it moves into; a temporary piece is never stored, it empties the cell.</summary>

@@ -142,14 +142,15 @@ public class SwapTests
         Assert.Same(colourBomb, run.Level.selectedElement);
         Assert.Equal(0, run.Level.TurnCounter);
 
+        var around = new[] { run.Piece(1, 1), run.Piece(3, 1), run.Piece(2, 0), run.Piece(2, 2) };
         run.Tap(2, 1);
         run.Tap(2, 1);
         Assert.Null(run.Level.selectedElement);
         Assert.Equal(1, run.Level.TurnCounter);
         Assert.DoesNotContain(bomb, run.Level.CreatedElements);
         run.RunUntilStill();
-        // the bomb is gone and the yellow above fell into its cell
-        Assert.Equal(yellow, run.Piece(2, 1).Type);
+        // the bomb went with its four neighbours
+        Assert.All(around, e => Assert.DoesNotContain(e, run.Level.CreatedElements));
     }
 
     [Theory]

@@ -37,7 +37,7 @@ static class TestPlayer
         var powerup = level.CreatedElements.Find(storage.isUsablePowerup);
         if (powerup == null)
         {
-            level.AddMoveWhenStuck();
+            level.StartCoroutine(level.ApplyNoMoves());
             return;
         }
         if (powerup.Type != TheElement.type.colorDetonate)

@@ -67,18 +67,20 @@ public sealed class Scene
     internal List<Component> ActiveComponents()
     {
         var list = new List<Component>();
-        foreach (var r in roots.ToArray())
+        foreach (var r in roots)
             Collect(r.transform, list);
         return list;
     }
 
+    // Collecting only reads the tree, so it walks the lists themselves; callers get a list of their own to change
+    // the tree while they go through it.
     static void Collect(Transform t, List<Component> list)
     {
         var go = t.gameObject;
         if (go.destroyed || !go.activeSelf) return;
         foreach (var c in go.components)
             if (c.enabled && !c.destroyed && c.started) list.Add(c);
-        foreach (var child in t.children.ToArray()) Collect(child, list);
+        foreach (var child in t.children) Collect(child, list);
     }
 
     internal void QueueDestroy(object target) => destroyQueue.Add(target);
