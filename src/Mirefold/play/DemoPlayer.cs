@@ -5,7 +5,8 @@ using Mirefold.Platform;
 namespace Mirefold;
 
 /// <summary>A developer aid that plays the open level with the pointer, as a player would: whenever the board is
-/// at rest it drags the piece of the first move the move search found (the scripted one on a tutorial level) onto its neighbour, through the same input
+/// at rest it swaps two neighbouring power-ups to show their pair, else drags the piece of the first move the move search
+/// found (the scripted one on a tutorial level) onto its neighbour, through the same input
 /// queue and hit test as the mouse. It shows a level being played in the window and in screenshots.</summary>
 public sealed class DemoPlayer : Component
 {
@@ -34,12 +35,38 @@ public sealed class DemoPlayer : Component
             return;
         }
         if (++restFrames < pauseFrames) return;
+        if (PowerupPair(level) is var (a, b) && level.TutorialAllows(a, b))
+        {
+            restFrames = 0;
+            StartCoroutine(Drag(a, b));
+            return;
+        }
         // A tutorial level takes only its scripted swap, so play the found move it allows.
         var move = level.RegisteredPrecombos.Find(m => level.TutorialAllows(m.Switch[0], m.Switch[1]));
         if (move == null) return;
         restFrames = 0;
         StartCoroutine(Drag(move.Switch[1], move.Switch[0]));
     }
+
+    /// <summary>Two neighbouring uncovered power-ups, which the demo swaps first to show their pair.</summary>
+    static (TheElement, TheElement)? PowerupPair(GameplayController level)
+    {
+        var storage = Storage.Instance;
+        if (storage == null) return null;
+        foreach (var a in level.CreatedElements)
+        {
+            if (!IsSwappablePowerup(a)) continue;
+            foreach (var (dx, dy) in (ReadOnlySpan<(int, int)>)[(1, 0), (0, 1)])
+                if (storage.FindElementByIndexes(a.myX + dx, a.myY + dy, a.screenIndex, false) is { } b && IsSwappablePowerup(b))
+                    return (a, b);
+        }
+        return null;
+    }
+
+    static bool IsSwappablePowerup(TheElement e) =>
+        e.Type is (>= TheElement.type.rocket_vert and <= TheElement.type.colorDetonate) or (>= TheElement.type.smallBomb and <= TheElement.type.hugeBomb)
+        && !(e.apply_GeleHp1 || e.apply_GeleHp2 || e.apply_GeleHp3 || e.apply_LozaHp1 || e.apply_LozaHp2)
+        && e.screenIndex == GameplayController.Instance?.FS_activeScreen;
 
     IEnumerator Drag(TheElement piece, TheElement toward)
     {

@@ -17,4 +17,20 @@ public class DemoPlayerTests
         run.Driver.RunUntil(() => run.Level.Outcome != GameplayController.levelOutcome.Playing, 60 * 60 * 5, "the level ends");
         Assert.True(run.Level.TurnCounter > 0);
     }
+
+    [Fact]
+    public void On_the_pair_board_it_fires_the_two_power_ups_together()
+    {
+        using var run = new PlayRun(seed: 5);
+        Assert.True(DevLevelLauncher.OpenRecord(run.Host, DevLevelLauncher.DevBoardsFolder + "Power-up Pair"));
+        run.Driver.RunUntil(() => run.Level.inGame && !run.Level.blockControls, 600, "the start hold ends");
+        var redsBefore = run.Level.goals[0].Counter;
+        DemoPlayer.Attach(run.Host).pauseFrames = 2;
+
+        run.Driver.RunUntil(() => run.Level.TurnCounter == 1, 600, "the first move");
+        run.RunUntilStill();
+
+        Assert.DoesNotContain(run.Level.CreatedElements, e => e.Type is TheElement.type.bomb or TheElement.type.rocket_hor);
+        Assert.True(run.Level.goals[0].Counter < redsBefore, "the blast collects the reds in its way");
+    }
 }
