@@ -146,12 +146,7 @@ public sealed partial class GameplayController
         var carrier = true;
         foreach (var e in combo)
         {
-            if (e.game_Lozа >= 1)
-            {
-                e.game_Lozа--;
-                storage.StartCoroutine(e.Await(null));
-                continue;
-            }
+            if (VineTakesTheHit(e, storage)) continue;
             var cell = CountRemoved(e, ref grass);
             if (e == target)
             {
@@ -182,12 +177,7 @@ public sealed partial class GameplayController
         var carrier = true;
         foreach (var e in combo)
         {
-            if (e.game_Lozа >= 1)
-            {
-                e.game_Lozа--;
-                storage.StartCoroutine(e.Await(null));
-                continue;
-            }
+            if (VineTakesTheHit(e, storage)) continue;
             var cell = CountRemoved(e, ref grass);
             CreatedElements.Remove(e);
             if (carrier)
@@ -203,6 +193,15 @@ public sealed partial class GameplayController
         if (grass) foreach (var e in combo) e.apply_Grass = true;
         SoundManager.PlaySound(MatchSounds[(match3soundNum - 1) % MatchSounds.Length], false, 0);
         match3soundNum = match3soundNum % MatchSounds.Length + 1;
+    }
+
+    /// <summary>A piece under vine keeps its place: the match only peels one vine layer, shown later.</summary>
+    static bool VineTakesTheHit(TheElement e, Storage storage)
+    {
+        if (e.game_Lozа < 1) return false;
+        e.game_Lozа--;
+        storage.StartCoroutine(e.Await(null));
+        return true;
     }
 
     /// <summary>The combo's piece without vine that landed last (the first of them on a tie).</summary>
