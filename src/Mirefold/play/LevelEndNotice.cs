@@ -8,8 +8,9 @@ namespace Mirefold;
 /// the level's <see cref="GameplayController.Outcome"/> tells it how the level ended.</summary>
 public sealed partial class LevelEndNotice : Component
 {
-    public const string WonText = "Won!";
-    public const string OutOfMovesText = "Out of moves";
+    /// <summary>Translation keys of the two endings.</summary>
+    public const string WonKey = "notice_won";
+    public const string OutOfMovesKey = "notice_out_of_moves";
 
     public UILabel? Label;
     bool waitingForStill;
@@ -26,7 +27,7 @@ public sealed partial class LevelEndNotice : Component
     public void ShowWin(GameplayController level)
     {
         if (level.BotEnabled || Showing) return;
-        Show(WonText);
+        Show(WonKey);
     }
 
     /// <summary>Once the board is still, shows that the moves ran out, unless the goals got met meanwhile (the
@@ -49,15 +50,15 @@ public sealed partial class LevelEndNotice : Component
         {
             if (level.Outcome == GameplayController.levelOutcome.Playing) level.Outcome = GameplayController.levelOutcome.OutOfMoves;
             SoundManager.PlaySound("lose", false, 0);
-            Show(OutOfMovesText);
+            Show(OutOfMovesKey);
         }
         else level.blockControls = false;
     }
 
-    void Show(string text)
+    void Show(string key)
     {
         GetWhatYouNeed();
-        if (Label != null) Label.text = text;
+        if (Label != null) (Label.GetComponent<UILocalize>() ?? Label.AddComponent<UILocalize>()).key = key;
         gameObject.SetActive(true);
     }
 

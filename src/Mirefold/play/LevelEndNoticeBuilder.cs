@@ -25,7 +25,7 @@ internal static class LevelEndNoticeBuilder
         message.color = ShellObjects.PanelInk;
         var back = ShellObjects.Button("ButtonBack", content.transform, "ButtonGreen", 420, 120, new Vector3(0, -110, 0), notice.BackBtn);
         back.GetComponent<UISprite>()!.type = SpriteType.Sliced;
-        ShellObjects.Label("Label", back.transform, "Play again", 44, Vector3.Zero, depth: 4);
+        ShellObjects.Label("Label", back.transform, "", 44, Vector3.Zero, depth: 4).AddComponent<UILocalize>().key = "notice_play_again";
         return notice;
     }
 }

@@ -26,14 +26,15 @@ internal static class AboutWindowBuilder
         frame.depth = 1;
 
         var ink = ShellObjects.PanelInk;
-        var title = ShellObjects.Label("LabelTitle", content.transform, "Mirefold", 64, new Vector3(0, 200, 0), depth: 2);
+        var title = ShellObjects.Label("LabelTitle", content.transform, "", 64, new Vector3(0, 200, 0), depth: 2);
+        title.AddComponent<UILocalize>().key = "about_title";
         title.bold = true;
         title.color = ink;
         ShellObjects.Label("LabelVer", content.transform, "", 40, new Vector3(0, 80, 0), depth: 2).color = ink;
 
         var terms = ShellObjects.Button("ButtonTerms", content.transform, "ButtonGreen", 440, 120, new Vector3(0, -150, 0), about.PrivacyPolicyBtn);
         terms.GetComponent<UISprite>()!.type = SpriteType.Sliced;
-        ShellObjects.Label("Label", terms.transform, "Terms of use", 44, Vector3.Zero, depth: 4);
+        ShellObjects.Label("Label", terms.transform, "", 44, Vector3.Zero, depth: 4).AddComponent<UILocalize>().key = "about_terms";
 
         ShellObjects.Button("ButtonClose", content.transform, "Close", 90, 90, new Vector3(470, 290, 0), about.Close);
         return about;

@@ -10,6 +10,7 @@ public static class GameScene
     public static void Build(Host host)
     {
         TheLevel.RegisterResources(host);
+        TranslationTables.Load(host);
         LevelEffects.Register(host.Resources);
         var root = new GameObject("UI Root");
         root.transform.localScale = new Vector3(1f / Host.CanvasUnitsPerWorldUnit);

@@ -129,7 +129,7 @@ public class CascadeTests
         Assert.Equal(GameplayController.levelOutcome.Won, run.Level.Outcome);
         Assert.True(run.Level.blockControls);
         Assert.True(run.Driver.Find("UI Root/LevelEndNotice").activeSelf);
-        Assert.Equal(LevelEndNotice.WonText, run.Driver.Label("UI Root/LevelEndNotice/Content/Label"));
+        Assert.Equal("Won!", run.Driver.Label("UI Root/LevelEndNotice/Content/Label"));
     }
 
     [Fact]
@@ -143,7 +143,7 @@ public class CascadeTests
 
         Assert.Equal(GameplayController.levelOutcome.OutOfMoves, run.Level.Outcome);
         Assert.True(run.Level.blockControls);
-        Assert.Equal(LevelEndNotice.OutOfMovesText, run.Driver.Label("UI Root/LevelEndNotice/Content/Label"));
+        Assert.Equal("Out of moves", run.Driver.Label("UI Root/LevelEndNotice/Content/Label"));
 
         // the notice plays the level again from its start
         run.Driver.Tap("UI Root/LevelEndNotice/Content/ButtonBack");
