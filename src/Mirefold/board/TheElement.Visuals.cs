@@ -108,6 +108,9 @@ public sealed partial class TheElement
         sprite.spriteName = "Button";
         if (level?.inGame != true) sprite.color = Color.white;
         sprite.width = sprite.height = 80;
+        // Both rockets share one picture; the horizontal one lies on its side so the two read apart. Only a
+        // separate image object turns, never the piece itself with its labels.
+        if (sprite.gameObject != gameObject) sprite.transform.localRotationZ = Type == type.rocket_hor ? 90 : 0;
         if (ElemMovesLbl != null && Type != type.movesElem) ElemMovesLbl.text = "";
         switch (Type)
         {

@@ -45,6 +45,20 @@ public sealed class PieceLookTests
         { type.hiveAdded, 0, "Dot", 80 },
     };
 
+    [Fact]
+    public void The_horizontal_rocket_lies_on_its_side_and_a_retyped_one_stands_up_again()
+    {
+        using var f = BoardFixture.Build(["r"]);
+        var p = f.Piece(0, 0);
+        p.Type = type.rocket_hor;
+        p.FullfillMyself(false);
+        Assert.Equal(90, p.mySprite!.transform.localRotationZ);
+        Assert.Equal(0, p.transform.localRotationZ);
+        p.Type = type.rocket_vert;
+        p.FullfillMyself(false);
+        Assert.Equal(0, p.mySprite.transform.localRotationZ);
+    }
+
     [Theory, MemberData(nameof(Looks))]
     public void Each_kind_shows_its_sprite(type kind, int lives, string sprite, int size)
     {
