@@ -9,7 +9,7 @@ sealed record SpriteDef(string Name, string Atlas, int W, int H, Recipe Draw, in
 /// Every sprite the game looks up. A new sprite is one line here plus its recipe.
 /// Sizes are canvas units (the canvas is 1080 tall, a board cell is 80).
 /// </summary>
-static class Sprites
+static partial class Sprites
 {
     const string P = "Pieces", C = "Cells", U = "UI", V = "VFX";
 
@@ -19,7 +19,7 @@ static class Sprites
         Enumerable.Range(0, count).Select(i => S(prefix + i.ToString(format), atlas, w, h, draw(i)));
     static Recipe Grey(Recipe r) => (c, w, h) => Ink.Greyed(c, () => r(c, w, h));
 
-    public static readonly SpriteDef[] All =
+    static readonly SpriteDef[] Base =
     [
         // --- board pieces ---
         S("red", P, 80, 80, PieceArt.Red),
@@ -162,5 +162,8 @@ static class Sprites
         .. Frames("leaf_", 4, V, 40, 40, VfxArt.FallingLeaf),
     ];
 
-    public static readonly string[] AtlasOrder = [P, C, U, V];
+    /// <summary>Each part of the game adds its own sprites and atlases in its own file.</summary>
+    public static SpriteDef[] All => [.. Base, .. ShellScreens, .. Yard, .. Pets, .. LevelWindows, .. RewardWindows];
+
+    public static string[] AtlasOrder => [P, C, U, V, .. ShellScreenAtlases, .. YardAtlases, .. PetAtlases, .. LevelWindowAtlases, .. RewardWindowAtlases];
 }

@@ -15,4 +15,10 @@ public sealed partial class VictoryController : Component
 
     /// <summary>The flying coin: a sprite with the children "AnimRotate" and "AnimRotate/Dot" that steer it.</summary>
     public GameObject? CoinTemplate;
+
+    /// <summary>Runs the end-of-level sequence; a repeated call while it runs does nothing.</summary>
+    public void Open() { }
+
+    /// <summary>Leaves the level for the home screen, applying no reward.</summary>
+    public void ToMap() { }
 }

@@ -1,8 +1,12 @@
 namespace Mirefold;
 
-/// <summary>A pet definition, a data asset of the "Pets" folder.</summary>
+/// <summary>A pet definition, a data asset of the "Pets" folder; its resource name is its id.</summary>
 public sealed partial class ThePet
 {
-    /// <summary>The pet's identity: its resource name.</summary>
     public string name = "";
+    public bool Unlocked;
+    public bool Unplayable;
+    /// <summary>Translation keys of the pet's name, description, story and greeting.</summary>
+    public string Name = "", Desc = "", Story = "", Greetings = "";
+    public string LockedSprite = "", OpenedSprite = "";
 }

@@ -16,12 +16,20 @@ public static class GameScene
         root.transform.localScale = new Vector3(1f / Host.CanvasUnitsPerWorldUnit);
         root.AddComponent<UIPanel>();
         new GameObject("Camera").transform.SetParent(root.transform);
-        // the level screen starts hidden; it opens over everything else but the windows
+        // back to front: the home screen, the level screen over it, the HUD, then the windows
+        YardBuilder.BuildScreen(root.transform);
         LevelScreenBuilder.Build(root.transform, host);
         LevelEndNoticeBuilder.Build(root.transform);
+        ShellScreensBuilder.BuildHud(root.transform);
         var windows = new GameObject("Windows");
         windows.transform.SetParent(root.transform);
         AboutWindowBuilder.Build(windows.transform);
+        ShellWindowsBuilder.Build(windows.transform);
+        YardBuilder.BuildWindows(windows.transform);
+        LevelEntryWindowsBuilder.Build(windows.transform);
+        LevelEndWindowsBuilder.Build(windows.transform);
+        RewardWindowsBuilder.Build(windows.transform);
+        ShellScreensBuilder.BuildWindows(windows.transform);
         LogPanelBuilder.Build(root.transform, host);
         RootAnimator.AddTo(root);
         // Storage goes on once the screens exist: it binds some of them when it is created.
@@ -30,7 +38,9 @@ public static class GameScene
         storage.Dev_Build = host.Options.DevBuild;
         storage.Dev_HideEnabled = host.Options.DevBuild;
         root.AddComponent<LoadController>();
+        root.AddComponent<RemoteConfigsManager>();
         root.AddComponent<AnalitycsController>();
         root.AddComponent<NotificationsController>();
+        RewardWindowsBuilder.AddServices(root);
     }
 }

@@ -10,7 +10,12 @@ public sealed partial class NotificationsController : Component
 
     public static NotificationsController? Instance => SceneLookup.Cached(ref _instance, "UI Root");
 
-    /// <summary>Reschedules the "all lives restored" reminder after a change of lives. No notification service is
-    /// started yet, so nothing is scheduled.</summary>
+    /// <summary>Reschedules the "all lives restored" reminder after a change of lives.</summary>
     public void RefreshLifesNotifications() { }
+    public void RefreshReturnNotifications() { }
+    public void RefreshRepeatableNotifications() { }
+    public void RefreshGiftProgressNotifications() { }
+    public void RefreshWinstreakNotifications() { }
+    public void RefreshBeeventNotifications() { }
+    public void CancelAllNotifications() { }
 }

@@ -198,8 +198,8 @@ public class PlayerStateTests
         using var run = new ShellRun(host =>
         {
             GameScene.Build(host);
-            var hud = ShellRun.Child("InformController", host.Scene.Find("UI Root")!.transform);
-            hud.AddComponent<InformController>();
+            // the scene's own HUD, given labels of the test's
+            var hud = host.Scene.Find("UI Root/InformController")!;
             foreach (var (path, _) in CounterLabels.Select(row => ((string)row[0], 0)))
             {
                 var parent = hud.transform;
