@@ -163,7 +163,7 @@ static partial class Sprites
     ];
 
     /// <summary>Each part of the game adds its own sprites and atlases in its own file.</summary>
-    public static SpriteDef[] All => [.. Base, .. ShellScreens, .. Yard, .. Pets, .. LevelWindows, .. RewardWindows];
+    public static SpriteDef[] All => [.. Base, .. ShellScreens, .. Yard, .. Tasks, .. Pets, .. LevelWindows, .. RewardWindows];
 
-    public static string[] AtlasOrder => [P, C, U, V, .. ShellScreenAtlases, .. YardAtlases, .. PetAtlases, .. LevelWindowAtlases, .. RewardWindowAtlases];
+    public static string[] AtlasOrder => [P, C, U, V, .. ShellScreenAtlases, .. YardAtlases, .. TaskAtlases, .. PetAtlases, .. LevelWindowAtlases, .. RewardWindowAtlases];
 }
