@@ -11,7 +11,7 @@ public sealed partial class StageChooseController
 
     /// <summary>A bee-event level closed without being played gives way to the next normal level and the home
     /// screen. Closing for the shop is not leaving: the shop brings this window back for the same level.</summary>
-    void Close(bool noAnim, bool forShop)
+    internal void Close(bool noAnim, bool forShop)
     {
         if (lockClose || !gameObject.activeInHierarchy || _closing is { IsDone: false }) return;
         var storage = Storage.Instance;
