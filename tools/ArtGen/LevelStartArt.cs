@@ -52,7 +52,7 @@ static class LevelStartArt
     public static void TimerPill(SKCanvas c, float w, float h)
     {
         using var pill = RRect(2, 2, w - 2, h - 2, (h - 4) / 2);
-        Body(c, pill, Pal.Darker(Pal.Pond, 0.3f), 2.5f, shine: false, shade: 0.06f);
+        Body(c, pill, Pal.Peat, 2.5f, shine: false, shade: 0.06f);
         using var lit = Stroke(Pal.A(Pal.White, 0.3f), 2.5f);
         c.DrawLine(h / 2, 8, w - h / 2, 8, lit);
     }

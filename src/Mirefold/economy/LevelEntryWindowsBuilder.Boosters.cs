@@ -43,9 +43,9 @@ internal static partial class LevelEntryWindowsBuilder
         Sprite("Badge", count.transform, "StageCountBadge", 58, 58, Vector3.Zero, depth: 7);
 
         var timer = ShellObjects.Child("InfiniteTimer", go.transform, new Vector3(0, -86, 0));
-        Sprite("Pill", timer.transform, "StageTimerPill", 164, 48, Vector3.Zero, depth: 7).type = SpriteType.Sliced;
-        Sprite("Icon", timer.transform, "IconInfinite", 40, 40, new Vector3(-58, 0, 0), depth: 8);
-        var label = ShellObjects.Label("Label", timer.transform, "", 30, new Vector3(16, 0, 0), depth: 8);
+        Sprite("Pill", timer.transform, "StageTimerPill", 180, 48, Vector3.Zero, depth: 7).type = SpriteType.Sliced;
+        Sprite("Icon", timer.transform, "IconInfinite", 38, 38, new Vector3(-62, 0, 0), depth: 8);
+        var label = ShellObjects.Label("Label", timer.transform, "", 30, new Vector3(18, 0, 0), depth: 8);
         label.width = 120;
         label.bold = true;
         timer.SetActive(false);

@@ -12,7 +12,7 @@ internal static partial class LevelEntryWindowsBuilder
     /// <summary>Among the windows' depths; the pet's clipping panel draws just above the window.</summary>
     public const int WindowPanelDepth = 34, PetPanelDepth = 35;
     const int FrameWidth = 1000, FrameHeight = 860;
-    static readonly Vector3 PetPlace = new(-250, 20, 0), GoalsPlace = new(245, 195, 0), BoostersPlace = new(245, -55, 0);
+    static readonly Vector3 PetPlace = new(-250, 20, 0), GoalsPlace = new(230, 195, 0), BoostersPlace = new(230, -55, 0);
 
     public static void Build(Transform windows)
     {
@@ -55,7 +55,7 @@ internal static partial class LevelEntryWindowsBuilder
             task.transform.localScale = new Vector3(0.9f, 0.9f, 1);
             task.AddComponent<TheGoal>();
             Sprite("Frame", task.transform, "GoalFrame", 150, 150, Vector3.Zero, depth: 3);
-            var count = ShellObjects.Label("Label", task.transform, "0", 44, new Vector3(0, -62, 0), depth: 5);
+            var count = ShellObjects.Label("Label", task.transform, "0", 44, new Vector3(0, -70, 0), depth: 5);
             count.width = 150;
             count.bold = true;
             count.outlineColor = Palette.RibbonInk;
