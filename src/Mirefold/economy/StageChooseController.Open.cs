@@ -14,6 +14,8 @@ public sealed partial class StageChooseController
 
     /// <summary>The window's closing animation, while it runs; a second close waits for nothing and does nothing.</summary>
     Routine? _closing;
+    /// <summary>Holds the buttons while the window closes on its way to the pet collection.</summary>
+    readonly object _closingLock = new();
 
     /// <summary>Shows the window for <see cref="Storage.currentLevel"/>: for the level constructor's test play,
     /// to replay a lost level, and with or without the root animation.</summary>
@@ -25,8 +27,10 @@ public sealed partial class StageChooseController
             Debug.LogError("The level-start window was asked to open without a level to play.");
             return;
         }
+        // opened again while closing: the close (and its hold on the buttons) is called off
         if (_closing is { IsDone: false }) StopCoroutine(_closing);
         _closing = null;
+        storage.UnlockBtnsBy(_closingLock);
         started = false;
         GetWhatYouNeed();
         PetInfo?.SetActive(false);

@@ -105,10 +105,10 @@ public sealed partial class StageChooseController
         if (_closing is { IsDone: false } || !gameObject.activeInHierarchy) return;
         GetWhatYouNeed();
         var storage = Storage.Instance;
-        storage?.LockBtnsBy(this);
+        storage?.LockBtnsBy(_closingLock);
         _closing = StartCoroutine(CloseThen(() =>
         {
-            storage?.UnlockBtnsBy(this);
+            storage?.UnlockBtnsBy(_closingLock);
             CollectionController.Instance?.Open(CollectionController.mode.SelectPet, true);
         }));
     }

@@ -81,4 +81,21 @@ public class LevelStartPetTests
         Assert.Same(figure, FigureUnder(run, "PetCurrent"));
         Assert.False(run.Driver.Find(EntryRun.Pet + "/NewPetGreeting").activeSelf);
     }
+
+    [Fact]
+    public void The_pet_button_closes_the_window_for_the_collection_without_leaving_a_bee_level()
+    {
+        using var run = WithPets();
+        run.Storage.isBeeEventLevel = true;
+        var bee = EntryRun.Drawn(name: "Level 10001");
+        run.Open(bee);
+        run.Tap("Content/Pet/ButtonCollection");
+        Assert.True(run.Storage.LockBtns, "no other button answers while the window closes");
+        run.Driver.Frames(20);
+
+        Assert.False(run.Showing);
+        Assert.False(run.Storage.LockBtns);
+        Assert.Same(bee, run.Storage.currentLevel);
+        Assert.True(run.Storage.isBeeEventLevel);
+    }
 }
