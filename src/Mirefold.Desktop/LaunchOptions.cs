@@ -18,7 +18,7 @@ public sealed record LaunchOptions
     public int Frames { get; init; } = DefaultScreenshotFrames;
     public bool DevBuild { get; init; }
     public string? Window { get; init; }
-    /// <summary>A level opened straight onto the board after start-up (developer aid).</summary>
+    /// <summary>A level whose level-start window opens after start-up (developer aid).</summary>
     public int? Level { get; init; }
     /// <summary>A board record of "DevBoards/" opened onto the board after start-up (developer aid).</summary>
     public string? Board { get; init; }
@@ -43,7 +43,7 @@ public sealed record LaunchOptions
           --frames N              frames rendered before the screenshot, 1/60 s each (default 60)
           --dev                   developer build
           --window NAME           open the window "UI Root/Windows/NAME" after start-up (developer aid)
-          --level N               with --dev: play level N straight away ("Levels/Level N")
+          --level N               with --dev: open the level-start window of level N ("Levels/Level N")
           --autoplay              with --level or --board: play it with the pointer, move after move
           --board NAME            with --dev: open the developer board "DevBoards/NAME" (e.g. "Board Showcase")
           --width W --height H    window size in pixels (default 1280x720)

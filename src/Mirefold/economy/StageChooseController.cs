@@ -2,29 +2,97 @@ using Mirefold.Platform;
 
 namespace Mirefold;
 
-/// <summary>The level-start window "UI Root" / "Windows" / "StageChooseController".</summary>
+/// <summary>The level-start window "UI Root" / "Windows" / "StageChooseController": the level about to be played
+/// with its goals, the three pre-level boosters, the rewarded booster offer and the chosen pet. Play pays the
+/// entry and carries the player into the level under the loading curtain. Split by concern: opening, play,
+/// closing, boosters, pet, offer and the window's tutorial.</summary>
 public sealed partial class StageChooseController : Component
 {
+    public GameObject? Play_Btn, Replay_Btn;
+    public Transform? PowerUpsPanel;
+    /// <summary>The level title; bound means every widget is.</summary>
+    public UILabel? LabelTitle;
+    public UILabel? PetNameLabel;
+    public GameObject? PetInfo;
+    /// <summary>The figures made in the window: the chosen pet and the pet shown last time.</summary>
+    public GameObject? petSpawnedCurrent, petSpawnedOld;
+    public Transform? petCurrentSpawn, petOldSpawn;
+    public GameObject? newPetGreeting;
+    public UILabel? newPetGreetingLbl;
+    /// <summary>The hint, when replaying, that a life will be spent.</summary>
+    public GameObject? LiveLoss_Icon;
+    public GameObject? LiveLoss_DogSad, LiveLoss_CatSad;
     /// <summary>The three pre-level booster toggles, index = booster id.</summary>
     public List<TheBooster> Powerups = new();
-    public GameObject? Play_Btn;
-    /// <summary>Opened to replay a lost level.</summary>
-    public bool replay;
+    public List<TheBoosterBuy> _buyPowerups = new();
+    public List<TheGoal> Goals = new();
+    public UISprite? Fader;
+    public Transform? Content;
     /// <summary>Opened for a level constructor test play.</summary>
     public bool constructOpen;
+    /// <summary>Opened to replay a lost level.</summary>
+    public bool replay;
+    /// <summary>The level number as text: the record's name without "Level ".</summary>
+    public string currentLevel = "";
+    /// <summary>Closing is refused (the window's tutorial).</summary>
+    public bool lockClose;
+    public Transform? _adWidget;
+    public UISprite? _adBoosterSprite;
+    public GameObject? _adBtn;
+    public UILabel? _adAmountLbl;
+    /// <summary>An advert of the offer is under way.</summary>
+    public bool _adTriggered;
+    /// <summary>Play was accepted in this showing. (The host's own start flag of components is another thing; it
+    /// keeps working on the base class.)</summary>
+    public new bool started;
 
     [ThreadStatic] static StageChooseController? _instance;
 
     public static StageChooseController? Instance => SceneLookup.Cached(ref _instance, "UI Root/Windows/StageChooseController");
 
-    public void GetWhatYouNeed() { }
+    /// <summary>Binds the widgets by their child paths, once.</summary>
+    public void GetWhatYouNeed()
+    {
+        if (LabelTitle != null) return;
+        Fader = Find<UISprite>("ButtonFader/Background");
+        Content = transform.Find("Content");
+        PowerUpsPanel = transform.Find("Content/BoosterBlock");
+        PetNameLabel = Find<UILabel>("Content/Pet/ButtonCollection/LabelName");
+        PetInfo = FindObject("Content/Pet/ContainerInfo");
+        Powerups.Clear();
+        _buyPowerups.Clear();
+        for (var i = 1; i <= TheBooster.Kinds; i++)
+        {
+            if (Find<TheBooster>($"Content/BoosterBlock/Booster{i}") is { } booster) Powerups.Add(booster);
+            if (Find<TheBoosterBuy>($"Content/BoosterBlock/Booster{i}Buy") is { } buy) _buyPowerups.Add(buy);
+        }
+        Goals.Clear();
+        for (var i = 0; i < 3; i++)
+            if (Find<TheGoal>($"Content/Tasks/Task ({i})") is { } goal) Goals.Add(goal);
+        Play_Btn = FindObject("Content/PlayBtn");
+        Replay_Btn = FindObject("Content/ReplayBtn");
+        petCurrentSpawn = transform.Find("Content/Pet/PetCurrent");
+        petOldSpawn = transform.Find("Content/Pet/PetOld");
+        newPetGreeting = FindObject("Content/Pet/NewPetGreeting");
+        newPetGreetingLbl = Find<UILabel>("Content/Pet/NewPetGreeting/Label");
+        LiveLoss_Icon = FindObject("Content/Pet/-1");
+        LiveLoss_DogSad = FindObject("Content/Pet/PetCurrent/DogSad");
+        LiveLoss_CatSad = FindObject("Content/Pet/PetCurrent/CatSad");
+        _adWidget = transform.Find("Content/AD");
+        _adBtn = FindObject("Content/AD/WatchBtn");
+        _adBoosterSprite = Find<UISprite>("Content/AD/Booster");
+        _adAmountLbl = Find<UILabel>("Content/AD/WatchBtn/Label");
+        LabelTitle = Find<UILabel>("Content/Header/LabelTitle");
+        if (LabelTitle == null) Debug.LogError("The level-start window has no title label; its widgets are not bound.");
+    }
 
-    public void Open(bool fromConstruct, bool Replay, bool noAninUI) { }
+    GameObject? FindObject(string path) => transform.Find(path)?.gameObject;
 
-    public void Close(bool noAnim) { }
+    T? Find<T>(string path) where T : class => transform.Find(path)?.gameObject.GetComponent<T>();
 
-    public void Back_Btn() { }
-
-    /// <summary>Starts the play routine for the current level without showing the window or charging a life.</summary>
-    public void TutorialStart(bool skipLoadingStart) { }
+    /// <summary>The back key closes the window.</summary>
+    protected internal override void Update()
+    {
+        if (Input.GetKeyUp(KeyCode.Escape)) Close(false);
+    }
 }

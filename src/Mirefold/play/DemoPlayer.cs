@@ -26,6 +26,7 @@ public sealed class DemoPlayer : Component
 
     protected internal override void Update()
     {
+        if (TapPlayOfLevelStart()) return;
         var level = GameplayController.Instance;
         if (dragging || level == null || !level.inGame || level.blockControls || level.Outcome != GameplayController.levelOutcome.Playing
             || level.FieldMoving() || level.fsSwitching || level.goalElemsAnimated > 0
@@ -46,6 +47,29 @@ public sealed class DemoPlayer : Component
         if (move == null) return;
         restFrames = 0;
         StartCoroutine(Drag(move.Switch[1], move.Switch[0]));
+    }
+
+    /// <summary>While the level-start window shows, the demo waits a moment and taps its Play button, so a level
+    /// opened through the window gets played too.</summary>
+    bool TapPlayOfLevelStart()
+    {
+        var play = StageChooseController.Instance is { started: false } entry && entry.gameObject.activeInHierarchy ? entry.Play_Btn : null;
+        if (play == null || !play.activeInHierarchy) return false;
+        if (dragging || ++restFrames < pauseFrames) return true;
+        restFrames = 0;
+        StartCoroutine(Tap(CanvasPoint(play.transform)));
+        return true;
+    }
+
+    IEnumerator Tap(Vector2 at)
+    {
+        dragging = true;
+        host.Input.Queue(new PointerMoved(at));
+        host.Input.Queue(new PointerPressed(MouseButton.Left, at));
+        yield return null;
+        host.Input.Queue(new PointerReleased(MouseButton.Left, at));
+        yield return null;
+        dragging = false;
     }
 
     /// <summary>Two neighbouring uncovered power-ups, which the demo swaps first to show their pair.</summary>

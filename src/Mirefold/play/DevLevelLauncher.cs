@@ -3,23 +3,34 @@ using Mirefold.Platform;
 
 namespace Mirefold;
 
-/// <summary>Opens a level straight onto the board, without the level-start window: the desktop's developer flag
-/// "--level N" and the end notice's button use it.</summary>
+/// <summary>Developer roads into a level: the desktop's "--level N" opens the level-start window of level N, as
+/// the home screen's Play would; "--board NAME" and the end notice's button open a record straight onto the board.</summary>
 public static class DevLevelLauncher
 {
-    /// <summary>Loads "Levels/Level N" as the current level and opens it; false (with a log line) when there is no
-    /// such record or no level screen.</summary>
+    /// <summary>Loads "Levels/Level N" as the current level and opens the level-start window for it; false (with
+    /// a log line) when there is no such record or no window.</summary>
     public static bool Open(Host host, int level)
     {
         host.MakeCurrent();
         var path = "Levels/Level " + level.ToString(CultureInfo.InvariantCulture);
-        return OpenRecord(host, path);
+        var record = host.Resources.Load<TheLevel>(path);
+        var storage = Storage.Instance;
+        var window = StageChooseController.Instance;
+        if (record == null || storage == null || window == null)
+        {
+            Debug.LogError(record == null ? $"No level record '{path}' to open." : "The scene has no player state or level-start window.");
+            return false;
+        }
+        storage.currentLevel = record;
+        storage.isBeeEventLevel = false;
+        window.Open(false, false, true);
+        return true;
     }
 
     /// <summary>Developer boards: records that show the board's pieces and layers, outside the level list.</summary>
     public const string DevBoardsFolder = "DevBoards/";
 
-    /// <summary>Opens the record at a resource path; false (with a log line) when there is none.</summary>
+    /// <summary>Opens the record at a resource path straight onto the board; false (with a log line) when there is none.</summary>
     public static bool OpenRecord(Host host, string path)
     {
         host.MakeCurrent();
@@ -29,6 +40,7 @@ public static class DevLevelLauncher
         return false;
     }
 
+    /// <summary>Opens a record straight onto the board, without the level-start window.</summary>
     public static bool Open(Host host, TheLevel record)
     {
         host.MakeCurrent();
@@ -39,7 +51,6 @@ public static class DevLevelLauncher
             Debug.LogError("The scene has no player state or level screen to open a level in.");
             return false;
         }
-        LevelEndNotice.Instance?.gameObject.SetActive(false);
         if (gameplay.gameField) gameplay.Close(false);
         storage.currentLevel = record;
         gameplay.Open();

@@ -40,10 +40,6 @@ public sealed partial class GameplayController
     /// <summary>Flight and effect objects made during the level; destroyed when the next level opens.</summary>
     public readonly List<GameObject> CreatedAnimations = new();
 
-    /// <summary>The pre-level boosters the player chose for the coming level, in id order (smallBomb, midBomb,
-    /// bigBomb). The level-start window sets them; the set-up places the bombs and spends the boosters.</summary>
-    public readonly bool[] PreLevelBoostersChosen = new bool[3];
-
     static TheLevel? Record => Storage.Instance?.currentLevel;
 
     /// <summary>Opens <see cref="Storage.currentLevel"/> for play.</summary>

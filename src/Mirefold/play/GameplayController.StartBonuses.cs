@@ -6,22 +6,29 @@ namespace Mirefold;
 /// bombs. Each lands on a random free piece of the first screen.</summary>
 public sealed partial class GameplayController
 {
-    static readonly TheElement.type[] PreLevelBombs = [TheElement.type.smallBomb, TheElement.type.midBomb, TheElement.type.bigBomb];
-
+    /// <summary>The pre-level boosters chosen in the level-start window, in id order: each one's bomb lands while a
+    /// free piece is left; its count drops unless its use is unlimited, and the spend is reported. The win-streak
+    /// bombs follow. Then the player state is saved with the counts spent.</summary>
     void PlaceStartBonuses(List<TheElement> candidates)
     {
         var storage = Storage.Instance;
         if (storage == null) return;
-        for (var i = 0; i < PreLevelBombs.Length; i++)
+        var window = StageChooseController.Instance;
+        // bound first: the test player opens levels without the window ever having shown
+        window?.GetWhatYouNeed();
+        var chosen = window?.Powerups;
+        for (var i = 0; chosen != null && i < chosen.Count && i < TheBooster.Kinds; i++)
         {
-            if (!PreLevelBoostersChosen[i] || candidates.Count == 0) continue;
-            PlaceStartBonus(candidates, PreLevelBombs[i], storage);
-            var unlimited = i < storage.infPowerupsTimes.Count && storage.infPowerupsTimes[i] > host.Clock.Now;
-            if (!unlimited && i < storage.powerups.Count) storage.powerups[i]--;
+            if (!chosen[i].Active || candidates.Count == 0) continue;
+            PlaceStartBonus(candidates, TheBooster.Table[i].Piece, storage);
+            var left = TheBooster.CountOf(storage, i);
+            if (!TheBooster.IsUnlimited(storage, i) && left > 0) TheBooster.SetCount(storage, i, --left);
+            AnalitycsController.Instance?.ORV_BoosterSpend(TheBooster.Table[i].Kind, left);
         }
-        if (storage.isBeeEventLevel || !storage.workingTempEvents.Contains(Storage.tempEvents.Winstreak)) return;
-        foreach (var (kind, fromStreak) in WinstreakBombs)
-            if (storage.winstreak >= fromStreak && candidates.Count > 0) PlaceStartBonus(candidates, kind, storage);
+        if (!storage.isBeeEventLevel && storage.workingTempEvents.Contains(Storage.tempEvents.Winstreak))
+            foreach (var (kind, fromStreak) in WinstreakBombs)
+                if (storage.winstreak >= fromStreak && candidates.Count > 0) PlaceStartBonus(candidates, kind, storage);
+        storage.Save();
     }
 
     /// <summary>The win-streak bombs by the streak that gives them: one smallBomb from 1, two more from 2, a midBomb from 3.</summary>

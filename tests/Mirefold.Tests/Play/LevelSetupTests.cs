@@ -147,7 +147,9 @@ public class LevelSetupTests
         var storage = run.Storage;
         storage.powerups.AddRange([2, 2, 2]);
         storage.infPowerupsTimes.AddRange([default, run.Host.Clock.Now.AddHours(1), default]);
-        run.Level.PreLevelBoostersChosen[1] = run.Level.PreLevelBoostersChosen[2] = true;
+        var window = StageChooseController.Instance!;
+        window.GetWhatYouNeed();
+        window.Powerups[1].Active = window.Powerups[2].Active = true;
         run.OpenBot(FixtureLevel.FromRows(Open));
         Assert.Equal([0, 1, 1], BombsOf(run));
         // the mid bomb's unlimited use runs: only the big bomb was spent

@@ -39,7 +39,7 @@ sealed class PlayRun : IDisposable
 
     public void OpenShipped(int number)
     {
-        Assert.True(DevLevelLauncher.Open(Host, number));
+        Assert.True(DevLevelLauncher.OpenRecord(Host, "Levels/Level " + number));
         Driver.RunUntil(() => Level.inGame && !Level.blockControls, 600, "the start hold ends");
     }
 

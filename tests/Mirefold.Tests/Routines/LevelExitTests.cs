@@ -17,6 +17,16 @@ public sealed class LevelExitTests
         return level;
     }
 
+    /// <summary>Chooses (or lets go of) the first two pre-level boosters in the level-start window's toggles, which
+    /// the level set-up reads.</summary>
+    static void Choose(PlayRun run, bool chosen)
+    {
+        run.Host.MakeCurrent();
+        var window = StageChooseController.Instance!;
+        window.GetWhatYouNeed();
+        window.Powerups[0].Active = window.Powerups[1].Active = chosen;
+    }
+
     static readonly string[] Boxes = ["B B B B", "B B B B", "B B B B", "B B B B"];
 
     [Theory]
@@ -26,12 +36,12 @@ public sealed class LevelExitTests
     {
         using var run = new PlayRun();
         run.Host.MakeCurrent();
-        run.Level.PreLevelBoostersChosen[0] = run.Level.PreLevelBoostersChosen[1] = true;
+        Choose(run, true);
         Assert.True(DevLevelLauncher.Open(run.Host, Drawn()));
         run.Driver.Frames(framesBeforeLeaving);
         Assert.Equal(2, run.Level.corsToWaitWorking);
 
-        run.Level.PreLevelBoostersChosen[0] = run.Level.PreLevelBoostersChosen[1] = false;
+        Choose(run, false);
         run.Open(FixtureLevel.FromRows(Plain));
         run.Driver.Frames(120);
         Assert.Equal(0, run.Level.corsToWaitWorking);

@@ -1,0 +1,96 @@
+using Mirefold.Platform;
+using Xunit;
+
+namespace Mirefold.Tests.Entry;
+
+/// <summary>Play in the level-start window: what the entry takes, and the road from the window onto the board.</summary>
+public class LevelStartTests
+{
+    [Fact]
+    public void Play_takes_a_life_and_the_board_opens_under_the_curtain()
+    {
+        using var run = new EntryRun();
+        run.Open(EntryRun.Drawn());
+        run.Tap("Content/PlayBtn");
+
+        Assert.Equal(2, run.Storage.lives);
+        Assert.True(run.Storage.lifeTakenForLevel);
+        // the first life lost from a full count starts the restore timer
+        Assert.True(run.Storage.lifeRestoredIn > run.Host.Clock.Now.AddMinutes(9));
+        Assert.True(run.CurtainDown);
+        Assert.False(run.Level.gameObject.activeSelf);
+        // a second press while the road runs takes nothing more
+        run.Stage.PlayBtn();
+        Assert.Equal(2, run.Storage.lives);
+
+        run.Driver.RunUntil(() => run.Level.gameObject.activeSelf, 120, "the board opens");
+        Assert.True(run.CurtainDown, "the board is built while the curtain is still down");
+        Assert.False(run.Showing);
+        Assert.False(run.Driver.Find("UI Root/PanelYard").activeSelf);
+        run.Driver.RunUntil(() => !run.CurtainDown, 120, "the curtain lifts");
+        Assert.False(run.Storage.LockBtns);
+        Assert.Equal(1, run.Storage.LevelStartsEver);
+        Assert.Equal(1, run.Storage.LevelAttempts);
+        Assert.Equal("none", run.Storage.Used_BB_Set_Activation);
+        run.Driver.RunUntil(() => run.Level.inGame, 400, "play starts");
+    }
+
+    [Theory]
+    [InlineData(3, false, false, 2, 3, true, true)]
+    [InlineData(0, false, false, 0, 3, false, false)]
+    [InlineData(0, true, false, 0, 3, false, true)]
+    [InlineData(3, true, false, 3, 3, false, true)]
+    [InlineData(0, false, true, 0, 2, false, true)]
+    public void The_entry_takes_a_life_a_bee_star_or_nothing(int lives, bool unlimitedLives, bool beeLevel,
+        int livesAfter, int starsAfter, bool lifeTaken, bool levelStarts)
+    {
+        using var run = new EntryRun();
+        run.Storage.lives = lives;
+        if (unlimitedLives) run.Storage.infLivesTime = run.Host.Clock.UtcNow.AddHours(1);
+        run.Storage.isBeeEventLevel = beeLevel;
+        run.Open(EntryRun.Drawn(name: beeLevel ? "Level 10002" : "Level 900"));
+        run.Tap("Content/PlayBtn");
+        run.Driver.Frames(150);
+
+        Assert.Equal(livesAfter, run.Storage.lives);
+        Assert.Equal(starsAfter, run.Storage.beeStarsLeft);
+        Assert.Equal(lifeTaken, run.Storage.lifeTakenForLevel);
+        Assert.Equal(levelStarts, run.Stage.started);
+        Assert.Equal(levelStarts, run.Level.gameObject.activeSelf);
+        // with nothing to pay, the window makes way for the lives window and no curtain comes down
+        Assert.False(run.Showing);
+        if (!levelStarts) Assert.False(run.CurtainDown);
+        if (beeLevel) Assert.Equal(1, run.Storage.beeLevelAttempts);
+    }
+
+    [Theory]
+    [InlineData(25, 12)]
+    [InlineData(26, 13)]
+    [InlineData(27, 14)]
+    public void The_pet_ability_fills_at_half_the_moves_rounded_to_even(int moves, int maximum)
+    {
+        using var run = new EntryRun();
+        run.Host.MakeCurrent();
+        run.Storage.currentLevel = EntryRun.Drawn(moves);
+        run.Level.petAbilityApplyed = false;
+        run.Stage.TutorialStart(false);
+        run.Driver.RunUntil(() => run.Level.gameObject.activeSelf, 120, "the board opens");
+
+        Assert.Equal(maximum, run.Level.petAbilityMaxCounter);
+        Assert.True(run.Level.petAbilityApplyed);
+        // the tutorial's road charges no life
+        Assert.Equal(3, run.Storage.lives);
+        Assert.False(run.Storage.lifeTakenForLevel);
+    }
+
+    [Fact]
+    public void A_developer_custom_play_counts_no_attempt()
+    {
+        using var run = new EntryRun();
+        run.Storage.isCustomPlayLevel = true;
+        run.Open(EntryRun.Drawn());
+        run.PlayIntoLevel();
+        Assert.Equal(0, run.Storage.LevelAttempts);
+        Assert.Equal(1, run.Storage.LevelStartsEver);
+    }
+}
