@@ -1,3 +1,4 @@
+using Mirefold.Platform;
 using Xunit;
 
 namespace Mirefold.Tests.Tasks;
@@ -126,6 +127,34 @@ public class ArcScanTests
 
         yard.Complete(1112);
         Assert.Equal([1121], Open(yard));
+    }
+
+    [Fact]
+    public void The_move_to_location_2_leaves_no_task_of_location_1_open_and_opens_the_first_arc_there()
+    {
+        using var yard = new TaskYard(ownTemplates: true);
+        yard.Template(1, 6, "1-1-vases");
+        yard.Template(1, 6, "1-2-bushes left undone", 600);
+        yard.Template(1, 6, "2-1-deer");
+        yard.Template(1, 6, "3-1-gate");
+        yard.Template(2, 1, "0-1-opening");
+        yard.Template(2, 1, "1-1-first at the pond");
+        yard.Tasks.Arc = 6;
+        yard.Tasks.CheckForNewTasks(false);
+        yard.Frames(1);
+        yard.Complete(1611);
+        yard.Complete(1621);
+        Assert.Equal([1612, 1631], yard.Tasks.ActiveTasks);
+
+        yard.Storage.StartCoroutine(yard.Tasks.HandleTask(yard.Bubble(1631), null));
+        yard.RunUntil(() => yard.Storage.Location == 2, 600, "the move");
+        Assert.Empty(yard.Tasks.ActiveTasks);
+        yard.RunUntil(() => yard.Tasks.ActiveTasks.Count > 0, 600, "the first tasks of location 2");
+
+        Assert.Equal(1, yard.Tasks.Arc);
+        Assert.Equal([2111], yard.Tasks.ActiveTasks);
+        Assert.Empty(yard.Tasks.CompletedTasks);
+        Assert.Equal([2111], yard.Tasks.CreatedItems.Where(i => i.Alive()).Select(i => i.myTask!.TaskID));
     }
 
     [Fact]
