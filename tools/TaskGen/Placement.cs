@@ -2,14 +2,17 @@ using System.Text.Json;
 
 namespace Mirefold.TaskGen;
 
-/// <summary>Where a bubble stands and which way its frame opens. The picture is 3840 wide and 1080 tall around 0;
-/// a frame is 500 × 180 and stands about 380 to one side of its bubble, so bubbles in the right part of the picture
-/// open to the left, the others to the right (above the bubble when it is low, below it when it is high), and no
-/// bubble stands so near the top or bottom that its frame would leave the screen.</summary>
+/// <summary>Where a bubble stands and which way its frame opens. A picture is 1080 tall around 0 and as wide as its
+/// "SpriteLeft" and "SpriteRight" markers say; a frame is 500 × 180 and stands about 380 to one side of its bubble,
+/// so bubbles in the right part of the picture open to the left, the others to the right (above the bubble when it
+/// is low, below it when it is high), and no bubble stands so near an edge that its frame would leave the picture
+/// or the screen.</summary>
 static class Placement
 {
-    const float EdgeX = 1820, Top = 330, Bottom = -300, LowestLeftOpening = -260;
-    const float OpensLeftFrom = 1000, HighFrom = 120;
+    const float EdgeMargin = 100, Top = 330, Bottom = -300, LowestLeftOpening = -260;
+    /// <summary>A right-opening frame reaches this far right of its bubble.</summary>
+    const float RightReach = 640;
+    const float HighFrom = 120;
     /// <summary>Bubbles are 116 across; two that can be open at once stay this far apart.</summary>
     const float Apart = 150;
     /// <summary>Bubbles stand a little above the middle of their object, so they do not hide all of it.</summary>
@@ -18,6 +21,7 @@ static class Placement
     /// <summary>The position of every direct child of a location picture's root, by name.</summary>
     public static Dictionary<string, (float X, float Y)> ReadObjects(string file)
     {
+        if (!File.Exists(file)) throw new FileNotFoundException($"no location picture {file}; give the folder with --locations DIR", file);
         using var doc = JsonDocument.Parse(File.ReadAllText(file), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
         var found = new Dictionary<string, (float, float)>();
         foreach (var node in doc.RootElement.GetProperty("children").EnumerateArray())
@@ -30,11 +34,15 @@ static class Placement
 
     static float Number(JsonElement node, string field) => node.TryGetProperty(field, out var v) ? v.GetSingle() : 0;
 
-    public static (float X, float Y, string Direction) Place(float objectX, float objectY)
+    /// <summary>The picture's left and right edge.</summary>
+    public static (float Left, float Right) Edges(Dictionary<string, (float X, float Y)> objects) =>
+        (objects.TryGetValue("SpriteLeft", out var l) ? l.X : -1920, objects.TryGetValue("SpriteRight", out var r) ? r.X : 1920);
+
+    public static (float X, float Y, string Direction) Place(float objectX, float objectY, (float Left, float Right) edges)
     {
-        var x = Math.Clamp(objectX, -EdgeX, EdgeX);
+        var x = Math.Clamp(objectX, edges.Left + EdgeMargin, edges.Right - EdgeMargin);
         var y = Math.Clamp(objectY + Lift, Bottom, Top);
-        if (x >= OpensLeftFrom) return (x, Math.Max(y, LowestLeftOpening), "downLeft");
+        if (x + RightReach > edges.Right - EdgeMargin) return (x, Math.Max(y, LowestLeftOpening), "downLeft");
         return (x, y, y >= HighFrom ? "downRight" : "topRight");
     }
 

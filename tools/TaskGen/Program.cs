@@ -19,8 +19,16 @@ for (var i = 0; i < args.Length; i++)
 var outDir = rest.Count > 0 ? Path.GetFullPath(rest[0]) : Path.Combine(root, "assets", "Tasks");
 
 var objects = new Dictionary<int, Dictionary<string, (float X, float Y)>>();
-foreach (var location in TaskTable.Rows.Select(r => r.Location).Distinct())
-    objects[location] = Placement.ReadObjects(Path.Combine(locationsDir, location.ToString(CultureInfo.InvariantCulture) + ".json"));
+try
+{
+    foreach (var location in TaskTable.Rows.Select(r => r.Location).Distinct())
+        objects[location] = Placement.ReadObjects(Path.Combine(locationsDir, location.ToString(CultureInfo.InvariantCulture) + ".json"));
+}
+catch (Exception e) when (e is IOException or JsonException or KeyNotFoundException or InvalidOperationException)
+{
+    Console.Error.WriteLine(e.Message);
+    return 1;
+}
 
 var problems = new List<string>();
 var placed = new List<(TaskRow Row, float X, float Y, string Direction)>();
@@ -33,7 +41,7 @@ foreach (var row in TaskTable.Rows)
         problems.Add($"{row.Id}: location {row.Location} has no object \"{row.Anchor}\"");
         continue;
     }
-    var (x, y, direction) = Placement.Place(anchor.X + row.Dx, anchor.Y + row.Dy);
+    var (x, y, direction) = Placement.Place(anchor.X + row.Dx, anchor.Y + row.Dy, Placement.Edges(objects[row.Location]));
     placed.Add((row, x, y, direction));
 }
 problems.AddRange(Placement.Crowded(placed.Select(p => (p.Row, p.X, p.Y)).ToList()));

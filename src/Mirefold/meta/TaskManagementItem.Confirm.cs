@@ -27,7 +27,8 @@ public sealed partial class TaskManagementItem
     /// <summary>The drag icon was let go.</summary>
     public void Item_DoneDrag()
     {
-        if (confirmed || myTask == null || MoveIcon == null) return;
+        // a frame closed under the finger (another window opened) takes no drop
+        if (confirmed || myTask == null || MoveIcon == null || !IsOpen) return;
         distance = MeasureDistance();
         if (distance > DropReach)
         {
