@@ -60,13 +60,14 @@ public static class TaskBubbleBuilder
         var sign = Node("SpriteStepError", t, new Vector3(8, 60, 0), active: false);
         var signSprite = sign.AddComponent<UISprite>();
         signSprite.spriteName = "TaskStepSign";
-        signSprite.width = 150;
-        signSprite.height = 70;
+        // the sign swells to nearly twice this size while it shows
+        signSprite.width = 120;
+        signSprite.height = 56;
         signSprite.depth = SignDepth;
-        Sprite(sign.transform, "SpriteStep", "IconStep", 46, 46, SignTextDepth, pos: new Vector3(-34, 2, 0));
-        var signCost = Label(sign.transform, "LabelCost", 36, new Vector3(26, 2, 0), SignTextDepth);
+        Sprite(sign.transform, "SpriteStep", "IconStep", 38, 38, SignTextDepth, pos: new Vector3(-27, 2, 0));
+        var signCost = Label(sign.transform, "LabelCost", 30, new Vector3(21, 2, 0), SignTextDepth);
         signCost.bold = true;
-        signCost.width = 70;
+        signCost.width = 56;
         signCost.color = Color.white;
         signCost.outlineColor = ShellObjects.PanelInk;
         return root;
