@@ -182,7 +182,7 @@ public sealed partial class Storage
     {
         var analytics = AnalitycsController.Instance;
         if (analytics == null) return;
-        SaveFile.Write(AnalyticsPath(host), analytics.getTutorialLine() + "\n", "analytics side");
+        SaveFile.Write(AnalyticsPath(host), analytics.getTutorialLine() + "\n", "analytics side", keepBackup: false);
     }
 
     /// <summary>The lines of the analytics side file; none when it is missing or unreadable.</summary>

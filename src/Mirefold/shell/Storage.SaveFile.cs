@@ -16,12 +16,13 @@ public sealed partial class Storage
         public static string BackupPath(string path) => path + ".bak";
 
         /// <summary>False, with a log line, when the file could not be written; the old one then stands.</summary>
-        public static bool Write(string path, string text, string what)
+        public static bool Write(string path, string text, string what, bool keepBackup = true)
         {
             try
             {
                 WriteTemp(path, text);
-                Commit(path);
+                if (keepBackup) Commit(path);
+                else File.Move(TempPath(path), path, overwrite: true);
                 return true;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -72,6 +73,21 @@ public sealed partial class Storage
             for (var i = 0; i < lines.Count; i++)
                 if (lines[i].EndsWith('\r')) lines[i] = lines[i][..^1];
             return lines;
+        }
+    }
+
+    /// <summary>Erases the player's progress on this device: the save with its backup and any unfinished write, and the
+    /// analytics side file. Removing only "save.sav" would leave the backup to be loaded at the next start.</summary>
+    public void DeleteSaveFiles()
+    {
+        var save = SavePath(host);
+        foreach (var file in new[] { save, SaveFile.BackupPath(save), SaveFile.TempPath(save), AnalyticsPath(host), SaveFile.TempPath(AnalyticsPath(host)) })
+        {
+            try { File.Delete(file); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Debug.LogError($"'{file}' could not be deleted ({e.Message}).");
+            }
         }
     }
 

@@ -189,4 +189,23 @@ public class SaveFileSafetyTests
         Assert.True(run.Host.Scene.Find("UI Root/Windows/PrivacyController")!.activeSelf);
         Assert.Contains(run.Host.Log, l => l.Level == "error" && l.Message.Contains("as for a new player"));
     }
+
+    [Fact]
+    public void Erasing_the_progress_takes_the_backup_with_it_so_the_next_start_is_a_new_player()
+    {
+        using var run = new SaveRun();
+        run.WriteSave(MidGameSave.Lines());
+        run.Launch();
+        run.Play();
+        run.Storage.Save();
+        run.GiveConsent();
+        AnalitycsController.Instance!.ORV_LogTutorial(4);
+        Assert.True(File.Exists(run.SavePath + ".bak"));
+
+        run.Storage.DeleteSaveFiles();
+        run.Launch();
+
+        Assert.True(run.Host.Scene.Find("UI Root/Windows/PrivacyController")!.activeSelf);
+        Assert.Empty(Directory.GetFiles(run.DataDir, "save*"));
+    }
 }

@@ -56,6 +56,14 @@ sealed class SaveRun : IDisposable
         LoadController.RunConsentCallbacks();
     }
 
+    /// <summary>Adds an object under a parent, the way scene builders do.</summary>
+    public static GameObject Child(string name, Transform parent)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent);
+        return go;
+    }
+
     public void WriteSave(IEnumerable<string> lines) => File.WriteAllText(SavePath, string.Concat(lines.Select(l => l + "\n")));
 
     public List<string> SavedLines() => Storage.SaveFile.SplitLines(File.ReadAllText(SavePath));
