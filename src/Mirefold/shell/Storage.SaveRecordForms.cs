@@ -6,7 +6,8 @@ namespace Mirefold;
 /// must have (older files lack some trailing ones). A record that does not fit its form is damaged.</summary>
 public sealed partial class Storage
 {
-    /// <summary>Field kinds: i int, b bool, d date, t text, n number (whole or not), I any count of ints.</summary>
+    /// <summary>Field kinds: i int, b bool, d date, t text, n number (whole or not), I any count of ints (an empty one,
+    /// as a list written with a trailing mark leaves, says nothing and is let pass).</summary>
     readonly record struct RecordForm(string Kinds, int Required);
 
     static readonly Dictionary<string, RecordForm> RecordForms = new(StringComparer.Ordinal)
@@ -55,7 +56,8 @@ public sealed partial class Storage
 
     static bool FieldFits(char kind, string text) => kind switch
     {
-        'i' or 'I' => SaveFields.TryInt(text, out _),
+        'i' => SaveFields.TryInt(text, out _),
+        'I' => text.Length == 0 || SaveFields.TryInt(text, out _),
         'b' => SaveFields.TryBool(text, out _),
         'd' => SaveFields.TryDate(text, out _),
         'n' => double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var n) && double.IsFinite(n),

@@ -177,7 +177,8 @@ public sealed partial class Storage
                 if (f.Length > 2) lastCountedSession = Int(f[2]);
                 break;
             case "workingTempEvents":
-                for (var i = 1; i < f.Length; i++) AddTempEvent((tempEvents)Int(f[i]));
+                for (var i = 1; i < f.Length; i++)
+                    if (f[i].Length > 0) AddTempEvent((tempEvents)Int(f[i]));
                 break;
             case "newbieOffer":
                 newbieOfferTime = Date(f[1]);
