@@ -27,6 +27,7 @@ public sealed partial class LoadController
     List<string> localLines = new();
     List<string> cloudLines = new();
     bool consentGiven;
+    bool startGameBegun;
 
     /// <summary>What lasts for the whole run, across scene restarts: the configured flag and the consent callbacks.</summary>
     sealed class RunState
@@ -183,6 +184,13 @@ public sealed partial class LoadController
     /// screen's Play road waits for it.</summary>
     public IEnumerator ApplyStartGame()
     {
+        // A second Play (a double tap) would apply the save over the configured player again.
+        if (startGameBegun)
+        {
+            Debug.LogWarning("The player is already being configured; the second start is ignored.");
+            yield break;
+        }
+        startGameBegun = true;
         while (googlePlayStatus == GooglePlayStatus.Hold) yield return null;
         var storage = GetComponent<Storage>()!;
         loadedSaveData = UseLocalSaves(localLines, cloudLines);

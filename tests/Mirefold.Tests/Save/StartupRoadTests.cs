@@ -78,6 +78,10 @@ public class StartupRoadTests
 
         Assert.Equal((1234, 99), (run.Storage.softValue, run.Storage.TutorialStep));
         Assert.False(run.Loader.openGameplay);
+        // a second Play changes nothing
+        run.Storage.softValue = 2000;
+        run.Play();
+        Assert.Equal(2000, run.Storage.softValue);
         Assert.Equal(SaveRun.StartUtc.AddHours(3), run.Storage.lastLoginTime, TimeSpan.FromSeconds(1));
     }
 
