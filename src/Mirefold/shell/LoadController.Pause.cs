@@ -31,8 +31,7 @@ public sealed partial class LoadController
     {
         var s = GetComponent<Storage>();
         var gifts = GiftController.Instance;
-        // Before the player is configured the gift would be granted to values the save is about to replace.
-        if (s is not { PlayerConfigured: true, rateUsDisabled: true, rateUsRewarded: false } || gifts == null) return;
+        if (s is not { rateUsDisabled: true, rateUsRewarded: false } || gifts == null) return;
         gifts.Precount(GiftController.GiftType.RateUs);
         s.rateUsRewarded = true;
         s.Save();
