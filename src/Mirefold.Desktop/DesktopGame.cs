@@ -66,15 +66,15 @@ public sealed class DesktopGame
 
         var input = new WindowInput();
         var frames = 0;
-        var minimised = false;
+        var inBackground = false;
         while (!Raylib.WindowShouldClose() && !host.QuitRequested)
         {
             var screen = new ScreenMapping(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
             host.Aspect = screen.Aspect;
-            if (Raylib.IsWindowMinimized() != minimised)
+            if (InBackground() != inBackground)
             {
-                minimised = !minimised;
-                host.SetPaused(minimised);
+                inBackground = !inBackground;
+                host.SetPaused(inBackground);
             }
             // screenshots ignore the desktop's pointer, so two shots match
             if (!options.TakesScreenshot) input.Poll(host.Input, screen);
@@ -93,6 +93,10 @@ public sealed class DesktopGame
         }
         return 0;
     }
+
+    /// <summary>A minimised window, or one the player has left for another, is the game in the background, as an app
+    /// sent away on a phone. Screenshots run unattended, so there focus does not count.</summary>
+    bool InBackground() => Raylib.IsWindowMinimized() || (!options.TakesScreenshot && !Raylib.IsWindowFocused());
 
     Host CreateHost(RaylibAudioOutput audio) => new(new HostOptions
     {

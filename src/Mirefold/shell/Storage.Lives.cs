@@ -13,10 +13,11 @@ public sealed partial class Storage
     }
 
     /// <summary>One life per physics step while the restore moment has passed, so a long absence is caught up
-    /// over a few steps; the next moment follows the old one, not now.</summary>
+    /// over a few steps; the next moment follows the old one, not now. Nothing counts before the player's saved lives
+    /// stand: the empty state of the first frames would report lives that were never lost.</summary>
     void CountLives()
     {
-        if (lives >= maxLives) return;
+        if (!PlayerConfigured || lives >= maxLives) return;
         if (lifeRestoredIn >= host.Clock.Now) return;
         lives += 1;
         AnalitycsController.Instance?.ORV_LivesGet(livesGetFrom.Time, 0, 1, "none");

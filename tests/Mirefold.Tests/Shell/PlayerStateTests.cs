@@ -49,6 +49,7 @@ public class PlayerStateTests
         using var run = new ShellRun();
         var s = run.Storage;
         var analytics = AnalitycsController.Instance!;
+        s.PlayerConfigured = true;
         s._lives = 0;
         var due = run.LocalNow.AddMinutes(-25);
         s.lifeRestoredIn = due;
@@ -62,7 +63,7 @@ public class PlayerStateTests
 
         Assert.Equal(3, s.lives);
         Assert.Equal(due.AddSeconds(3 * 600), s.lifeRestoredIn);
-        Assert.Equal(Enumerable.Repeat("ORV_LivesGet|1|0|1|none", 3), analytics.SendHoldEvents);
+        Assert.Equal(Enumerable.Repeat("ORV_LivesGet|1|0|1|none", 3), analytics.SendHoldEvents.Where(l => l.StartsWith("ORV_LivesGet")));
     }
 
     [Fact]
@@ -70,6 +71,7 @@ public class PlayerStateTests
     {
         using var run = new ShellRun();
         var s = run.Storage;
+        s.PlayerConfigured = true;
         s._lives = 1;
         s.lifeRestoredIn = run.LocalNow.AddSeconds(1);
 

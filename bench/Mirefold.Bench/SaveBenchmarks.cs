@@ -1,0 +1,70 @@
+using BenchmarkDotNet.Attributes;
+using Mirefold.Platform;
+using Mirefold.Tests.Save;
+
+namespace Mirefold.Bench;
+
+/// <summary>The save of a player well into the game, every record filled, ten pets and a full set of advert counters:
+/// one whole write (the file put safely in place, its backup kept, the cloud form built) and one whole load (the file
+/// read and checked, every record applied).</summary>
+[MemoryDiagnoser]
+public class SaveBenchmarks
+{
+    static readonly string[] Segments = ["organic_", "nonorganic_", "payer_"];
+    static readonly string[] Placements =
+        ["rw_level_x2_gold", "rw_add_move", "rw_daily_gift", "rw_add_lives", "rw_shop_multiple_offer", "rw_booster", "int_after_level", "int_after_dialog"];
+    static readonly string[] MorePets = ["Wolf", "Fox", "Racoon", "Deer", "Hippo", "Flamingo", "Monkey"];
+
+    string dir = null!;
+    Host host = null!;
+    Storage storage = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        dir = Path.Combine(Path.GetTempPath(), "mirefold-bench-" + Guid.NewGuid().ToString("N"));
+        var lines = MidGameSave.Lines().Where(l => !l.StartsWith("ADConfig|")).ToList();
+        lines.InsertRange(lines.FindIndex(l => l.StartsWith("lastShowedPet|")), MorePets.Select(p => $"ThePet|{p}|True"));
+        foreach (var segment in Segments)
+            foreach (var placement in Placements)
+                lines.Add($"ADConfig|{segment}{placement}|1|3|0001-01-01T00:00:00.0000000|2026-05-01T10:40:00.0000000");
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, Storage.SaveFileName), string.Concat(lines.Select(l => l + "\n")));
+
+        host = new Host(new HostOptions { Seed = 7, DataDir = dir, Clock = GameClock.Fixed(new DateTime(2026, 5, 1, 9, 0, 0, DateTimeKind.Utc)) });
+        host.LoadScene(GameScene.Build);
+        host.Step(1f / 60);
+        storage = Storage.Instance!;
+        storage.Pets.AddRange(MidGameSave.Pets().Concat(MorePets.Select(p => new ThePet { name = p })));
+        var ads = AdsController.Instance!;
+        foreach (var segment in Segments)
+            foreach (var placement in Placements)
+                ads.AdConfigs.Add(new AdConfig { name = segment + placement });
+        storage.ApplySaveRecords(storage.LoadLocal());
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        try { Directory.Delete(dir, recursive: true); }
+        catch (IOException) { }
+    }
+
+    [Benchmark]
+    public void WriteFullSave()
+    {
+        host.MakeCurrent();
+        host.Log.Clear();
+        storage.Save();
+    }
+
+    [Benchmark]
+    public int LoadFullSave()
+    {
+        host.MakeCurrent();
+        host.Log.Clear();
+        var lines = storage.LoadLocal();
+        storage.ApplySaveRecords(lines);
+        return lines.Count;
+    }
+}

@@ -1,0 +1,82 @@
+using System.Globalization;
+
+namespace Mirefold;
+
+/// <summary>The form of every save record: the kind of each field after the key and how many of them a record
+/// must have (older files lack some trailing ones). A record that does not fit its form is damaged.</summary>
+public sealed partial class Storage
+{
+    /// <summary>Field kinds: i int, b bool, d date, t text, n number (whole or not), I any count of ints (an empty one,
+    /// as a list written with a trailing mark leaves, says nothing and is let pass).</summary>
+    readonly record struct RecordForm(string Kinds, int Required);
+
+    static readonly Dictionary<string, RecordForm> RecordForms = new(StringComparer.Ordinal)
+    {
+        ["SaveTime"] = new("d", 1), ["Language"] = new("t", 1), ["TutorialStep"] = new("i", 1),
+        ["SFX"] = new("bb", 2), ["Notifications"] = new("b", 1), ["Lives"] = new("ii", 1), ["LiveRestoreIn"] = new("d", 1),
+        ["Testgroup"] = new("t", 1), ["Market"] = new("bbb", 2), ["infLivesTime"] = new("d", 1),
+        ["LastPassedLevelID"] = new("i", 1), ["SoftValue"] = new("i", 1), ["GoalValue"] = new("i", 1),
+        ["FoodValue"] = new("i", 1), ["IsBaloonInfiniteStep"] = new("b", 1), ["Powerups"] = new("iii", 3),
+        ["InfPowerups"] = new("ddd", 3), ["Boosters"] = new("iiii", 4), ["ChoosedPet"] = new("t", 1),
+        ["ThePet"] = new("tb", 2), ["lastShowedPet"] = new("t", 1), ["Location"] = new("i", 1), ["Arc"] = new("i", 1),
+        ["Tasks"] = new("I", 0), ["CompleteTasks"] = new("I", 0), ["lastSessionTime"] = new("di", 1),
+        ["lastLoginTime"] = new("d", 1), ["lastSessionID"] = new("i", 1), ["nextLongSessionEventID"] = new("i", 1),
+        ["match3sessionsPlayed"] = new("i", 1), ["match3sessionsForEvent"] = new("i", 1), ["lastDailyID"] = new("d", 1),
+        ["lastDailyNum"] = new("i", 1), ["workingTempEvents"] = new("I", 0), ["giftProgressTime"] = new("d", 1),
+        ["giftProgressPassed"] = new("i", 1), ["winstreak"] = new("i", 1), ["winstreakTime"] = new("d", 1),
+        ["newbieOffer"] = new("dd", 1), ["beevent"] = new("ddiiiiii", 7), ["rateUs"] = new("iibb", 3),
+        ["rateUsDisabledLaterDay"] = new("i", 1), ["LevelParams"] = new("iii", 3), ["Times"] = new("dnn", 3),
+        ["MoneyBox"] = new("i", 1), ["FoodInfoShown"] = new("b", 1), ["AdsLastReward"] = new("i", 1),
+        ["AdsRewardX2Applyed"] = new("b", 1), ["AdGiftStep"] = new("i", 1), ["BaloodGiftStep"] = new("i", 1),
+        ["BaloonGiftInfiniteStep"] = new("i", 1), ["AdGiftResetTime"] = new("d", 1), ["IsPayer"] = new("b", 1),
+        ["ADConfig"] = new("tiidd", 5),
+    };
+
+    /// <summary>The location lines are built whole by the location; any text after their key is theirs.</summary>
+    static bool IsLocationLine(string key) => key is "LocParams_1" or "LocParams_2";
+
+    /// <summary>Why a split record does not fit its form, or null when it does (an empty line fits: the location lines
+    /// of a location never saved are empty).</summary>
+    static string? RecordProblem(string[] fields)
+    {
+        var key = fields[0];
+        if (fields.Length == 1 && key.Length == 0) return null;
+        if (IsLocationLine(key)) return null;
+        if (!RecordForms.TryGetValue(key, out var form)) return "unknown record";
+        var values = fields.Length - 1;
+        if (values < form.Required) return $"{values} of {form.Required} fields";
+        for (var i = 1; i < fields.Length; i++)
+        {
+            var kind = form.Kinds[Math.Min(i - 1, form.Kinds.Length - 1)];
+            if (i - 1 >= form.Kinds.Length && kind != 'I') break;
+            if (!FieldFits(kind, fields[i])) return $"field {i} '{Printable(fields[i])}' is not {KindName(kind)}";
+        }
+        return null;
+    }
+
+    static bool FieldFits(char kind, string text) => kind switch
+    {
+        'i' => SaveFields.TryInt(text, out _),
+        'I' => text.Length == 0 || SaveFields.TryInt(text, out _),
+        'b' => SaveFields.TryBool(text, out _),
+        'd' => SaveFields.TryDate(text, out _),
+        'n' => double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var n) && double.IsFinite(n),
+        _ => true,
+    };
+
+    static string KindName(char kind) => kind switch
+    {
+        'i' or 'I' => "a whole number",
+        'b' => "True or False",
+        'd' => "a date",
+        'n' => "a number",
+        _ => "text",
+    };
+
+    /// <summary>A piece of a save line fit for a log line: short, without control characters.</summary>
+    static string Printable(string text)
+    {
+        var cut = text.Length > 40 ? text[..40] + "…" : text;
+        return string.Concat(cut.Select(c => char.IsControl(c) ? '?' : c));
+    }
+}
