@@ -35,7 +35,7 @@ public class StartupRoadTests
     }
 
     [Fact]
-    public void A_new_player_gets_the_starting_values_goes_on_to_the_tutorial_level_and_is_not_saved_yet()
+    public void A_new_player_gets_the_starting_values_and_is_first_saved_by_the_tutorial_level_opening()
     {
         using var run = new SaveRun().Launch();
         run.Storage.Pets.AddRange(MidGameSave.Pets());
@@ -55,7 +55,9 @@ public class StartupRoadTests
         Assert.True(LoadController.Initialized);
         Assert.Equal(SaveRun.StartUtc.AddHours(48), s.newbieOfferTime, TimeSpan.FromSeconds(1));
         Assert.Equal([1], run.Service<TestAnalytics>().CurrentLevels);
-        Assert.False(File.Exists(run.SavePath));
+        // setting the player up saves nothing; the tutorial level's opening is the first save
+        Assert.Equal("Level 1", s.currentLevel?.name);
+        Assert.True(File.Exists(run.SavePath));
     }
 
     [Fact]
