@@ -97,12 +97,15 @@ public sealed partial class AdsController
 
     void InterstitialFailedToDisplayEvent(AdKind kind, string unit, string reason)
     {
-        if (kind == AdKind.Interstitial) LoadInterstitial();
+        if (kind != AdKind.Interstitial) return;
+        advertOnScreen = false;
+        LoadInterstitial();
     }
 
     void OnInterstitialDismissedEvent(AdKind kind, string unit)
     {
         if (kind != AdKind.Interstitial) return;
+        advertOnScreen = false;
         LoadInterstitial();
         AnalitycsController.Instance?.ORV_Interstitial_End(_lastInterstitialPlacementID);
     }
@@ -122,6 +125,7 @@ public sealed partial class AdsController
     void OnRewardedAdFailedToDisplayEvent(AdKind kind, string unit, string reason)
     {
         if (kind != AdKind.Rewarded) return;
+        advertOnScreen = false;
         LoadRewardedAd();
         _watchResult = WatchResult.Fail;
         _onRewardedFailed?.Invoke();
@@ -153,6 +157,7 @@ public sealed partial class AdsController
     void OnRewardedAdDismissedEvent(AdKind kind, string unit)
     {
         if (kind != AdKind.Rewarded) return;
+        advertOnScreen = false;
         LoadRewardedAd();
         if (_watchResult == WatchResult.Pending) _watchResult = WatchResult.Fail;
         _onRewardedFailed?.Invoke();
@@ -178,13 +183,16 @@ public sealed partial class AdsController
         if (offerwall == null) return;
         subscribedOfferwall = offerwall;
         offerwall.ConnectionFailed += WexaReconnect;
+        offerwall.Connected += WexaConnected;
         var key = Settings.OfferwallSdkKey;
         CheckForm("The offerwall's SDK key", key, OfferwallKeyForm);
         offerwall.Connect(key);
         wexaConnectTryes = offerwall.ConnectAttempts;
     }
 
-    void WexaReconnect(string reason) => wexaConnectTryes = subscribedOfferwall?.ConnectAttempts ?? wexaConnectTryes;
+    void WexaReconnect(string reason) => WexaConnected();
+
+    void WexaConnected() => wexaConnectTryes = subscribedOfferwall?.ConnectAttempts ?? wexaConnectTryes;
 
     protected internal override void OnApplicationPause(bool paused)
     {
@@ -208,7 +216,11 @@ public sealed partial class AdsController
             m.Hidden -= OnRewardedAdDismissedEvent;
             m.RewardReceived -= OnRewardedAdReceivedRewardEvent;
         }
-        if (subscribedOfferwall != null) subscribedOfferwall.ConnectionFailed -= WexaReconnect;
+        if (subscribedOfferwall != null)
+        {
+            subscribedOfferwall.ConnectionFailed -= WexaReconnect;
+            subscribedOfferwall.Connected -= WexaConnected;
+        }
     }
 
     /// <summary>Says when a setting does not look like what its service takes; the value itself never reaches the log.</summary>

@@ -15,12 +15,21 @@ public sealed partial class AdsController
     /// <summary>Numbers each showing, so a wait that a later showing overtook ends without counting.</summary>
     int watchSerial;
     string _lastInterstitialPlacementID = "";
+    /// <summary>An advert is on screen, from its showing until it is closed or fails to display.</summary>
+    bool advertOnScreen;
 
     /// <summary>Shows the placement's advert. For a rewarded placement exactly one of the callbacks normally runs:
     /// the reward when the advert was watched, the failure when it was not shown or closed early; a watch counts
-    /// only when it was watched. Interstitials take no callbacks. A new call replaces the callbacks of the last.</summary>
+    /// only when it was watched. Interstitials take no callbacks. A new call replaces the callbacks of the last;
+    /// while an advert is on screen a new call fails at once instead, so it cannot take that advert's reward.</summary>
     public void WatchAD(string placementID, Action? rewardAction = null, Action? failAction = null)
     {
+        if (advertOnScreen)
+        {
+            Debug.Log($"An advert is on screen; \"{placementID}\" is not shown.");
+            failAction?.Invoke();
+            return;
+        }
         _onRewardedComplete = rewardAction;
         _onRewardedFailed = failAction;
         var road = AdConfig.Type.Interstitial;
@@ -65,6 +74,7 @@ public sealed partial class AdsController
         var mediation = Mediation;
         if (mediation != null && mediation.IsReady(AdKind.Rewarded, RewardedAdUnitId))
         {
+            advertOnScreen = true;
             mediation.Show(AdKind.Rewarded, RewardedAdUnitId, placementID);
             return;
         }
@@ -88,6 +98,7 @@ public sealed partial class AdsController
         foreach (var config in AdConfigs)
             if (config.AdType == AdConfig.Type.Interstitial) config.ApplyWatch(now);
         ApplyInterstitialCooldown();
+        advertOnScreen = true;
         mediation.Show(AdKind.Interstitial, InterstitialsAdUnitId, placementID);
         AnalitycsController.Instance?.ORV_Interstitial_Start(placementID);
         Storage.Instance?.Save();
