@@ -34,10 +34,13 @@ public sealed partial class AdConfig
     public string GetSaveLine() => string.Join('|', SaveFields.Int(_watchInARow), SaveFields.Int(_watchDaily),
         SaveFields.Date(_lockTillTime), SaveFields.Date(_lastWatchTime));
 
+    /// <summary>The counters a saved player had. A damaged negative count reads as none watched.</summary>
     public void Initialize(int watchInARow, int watchDaily, DateTime lockTillTime, DateTime lastWatchTime)
     {
-        _watchInARow = watchInARow;
-        _watchDaily = watchDaily;
+        if (watchInARow < 0 || watchDaily < 0)
+            Mirefold.Platform.Debug.LogWarning($"Advert configuration \"{name}\": negative saved counts ({watchInARow}, {watchDaily}) read as 0.");
+        _watchInARow = Math.Max(0, watchInARow);
+        _watchDaily = Math.Max(0, watchDaily);
         _lockTillTime = lockTillTime;
         _lastWatchTime = lastWatchTime;
     }

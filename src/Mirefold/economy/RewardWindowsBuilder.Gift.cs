@@ -9,6 +9,8 @@ internal static partial class RewardWindowsBuilder
 {
     /// <summary>The present's centre, which is also the slots' origin: they fly out from it.</summary>
     static readonly Vector3 PresentCentre = new(0, -60, 0);
+    /// <summary>Where the lid sits on the box, in the present's own units.</summary>
+    const float LidY = 88;
 
     static void BuildGiftWindow(Transform windows)
     {
@@ -21,10 +23,10 @@ internal static partial class RewardWindowsBuilder
 
         var presentObj = ShellObjects.Child("PresentObj", content, PresentCentre);
         var present = ShellObjects.Child("present", presentObj.transform);
-        Sprite("Rays", present.transform, "GiftRays", 560, 560, Vector3.Zero, 2).alpha = 0;
-        Sprite("Box", present.transform, "GiftBox", 260, 200, new Vector3(0, -40, 0), 5);
-        Sprite("Lid", present.transform, "GiftLid", 290, 130, new Vector3(0, 70, 0), 6);
-        present.AddComponent<BoxCollider>().size = new Vector2(300, 300);
+        Sprite("Rays", present.transform, "GiftRays", 640, 640, Vector3.Zero, 2).alpha = 0;
+        Sprite("Box", present.transform, "GiftBox", 325, 250, new Vector3(0, -50, 0), 5);
+        Sprite("Lid", present.transform, "GiftLid", 362, 162, new Vector3(0, LidY, 0), 6);
+        present.AddComponent<BoxCollider>().size = new Vector2(380, 380);
         present.AddComponent<UIButton>().onClick.Add(gift.ImageClick);
         var animator = present.AddComponent<Animator>();
         animator.AddState("Idle", PresentIdle());
@@ -67,7 +69,7 @@ internal static partial class RewardWindowsBuilder
         tracks =
         {
             Track("", AnimatedProperty.RotationZ, (0, 0), (0.4f, -4), (0.8f, 0), (1.2f, 4), (1.6f, 0)),
-            Track("Lid", AnimatedProperty.PositionY, (0, 70), (0.8f, 78), (1.6f, 70)),
+            Track("Lid", AnimatedProperty.PositionY, (0, LidY), (0.8f, LidY + 8), (1.6f, LidY)),
             Track("Lid", AnimatedProperty.PositionX, (0, 0)),
             Track("Lid", AnimatedProperty.RotationZ, (0, 0)),
             Track("Lid", AnimatedProperty.Alpha, (0, 1)),
@@ -85,14 +87,14 @@ internal static partial class RewardWindowsBuilder
         tracks =
         {
             Track("", AnimatedProperty.RotationZ, (0, 0)),
-            Track("Lid", AnimatedProperty.PositionY, (0, 70), (0.45f, 300)),
+            Track("Lid", AnimatedProperty.PositionY, (0, LidY), (0.45f, LidY + 240)),
             Track("Lid", AnimatedProperty.PositionX, (0, 0), (0.45f, 70)),
             Track("Lid", AnimatedProperty.RotationZ, (0, 0), (0.45f, -28)),
             Track("Lid", AnimatedProperty.Alpha, (0, 1), (0.2f, 1), (0.5f, 0)),
             Track("Box", AnimatedProperty.ScaleXY, (0, 1), (0.15f, 1.12f), (0.55f, 0.7f)),
             Track("Box", AnimatedProperty.Alpha, (0, 1), (0.25f, 1), (0.55f, 0)),
             Track("Rays", AnimatedProperty.Alpha, (0, 0), (0.35f, 0.9f)),
-            Track("Rays", AnimatedProperty.ScaleXY, (0, 0.4f), (0.6f, 1.15f)),
+            Track("Rays", AnimatedProperty.ScaleXY, (0, 0.4f), (0.6f, 1f)),
         },
     };
 
