@@ -10,10 +10,22 @@ public sealed partial class AdsController
     const string LevelX2 = "rw_level_x2_gold";
     const string LobbyX2 = "rw_level_x2_gold_lobby";
 
+    /// <summary>One rewarded request and its result; each result wait keeps its own, so a request that follows at
+    /// once cannot change the result of the last.</summary>
+    sealed class Showing
+    {
+        public WatchResult Result = WatchResult.Pending;
+    }
+
     Action? _onRewardedComplete, _onRewardedFailed;
-    WatchResult _watchResult;
-    /// <summary>Numbers each showing, so a wait that a later showing overtook ends without counting.</summary>
-    int watchSerial;
+    Showing? currentShowing;
+
+    /// <summary>The result of the current rewarded showing.</summary>
+    WatchResult _watchResult
+    {
+        get => currentShowing?.Result ?? WatchResult.Fail;
+        set { if (currentShowing != null) currentShowing.Result = value; }
+    }
     string _lastInterstitialPlacementID = "";
     /// <summary>An advert is on screen, from its showing until it is closed or fails to display.</summary>
     bool advertOnScreen;
@@ -42,8 +54,8 @@ public sealed partial class AdsController
         }
         if (rewarded != null)
         {
-            _watchResult = WatchResult.Pending;
-            StartCoroutine(AwaitWatch(placementID, rewarded, ++watchSerial));
+            currentShowing = new Showing();
+            StartCoroutine(AwaitWatch(placementID, rewarded, currentShowing));
         }
         if (road == AdConfig.Type.Rewarded) ShowRewardedAd(placementID);
         else ShowInterstitial(placementID);
@@ -52,11 +64,12 @@ public sealed partial class AdsController
     /// <summary>Waits for the result of a rewarded showing and counts it on the placement's configurations of every
     /// segment. The two coin doublings, after a level and in the lobby, share their limits: a watched one counts
     /// once on the other as well. Nothing counts for an advert that was not watched.</summary>
-    IEnumerator AwaitWatch(string placementID, List<AdConfig> configs, int showing)
+    IEnumerator AwaitWatch(string placementID, List<AdConfig> configs, Showing showing)
     {
-        while (_watchResult == WatchResult.Pending && showing == watchSerial) yield return null;
-        if (showing != watchSerial) yield break;
-        if (_watchResult == WatchResult.Complete)
+        // a pending showing has its advert on screen, which no other request can replace; should one still do so,
+        // the old request counts nothing
+        while (showing.Result == WatchResult.Pending && showing == currentShowing) yield return null;
+        if (showing.Result == WatchResult.Complete)
         {
             var now = host.Clock.Now;
             foreach (var config in configs) config.ApplyWatch(now);

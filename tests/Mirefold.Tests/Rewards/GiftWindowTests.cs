@@ -215,6 +215,23 @@ public class GiftWindowTests
     }
 
     [Fact]
+    public void A_close_cut_short_by_hiding_the_window_still_lets_the_next_gift_show()
+    {
+        using var run = new RewardsRun();
+        run.Gift.Precount(GiftType.GiftProgress_0);
+        run.Gift.Precount(GiftType.BeeEventReward_1);
+        OpenPresent(run);
+
+        run.Driver.Tap(RewardsRun.GiftClose);
+        // a screen change hides the windows before the close animation has ended
+        run.Driver.Find(RewardsRun.GiftWindow).SetActive(false);
+
+        run.Driver.RunUntil(() => run.Driver.Find(RewardsRun.GiftWindow).activeInHierarchy, 30, "the waiting gift to show");
+        Assert.Equal((Item.Powerup_1, 1), Slots(run)[0]);
+        Assert.Equal([Storage.openQueve.Gift], run.Storage.OpenQueve);
+    }
+
+    [Fact]
     public void The_present_opens_once_and_every_slot_lands_on_its_place()
     {
         using var run = new RewardsRun();
