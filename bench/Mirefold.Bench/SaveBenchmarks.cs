@@ -10,9 +10,6 @@ namespace Mirefold.Bench;
 [MemoryDiagnoser]
 public class SaveBenchmarks
 {
-    static readonly string[] Segments = ["organic_", "nonorganic_", "payer_"];
-    static readonly string[] Placements =
-        ["rw_level_x2_gold", "rw_add_move", "rw_daily_gift", "rw_add_lives", "rw_shop_multiple_offer", "rw_booster", "int_after_level", "int_after_dialog"];
     static readonly string[] MorePets = ["Wolf", "Fox", "Racoon", "Deer", "Hippo", "Flamingo", "Monkey"];
 
     string dir = null!;
@@ -23,11 +20,8 @@ public class SaveBenchmarks
     public void Setup()
     {
         dir = Path.Combine(Path.GetTempPath(), "mirefold-bench-" + Guid.NewGuid().ToString("N"));
-        var lines = MidGameSave.Lines().Where(l => !l.StartsWith("ADConfig|")).ToList();
+        var lines = MidGameSave.Lines();
         lines.InsertRange(lines.FindIndex(l => l.StartsWith("lastShowedPet|")), MorePets.Select(p => $"ThePet|{p}|True"));
-        foreach (var segment in Segments)
-            foreach (var placement in Placements)
-                lines.Add($"ADConfig|{segment}{placement}|1|3|0001-01-01T00:00:00.0000000|2026-05-01T10:40:00.0000000");
         Directory.CreateDirectory(dir);
         File.WriteAllText(Path.Combine(dir, Storage.SaveFileName), string.Concat(lines.Select(l => l + "\n")));
 
@@ -36,10 +30,6 @@ public class SaveBenchmarks
         host.Step(1f / 60);
         storage = Storage.Instance!;
         storage.Pets.AddRange(MidGameSave.Pets().Concat(MorePets.Select(p => new ThePet { name = p })));
-        var ads = AdsController.Instance!;
-        foreach (var segment in Segments)
-            foreach (var placement in Placements)
-                ads.AdConfigs.Add(new AdConfig { name = segment + placement });
         storage.ApplySaveRecords(storage.LoadLocal());
     }
 

@@ -66,10 +66,23 @@ static class MidGameSave
         "BaloonGiftInfiniteStep|3",
         "AdGiftResetTime|2026-05-01T00:00:00.0000000",
         "IsPayer|True",
-        "ADConfig|organic_rw_level_x2_gold|1|3|0001-01-01T00:00:00.0000000|2026-05-01T10:40:00.0000000",
-        "ADConfig|organic_rw_add_move|0|1|2026-05-01T11:30:00.0000000|2026-05-01T10:50:00.0000000",
-        "ADConfig|organic_int_after_level|2|5|0001-01-01T00:00:00.0000000|2026-05-01T10:55:00.0000000",
+        .. AdvertLines(),
     ];
+
+    /// <summary>One counter line per shipped advert configuration, in the service's order; a few have been watched.</summary>
+    static IEnumerable<string> AdvertLines()
+    {
+        var watched = new Dictionary<string, string>
+        {
+            ["organic_rw_level_x2_gold"] = "1|3|0001-01-01T00:00:00.0000000|2026-05-01T10:40:00.0000000",
+            ["organic_rw_add_move"] = "0|1|2026-05-01T11:30:00.0000000|2026-05-01T10:50:00.0000000",
+            ["organic_int_after_level"] = "2|5|0001-01-01T00:00:00.0000000|2026-05-01T10:55:00.0000000",
+        };
+        foreach (var prefix in AdsController.SegmentPrefixes)
+            foreach (var placement in AdsController.Placements)
+                yield return "ADConfig|" + prefix + placement + "|" +
+                    watched.GetValueOrDefault(prefix + placement, "0|0|0001-01-01T00:00:00.0000000|0001-01-01T00:00:00.0000000");
+    }
 
     /// <summary>Pets of the names in <see cref="PetNames"/>, all locked, as the pet folder would give them.</summary>
     public static List<ThePet> Pets() => PetNames.Select(n => new ThePet { name = n }).ToList();

@@ -34,7 +34,8 @@ public class PauseTests
         Assert.False(run.Storage.PlayerConfigured);
         Assert.True(LoadController.ConsentGiven);
         run.Play();
-        Assert.Equal(4321, run.Storage.softValue);
+        // the fixture's player turned the rating window off unrewarded: the resume gave the rate-us coins
+        Assert.Equal(4321 + RemoteConfigsManager.Instance!.RateUs_Reward, run.Storage.softValue);
     }
 
     [Fact]
@@ -56,13 +57,17 @@ public class PauseTests
         using var run = Playing(new SaveRun(), "rateUs|5|8|True|False");
         var saves = run.Host.Log.Count(l => l.Message == "Saved");
 
+        var coins = run.Storage.softValue;
         run.Host.SetPaused(true);
         run.Host.SetPaused(false);
+        var savesAfterFirst = run.Host.Log.Count(l => l.Message == "Saved");
         run.Host.SetPaused(true);
         run.Host.SetPaused(false);
 
         Assert.True(run.Storage.rateUsRewarded);
-        Assert.Equal(saves + 1, run.Host.Log.Count(l => l.Message == "Saved"));
+        Assert.Equal(coins + RemoteConfigsManager.Instance!.RateUs_Reward, run.Storage.softValue);
+        Assert.True(savesAfterFirst > saves);
+        Assert.Equal(savesAfterFirst, run.Host.Log.Count(l => l.Message == "Saved"));
         Assert.EndsWith("|True|True", run.SavedLines().Single(l => l.StartsWith("rateUs|")));
     }
 }

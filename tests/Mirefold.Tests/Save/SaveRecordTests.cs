@@ -87,6 +87,7 @@ public class SaveRecordTests
             "winstreak", "winstreakTime", "newbieOffer", "beevent", "rateUs", "rateUsDisabledLaterDay", "LevelParams", "Times",
             "MoneyBox", "FoodInfoShown", "AdsLastReward", "AdsRewardX2Applyed", "AdGiftStep", "BaloodGiftStep",
             "BaloonGiftInfiniteStep", "AdGiftResetTime", "IsPayer",
+            .. Enumerable.Repeat("ADConfig", AdsController.SegmentPrefixes.Length * AdsController.Placements.Length),
         ];
         Assert.Equal(keys, lines.Select(l => l.Split('|')[0]));
         Assert.Equal(["ThePet|Dog|True", "ThePet|Cat|False", "ThePet|Lion|False"], lines.Where(l => l.StartsWith("ThePet")));
