@@ -9,7 +9,7 @@ public class AtlasTests
     {
         var json = Directory.GetFiles(Repo.Atlases, "*.json").Select(Path.GetFileNameWithoutExtension).Order().ToList();
         var png = Directory.GetFiles(Repo.Atlases, "*.png").Select(Path.GetFileNameWithoutExtension).Order().ToList();
-        Assert.Equal(["Cells", "Pieces", "UI", "VFX"], json);
+        Assert.Equal(["Cells", "Pieces", "Shell", "UI", "VFX"], json);
         Assert.Equal(json, png);
     }
 

@@ -1,0 +1,74 @@
+using Mirefold.Platform;
+
+namespace Mirefold;
+
+/// <summary>Developer aid behind <c>--dev --window Showcase_NAME</c>: puts the start screen, the consent window,
+/// the HUD or the loading curtain in a state worth a look (or a screenshot) without playing up to it. Built in a
+/// developer build only.</summary>
+public sealed class ScreenShowcase : Component
+{
+    public enum Shown
+    {
+        /// <summary>A first start: the start screen's bar with the consent window over it.</summary>
+        FirstStart,
+        /// <summary>The start screen of a returning player, Play offered once the bar is through.</summary>
+        StartReady,
+        /// <summary>The HUD of a player in mid-game: a life coming back, coins, steps, food and five events.</summary>
+        Hud,
+        /// <summary>The loading curtain coming in.</summary>
+        Curtain,
+    }
+
+    public Shown shown;
+
+    public static readonly string[] Names = ["Showcase_FirstStart", "Showcase_StartReady", "Showcase_Hud", "Showcase_Curtain"];
+
+    public void Open()
+    {
+        gameObject.SetActive(false);
+        var load = LoadController.Instance;
+        var storage = Storage.Instance;
+        if (load == null || storage == null) return;
+        switch (shown)
+        {
+            case Shown.FirstStart:
+                load.googlePlayStatus = LoadController.GooglePlayStatus.Done;
+                GameStartController.Instance?.Open();
+                PrivacyController.Instance?.Open();
+                break;
+            case Shown.StartReady:
+                load.googlePlayStatus = LoadController.GooglePlayStatus.Done;
+                load.ConsentGiven = true;
+                GameStartController.Instance?.Open();
+                break;
+            case Shown.Hud:
+                FillMidGamePlayer(storage);
+                if (YardController.Instance is { } yard) storage.StartCoroutine(yard.Open());
+                LoadController.Initialized = true;
+                break;
+            case Shown.Curtain:
+                if (LoadingController.Instance is { } curtain) storage.StartCoroutine(curtain.StartLoading());
+                break;
+        }
+    }
+
+    void FillMidGamePlayer(Storage s)
+    {
+        var utc = host.Clock.UtcNow;
+        s.maxLives = 3;
+        s._lives = 2;
+        s.lifeRestoredIn = host.Clock.Now.AddSeconds(598);
+        s.softValue = 1250;
+        s.goalValue = 7;
+        s.foodValue = 3;
+        s.lastPassedLevelId = 24;
+        s.moneyboxCoins = 850;
+        s.newBieOfferLeftTime = utc.AddHours(47).AddMinutes(12);
+        s.beeventEndTime = utc.AddHours(30);
+        s.beeventRefreshTime = s.beeventEndTime;
+        s.winstreakTime = utc.AddHours(2).AddMinutes(5);
+        s.giftProgressTime = utc.AddMinutes(59).AddSeconds(7);
+        foreach (var e in new[] { Storage.tempEvents.GiftProgress, Storage.tempEvents.Winstreak, Storage.tempEvents.Beevent, Storage.tempEvents.Newbie, Storage.tempEvents.Moneybox })
+            s.AddTempEvent(e);
+    }
+}
