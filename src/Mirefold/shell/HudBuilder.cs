@@ -12,8 +12,8 @@ internal static class HudBuilder
 {
     public const int HudDepth = 20, TopBarDepth = 21;
     const float TopBarY = 478, BarInset = 100, SettingsY = 462;
-    /// <summary>The top bar shrinks on canvases narrower than this, so it stays clear of the side bars.</summary>
-    const float TopBarNeedsWidth = 1400;
+    /// <summary>The top bar's width; it shrinks on canvases too narrow for it between the side bars' room.</summary>
+    const float TopBarWidth = 1060, SideBarRoom = 180;
     static readonly float[] EventYs = [290, 130, -30];
 
     /// <summary>The pictures of the event kinds GiftProgress, Winstreak, Newbie, Beevent and Moneybox.</summary>
@@ -37,7 +37,8 @@ internal static class HudBuilder
         var bar = ShellObjects.Child("PanelTopUI", hud, new Vector3(0, TopBarY, 0));
         Panel(bar, TopBarDepth).sortingOrder = InformController.TopBarSortingOrder;
         var place = bar.AddComponent<CanvasPlacement>();
-        place.needsWidth = TopBarNeedsWidth;
+        place.fitWidth = TopBarWidth;
+        place.sideMargin = SideBarRoom;
 
         var lives = Counter("ButtonLives", bar.transform, -390, inform.Btn_Lives);
         var heart = ShellObjects.Child("Sprite", lives.transform, new Vector3(-92, 2, 0));
