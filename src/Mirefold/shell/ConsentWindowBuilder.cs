@@ -19,6 +19,8 @@ internal static class ConsentWindowBuilder
         ShellObjects.Fader(window.transform).color = Color.black.WithAlpha(LoadController.FaderAlpha);
 
         var content = ShellObjects.Child("Content", window.transform).transform;
+        // narrower windows than square shrink it to fit
+        content.gameObject.AddComponent<CanvasPlacement>().fitWidth = 1100;
         Sliced("Window", content, "Window", 1040, 680, new Vector3(0, -10, 0), depth: 1);
         Sliced("Header", content, "WindowHeader", 640, 120, new Vector3(0, 320, 0), depth: 2);
         var title = Text("LabelTitle", content, "privacy_title", 50, new Vector3(0, 328, 0), depth: 3, width: 520);

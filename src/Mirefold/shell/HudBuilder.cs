@@ -110,7 +110,7 @@ internal static class HudBuilder
 
         var settings = Button("ButtonSettings", right, "Hud_Gear", 110, 110, new Vector3(0, SettingsY, 0), depth: 2, inform.Btn_Settings);
         settings.AddComponent<ButtonSound>();
-        var dev = Button("ButtonHidedDev", settings.transform, "Hud_DevButton", 64, 64, new Vector3(-100, 0, 0), depth: 3, inform.Dev_HideControls_Btn);
+        var dev = Button("ButtonHidedDev", settings.transform, "Hud_DevButton", 64, 64, new Vector3(-72, -76, 0), depth: 3, inform.Dev_HideControls_Btn);
         dev.SetActive(false);
     }
 
@@ -140,7 +140,8 @@ internal static class HudBuilder
         label.width = 130;
         label.bold = true;
         label.outlineColor = HudInk;
-        Sprite("Sprite", go.transform, "IconCoin", 54, 54, new Vector3(0, 8, 0), depth: 7).gameObject.SetActive(false);
+        // the money box's coin, at the start of its count
+        Sprite("Sprite", go.transform, "Hud_Coin", 50, 50, new Vector3(-62, -62, 0), depth: 7).gameObject.SetActive(false);
         go.AddComponent<BoxCollider>().size = new Vector2(140, 150);
         go.AddComponent<UIButton>().onClick.Add(() => inform.TempEventBtn(go));
         go.AddComponent<ButtonSound>();

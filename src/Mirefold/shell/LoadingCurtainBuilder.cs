@@ -55,6 +55,7 @@ internal static class LoadingCurtainBuilder
         }
         var label = Text("Label", loading.transform, "loading", 56, new Vector3(0, -20, 0), depth: 20, width: 600);
         label.bold = true;
+        label.outlineColor = HudBuilder.HudInk;
         label.alpha = 0;
 
         var animator = loading.AddComponent<Animator>();

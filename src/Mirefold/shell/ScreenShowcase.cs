@@ -17,11 +17,17 @@ public sealed class ScreenShowcase : Component
         Hud,
         /// <summary>The loading curtain coming in.</summary>
         Curtain,
+        /// <summary>The pre-level goals panel of a level with three goals.</summary>
+        Goals,
+        /// <summary>The home screen's tutorial fader with a message.</summary>
+        Tutorial,
+        /// <summary>The steps info panel.</summary>
+        StepsInfo,
     }
 
     public Shown shown;
 
-    public static readonly string[] Names = ["Showcase_FirstStart", "Showcase_StartReady", "Showcase_Hud", "Showcase_Curtain"];
+    public static string NameOf(Shown shown) => "Showcase_" + shown;
 
     public void Open()
     {
@@ -48,6 +54,21 @@ public sealed class ScreenShowcase : Component
                 break;
             case Shown.Curtain:
                 if (LoadingController.Instance is { } curtain) storage.StartCoroutine(curtain.StartLoading());
+                break;
+            case Shown.Goals:
+                storage.currentLevel = new TheLevel
+                {
+                    Goals = [TheGoal.type.red, TheGoal.type.box, TheGoal.type.gele],
+                    Goals_Count = [25, 12, 30],
+                };
+                InformController.Instance?.ShowPreInfoPanel();
+                break;
+            case Shown.Tutorial:
+                InformController.Instance?.ShowTutorialFader();
+                InformController.Instance?.ShowTutorialMessage("tutor_hardLevel", new System.Numerics.Vector2(0, 0));
+                break;
+            case Shown.StepsInfo:
+                InformController.Instance?.Btn_GoalValue();
                 break;
         }
     }

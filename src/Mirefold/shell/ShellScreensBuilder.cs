@@ -20,6 +20,6 @@ internal static class ShellScreensBuilder
     static void BuildShowcases(Transform windows)
     {
         foreach (var shown in Enum.GetValues<ScreenShowcase.Shown>())
-            ShellObjects.Hidden(ScreenShowcase.Names[(int)shown], windows).AddComponent<ScreenShowcase>().shown = shown;
+            ShellObjects.Hidden(ScreenShowcase.NameOf(shown), windows).AddComponent<ScreenShowcase>().shown = shown;
     }
 }

@@ -24,7 +24,7 @@ internal static class StartScreenBuilder
         Sprite("ReedsLeft", cover.transform, "Start_Reeds", 520, 620, new Vector3(-720, -250, 0), depth: 1);
         Sprite("ReedsRight", cover.transform, "Start_Reeds", 520, 620, new Vector3(720, -250, 0), depth: 1).flipHorizontally = true;
 
-        Sprite("Logo", screen.transform, "Logo", 1050, 375, new Vector3(0, 170, 0), depth: 3);
+        Sprite("Logo", screen.transform, "Logo", 1050, 375, new Vector3(0, 170, 0), depth: 3).AddComponent<CanvasPlacement>().fitWidth = 1100;
 
         var bar = ShellObjects.Child("Progress Bar", screen.transform, new Vector3(0, -300, 0));
         Sliced("Back", bar.transform, "Bar_bg", 760, 64, Vector3.Zero, depth: 4);
