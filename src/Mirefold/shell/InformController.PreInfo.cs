@@ -73,7 +73,7 @@ public sealed partial class InformController
         return path;
     }
 
-    public static AnimationClip PreInfoClip(string panelPath) => new()
+    static AnimationClip PreInfoClip(string panelPath) => new()
     {
         name = PreInfoState,
         length = PreInfoSeconds,

@@ -10,7 +10,7 @@ namespace Mirefold;
 internal static class LoadingCurtainBuilder
 {
     public const int Depth = 80;
-    public static readonly Color Moss = new(0.16f, 0.27f, 0.15f);
+    static readonly Color Moss = new(0.16f, 0.27f, 0.15f);
     /// <summary>How far beside its place a leaf starts or leaves: past the edge of the widest window.</summary>
     const float Offstage = 2100;
     const float LeafTravel = 0.5f, LeafStagger = 0.05f;
