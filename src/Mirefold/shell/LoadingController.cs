@@ -23,14 +23,16 @@ public sealed partial class LoadingController : Component
 
     void Bind() => MyAnim ??= transform.Find("Loading")?.gameObject.GetComponent<Animator>();
 
-    /// <summary>Curtain in: shown at once, covering after 1 s.</summary>
+    /// <summary>Curtain in: shown at once, covering after 1 s. A curtain that is already up (and not going out)
+    /// stays as it is rather than opening to sweep in again.</summary>
     public IEnumerator StartLoading()
     {
         Bind();
         shownCount++;
+        var alreadyUp = gameObject.activeSelf && MyAnim != null && MyAnim.currentState == InState;
         gameObject.SetActive(true);
         SoundManager.PlaySound("leaves_in", false, 0);
-        Play(InState);
+        if (!alreadyUp) Play(InState);
         yield return new WaitForSeconds(Seconds);
     }
 

@@ -103,6 +103,26 @@ public class LoadingCurtainTests
     }
 
     [Fact]
+    public void Bringing_in_a_curtain_that_is_already_up_keeps_the_screen_covered()
+    {
+        using var run = new ShellRun();
+        var curtain = Curtain_(run);
+        var first = run.Storage.StartCoroutine(curtain.StartLoading());
+        run.Driver.RunUntil(() => first.IsDone, 120);
+        var backdrop = run.Driver.Find(Backdrop).GetComponent<UISprite>()!;
+
+        var second = run.Storage.StartCoroutine(curtain.StartLoading());
+        var lowest = 1f;
+        run.Driver.RunUntil(() =>
+        {
+            lowest = MathF.Min(lowest, backdrop.alpha);
+            return second.IsDone;
+        }, 120);
+
+        Assert.Equal(1f, lowest, 3);
+    }
+
+    [Fact]
     public void Nothing_behind_the_curtain_answers_a_tap()
     {
         using var run = new ShellRun();
