@@ -74,7 +74,7 @@ public sealed partial class GameStartController : Component
     /// <summary>Play needs the cloud copy settled, else the wrong save could be chosen, and the player's consent,
     /// else the services would start without it.</summary>
     static bool PlayAllowed => LoadController.Instance is { } load
-        && load.googlePlayStatus != LoadController.GooglePlayStatus.Hold && load.ConsentGiven;
+        && load.googlePlayStatus != LoadController.GooglePlayStatus.Hold && LoadController.ConsentGiven;
 
     /// <summary>The Play button: starts the play road on the player-state object, which outlives this screen.</summary>
     public void Play_Btn()

@@ -17,15 +17,10 @@ public sealed partial class PrivacyController : Component
     /// <summary>Opens the terms page in the system's browser.</summary>
     public void PrivacyBtn() => AppLinks.Open(AppLinks.TermsPage);
 
-    /// <summary>Hides the window and runs the consent callbacks. They are taken out before they run, so a second
-    /// OK, or a callback that fails, can never start the services twice.</summary>
+    /// <summary>Hides the window and gives consent: the consent callbacks run, once.</summary>
     public void OkBtn()
     {
         Close();
-        var load = LoadController.Instance;
-        if (load != null) load.ConsentGiven = true;
-        var callbacks = LoadController.onGdprApplyed;
-        LoadController.onGdprApplyed = null;
-        callbacks?.Invoke();
+        LoadController.RunConsentCallbacks();
     }
 }

@@ -44,7 +44,7 @@ public sealed class ScreenShowcase : Component
                 break;
             case Shown.StartReady:
                 load.googlePlayStatus = LoadController.GooglePlayStatus.Done;
-                load.ConsentGiven = true;
+                LoadController.RunConsentCallbacks();
                 GameStartController.Instance?.Open();
                 break;
             case Shown.Hud:

@@ -40,7 +40,7 @@ public class HudLayoutTests
     [InlineData(21f / 9f)]
     public void The_bars_keep_to_their_edges_and_clear_of_each_other_at_any_window_shape(float aspect)
     {
-        using var run = new ShellRun(aspect: aspect);
+        using var run = PastStart(aspect);
         run.Storage.workingTempEvents = [Storage.tempEvents.Moneybox, Storage.tempEvents.Newbie, Storage.tempEvents.Beevent, Storage.tempEvents.Winstreak];
         run.Driver.Find(EventButton(0)).SetActive(true);
         run.Driver.Find(EventButton(3)).SetActive(true);
@@ -52,7 +52,7 @@ public class HudLayoutTests
     [Fact]
     public void The_bars_follow_a_resized_window()
     {
-        using var run = new ShellRun();
+        using var run = PastStart();
         run.Driver.Find(EventButton(0)).SetActive(true);
         run.Driver.Find(EventButton(3)).SetActive(true);
         run.Driver.Frame();

@@ -14,10 +14,9 @@ public class HudPanelTests
 
     static (ShellRun Run, List<string> States) Started()
     {
-        var run = new ShellRun();
+        var run = PastStart();
         var states = new List<string>();
         run.RootAnimator.StatePlayed += states.Add;
-        run.Driver.Frame();
         return (run, states);
     }
 

@@ -12,11 +12,21 @@ static class HudRun
     public const string InfLives = Hud + "/PanelTopUI/ButtonLives/Sprite/InfLives";
     public const string Lives = Hud + "/PanelTopUI/ButtonLives/Sprite/Lives";
 
+    /// <summary>A scene past its first frame (the start-up has made its start) with the start screen, the consent
+    /// window and the curtain out of the way, as once the player has pressed Play.</summary>
+    public static ShellRun PastStart(float aspect = 16f / 9f)
+    {
+        var run = new ShellRun(aspect: aspect);
+        run.Driver.Frame();
+        foreach (var window in new[] { "GameStartController", "PrivacyController", "LoadingPanel" })
+            run.Driver.Find("UI Root/Windows/" + window).SetActive(false);
+        return run;
+    }
+
     public static ShellRun Configured()
     {
-        var run = new ShellRun();
+        var run = PastStart();
         LoadController.Initialized = true;
-        run.Driver.Frame();
         return run;
     }
 

@@ -12,8 +12,7 @@ public class PreInfoPanelTests
 
     static ShellRun WithLevel(params (goal Kind, int Count)[] goals)
     {
-        var run = new ShellRun();
-        run.Driver.Frame();
+        var run = PastStart();
         run.Storage.currentLevel = new TheLevel
         {
             Goals = goals.Select(g => g.Kind).ToList(),

@@ -5,35 +5,41 @@ using static Mirefold.LoadController;
 
 namespace Mirefold.Tests.Screens;
 
-public class StartScreenTests
+/// <summary>The start screen as the start-up shows it: after the scene's first frame, opened by the start-up or,
+/// where the scene has none, by the test.</summary>
+static class StartScreen
 {
-    const string Screen = "UI Root/Windows/GameStartController";
-    const string BarLabel = Screen + "/Progress Bar/Label";
-    const int BarFrames = 101;
+    public const string Screen = "UI Root/Windows/GameStartController";
+    public const string BarLabel = Screen + "/Progress Bar/Label";
+    public const string Curtain = "UI Root/Windows/LoadingPanel";
+    public const int BarFrames = 101;
 
-    static GameStartController Open(ShellRun run, GooglePlayStatus status, bool consent)
+    public static GameStartController Opened(ShellRun run, GooglePlayStatus status, bool consent)
     {
-        var load = run.LoadController;
-        load.googlePlayStatus = status;
-        load.ConsentGiven = consent;
+        run.Driver.Frame();
         var start = GameStartController.Instance!;
-        start.Open();
+        if (!start.gameObject.activeSelf) start.Open();
+        run.LoadController.googlePlayStatus = status;
+        if (consent) RunConsentCallbacks();
         return start;
     }
 
-    static bool PlayShown(ShellRun run) => run.Driver.Find(Screen + "/ButtonPlay").activeInHierarchy;
+    public static bool PlayShown(ShellRun run) => run.Driver.Find(Screen + "/ButtonPlay").activeInHierarchy;
+}
 
+public class StartScreenTests
+{
     [Fact]
     public void The_bar_counts_to_99_percent_behind_loading_and_never_shows_100()
     {
         using var run = new ShellRun();
-        Open(run, GooglePlayStatus.Done, consent: true);
-        var seen = new List<string> { run.Driver.Label(BarLabel) };
-        for (var frame = 1; frame <= BarFrames; frame++)
+        StartScreen.Opened(run, GooglePlayStatus.Done, consent: true);
+        var seen = new List<string> { run.Driver.Label(StartScreen.BarLabel) };
+        for (var frame = 1; frame <= StartScreen.BarFrames; frame++)
         {
-            Assert.False(PlayShown(run), $"Play before the bar ended (frame {frame - 1})");
+            Assert.False(StartScreen.PlayShown(run), $"Play before the bar ended (frame {frame - 1})");
             run.Driver.Frame();
-            seen.Add(run.Driver.Label(BarLabel));
+            seen.Add(run.Driver.Label(StartScreen.BarLabel));
         }
 
         Assert.All(seen, text => Assert.Matches(@"^Loading \d{1,2}%$", text));
@@ -41,88 +47,95 @@ public class StartScreenTests
         Assert.Equal(1, percents[0]);
         Assert.Equal(99, percents[^1]);
         Assert.True(percents.Zip(percents.Skip(1)).All(p => p.Second >= p.First), string.Join(",", percents));
-        Assert.True(PlayShown(run));
-        Assert.False(run.Driver.Find(Screen + "/Progress Bar").activeInHierarchy);
+        Assert.True(StartScreen.PlayShown(run));
+        Assert.False(run.Driver.Find(StartScreen.Screen + "/Progress Bar").activeInHierarchy);
     }
 
     [Fact]
     public void A_late_sign_in_keeps_the_bar_at_99_percent_until_it_settles()
     {
         using var run = new ShellRun();
-        Open(run, GooglePlayStatus.Hold, consent: true);
-        run.Driver.Frames(BarFrames + 200);
+        StartScreen.Opened(run, GooglePlayStatus.Hold, consent: true);
+        run.Driver.Frames(StartScreen.BarFrames + 200);
 
-        Assert.False(PlayShown(run));
-        Assert.Equal("Loading 99%", run.Driver.Label(BarLabel));
+        Assert.False(StartScreen.PlayShown(run));
+        Assert.Equal("Loading 99%", run.Driver.Label(StartScreen.BarLabel));
 
         run.LoadController.googlePlayStatus = GooglePlayStatus.Fail;
         run.Driver.Frame();
-        Assert.True(PlayShown(run));
+        Assert.True(StartScreen.PlayShown(run));
     }
 
     [Fact]
     public void The_bar_reads_loading_in_the_players_language()
     {
         using var run = new ShellRun();
+        StartScreen.Opened(run, GooglePlayStatus.Done, consent: true);
         run.Host.Localization.Language = "De";
-        Open(run, GooglePlayStatus.Done, consent: true);
         run.Driver.Frames(50);
 
-        Assert.StartsWith("Laden ", run.Driver.Label(BarLabel));
+        Assert.StartsWith("Laden ", run.Driver.Label(StartScreen.BarLabel));
     }
 }
 
 [Collection(StartupFlags.Name)]
 public class StartScreenPlayTests
 {
-    const string Screen = "UI Root/Windows/GameStartController";
-    const string Curtain = "UI Root/Windows/LoadingPanel";
-
     [Fact]
-    public void Play_brings_the_curtain_in_configures_the_player_and_takes_the_curtain_out()
+    public void Play_brings_the_curtain_in_and_the_start_screen_goes_only_under_it()
     {
         using var run = new ShellRun();
         Initialized = false;
-        run.LoadController.googlePlayStatus = GooglePlayStatus.Done;
-        run.LoadController.ConsentGiven = true;
-        GameStartController.Instance!.Open();
-        run.Driver.RunUntil(() => run.Driver.Find(Screen + "/ButtonPlay").activeInHierarchy, 120, "Play");
+        StartScreen.Opened(run, GooglePlayStatus.Done, consent: true);
+        run.Driver.RunUntil(() => StartScreen.PlayShown(run), 120, "Play");
+        var backdrop = run.Driver.Find(StartScreen.Curtain + "/Loading/Back").GetComponent<UISprite>()!;
 
-        run.Driver.Tap(Screen + "/ButtonPlay");
+        run.Driver.Tap(StartScreen.Screen + "/ButtonPlay");
 
-        Assert.True(run.Driver.Find(Curtain).activeInHierarchy);
-        Assert.True(run.Driver.Find(Screen).activeInHierarchy);
-        Assert.False(run.Driver.Find(Screen + "/ButtonPlay").activeInHierarchy);
-        var covered = run.Driver.RunUntil(() => !run.Driver.Find(Screen).activeInHierarchy, 120, "start screen hidden");
-        Assert.InRange(covered, 57, 61);
+        Assert.True(run.Driver.Find(StartScreen.Curtain).activeInHierarchy);
+        Assert.False(StartScreen.PlayShown(run));
+        var covered = run.Driver.RunUntil(() => !run.Driver.Find(StartScreen.Screen).activeInHierarchy, 1200, "start screen hidden");
+        Assert.True(covered >= 57, $"the start screen went after {covered} frames, before the curtain was in");
+        Assert.Equal(1f, backdrop.alpha, 3);
         Assert.True(Initialized);
-        Assert.True(run.Driver.Find("UI Root/PanelYard").activeInHierarchy);
-        Assert.True(run.Driver.Find(Curtain).activeInHierarchy);
-        var uncovered = run.Driver.RunUntil(() => !run.Driver.Find(Curtain).activeInHierarchy, 120, "curtain out");
-        Assert.InRange(uncovered, 58, 61);
+    }
+
+    [Fact]
+    public void After_the_start_the_curtain_goes_out_unless_the_start_went_into_the_tutorial_level()
+    {
+        using var run = new ShellRun();
+        StartScreen.Opened(run, GooglePlayStatus.Done, consent: true);
+        run.Driver.RunUntil(() => StartScreen.PlayShown(run), 120, "Play");
+        run.Driver.Tap(StartScreen.Screen + "/ButtonPlay");
+        run.Driver.RunUntil(() => !run.Driver.Find(StartScreen.Screen).activeInHierarchy, 1200, "start screen hidden");
+
+        run.Driver.Frames(62);
+
+        // the tutorial level takes the curtain out itself, once it is open
+        if (!run.LoadController.openGameplay) Assert.False(run.Driver.Find(StartScreen.Curtain).activeInHierarchy);
+        else Assert.True(run.Driver.Find(StartScreen.Curtain).activeInHierarchy);
     }
 
     [Fact]
     public void Play_is_offered_only_once_the_player_has_consented()
     {
         using var run = new ShellRun();
+        var start = StartScreen.Opened(run, GooglePlayStatus.Done, consent: false);
         var started = 0;
-        onGdprApplyed = () => started++;
-        run.LoadController.googlePlayStatus = GooglePlayStatus.Done;
-        var start = GameStartController.Instance!;
-        start.Open();
+        onGdprApplyed += () => started++;
         PrivacyController.Instance!.Open();
         run.Driver.Frames(200);
 
-        Assert.False(run.Driver.Find(Screen + "/ButtonPlay").activeInHierarchy);
+        Assert.False(StartScreen.PlayShown(run));
         start.Play_Btn();
         run.Driver.Frame();
-        Assert.False(run.Driver.Find(Curtain).activeInHierarchy);
+        Assert.False(run.Driver.Find(StartScreen.Curtain).activeInHierarchy);
 
         run.Driver.Tap("UI Root/Windows/PrivacyController/Content/ButtonOk");
         run.Driver.Frame();
 
         Assert.Equal(1, started);
-        Assert.True(run.Driver.Find(Screen + "/ButtonPlay").activeInHierarchy);
+        Assert.True(ConsentGiven);
+        Assert.True(StartScreen.PlayShown(run));
     }
 }

@@ -11,19 +11,13 @@ public class TutorialFaderTests
     const string Fader = Hud + "/TutorialFader";
     const string Message = Fader + "/TutorialMessage";
 
-    static ShellRun Started()
-    {
-        var run = new ShellRun();
-        run.Driver.Frame();
-        return run;
-    }
 
     static UISprite FaderSprite(ShellRun run) => run.Driver.Find(Fader + "/ButtonFader/Background").GetComponent<UISprite>()!;
 
     [Fact]
     public void The_fader_darkens_over_twelve_short_steps_and_clears_the_same_way_before_it_hides()
     {
-        using var run = Started();
+        using var run = PastStart();
         var hud = InformController.Instance!;
 
         hud.ShowTutorialFader();
@@ -49,7 +43,7 @@ public class TutorialFaderTests
     [Fact]
     public void The_message_shows_its_translated_text_where_it_is_asked_and_goes_at_once_with_the_fader()
     {
-        using var run = Started();
+        using var run = PastStart();
         run.Host.Localization.Language = "Fr";
         var hud = InformController.Instance!;
         hud.ShowTutorialFader();
@@ -67,7 +61,7 @@ public class TutorialFaderTests
     [Fact]
     public void A_tap_on_the_fader_ends_the_bee_events_first_tutorial_step()
     {
-        using var run = Started();
+        using var run = PastStart();
         run.Storage.beeTutorial = 0;
         InformController.Instance!.ShowTutorialFader();
         run.Driver.Frames(12);
@@ -82,7 +76,7 @@ public class TutorialFaderTests
     [Fact]
     public void A_tap_on_the_fader_ends_the_hard_level_lesson_and_takes_down_the_play_buttons_lift()
     {
-        using var run = Started();
+        using var run = PastStart();
         var s = run.Storage;
         (s.lastPassedLevelId, s.TutorialStep) = (21, 10);
         var yard = YardController.Instance!;
@@ -108,7 +102,7 @@ public class TutorialFaderTests
     [InlineData(21, 9)]
     public void At_any_other_moment_a_tap_on_the_fader_does_nothing(int passed, int step)
     {
-        using var run = Started();
+        using var run = PastStart();
         var s = run.Storage;
         (s.lastPassedLevelId, s.TutorialStep) = (passed, step);
         InformController.Instance!.ShowTutorialFader();
