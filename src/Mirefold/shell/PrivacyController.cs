@@ -2,7 +2,8 @@ using Mirefold.Platform;
 
 namespace Mirefold;
 
-/// <summary>The consent window "UI Root" / "Windows" / "PrivacyController", shown to a first-time player.</summary>
+/// <summary>The consent window "UI Root" / "Windows" / "PrivacyController", shown to a first-time player with the
+/// start screen. Its OK gives consent: the analytics and advert services start then, once.</summary>
 public sealed partial class PrivacyController : Component
 {
     [ThreadStatic] static PrivacyController? _instance;
@@ -12,4 +13,14 @@ public sealed partial class PrivacyController : Component
     public void Open() => gameObject.SetActive(true);
 
     public void Close() => gameObject.SetActive(false);
+
+    /// <summary>Opens the terms page in the system's browser.</summary>
+    public void PrivacyBtn() => AppLinks.Open(AppLinks.TermsPage);
+
+    /// <summary>Hides the window and gives consent: the consent callbacks run, once.</summary>
+    public void OkBtn()
+    {
+        Close();
+        LoadController.RunConsentCallbacks();
+    }
 }

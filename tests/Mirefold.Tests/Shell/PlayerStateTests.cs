@@ -197,31 +197,20 @@ public class PlayerStateTests
     [MemberData(nameof(CounterLabels))]
     public void Setting_a_counter_redraws_its_hud_label(string labelPath, Action<Storage, int> set)
     {
-        using var run = new ShellRun(host =>
-        {
-            GameScene.Build(host);
-            // the scene's own HUD, given labels of the test's
-            var hud = host.Scene.Find("UI Root/InformController")!;
-            foreach (var (path, _) in CounterLabels.Select(row => ((string)row[0], 0)))
-            {
-                var parent = hud.transform;
-                foreach (var part in path.Split('/'))
-                    parent = parent.Find(part) ?? ShellRun.Child(part, parent).transform;
-                parent.gameObject.AddComponent<UILabel>().text = "-";
-            }
-        });
+        using var run = new ShellRun();
+        var others = CounterLabels.Select(row => (string)row[0]).Where(p => p != labelPath).ToList();
+        var before = others.Select(p => run.Driver.Label("UI Root/InformController/" + p)).ToList();
 
         set(run.Storage, 1250);
 
         Assert.Equal("1250", run.Driver.Label("UI Root/InformController/" + labelPath));
-        foreach (var other in CounterLabels.Select(row => (string)row[0]).Where(p => p != labelPath))
-            Assert.Equal("-", run.Driver.Label("UI Root/InformController/" + other));
+        Assert.Equal(before, others.Select(p => run.Driver.Label("UI Root/InformController/" + p)));
     }
 
     [Fact]
     public void Counters_hold_their_values_without_a_hud()
     {
-        using var run = new ShellRun();
+        using var run = new ShellRun(host => new GameObject("UI Root").AddComponent<Storage>());
         var s = run.Storage;
         s.softValue = -5;
         s.goalValue = 7;
