@@ -57,6 +57,10 @@ public sealed partial class GameplayController
         Outcome = levelOutcome.Playing;
         if (!storage.Playtest) transform.Find("PanelConstructor")?.gameObject.SetActive(false);
         GetWhatYouNeed();
+        var hud = InformController.Instance;
+        hud?.Switch_RightBar(false);
+        hud?.Switch_LeftBar(false);
+        hud?.Switch_TopBar(false);
         ResetView();
         FS_activeScreen = 0;
         boosterTutorOpened = false;
@@ -89,6 +93,7 @@ public sealed partial class GameplayController
         blockControls = false;
         gameObject.SetActive(true);
         CountMapScale(false);
+        hud?.ShowPreInfoPanel();
         CopyDeliveryTurns(record);
         SoundManager.PlayMusic("MF OST");
         SoundManager.PlaySound("start_level V2", false, 0);
