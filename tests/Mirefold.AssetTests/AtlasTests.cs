@@ -9,7 +9,8 @@ public class AtlasTests
     {
         var json = Directory.GetFiles(Repo.Atlases, "*.json").Select(Path.GetFileNameWithoutExtension).Order().ToList();
         var png = Directory.GetFiles(Repo.Atlases, "*.png").Select(Path.GetFileNameWithoutExtension).Order().ToList();
-        Assert.Equal(["Cells", "Pieces", "UI", "VFX"], json);
+        // the parts of the game add atlases of their own beside the four shared ones
+        Assert.All(new[] { "Cells", "Pieces", "UI", "VFX" }, shared => Assert.Contains(shared, json));
         Assert.Equal(json, png);
     }
 

@@ -4,7 +4,7 @@ using Mirefold.Platform;
 namespace Mirefold;
 
 /// <summary>Opens a level straight onto the board, without the level-start window: the desktop's developer flag
-/// "--level N" and the end notice's button use it.</summary>
+/// "--level N" uses it.</summary>
 public static class DevLevelLauncher
 {
     /// <summary>Loads "Levels/Level N" as the current level and opens it; false (with a log line) when there is no
@@ -39,7 +39,8 @@ public static class DevLevelLauncher
             Debug.LogError("The scene has no player state or level screen to open a level in.");
             return false;
         }
-        LevelEndNotice.Instance?.gameObject.SetActive(false);
+        VictoryController.Instance?.Close();
+        LoseController.Instance?.Hide();
         if (gameplay.gameField) gameplay.Close(false);
         storage.currentLevel = record;
         gameplay.Open();
