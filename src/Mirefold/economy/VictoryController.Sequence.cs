@@ -79,6 +79,8 @@ public sealed partial class VictoryController
         yield return BlowAllPowerups();
         if (Gone()) { EndSequence(); yield break; }
 
+        // a tap of these phases ends the flights still under way: they look at it on their next step
+        if (skip) yield return null;
         level.fieldHided = true;
         skip = false;
         PanelTapToContinue?.SetActive(false);
