@@ -55,11 +55,11 @@ internal static partial class LevelEndWindowsBuilder
             item.gameObject.SetActive(false);
         }
 
-        var buy = Button("BuyBtn", content, "ButtonGreen", 380, 120, new Vector3(0, -300, 0), depth: 2, lose.Buy_Btn);
+        var buy = Button("BuyBtn", content, "ButtonGreen", 380, 120, new Vector3(0, -315, 0), depth: 2, lose.Buy_Btn);
         Sprite("Icon", buy.transform, "IconCoin", 70, 70, new Vector3(-110, 6, 0), depth: 3);
         Outlined(ShellObjects.Label("LabelCost", buy.transform, "900", 56, new Vector3(40, 6, 0), depth: 3)).width = 200;
 
-        var watch = Button("WatchBtn", content, "ButtonBlue", 380, 120, new Vector3(250, -300, 0), depth: 2, lose.WatchADBtn);
+        var watch = Button("WatchBtn", content, "ButtonBlue", 380, 120, new Vector3(250, -315, 0), depth: 2, lose.WatchADBtn);
         Sprite("Icon", watch.transform, "IconAdvert", 70, 70, new Vector3(-115, 6, 0), depth: 3);
         var steps = Sprite("SpriteSteps", watch.transform, "IconStep", 60, 60, new Vector3(0, 6, 0), depth: 3);
         Outlined(ShellObjects.Label("Label", steps.transform, "+5", 52, new Vector3(85, 0, 0), depth: 4)).width = 130;

@@ -151,6 +151,7 @@ internal static class LevelScreenBuilder
         RoundButton("ButtonExit", settings.transform, "IconDoor", new Vector3(0, -355, 0), depth: 11)
             .GetComponent<UIButton>()!.onClick.Add(level.Exit_Btn);
         var win = Button("ButtonWin", settings.transform, "ButtonGreen", 130, 70, new Vector3(0, -460, 0));
+        win.GetComponent<UISprite>()!.depth = 11;
         win.GetComponent<UIButton>()!.onClick.Add(level.Dev_Win);
         var label = ShellObjects.Label("Label", win.transform, "", 30, new Vector3(0, 4, 0), depth: 12);
         label.width = 120;
