@@ -79,6 +79,25 @@ public sealed class DeveloperKeyTests
     }
 
     [Fact]
+    public void A_victory_cut_short_by_leaving_does_not_hold_off_the_next_one()
+    {
+        using var run = Opened(developer: true);
+        run.Driver.PressKey(KeyCode.Z);
+        run.RunToReward();
+        // leaving while the reward waits for its tap
+        run.Driver.PressKey(KeyCode.W);
+        run.RunUntilHome();
+        run.Driver.Frames(30);
+        Assert.False(run.VictoryWindow.started);
+
+        run.Open(Board());
+        run.Driver.PressKey(KeyCode.Z);
+        Assert.True(run.Shown(LevelEndRun.Victory));
+        run.RunToReward();
+        Assert.Equal(35, run.VictoryWindow.reward);
+    }
+
+    [Fact]
     public void A_win_while_the_out_of_moves_window_shows_closes_it_without_losing_the_level()
     {
         using var run = Opened(developer: true);

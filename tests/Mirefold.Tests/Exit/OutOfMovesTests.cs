@@ -75,6 +75,25 @@ public sealed class OutOfMovesTests
     }
 
     [Fact]
+    public void A_late_tap_on_the_closing_window_neither_buys_again_nor_gives_up_the_moves_just_bought()
+    {
+        using var run = new LevelEndRun();
+        run.Open(NoCyan());
+        run.Storage.TutorialStep = 99;
+        run.RunOutOfMoves();
+        run.Storage.softValue = 2000;
+        run.Driver.Tap(Content + "/BuyBtn");
+        run.Driver.Tap(Content + "/BuyBtn");
+        run.Driver.Tap(Content + "/ButtonClose");
+        run.Driver.Frames(120);
+        Assert.Equal(1100, run.Storage.softValue);
+        Assert.Equal(5, run.MovesLeft);
+        Assert.False(run.LoseWindow.presesd);
+        Assert.True(run.Shown(LevelEndRun.LevelScreen));
+        Assert.Equal(0, run.Storage.LevelEndedEver);
+    }
+
+    [Fact]
     public void An_advert_gives_its_moves_without_bombs_and_keeps_the_tier()
     {
         using var run = new LevelEndRun();

@@ -119,6 +119,22 @@ public sealed class VictoryTests
     }
 
     [Fact]
+    public void A_running_money_box_shows_the_win_flowing_in()
+    {
+        using var run = new LevelEndRun();
+        run.Open(ThreeReds(moves: 1));
+        run.Storage.AddTempEvent(Storage.tempEvents.Moneybox);
+        run.Storage.moneyboxCoins = 4900;
+        WinWithOneMove(run);
+        run.RunToReward();
+        Assert.True(run.Shown(LevelEndRun.Victory + "/PanelMoneybox"));
+        Assert.Equal("5000", run.Driver.Label(LevelEndRun.Victory + "/PanelMoneybox/Sprite2/Label (1)"));
+        // the flow of 35 x 4 counts down to nothing while the reward waits for its tap
+        run.Driver.RunUntil(() => run.Driver.Label(LevelEndRun.Victory + "/PanelMoneybox/Label") == "", 120, "the flow ends");
+        Assert.Equal(4900, run.VictoryWindow.moneyBoxBeforeApply);
+    }
+
+    [Fact]
     public void The_bonus_advert_multiplies_the_reward_once_watched()
     {
         using var run = new LevelEndRun();

@@ -186,6 +186,23 @@ public sealed class WinApplicationTests
     }
 
     [Theory]
+    [InlineData(3, 3, true)]
+    [InlineData(2, 3, false)]
+    public void Home_again_the_long_session_gift_is_handed_out_once_enough_levels_were_played(int played, int needed, bool handedOut)
+    {
+        var (run, storage, victory) = Scene();
+        using var _ = run;
+        storage.giftAwail.Add(GiftController.GiftType.LongSession);
+        storage.match3sessionsPlayed = played;
+        storage.match3sessionsForEvent = needed;
+        victory.applyRateUs = victory.applyDaily = true;
+        victory.CheckForEventToStart();
+        Assert.Equal(!handedOut, storage.giftAwail.Contains(GiftController.GiftType.LongSession));
+        // each window's flag is used once
+        Assert.False(victory.applyRateUs || victory.applyDaily);
+    }
+
+    [Theory]
     [InlineData(50, 2, 50)]
     [InlineData(50, 3, 100)]
     [InlineData(50, 1, 0)]
