@@ -3,7 +3,7 @@ namespace Mirefold.ArtGen;
 /// <summary>Sprites of the level-start, victory and out-of-moves windows.</summary>
 static partial class Sprites
 {
-    const string LevelStart = "LevelStart";
+    const string LevelStart = "LevelStart", LevelEnd = "LevelEnd";
 
     static readonly SpriteDef[] LevelWindows =
     [
@@ -26,8 +26,20 @@ static partial class Sprites
         S("StageInfo", LevelStart, 70, 70, LevelStartArt.Info),
         S("StageSwap", LevelStart, 64, 64, LevelStartArt.Swap),
 
-        // --- victory and out-of-moves windows ---
+        // --- victory and out-of-moves windows, the level screen's settings and exit ---
+        S("VictoryShine", LevelEnd, 512, 512, LevelEndArt.RewardShine),
+        S("VictoryStars", LevelEnd, 400, 400, LevelEndArt.Stars),
+        S("IconAdvert", LevelEnd, 64, 64, LevelEndArt.IconAdvert),
+        S("IconCheck", LevelEnd, 64, 64, LevelEndArt.IconCheck),
+        S("MoneyJar", LevelEnd, 140, 140, LevelEndArt.MoneyJar),
+        S("ButtonRound", LevelEnd, 110, 110, LevelEndArt.ButtonRound),
+        S("IconGear", LevelEnd, 64, 64, LevelEndArt.IconGear),
+        S("IconDoor", LevelEnd, 64, 64, LevelEndArt.IconDoor),
+        S("IconSound", LevelEnd, 64, 64, LevelEndArt.IconSound),
+        S("IconMusic", LevelEnd, 64, 64, LevelEndArt.IconMusic),
+        S("IconMuted", LevelEnd, 80, 80, LevelEndArt.IconMuted),
+        S("HeartBroken", LevelEnd, 100, 100, LevelEndArt.HeartBroken),
     ];
 
-    static readonly string[] LevelWindowAtlases = [LevelStart];
+    static readonly string[] LevelWindowAtlases = [LevelStart, LevelEnd];
 }

@@ -1,13 +1,74 @@
+using System.Numerics;
 using Mirefold.Platform;
 
 namespace Mirefold;
 
-/// <summary>Builds the victory and out-of-moves windows, hidden until they open.</summary>
-internal static class LevelEndWindowsBuilder
+/// <summary>Builds the victory and out-of-moves windows, hidden until they open. Sizes and positions are canvas
+/// units.</summary>
+internal static partial class LevelEndWindowsBuilder
 {
+    /// <summary>Both windows draw over the level screen; the out-of-moves window over the victory's.</summary>
+    public const int VictoryPanelDepth = 36, LosePanelDepth = 37;
+
     public static void Build(Transform windows)
     {
-        ShellObjects.Hidden("VictoryController", windows).AddComponent<VictoryController>();
-        ShellObjects.Hidden("LoseController", windows).AddComponent<LoseController>();
+        BuildVictory(windows);
+        BuildLose(windows);
+    }
+
+    static UISprite Sprite(string name, Transform parent, string sprite, int width, int height, Vector3 position, int depth)
+    {
+        var s = ShellObjects.Child(name, parent, position).AddComponent<UISprite>();
+        s.spriteName = sprite;
+        s.width = width;
+        s.height = height;
+        s.depth = depth;
+        return s;
+    }
+
+    static UISprite Sliced(string name, Transform parent, string sprite, int width, int height, Vector3 position, int depth)
+    {
+        var s = Sprite(name, parent, sprite, width, height, position, depth);
+        s.type = SpriteType.Sliced;
+        return s;
+    }
+
+    /// <summary>A label whose text comes from the translation tables.</summary>
+    static UILabel Text(string name, Transform parent, string key, int fontSize, Vector3 position, int depth, int width = 900)
+    {
+        var label = ShellObjects.Label(name, parent, "", fontSize, position, depth);
+        label.width = width;
+        label.AddComponent<UILocalize>().key = key;
+        return label;
+    }
+
+    /// <summary>Light text with a dark outline, readable over the board and on buttons alike.</summary>
+    static UILabel Outlined(UILabel label)
+    {
+        label.bold = true;
+        label.outlineColor = ShellObjects.PanelInk;
+        return label;
+    }
+
+    static GameObject Button(string name, Transform parent, string sprite, int width, int height, Vector3 position, int depth, Action onClick)
+    {
+        var go = Sliced(name, parent, sprite, width, height, position, depth).gameObject;
+        go.AddComponent<BoxCollider>();
+        go.AddComponent<UIButton>().onClick.Add(onClick);
+        return go;
+    }
+
+    static AnimationClip Clip(string name, float length, bool loop, params AnimationTrack[] tracks)
+    {
+        var clip = new AnimationClip { name = name, length = length, loop = loop };
+        clip.tracks.AddRange(tracks);
+        return clip;
+    }
+
+    static AnimationTrack Track(AnimatedProperty property, params (float Time, float Value)[] keys)
+    {
+        var track = new AnimationTrack { property = property };
+        track.keys.AddRange(keys);
+        return track;
     }
 }

@@ -2,23 +2,123 @@ using Mirefold.Platform;
 
 namespace Mirefold;
 
-/// <summary>The victory window, "UI Root/Windows/VictoryController". What the level's flights read of it: the
-/// player's skip, which ends coin, bonus and hornet flights at once, and the coin that flies to the coin label.</summary>
+/// <summary>The victory window "UI Root/Windows/VictoryController". It runs the end of a won level over the still
+/// visible board (coins counted, left-over power-ups and moves fired), applies the win, shows the reward and
+/// leaves for the home screen on a tap. The level's flights read two things of it: the player's skip, which ends
+/// coin, bonus and hornet flights at once, and the coin that flies to the coin label.</summary>
 public sealed partial class VictoryController : Component
 {
     [ThreadStatic] static VictoryController? _instance;
 
     public static VictoryController? Instance => SceneLookup.Cached(ref _instance, "UI Root/Windows/VictoryController");
 
-    /// <summary>The player tapped to hurry the sequence (or to leave).</summary>
-    public bool skip;
+    public GameObject? PanelVictory, PanelTapToContinue, PanelInfo, PanelMoneybox;
+    public UISprite? SpriteCoins, Fader;
+    public UILabel? LabelCoins, MoneyboxAnimLbl, MoneyboxResultLbl;
+    public GameObject? _x2Btn, _x2DoneObj;
+    public UILabel? _x2Lbl;
+    /// <summary>The title's animator ("awesome", "awesomeEnd"), the shine's, and the stars the shine bursts into.</summary>
+    public Animator? AwesomeAnim, ShineAnim;
+    public GameObject? StarsBurst;
 
     /// <summary>The flying coin: a sprite with the children "AnimRotate" and "AnimRotate/Dot" that steer it.</summary>
     public GameObject? CoinTemplate;
 
-    /// <summary>Runs the end-of-level sequence; a repeated call while it runs does nothing.</summary>
-    public void Open() { }
+    /// <summary>The coins of this win: the base by difficulty plus the coins of the power-ups fired.</summary>
+    public int reward;
+    /// <summary>The sequence runs; a second opening meanwhile does nothing. (The host keeps its own start flag on
+    /// the base type, which this name hides only for the window's callers.)</summary>
+    public new bool started;
+    /// <summary>The player tapped to hurry the sequence (or to leave).</summary>
+    public bool skip;
+    /// <summary>Taps are ignored while the bonus advert is under way.</summary>
+    public bool lockSkip;
+    /// <summary>Windows the win asks for once the home screen is back.</summary>
+    public bool applyDaily, applyGiftProgress, applyWinstreak, applyNewbieOffer, applyBeevnt, applyRateUs;
+    /// <summary>The money box's coins before the last win that filled it.</summary>
+    public int moneyBoxBeforeApply;
+    bool _adTriggered;
 
-    /// <summary>Leaves the level for the home screen, applying no reward.</summary>
-    public void ToMap() { }
+    public void GetWhatYouNeed()
+    {
+        if (PanelVictory != null) return;
+        PanelVictory = Obj("PanelVictory");
+        PanelTapToContinue = Obj("PanelTapToContinue");
+        PanelInfo = Obj("PanelInfo");
+        PanelMoneybox = Obj("PanelMoneybox");
+        Fader = Get<UISprite>("ButtonFader/Background");
+        SpriteCoins = Get<UISprite>("PanelVictory/SpriteCoins");
+        LabelCoins = Get<UILabel>("PanelVictory/LabelCoins");
+        MoneyboxAnimLbl = Get<UILabel>("PanelMoneybox/Label");
+        MoneyboxResultLbl = Get<UILabel>("PanelMoneybox/Sprite2/Label (1)");
+        _x2Btn = Obj("PanelVictory/ButtonX2");
+        _x2DoneObj = Obj("PanelVictory/ButtonX2Done");
+        _x2Lbl = Get<UILabel>("PanelVictory/ButtonX2/Label");
+        AwesomeAnim = Get<Animator>("PanelVictory/Awesome");
+        ShineAnim = Get<Animator>("PanelVictory/Shine");
+        StarsBurst = Obj("PanelVictory/Shine/stars_burst");
+        AddRootTracks(LoadController.Instance?.myAnim);
+    }
+
+    T? Get<T>(string path) where T : class => transform.Find(path)?.gameObject.GetComponent<T>();
+
+    GameObject? Obj(string path) => transform.Find(path)?.gameObject;
+
+    /// <summary>Starts the end of a won level; a repeated call while it runs does nothing. The out-of-moves window,
+    /// should it be up, goes without counting a loss. The test player only learns that the level is won.</summary>
+    public void Open()
+    {
+        GetWhatYouNeed();
+        LoseController.Instance?.CloseWithoutLoss();
+        if (started) return;
+        var level = GameplayController.Instance;
+        var storage = Storage.Instance;
+        if (level == null || storage == null) return;
+        if (level.BotEnabled)
+        {
+            if (level.Outcome == GameplayController.levelOutcome.Playing) level.Outcome = GameplayController.levelOutcome.Won;
+            return;
+        }
+        ResetLooks();
+        gameObject.SetActive(true);
+        level.petAbilityApplyed = false;
+        // set here, not only in the sequence, so that a second opening in the same frame cannot start another
+        started = true;
+        storage.StartCoroutine(EndGameCor(level, storage));
+        CountAnalitycs();
+    }
+
+    /// <summary>Everything the last showing left on: the reward panel, the money box, the shine, the advert marks.</summary>
+    void ResetLooks()
+    {
+        PanelVictory?.SetActive(false);
+        PanelMoneybox?.SetActive(false);
+        PanelInfo?.SetActive(false);
+        PanelTapToContinue?.SetActive(false);
+        _x2Btn?.SetActive(false);
+        _x2DoneObj?.SetActive(false);
+        StarsBurst?.SetActive(false);
+        if (ShineAnim != null) ShineAnim.enabled = false;
+        if (AwesomeAnim != null) AwesomeAnim.enabled = false;
+        if (Fader != null) Fader.alpha = 0;
+        skip = lockSkip = _adTriggered = false;
+    }
+
+    /// <summary>The window's tap: hurries the phase it falls in, or leaves once the reward shows.</summary>
+    public void Skip_Btn()
+    {
+        if (lockSkip) return;
+        if (!skip) SoundManager.PlaySound("click", false, 0);
+        skip = true;
+    }
+
+    /// <summary>Hides the window and its reward panel; the level's coin label is emptied for the next level.</summary>
+    public void Close()
+    {
+        GetWhatYouNeed();
+        PanelVictory?.SetActive(false);
+        gameObject.SetActive(false);
+        var level = GameplayController.Instance;
+        if (level?.LeftPanCoinLbl != null) level.LeftPanCoinLbl.text = "";
+    }
 }

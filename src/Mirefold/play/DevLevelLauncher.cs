@@ -51,6 +51,8 @@ public static class DevLevelLauncher
             Debug.LogError("The scene has no player state or level screen to open a level in.");
             return false;
         }
+        VictoryController.Instance?.Close();
+        LoseController.Instance?.Hide();
         if (gameplay.gameField) gameplay.Close(false);
         storage.currentLevel = record;
         gameplay.Open();

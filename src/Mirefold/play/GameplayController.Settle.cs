@@ -15,8 +15,8 @@ public sealed partial class GameplayController
 
     public enum levelOutcome { Playing = 0, Won = 1, OutOfMoves = 2 }
 
-    /// <summary>How the level in play has ended so far: a win, or out of moves once the out-of-moves notice came up
-    /// (for the test player as soon as it is asked for).</summary>
+    /// <summary>How the level in play stands: won, or out of moves while the out-of-moves window offers more (for
+    /// the test player as soon as the moves run out); bought moves put it back in play.</summary>
     public levelOutcome Outcome;
 
     /// <summary>Settles the board: confirms the combos that rest, lets pieces fall and spawn, and checks the end.
@@ -74,25 +74,21 @@ public sealed partial class GameplayController
         return true;
     }
 
-    /// <summary>The level is won: the end of the level takes over and the board takes no more taps.</summary>
+    /// <summary>The level is won: the board takes no more taps and the victory window takes over (it ignores
+    /// being opened again while its sequence runs).</summary>
     public void Win()
     {
         blockControls = true;
-        if (Outcome == levelOutcome.Playing) Outcome = levelOutcome.Won;
-        LevelEndNotice.Instance?.ShowWin(this);
+        if (Outcome is levelOutcome.Playing or levelOutcome.OutOfMoves) Outcome = levelOutcome.Won;
+        VictoryController.Instance?.Open();
     }
 
-    /// <summary>The moves are used up: the out-of-moves notice comes once the board is still, unless the goals got
-    /// met meanwhile.</summary>
+    /// <summary>The moves are used up: the board takes no more taps and the out-of-moves window comes once the
+    /// board is still, unless the goals got met or moves came back meanwhile.</summary>
     public void OutOfMoves()
     {
         blockControls = true;
-        if (BotEnabled)
-        {
-            if (Outcome == levelOutcome.Playing) Outcome = levelOutcome.OutOfMoves;
-            return;
-        }
-        LevelEndNotice.Instance?.ShowOutOfMoves(this);
+        LoseController.Instance?.Open();
     }
 
     /// <summary>Moves play to the next screen once the pieces rest and the goal flights have landed.</summary>

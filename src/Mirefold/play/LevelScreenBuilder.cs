@@ -4,9 +4,10 @@ using Mirefold.Platform;
 namespace Mirefold;
 
 /// <summary>Builds the level screen "UI Root/GameplayController", hidden until a level opens: the board with one
-/// root per screen, the info panel with moves, goals, coins and the pet bar, the booster panel, the settings panel,
-/// the exit confirmation, the booster and tutorial overlay, the flight root, and the board's templates. Sizes and
-/// positions are canvas units; the layout moves the panels for the screen's width when a level opens.</summary>
+/// root per screen, the info panel with moves, goals, coins and the pet bar, the booster panel with the settings
+/// button, the settings panel (sound, music, leave, and the developer's win), the exit confirmation, the booster
+/// and tutorial overlay, the flight root, and the board's templates. Sizes and positions are canvas units; the
+/// layout moves the panels for the screen's width when a level opens.</summary>
 internal static class LevelScreenBuilder
 {
     public const int ScreenCount = 5;
@@ -26,9 +27,9 @@ internal static class LevelScreenBuilder
 
         BuildBoard(s);
         BuildInfoPanel(s, left);
-        BuildBoosterPanel(s, uiRoot.Find("SpriteRight")!.gameObject);
+        BuildBoosterPanel(s, uiRoot.Find("SpriteRight")!.gameObject, level);
         BuildConstructorGoal(s);
-        BuildConfirmExit(s);
+        BuildConfirmExit(s, level);
         BuildOverlay(s);
         ShellObjects.Child("PanelAnimationsRoot", s).AddComponent<UIPanel>().depth = FlightPanelDepth;
 
@@ -108,7 +109,7 @@ internal static class LevelScreenBuilder
         ShellObjects.Child("SpawnPos", pet.transform, new Vector3(-700, -300, 0));
     }
 
-    static void BuildBoosterPanel(Transform s, GameObject rightEdge)
+    static void BuildBoosterPanel(Transform s, GameObject rightEdge, GameplayController level)
     {
         var anchor = ShellObjects.Child("RightAnchore", s);
         anchor.AddComponent<UIPanel>().depth = PanelsDepth;
@@ -133,17 +134,56 @@ internal static class LevelScreenBuilder
             booster.SetActive(false);
         }
 
-        var settings = ShellObjects.Hidden("PanelSettings", anchor.transform);
-        settings.transform.localPosition = new Vector3(-120, 380, 0);
-        Sliced("Frame", settings.transform, "Window", 220, 340, Vector3.Zero, depth: 10);
-        foreach (var (name, y) in new[] { ("ToggleSound", 100f), ("ToggleMusic", 0f) })
-        {
-            var toggle = Sprite(name, settings.transform, "Toggle_on", 120, 60, new Vector3(0, y, 0), depth: 11).gameObject;
-            toggle.AddComponent<BoxCollider>();
-            toggle.AddComponent<UIToggle>();
-        }
-        var win = Button("ButtonWin", settings.transform, "ButtonGreen", 160, 70, new Vector3(0, -110, 0));
-        ShellObjects.Label("Label", win.transform, "Win", 32, Vector3.Zero, depth: 12);
+        var gear = RoundButton("ButtonSettings", panel.transform, "IconGear", new Vector3(-180, 380, 0), depth: 1);
+        gear.GetComponent<UIButton>()!.onClick.Add(level.Switch_SettingsPanel);
+        BuildSettingsPanel(anchor.transform, level);
+    }
+
+    /// <summary>The settings panel drops down from the settings button (it is placed there each time it opens):
+    /// the sound and music toggles, the way out of the level and, for developers, the win button.</summary>
+    static void BuildSettingsPanel(Transform anchor, GameplayController level)
+    {
+        var settings = ShellObjects.Hidden("PanelSettings", anchor);
+        Sliced("Frame", settings.transform, "Window", 170, 470, new Vector3(0, -280, 0), depth: 10);
+        var sound = SettingToggle("ToggleSound", settings.transform, "IconSound", -130, level.SwitchSound);
+        var music = SettingToggle("ToggleMusic", settings.transform, "IconMusic", -240, level.SwitchMusic);
+        sound.transform.localScale = music.transform.localScale = new Vector3(0.9f, 0.9f, 1);
+        RoundButton("ButtonExit", settings.transform, "IconDoor", new Vector3(0, -355, 0), depth: 11)
+            .GetComponent<UIButton>()!.onClick.Add(level.Exit_Btn);
+        var win = Button("ButtonWin", settings.transform, "ButtonGreen", 130, 70, new Vector3(0, -460, 0));
+        win.GetComponent<UISprite>()!.depth = 11;
+        win.GetComponent<UIButton>()!.onClick.Add(level.Dev_Win);
+        var label = ShellObjects.Label("Label", win.transform, "", 30, new Vector3(0, 4, 0), depth: 12);
+        label.width = 120;
+        label.AddComponent<UILocalize>().key = "level_dev_win";
+    }
+
+    /// <summary>A round wooden button with an icon, taking taps.</summary>
+    static GameObject RoundButton(string name, Transform parent, string icon, Vector3 position, int depth)
+    {
+        var go = RoundFace(name, parent, icon, position, depth);
+        go.AddComponent<UIButton>();
+        return go;
+    }
+
+    static GameObject RoundFace(string name, Transform parent, string icon, Vector3 position, int depth)
+    {
+        var go = Sprite(name, parent, "ButtonRound", 110, 110, position, depth).gameObject;
+        go.AddComponent<BoxCollider>();
+        Sprite("Icon", go.transform, icon, 70, 70, new Vector3(0, 4, 0), depth + 1);
+        return go;
+    }
+
+    /// <summary>A round toggle with an icon; on, it means muted, and a red slash crosses the icon.</summary>
+    static UIToggle SettingToggle(string name, Transform parent, string icon, float y, Action onChange)
+    {
+        var go = RoundFace(name, parent, icon, new Vector3(0, y, 0), depth: 11);
+        var toggle = go.AddComponent<UIToggle>();
+        var slash = Sprite("Muted", go.transform, "IconMuted", 80, 80, new Vector3(0, 4, 0), depth: 13);
+        slash.alpha = 0;
+        toggle.activeSprite = slash;
+        toggle.onChange.Add(onChange);
+        return toggle;
     }
 
     /// <summary>The screen-goal widget lives on the level constructor's screen panel; play keeps it hidden.</summary>
@@ -159,14 +199,38 @@ internal static class LevelScreenBuilder
         ShellObjects.Label("Label", task.transform, "0", 40, new Vector3(0, -70, 0), depth: 4).width = 140;
     }
 
-    static void BuildConfirmExit(Transform s)
+    /// <summary>The question before leaving, with the note that a life goes; the back key also dismisses it.</summary>
+    static void BuildConfirmExit(Transform s, GameplayController level)
     {
         var panel = ShellObjects.Hidden("PanelConfirmExit", s);
         panel.AddComponent<UIPanel>().depth = OverlayPanelDepth;
-        ShellObjects.Fader(panel.transform).color = Color.black.WithAlpha(0.55f);
-        Sliced("Window", panel.transform, "Window", 800, 460, Vector3.Zero, depth: 1);
-        ShellObjects.Label("LabelTitle", panel.transform, "Leave the level?", 52, new Vector3(0, 120, 0), depth: 2);
-        ShellObjects.Label("LabelLifeLoss", panel.transform, "You will lose a life", 36, new Vector3(0, 30, 0), depth: 2);
+        ShellObjects.Fader(panel.transform).color = Color.black.WithAlpha(LoadController.FaderAlpha);
+        Sliced("Window", panel.transform, "Window", 840, 500, new Vector3(0, -10, 0), depth: 1);
+        var title = Localized("LabelTitle", panel.transform, "level_exit_title", 56, new Vector3(0, 150, 0), depth: 2);
+        title.bold = true;
+        title.color = ShellObjects.PanelInk;
+        var note = Localized("LabelLifeLoss", panel.transform, "level_exit_life_loss", 40, new Vector3(50, 35, 0), depth: 2);
+        note.width = 560;
+        note.color = ShellObjects.PanelInk;
+        Sprite("Heart", note.transform, "HeartBroken", 90, 90, new Vector3(-330, 0, 0), depth: 2);
+        ChoiceButton("ButtonYes", panel.transform, "ButtonRed", "level_exit_yes", -180, level.ConfirmExit_Btn);
+        ChoiceButton("ButtonNo", panel.transform, "ButtonGreen", "level_exit_no", 180, level.BackConfirm_Btn);
+    }
+
+    static void ChoiceButton(string name, Transform parent, string sprite, string key, float x, Action onClick)
+    {
+        var button = Button(name, parent, sprite, 300, 110, new Vector3(x, -140, 0));
+        button.GetComponent<UIButton>()!.onClick.Add(onClick);
+        var label = Localized("Label", button.transform, key, 44, new Vector3(0, 6, 0), depth: 4);
+        label.width = 270;
+        label.bold = true;
+    }
+
+    static UILabel Localized(string name, Transform parent, string key, int fontSize, Vector3 position, int depth)
+    {
+        var label = ShellObjects.Label(name, parent, "", fontSize, position, depth);
+        label.AddComponent<UILocalize>().key = key;
+        return label;
     }
 
     static void BuildOverlay(Transform s)

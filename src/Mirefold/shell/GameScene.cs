@@ -19,7 +19,6 @@ public static class GameScene
         // back to front: the home screen, the level screen over it, the HUD, then the windows
         YardBuilder.BuildScreen(root.transform);
         LevelScreenBuilder.Build(root.transform, host);
-        LevelEndNoticeBuilder.Build(root.transform);
         ShellScreensBuilder.BuildHud(root.transform);
         var windows = new GameObject("Windows");
         windows.transform.SetParent(root.transform);

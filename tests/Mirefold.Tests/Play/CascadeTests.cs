@@ -128,8 +128,8 @@ public class CascadeTests
 
         Assert.Equal(GameplayController.levelOutcome.Won, run.Level.Outcome);
         Assert.True(run.Level.blockControls);
-        Assert.True(run.Driver.Find("UI Root/LevelEndNotice").activeSelf);
-        Assert.Equal("Won!", run.Driver.Label("UI Root/LevelEndNotice/Content/Label"));
+        Assert.True(run.Driver.Find("UI Root/Windows/VictoryController").activeSelf);
+        Assert.False(run.Driver.Find("UI Root/Windows/LoseController").activeSelf);
     }
 
     [Fact]
@@ -143,17 +143,10 @@ public class CascadeTests
 
         Assert.Equal(GameplayController.levelOutcome.OutOfMoves, run.Level.Outcome);
         Assert.True(run.Level.blockControls);
-        Assert.Equal("Out of moves", run.Driver.Label("UI Root/LevelEndNotice/Content/Label"));
-
-        // the notice plays the level again from its start
-        run.Driver.Tap("UI Root/LevelEndNotice/Content/ButtonBack");
-        Assert.False(run.Driver.Find("UI Root/LevelEndNotice").activeSelf);
-        Assert.Equal(0, run.Level.TurnCounter);
-        Assert.Equal(GameplayController.levelOutcome.Playing, run.Level.Outcome);
-        Assert.Equal(4, run.Level.goals[0].Counter);
-        Assert.Equal("1", run.Level.turnsLbl!.text);
-        run.Driver.RunUntil(() => run.Level.inGame && !run.Level.blockControls, 600);
-        Assert.Equal(red, run.Piece(0, 2).Type);
+        // the window shows the one red still to collect
+        Assert.True(run.Driver.Find("UI Root/Windows/LoseController").activeSelf);
+        Assert.Equal("1", run.Driver.Label("UI Root/Windows/LoseController/Content/Tasks/Task (0)/Label"));
+        Assert.False(run.Driver.Find("UI Root/Windows/LoseController/Content/Tasks/Task (1)").activeSelf);
     }
 }
 

@@ -68,7 +68,7 @@ public class LevelChangeTests
 
         run.Open(FixtureLevel.FromRows(Plain).Goal(TheGoal.type.red, 9));
         run.Driver.Frames(60);
-        Assert.False(run.Driver.Find("UI Root/LevelEndNotice").activeSelf);
+        Assert.False(run.Driver.Find("UI Root/Windows/LoseController").activeSelf);
         Assert.Equal(GameplayController.levelOutcome.Playing, run.Level.Outcome);
         Assert.False(run.Level.blockControls);
     }

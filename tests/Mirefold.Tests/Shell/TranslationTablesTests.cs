@@ -21,15 +21,15 @@ public sealed class TranslationTablesTests : IDisposable
     }
 
     [Theory]
-    [InlineData("ru", "Ru", "Играть снова")]
-    [InlineData("De", "De", "Nochmal spielen")]
-    [InlineData("", "En", "Play again")]
-    [InlineData("Klingon", "En", "Play again")]
-    public void The_language_setting_picks_the_table_column(string setting, string language, string playAgain)
+    [InlineData("ru", "Ru", "Условия использования")]
+    [InlineData("De", "De", "Nutzungsbedingungen")]
+    [InlineData("", "En", "Terms of use")]
+    [InlineData("Klingon", "En", "Terms of use")]
+    public void The_language_setting_picks_the_table_column(string setting, string language, string terms)
     {
         var host = SceneWith(setting);
         Assert.Equal(language, host.Localization.Language);
-        Assert.Equal(playAgain, host.Localization.Get("notice_play_again"));
+        Assert.Equal(terms, host.Localization.Get("about_terms"));
     }
 
     [Fact]
