@@ -9,7 +9,8 @@ public class AtlasTests
     {
         var json = Directory.GetFiles(Repo.Atlases, "*.json").Select(Path.GetFileNameWithoutExtension).Order().ToList();
         var png = Directory.GetFiles(Repo.Atlases, "*.png").Select(Path.GetFileNameWithoutExtension).Order().ToList();
-        Assert.Equal(["Cells", "Pieces", "UI", "VFX"], json);
+        // the board's and the interface's own atlases; each part of the game may add atlases of its own
+        Assert.Subset(json.ToHashSet(), new HashSet<string?> { "Cells", "Pieces", "UI", "VFX" });
         Assert.Equal(json, png);
     }
 

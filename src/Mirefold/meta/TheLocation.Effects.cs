@@ -161,6 +161,43 @@ public sealed partial class TheLocation
         }
     }
 
+    /// <summary>Leaves the picture as a task's effect would, at once and without the chooser: a decor slot shows the
+    /// variant <paramref name="pick"/> draws. For developer views of a restored yard; pets are not unlocked.</summary>
+    internal void ApplyAtOnce(int taskId, Random pick)
+    {
+        if (!Effects.TryGetValue(taskId, out var steps)) return;
+        foreach (var step in steps)
+        {
+            var target = Child(step.Name)?.gameObject;
+            switch (step.Kind)
+            {
+                case EffectKind.Out or EffectKind.OutAlongside or EffectKind.OutShared or EffectKind.Hide:
+                    target?.SetActive(false);
+                    break;
+                case EffectKind.In:
+                    if (target != null)
+                        foreach (var go in target.transform.SelfAndDescendantsBreadthFirst()) go.SetActive(true);
+                    break;
+                case EffectKind.Show:
+                    target?.SetActive(true);
+                    break;
+                case EffectKind.Swap:
+                    target?.SetActive(false);
+                    Child(step.Other)?.gameObject.SetActive(true);
+                    break;
+                case EffectKind.Decor when target?.GetComponent<TheDecorItem>() is { Options.Count: > 0 } slot:
+                    target.SetActive(true);
+                    var chosen = pick.Next(0, slot.Options.Count);
+                    for (var i = 0; i < slot.Options.Count; i++) slot.Options[i].SetActive(i == chosen);
+                    break;
+                case EffectKind.LightOptions when target?.GetComponent<TheDecorItem>() is { } lights:
+                    foreach (var option in lights.Options)
+                        if (option.transform.childCount > 0) option.transform.GetChild(0).gameObject.SetActive(true);
+                    break;
+            }
+        }
+    }
+
     /// <summary>Starts the fade-in of each option's first child of a slot; the last of them, to wait for.</summary>
     Routine? LightOptions(string slotName)
     {

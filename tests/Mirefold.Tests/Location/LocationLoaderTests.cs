@@ -50,7 +50,7 @@ public sealed class LocationLoaderTests : IDisposable
         Assert.Equal(Vector2.Zero, picture.Child("Natural")!.gameObject.GetComponent<SpriteRenderer>()!.size);
         var back = picture.Child("Back")!.gameObject.GetComponent<UISprite>()!;
         Assert.Equal(("Wide", 960, 1080, 2), (back.spriteName, back.width, back.height, back.depth));
-        Assert.Equal([picture.Child("LeftUp")], picture.Corners);
+        Assert.Equal([picture.Child("LeftUp")!], picture.Corners);
     }
 
     [Fact]
