@@ -209,8 +209,27 @@ static partial class YardArt
         Shadow(c, 3120, 470, 520, 80, 0.22f);
         LawnDetail(c, back, 90, (x, y) => x < 820 && y < 660);
         Wildflowers(c, back, 93, (x, y) => x < 820 && y < 660);
+        Sundial(c, 1270, 535);
         Oak(c);
         House(c);
+    }
+
+    /// <summary>An old stone sundial on the lawn, there before the yard ran down and after.</summary>
+    static void Sundial(SKCanvas c, float x, float baseY)
+    {
+        Shadow(c, x, baseY, 60, 12, 0.28f);
+        using var foot = RRect(x - 44, baseY - 24, x + 44, baseY, 6);
+        Body(c, foot, new SKColor(0xC4, 0xBC, 0xAC), 3, shine: false);
+        using var column = new SKPath();
+        column.MoveTo(x - 22, baseY - 22); column.QuadTo(x - 12, baseY - 60, x - 20, baseY - 92);
+        column.LineTo(x + 20, baseY - 92); column.QuadTo(x + 12, baseY - 60, x + 22, baseY - 22); column.Close();
+        Body(c, column, new SKColor(0xCC, 0xC6, 0xB8), 3, shine: true);
+        using var plate = Oval(x - 48, baseY - 110, x + 48, baseY - 84);
+        Body(c, plate, new SKColor(0xD2, 0xCC, 0xBE), 3, shine: false);
+        using var gnomon = Poly((x - 4, baseY - 98), (x + 26, baseY - 98), (x - 4, baseY - 128));
+        Body(c, gnomon, new SKColor(0x9C, 0x84, 0x5C), 2.5f, shine: false);
+        using var moss = Fill(Pal.A(Pal.Mix(Pal.MossDark, Pal.Reed, 0.3f), 0.6f));
+        c.DrawOval(new SKRect(x - 40, baseY - 16, x - 4, baseY - 6), moss);
     }
 
     static void Oak(SKCanvas c)

@@ -107,7 +107,35 @@ static partial class YardArt
 
         LawnDetail(c, 230, 95, (x, y) => InPond(x, y) || (x > 1290 && x < 2330 && y < 240));
         Wildflowers(c, 230, 97, (x, y) => InPond(x, y) || y < PondBackY(x) + 20);
+        Stump(c, 2300, 596);
+        Bush(c, 1560, 640, 74, 46, Pal.Mix(Pal.MossDark, Lawn, 0.4f), 760, 3.5f);
+        var rose = new Random(761);
+        for (int i = 0; i < 7; i++) Flower(c, 1560 + Rn(rose, -56, 56), 632 + Rn(rose, -30, 20), 9, Rose, Pal.Cream, 5, Rn(rose, 0, 1));
         Lime(c);
+    }
+
+    /// <summary>An old stump with a ring of mushrooms.</summary>
+    static void Stump(SKCanvas c, float x, float baseY)
+    {
+        Shadow(c, x, baseY, 80, 14, 0.28f);
+        using var body = new SKPath();
+        body.MoveTo(x - 56, baseY); body.QuadTo(x - 44, baseY - 30, x - 42, baseY - 62);
+        body.LineTo(x + 42, baseY - 62); body.QuadTo(x + 44, baseY - 30, x + 60, baseY); body.Close();
+        Body(c, body, OakBark, 3.5f, shine: false, shade: 0.06f);
+        using var top = Oval(x - 44, baseY - 76, x + 44, baseY - 50);
+        Body(c, top, Pal.WoodLight, 3, shine: false);
+        using var rings = Stroke(Pal.A(Pal.Darker(Pal.WoodLight, 0.3f), 0.7f), 2);
+        c.DrawOval(new SKRect(x - 28, baseY - 70, x + 28, baseY - 56), rings);
+        c.DrawOval(new SKRect(x - 12, baseY - 66, x + 12, baseY - 60), rings);
+        foreach (var (dx, s) in new[] { (-48f, 1f), (-30f, 0.7f), (50f, 0.85f) })
+        {
+            using var stem = RRect(x + dx - 4 * s, baseY - 16 * s, x + dx + 4 * s, baseY, 2);
+            Body(c, stem, Pal.Cream, 1.5f, shine: false);
+            using var cap = new SKPath();
+            cap.AddArc(new SKRect(x + dx - 13 * s, baseY - 26 * s, x + dx + 13 * s, baseY - 6 * s), 180, 180);
+            cap.Close();
+            Body(c, cap, Pal.Berry, 2, shine: true);
+        }
     }
 
     static bool InPond(float x, float y) => x > 20 && x < 1480 && y > 370 && y < 860;

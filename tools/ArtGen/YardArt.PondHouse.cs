@@ -55,36 +55,36 @@ static partial class YardArt
         Tuft(c, 330, 156, 26, Withered, 6121, 5);
     }
 
+    /// <summary>Paving in front of the house, seen from above at a slant: rows widen towards the front.</summary>
     public static Recipe Paving(int v) => (c, w, h) =>
     {
-        using var patch = new SKPath();
-        patch.AddRoundRect(new SKRect(6, 10, 554, 164), 60, 60);
+        float Left(float y) => 70 - 66 * (y - 8) / 158;
+        float Right(float y) => 490 + 66 * (y - 8) / 158;
+        using var patch = Poly((Left(8), 8), (Right(8), 8), (Right(166), 166), (Left(166), 166));
+        using var rounded = Round(patch, 18);
         var col = v switch { 1 => new SKColor(0xC4, 0xBC, 0xAC), 2 => Brick, _ => Deck };
-        Body(c, patch, Pal.Darker(col, 0.3f), 3, shine: false, shade: 0);
+        Body(c, rounded, Pal.Darker(col, 0.3f), 3, shine: false, shade: 0);
         c.Save();
-        c.ClipPath(patch, SKClipOperation.Intersect, true);
+        c.ClipPath(rounded, SKClipOperation.Intersect, true);
         var r = new Random(6200 + v);
-        switch (v)
+        var rows = v == 2 ? new[] { 8f, 26f, 46f, 68f, 92f, 118f, 146f, 170f } : new[] { 8f, 40f, 76f, 118f, 170f };
+        for (int row = 0; row + 1 < rows.Length; row++)
         {
-            case 1:
-                for (int row = 0; row < 4; row++)
-                    for (float x = -40 + row * 34; x < 580; x += 120)
-                    {
-                        using var slab = RRect(x + 3, 12 + row * 38 + 3, x + 117, 12 + row * 38 + 35, 6);
-                        Body(c, slab, Pal.Mix(col, Pal.Stone, Rn(r, 0, 1)), 2, shine: false, shade: 0.1f);
-                    }
-                break;
-            case 2:
-                for (int row = 0; row < 7; row++)
-                    for (float x = -30 + row % 2 * 26; x < 580; x += 52)
-                    {
-                        using var brick = RRect(x + 2, 10 + row * 22 + 2, x + 50, 10 + row * 22 + 20, 3);
-                        Body(c, brick, Pal.Mix(Brick, Terracotta, Rn(r, 0, 0.5f)), 1.8f, shine: false, shade: 0.1f);
-                    }
-                break;
-            default:
-                for (float y = 10; y < 166; y += 26) Plank(c, 0, y + 1, 560, y + 25, Pal.Mix(Deck, Pal.WoodLight, Rn(r, 0, 0.5f)), (int)y + 6210, 2);
-                break;
+            float y0 = rows[row], y1 = rows[row + 1];
+            float l = Left(y1) - 20, rgt = Right(y1) + 20;
+            int count = v switch { 1 => 5, 2 => 11, _ => 1 };
+            float stagger = row % 2 * 0.5f;
+            for (int i = -1; i <= count; i++)
+            {
+                float x0 = l + (rgt - l) * (i + stagger) / count, x1 = l + (rgt - l) * (i + 1 + stagger) / count;
+                if (v == 3)
+                {
+                    Plank(c, l - 40, y0 + 1, rgt + 40, y1 - 1, Pal.Mix(Deck, Pal.WoodLight, Rn(r, 0, 0.5f)), 6210 + row, 2);
+                    break;
+                }
+                using var slab = RRect(x0 + 2, y0 + 2, x1 - 2, y1 - 2, v == 1 ? 7 : 3);
+                Body(c, slab, v == 1 ? Pal.Mix(col, Pal.Stone, Rn(r, 0, 1)) : Pal.Mix(Brick, Terracotta, Rn(r, 0, 0.5f)), 2, shine: false, shade: 0.12f);
+            }
         }
         c.Restore();
     };
