@@ -24,6 +24,10 @@ public sealed record LaunchOptions
     public string? Board { get; init; }
     /// <summary>Plays the opened level with the pointer (developer aid, for demos and screenshots).</summary>
     public bool AutoPlay { get; init; }
+    /// <summary>A location picture shown over the start-up (developer aid).</summary>
+    public int? Location { get; init; }
+    /// <summary>How many arcs of the shown location's tasks are done; all of them with a bare --restored.</summary>
+    public int? RestoredArcs { get; init; }
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
     public bool TestPattern { get; init; }
@@ -46,6 +50,8 @@ public sealed record LaunchOptions
           --level N               with --dev: open the level-start window of level N ("Levels/Level N")
           --autoplay              with --level or --board: play it with the pointer, move after move
           --board NAME            with --dev: open the developer board "DevBoards/NAME" (e.g. "Board Showcase")
+          --location N            with --dev: show the location picture N (1 or 2), dragged with the mouse
+          --restored [ARCS]       with --location: the picture with all its tasks done, or its first ARCS arcs
           --width W --height H    window size in pixels (default 1280x720)
           --test-pattern          draw a scene of test widgets instead of the game
           --help                  this text
@@ -131,6 +137,20 @@ public static class LaunchArguments
                     o = o with { Board = v };
                     break;
                 }
+                case "--location":
+                {
+                    if (!TryInt(Value(), out var location) || location is < 1 or > 2) return Fail("--location needs a location number, 1 or 2.");
+                    o = o with { Location = location };
+                    break;
+                }
+                case "--restored":
+                {
+                    var v = Value();
+                    if (v == null) { o = o with { RestoredArcs = int.MaxValue }; break; }
+                    if (!TryInt(v, out var arcs) || arcs < 0) return Fail("--restored takes a number of arcs of at least 0, or nothing for all.");
+                    o = o with { RestoredArcs = arcs };
+                    break;
+                }
                 case "--seed":
                 {
                     if (!TryInt(Value(), out var seed)) return Fail("--seed needs a whole number.");
@@ -165,6 +185,8 @@ public static class LaunchArguments
         if (o.Board != null && !o.DevBuild) return Fail("--board is a developer aid: it needs --dev.");
         if (o.Board != null && o.Level != null) return Fail("--level and --board both open the board: give one.");
         if (o.AutoPlay && o.Board == null && o.Level == null) return Fail("--autoplay plays a level: give --level or --board.");
+        if (o.Location != null && !o.DevBuild) return Fail("--location is a developer aid: it needs --dev.");
+        if (o.RestoredArcs != null && o.Location == null) return Fail("--restored shows a location: give --location.");
         return new LaunchParse(o, null);
     }
 

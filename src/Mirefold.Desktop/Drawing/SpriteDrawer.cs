@@ -8,6 +8,8 @@ namespace Mirefold.Desktop.Drawing;
 public sealed class SpriteDrawer
 {
     public const string FadeProperty = "_Fade";
+    /// <summary>The fade materials' amount: 0 or less draws the sprite fully, 1 or more hides it.</summary>
+    public const string FadeAmountProperty = "_FadeAmount";
 
     readonly SpriteLibrary sprites;
     readonly AtlasTextures textures;
@@ -43,8 +45,7 @@ public sealed class SpriteDrawer
     /// fade property fades it.</summary>
     public void Draw(SpriteRenderer r, ScreenMapping screen)
     {
-        var alpha = r.color.a;
-        if (r.material is { } m && m.HasProperty(FadeProperty)) alpha *= Math.Clamp(m.GetFloat(FadeProperty), 0, 1);
+        var alpha = r.color.a * MaterialAlpha(r.material);
         if (alpha <= 0) return;
         if (!Resolve(r.spriteName, r.atlas, out var info, out var texture)) return;
         var size = r.size != Vector2.Zero ? r.size : new Vector2(info.Width, info.Height);
@@ -52,6 +53,17 @@ public sealed class SpriteDrawer
         mesh.Begin(LocalRect.Around(Vector2.Zero, size), AtlasRegion.Of(info, texture.Width, texture.Height), r.flipX, r.flipY);
         mesh.Simple();
         Submit(texture, r.transform.LocalToWorld, screen, r.color with { a = alpha });
+    }
+
+    /// <summary>How much of a sprite its material lets through: "_Fade" is the part shown, "_FadeAmount" the part
+    /// faded away.</summary>
+    public static float MaterialAlpha(Mirefold.Platform.Material? m)
+    {
+        if (m == null) return 1f;
+        var alpha = 1f;
+        if (m.HasProperty(FadeProperty)) alpha *= Math.Clamp(m.GetFloat(FadeProperty), 0, 1);
+        if (m.HasProperty(FadeAmountProperty)) alpha *= Math.Clamp(1 - m.GetFloat(FadeAmountProperty), 0, 1);
+        return alpha;
     }
 
     bool Resolve(string name, string atlas, out SpriteInfo info, out Texture2D texture)

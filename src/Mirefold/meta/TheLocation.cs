@@ -1,30 +1,79 @@
 using System.Collections;
+using System.Globalization;
 using Mirefold.Platform;
 
 namespace Mirefold;
 
 /// <summary>The root of a location picture ("Locations/1", "Locations/2"): task effects, the save line of its
-/// objects' flags, the extra objects and the pet figures' places.</summary>
+/// objects' flags, the extra objects and the pet figures' places. The picture's objects are found among the
+/// root's children by name.</summary>
 public sealed partial class TheLocation : Component
 {
     /// <summary>Corner points of the picture, named "Left"/"Right" and "Up"/"Down".</summary>
     public List<Transform> Corners = new();
+    /// <summary>Extra objects added as children when the picture is loaded.</summary>
+    public List<GameObject> LocationObjects = new();
 
-    /// <summary>Runs the visible effect of a completed task.</summary>
-    public IEnumerator HandleTask(TheTask task)
+    public const string LeftEdge = "SpriteLeft";
+    public const string RightEdge = "SpriteRight";
+
+    /// <summary>Copies the picture of a location under <paramref name="parent"/>, named like the resource with
+    /// "(Clone)" ("1(Clone)"), the name the pet placement knows it by; none when the resource is missing.</summary>
+    public static TheLocation? Instantiate(int number, Transform parent)
     {
-        yield break;
+        var host = parent.gameObject.host;
+        TheLocationLoader.Register(host.Resources);
+        var path = TheLocationLoader.PathOf(number);
+        var template = host.Resources.Load<GameObject>(path);
+        if (template == null)
+        {
+            Debug.LogError($"Location '{path}' does not exist; nothing is shown.");
+            return null;
+        }
+        var copy = GameObject.Instantiate(template, parent);
+        copy.name = number.ToString(CultureInfo.InvariantCulture) + "(Clone)";
+        return copy.GetComponent<TheLocation>();
     }
 
-    /// <summary>"LocParams_" and the location, then each descendant's name and active flag.</summary>
-    public string getSaveLine() => "LocParams_" + (Storage.Instance?.Location ?? 1);
+    /// <summary>The root's child of that name, or none.</summary>
+    public Transform? Child(string name) => transform.Find(name);
 
-    public void loadFromSaveLine(string saveline) { }
+    /// <summary>Asks the home screen to scroll to <paramref name="obj"/>.</summary>
+    public void FocusOnItem(Transform obj)
+    {
+        if (FocusTarget(obj) is { } target) YardController.Instance?.ApplyFocus(target);
+    }
 
+    /// <summary>Where the scroll bar stands when <paramref name="obj"/> is in view: 0 at the picture's left edge,
+    /// 1 at its right edge, beyond them outside [0, 1]. None without the edge markers.</summary>
+    public float? FocusTarget(Transform obj)
+    {
+        var left = Child(LeftEdge);
+        var right = Child(RightEdge);
+        if (left == null || right == null)
+        {
+            Debug.LogWarning($"Location '{name}' has no '{LeftEdge}'/'{RightEdge}' markers; it cannot be scrolled to an object.");
+            return null;
+        }
+        var l = left.localPosition.X;
+        var r = right.localPosition.X;
+        if (r == l) return null;
+        // measured in the root's space, so an object deep in the tree counts where it stands on the picture
+        var x = transform.InverseTransformPoint(obj.position).X;
+        return ((r - l) * 0.5f + x) / (r - l);
+    }
+
+    /// <summary>Adds the extra objects, one a frame, named exactly like their templates.</summary>
     public IEnumerator LoadObjects()
     {
-        yield break;
+        foreach (var template in LocationObjects)
+        {
+            yield return new WaitForSeconds(0.01f);
+            if (template == null) continue;
+            var copy = GameObject.Instantiate(template, transform);
+            copy.name = template.name;
+        }
     }
 
-    public void RandomizePetPositions() { }
+    protected internal override void OnDestroy() => ReleaseFadeLock();
 }

@@ -12,6 +12,7 @@ public static class GameScene
         TheLevel.RegisterResources(host);
         TranslationTables.Load(host);
         LevelEffects.Register(host.Resources);
+        TheLocationLoader.Register(host.Resources);
         var root = new GameObject("UI Root");
         root.transform.localScale = new Vector3(1f / Host.CanvasUnitsPerWorldUnit);
         root.AddComponent<UIPanel>();

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Mirefold.Platform;
+
+namespace Mirefold;
+
+/// <summary>The pets on the picture: unlocking and choosing them for the tasks, and the spots where the dog and
+/// the cat stand each time the home screen opens.</summary>
+public sealed partial class TheLocation
+{
+    /// <summary>One place of a figure: position, mirrored or not, uniform scale.</summary>
+    readonly record struct PetPlace(float X, float Y, bool Mirrored, float Scale);
+
+    // Location 1: the dog and the cat each take one of three spots; the still cat stands where the animated one does.
+    static readonly PetPlace[] Dog1 = [new(-40, -250, false, 1.8f), new(-636, -150, true, 1.7f), new(540, 112, false, 1.2f)];
+    static readonly PetPlace[] CatRig1 = [new(0, -330, true, 2.5f), new(-625, -239, true, 2.3f), new(631, 45, false, 1.6f)];
+    static readonly PetPlace[] Cat1 = [new(6.6f, -203.5f, true, 59f), new(-618.7f, -122.7f, true, 55f), new(636f, 125.2f, false, 37.3f)];
+
+    // Location 2: spot 0 is free only once the lion has left it for its house; facing is drawn.
+    static readonly (float X, float Y, float Scale)[] Dog2 =
+        [(-415, -292, 2.2f), (22, -102, 1.9f), (445, 150, 1.3f), (246, 258, 0.9f), (-137, 273, 0.9f), (-1207, -367, 2.5f)];
+    static readonly (float X, float Y, float Scale)[] CatRig2 =
+        [(-371, -341, 2.8f), (74, -165, 2.5f), (479, 98, 1.7f), (271, 228, 1.2f), (-118, 243, 1.2f), (-1159, -443, 3.2f)];
+
+    /// <summary>Places the dog and the cat on spots of their own, drawn with the game's random generator. Only the
+    /// two shipped pictures are known, by the names their copies carry; the figures move shown or hidden.</summary>
+    public void RandomizePetPositions()
+    {
+        var rand = Storage.Instance?.Rand;
+        if (rand == null) return;
+        switch (CopyNumber(name))
+        {
+            case 1:
+            {
+                var spots = new List<int> { 0, 1, 2 };
+                var dog = Draw(spots, rand);
+                var cat = Draw(spots, rand);
+                Place("Dog", Dog1[dog]);
+                Place("CatRig", CatRig1[cat]);
+                Place("Cat", Cat1[cat]);
+                break;
+            }
+            case 2:
+            {
+                var spots = new List<int> { 1, 2, 3, 4, 5 };
+                if (Child("LionRig") is { } lion && lion.gameObject.activeSelf) spots.Insert(0, 0);
+                var dog = Draw(spots, rand);
+                var dogMirrored = rand.Next(0, 100) >= 50;
+                var cat = Draw(spots, rand);
+                var catMirrored = rand.Next(0, 100) >= 50;
+                var (dx, dy, ds) = Dog2[dog];
+                Place("Dog", new PetPlace(dx, dy, dogMirrored, ds));
+                var (cx, cy, cs) = CatRig2[cat];
+                Place("CatRig", new PetPlace(cx, cy, catMirrored, cs));
+                break;
+            }
+        }
+    }
+
+    /// <summary>The location number of a picture's copy: "1(Clone)", or "1 (Clone)" as the host names copies.</summary>
+    internal static int? CopyNumber(string copyName) => copyName switch
+    {
+        "1(Clone)" or "1 (Clone)" => 1,
+        "2(Clone)" or "2 (Clone)" => 2,
+        _ => null,
+    };
+
+    /// <summary>Takes a spot out of the list; the spot is the entry at the drawn index.</summary>
+    static int Draw(List<int> spots, Random rand)
+    {
+        var i = rand.Next(0, spots.Count);
+        var spot = spots[i];
+        spots.RemoveAt(i);
+        return spot;
+    }
+
+    void Place(string figure, PetPlace place)
+    {
+        var t = Child(figure);
+        if (t == null) return;
+        t.localPosition = new Vector3(place.X, place.Y, 0);
+        t.flipped = place.Mirrored;
+        t.localScale = new Vector3(place.Scale);
+    }
+
+    /// <summary>Unlocks the pet whose record is named <paramref name="petName"/>, and with <paramref name="choose"/>
+    /// makes it the chosen one; the task's save at its end keeps it.</summary>
+    static void UnlockPet(string petName, bool choose)
+    {
+        var storage = Storage.Instance;
+        var pet = storage?.Pets.Find(p => p.name == petName);
+        if (pet == null)
+        {
+            Debug.LogWarning($"No pet named '{petName}' to unlock.");
+            return;
+        }
+        pet.Unlocked = true;
+        if (choose) storage!.choosedPet = pet;
+    }
+}

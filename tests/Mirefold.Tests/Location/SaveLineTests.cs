@@ -1,0 +1,119 @@
+using Mirefold.Platform;
+using Mirefold.Tests.HostTests;
+using Xunit;
+
+namespace Mirefold.Tests.Location;
+
+/// <summary>The "LocParams_" line: what it lists, and how a saved line is applied to a picture.</summary>
+public sealed class SaveLineTests : IDisposable
+{
+    readonly HostFixture fx = new();
+
+    public void Dispose() => fx.Dispose();
+
+    /// <summary>A picture built from a small location file, copied into a scene.</summary>
+    TheLocation Picture(string children)
+    {
+        var root = fx.LoadUiRoot();
+        var template = TheLocationLoader.FromJson(fx.Host.Resources, "1", "{ \"children\": [" + children + "] }", "test");
+        return GameObject.Instantiate(template, root.transform).GetComponent<TheLocation>()!;
+    }
+
+    GameObject Path(TheLocation picture, string path) => picture.transform.Find(path)!.gameObject;
+
+    // two objects named "Gate", the second inside "Yard"; a "Label" whose child still counts
+    const string Yard = """
+        { "name": "Yard", "children": [ { "name": "Gate", "active": false }, { "name": "Label", "children": [ { "name": "Sign" } ] } ] },
+        { "name": "Gate" },
+        { "name": "Roof", "active": false }
+        """;
+
+    [Fact]
+    public void The_line_lists_every_object_breadth_first_with_its_own_flag_and_leaves_labels_out()
+    {
+        var picture = Picture(Yard);
+        Path(picture, "Yard").SetActive(false);
+        Assert.Equal("LocParams_1|Yard/False|Gate/True|Roof/False|Gate/False|Sign/True", picture.getSaveLine());
+    }
+
+    [Fact]
+    public void A_saved_line_brings_back_both_objects_of_a_shared_name()
+    {
+        var picture = Picture(Yard);
+        var outer = Path(picture, "Gate");
+        var inner = Path(picture, "Yard/Gate");
+        outer.SetActive(false);
+        inner.SetActive(true);
+        var line = picture.getSaveLine();
+
+        var fresh = Picture(Yard);
+        fresh.loadFromSaveLine(line);
+        Assert.False(Path(fresh, "Gate").ActiveSelf);
+        Assert.True(Path(fresh, "Yard/Gate").ActiveSelf);
+        Assert.Equal(line, fresh.getSaveLine());
+    }
+
+    [Fact]
+    public void Task_bubbles_on_the_picture_and_everything_in_them_stay_out_of_the_line_and_untouched_by_it()
+    {
+        var picture = Picture(Yard);
+        var bubble = new GameObject("TaskItem");
+        bubble.transform.SetParent(picture.transform);
+        bubble.AddComponent<TaskManagementItem>();
+        var border = new GameObject("Roof");
+        border.transform.SetParent(bubble.transform);
+
+        var line = picture.getSaveLine();
+        Assert.DoesNotContain("TaskItem", line);
+        Assert.Single(line.Split('|'), f => f.StartsWith("Roof/", StringComparison.Ordinal));
+
+        picture.loadFromSaveLine("LocParams_1|TaskItem/False|Roof/True");
+        Assert.True(bubble.ActiveSelf);
+        Assert.True(border.ActiveSelf);
+        Assert.True(Path(picture, "Roof").ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("LocParams_1|Roof/true", true, true)]
+    [InlineData("LocParams_1|Roof/TRUE|Gate/fAlSe", true, false)]
+    [InlineData("LocParams_1|Chimney/False|Roof/True", true, true)]
+    [InlineData("LocParams_1|Roof|Gate/False", false, false)]
+    [InlineData("LocParams_1|Roof/Maybe|Gate/", false, true)]
+    [InlineData("LocParams_1|/True", false, true)]
+    [InlineData("LocParams_1", false, true)]
+    [InlineData("", false, true)]
+    public void A_saved_line_sets_the_flags_it_names_and_skips_what_it_cannot_use(string line, bool roof, bool gate)
+    {
+        var picture = Picture(Yard);
+        picture.loadFromSaveLine(line);
+        Assert.Equal(roof, Path(picture, "Roof").ActiveSelf);
+        Assert.Equal(gate, Path(picture, "Gate").ActiveSelf);
+        Assert.False(Path(picture, "Yard/Gate").ActiveSelf);
+        Assert.True(Path(picture, "Yard").ActiveSelf);
+    }
+
+    [Fact]
+    public void A_damaged_field_is_logged()
+    {
+        Picture(Yard).loadFromSaveLine("LocParams_1|Roof/Maybe");
+        Assert.Contains(fx.LogLines("warn"), l => l.Contains("Roof/Maybe"));
+    }
+
+    [Fact]
+    public void A_restored_shipped_picture_comes_back_from_its_line()
+    {
+        string line;
+        List<bool> flags;
+        using (var run = new LocationRun(2))
+        {
+            foreach (var id in new[] { 2101, 2111, 2131, 2153, 2231, 2523 }) run.RunTask(id);
+            line = run.Location.getSaveLine();
+            flags = run.Location.transform.DescendantsBreadthFirst().Select(g => g.ActiveSelf).ToList();
+        }
+        Assert.StartsWith("LocParams_2|", line);
+        using var fresh = new LocationRun(2);
+        Assert.NotEqual(flags, fresh.Location.transform.DescendantsBreadthFirst().Select(g => g.ActiveSelf).ToList());
+        fresh.Location.loadFromSaveLine(line);
+        Assert.Equal(flags, fresh.Location.transform.DescendantsBreadthFirst().Select(g => g.ActiveSelf).ToList());
+    }
+}
