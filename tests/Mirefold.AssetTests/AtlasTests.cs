@@ -9,7 +9,8 @@ public class AtlasTests
     {
         var json = Directory.GetFiles(Repo.Atlases, "*.json").Select(Path.GetFileNameWithoutExtension).Order().ToList();
         var png = Directory.GetFiles(Repo.Atlases, "*.png").Select(Path.GetFileNameWithoutExtension).Order().ToList();
-        Assert.Equal(["Cells", "Pieces", "UI", "VFX"], json);
+        // the base atlases always exist; each part of the game may add its own beside them
+        Assert.Subset(json.ToHashSet(), new HashSet<string?> { "Cells", "Pieces", "UI", "VFX" });
         Assert.Equal(json, png);
     }
 

@@ -6,7 +6,13 @@ namespace Mirefold;
 /// hidden until shown.</summary>
 internal static class YardBuilder
 {
-    public static void BuildScreen(Transform uiRoot) => ShellObjects.Hidden("PanelYard", uiRoot).AddComponent<YardController>();
+    public static void BuildScreen(Transform uiRoot)
+    {
+        var host = uiRoot.gameObject.host;
+        ThePet.RegisterResources(host);
+        ThePet.RegisterFigures(host);
+        ShellObjects.Hidden("PanelYard", uiRoot).AddComponent<YardController>();
+    }
 
     public static void BuildWindows(Transform windows)
     {
