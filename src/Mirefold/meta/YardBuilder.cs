@@ -12,6 +12,8 @@ internal static class YardBuilder
     /// <summary>The finger points over the tutorial's lifted buttons.</summary>
     const int FingerSortingOrder = 503;
     const int FrameRatePanelDepth = 89;
+    /// <summary>Above every object of a location picture.</summary>
+    const int ArrowDepth = 200;
 
     public static void BuildScreen(Transform uiRoot)
     {
@@ -92,7 +94,7 @@ internal static class YardBuilder
         view.AddComponent<UIScrollWheel>().area = panel;
         drag.view = scroll;
 
-        Sprite("Arrow", view.transform, "DecorArrow", 90, 110, Vector3.Zero, depth: 40).gameObject.SetActive(false);
+        Sprite("Arrow", view.transform, "DecorArrow", 90, 110, Vector3.Zero, depth: ArrowDepth).gameObject.SetActive(false);
         var finger = Sprite("Finger", view.transform, "Finger", 100, 120, Vector3.Zero, depth: 0);
         finger.pivot = Pivot.Top;
         finger.gameObject.AddComponent<UIPanel>().sortingOrder = FingerSortingOrder;
@@ -189,11 +191,11 @@ internal static class YardBuilder
 
     static void BuildCoinOffer(Transform left, YardController yard)
     {
-        var offer = ShellObjects.Child("PanelADWidget", left, new Vector3(270, -150, 0));
-        offer.AddComponent<BoxCollider>().size = new Vector2(440, 330);
-        Sliced("Background", offer.transform, "Window", 440, 330, Vector3.Zero, depth: 10);
+        var offer = ShellObjects.Child("PanelADWidget", left, new Vector3(290, -150, 0));
+        offer.AddComponent<BoxCollider>().size = new Vector2(480, 330);
+        Sliced("Background", offer.transform, "Window", 480, 330, Vector3.Zero, depth: 10);
         var ink = ShellObjects.PanelInk;
-        var title = Text("LabelTitle", offer.transform, "yard_x2_title", 34, new Vector3(0, 112, 0), depth: 12, width: 380);
+        var title = Text("LabelTitle", offer.transform, "yard_x2_title", 32, new Vector3(-10, 110, 0), depth: 12, width: 360);
         title.bold = true;
         title.color = ink;
         Text("LabelCaption", offer.transform, "yard_x2_level", 30, new Vector3(-40, 58, 0), depth: 12, width: 240).color = ink;
@@ -208,7 +210,7 @@ internal static class YardBuilder
         Sliced("Background", watch.transform, "ButtonGreen", 280, 96, Vector3.Zero, depth: 13);
         Sprite("Icon", watch.transform, "IconVideo", 54, 54, new Vector3(-86, 4, 0), depth: 14);
         Text("Label", watch.transform, "yard_watch", 36, new Vector3(28, 4, 0), depth: 14, width: 170).bold = true;
-        ShellObjects.Button("ButtonClose", offer.transform, "Close", 72, 72, new Vector3(196, 142, 0), yard.CloseADWidget)
+        ShellObjects.Button("ButtonClose", offer.transform, "Close", 72, 72, new Vector3(222, 148, 0), yard.CloseADWidget)
             .GetComponent<UISprite>()!.depth = 14;
         offer.SetActive(false);
     }

@@ -132,27 +132,32 @@ public sealed partial class YardController : Component
         var number = Storage.Instance?.Location ?? 1;
         if (!LoadedLoacation.Alive())
         {
-            LoadedLoacation = null;
-            var path = LocationFolder + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            var template = Resources.Load<GameObject>(path);
-            var view = scrollView?.transform;
-            if (template == null || view == null)
-                Debug.LogError($"The home screen has no location picture '{path}' to show; the yard stays empty.");
-            else
+            LoadedLoacation = scrollView != null ? CopyLocation(number, scrollView.transform) : null;
+            if (LoadedLoacation != null)
             {
-                var copy = GameObject.Instantiate(template, view);
-                // the pet placement tells the locations apart by this name
-                copy.name = number.ToString(System.Globalization.CultureInfo.InvariantCulture) + "(Clone)";
-                LoadedLoacation = copy.GetComponent<TheLocation>();
-                if (LoadedLoacation == null) Debug.LogError($"Location picture '{path}' has no TheLocation on its root.");
-                else
-                {
-                    FitScrollToLocation();
-                    yield return LoadedLoacation.LoadObjects();
-                }
+                FitScrollToLocation();
+                yield return LoadedLoacation.LoadObjects();
             }
         }
         ChooseAbientSound(number);
+    }
+
+    /// <summary>A copy of the picture "Locations/N" under the scroll view, named "N(Clone)": the pet placement tells
+    /// the locations apart by that name. None (logged) when there is no such picture; the yard then stays empty.</summary>
+    static TheLocation? CopyLocation(int number, Transform view)
+    {
+        var text = number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var template = Resources.Load<GameObject>(LocationFolder + text);
+        if (template == null)
+        {
+            Debug.LogError($"The home screen has no location picture '{LocationFolder}{text}' to show; the yard stays empty.");
+            return null;
+        }
+        var copy = GameObject.Instantiate(template, view);
+        copy.name = text + "(Clone)";
+        var location = copy.GetComponent<TheLocation>();
+        if (location == null) Debug.LogError($"Location picture '{LocationFolder}{text}' has no TheLocation on its root.");
+        return location;
     }
 
     static void ChooseAbientSound(int location)
