@@ -37,12 +37,6 @@ static class HomeScreenArt
         }
     }
 
-    public static void IconPaw(SKCanvas c, float w, float h)
-    {
-        Unit(c, w, h, 64, 64);
-        Paw(c, 32, 36, 1f, Pal.Bark);
-    }
-
     public static void ButtonPets(SKCanvas c, float w, float h)
     {
         Unit(c, w, h, 160, 160);

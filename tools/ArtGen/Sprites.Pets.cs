@@ -43,7 +43,6 @@ static partial class Sprites
     [
         S("YardBackdrop", HomeAtlas, 256, 144, HomeScreenArt.Backdrop),
         S("ButtonPets", HomeAtlas, 160, 160, HomeScreenArt.ButtonPets),
-        S("IconPaw", HomeAtlas, 64, 64, HomeScreenArt.IconPaw),
         S("Balloon_Red", HomeAtlas, 160, 260, HomeScreenArt.Balloon(Pal.Berry, -1, 22)),
         S("Balloon_Blue", HomeAtlas, 160, 260, HomeScreenArt.Balloon(Pal.Pond, 0, 2)),
         S("Balloon_Yellow", HomeAtlas, 160, 260, HomeScreenArt.Balloon(Pal.Marigold, 1, 26)),
