@@ -52,10 +52,10 @@ public sealed partial class CollectionController : Component
         if (createdPets.Count == 0) CreateCells();
         RefreshAllItems();
         LayOut();
-        ScrollView?.ResetPosition();
         var chosen = Storage.Instance?.choosedPet;
         var first = createdPets.Find(c => c.myPet == chosen && chosen != null);
         if (first != null) PreChoose(first);
+        ScrollView?.ResetPosition();
     }
 
     void CreateCells()

@@ -17,7 +17,7 @@ public sealed partial class YardController
         var storage = Storage.Instance;
         var ads = AdsController.Instance;
         if (storage == null || ads == null || storage.RewardX2Applyed || storage.LastReward == 0) return;
-        if (!ads.IsADAvail(CoinOfferPlacement)) return;
+        if (CoinBonus() <= 0 || !ads.IsADAvail(CoinOfferPlacement)) return;
         _adWidget?.SetActive(true);
         AnalitycsController.Instance?.ORV_Rewarded_Shown(CoinOfferPlacement);
         if (_adCoinsLbl != null) _adCoinsLbl.text = CoinBonus().ToString(CultureInfo.InvariantCulture);
@@ -25,11 +25,13 @@ public sealed partial class YardController
         _adState = adState.Opened;
     }
 
-    /// <summary>The coins the advert adds: the last reward times the placement's factor, less what was paid.</summary>
-    static int CoinBonus()
+    /// <summary>The coins the advert adds: the last reward times the placement's factor, less what was paid. A
+    /// factor below 1 (a damaged or missing configuration) adds nothing rather than taking coins away.</summary>
+    internal static int CoinBonus()
     {
         var reward = Storage.Instance?.LastReward ?? 0;
-        return reward * (AdsController.Instance?.GetPlacementValue(CoinOfferPlacement) ?? 1) - reward;
+        var factor = AdsController.Instance?.GetPlacementValue(CoinOfferPlacement) ?? 1;
+        return Math.Max(0, reward * factor - reward);
     }
 
     public void WatchADBtn()

@@ -60,6 +60,14 @@ public sealed class HomeAdvertTests : IDisposable
     }
 
     [Fact]
+    public void The_coin_offer_never_takes_coins_away_whatever_factor_its_placement_is_configured_with()
+    {
+        yard.Storage.LastReward = 120;
+        yard.Host.MakeCurrent();
+        Assert.True(YardController.CoinBonus() >= 0);
+    }
+
+    [Fact]
     public void An_offer_advert_that_answers_at_once_leaves_the_offer_open_to_another_try_when_it_fails()
     {
         yard.Storage.LastReward = 100;

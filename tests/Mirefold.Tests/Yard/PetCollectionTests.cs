@@ -135,6 +135,20 @@ public sealed class PetCollectionTests : IDisposable
     }
 
     [Fact]
+    public void The_wheel_scrolls_the_list_down_to_its_last_row_and_no_further()
+    {
+        Open(CollectionController.mode.Collection);
+        var bar = Collection.ScrollBar!;
+        Assert.Equal(0, bar.value, 3);
+        yard.Host.Input.Queue(new PointerWheel(Vector2.Zero, new Vector2(0, -1)));
+        yard.Driver.Frames(30);
+        Assert.InRange(bar.value, 0.1f, 0.99f);
+        yard.Host.Input.Queue(new PointerWheel(Vector2.Zero, new Vector2(0, -20)));
+        yard.Driver.Frames(60);
+        Assert.Equal(1, bar.value, 3);
+    }
+
+    [Fact]
     public void The_back_key_closes_the_collection_once()
     {
         Open(CollectionController.mode.Collection);
