@@ -191,7 +191,7 @@ internal static class YardBuilder
 
     static void BuildCoinOffer(Transform left, YardController yard)
     {
-        var offer = ShellObjects.Child("PanelADWidget", left, new Vector3(290, -150, 0));
+        var offer = ShellObjects.Child("PanelADWidget", left, new Vector3(420, -160, 0));
         offer.AddComponent<BoxCollider>().size = new Vector2(480, 330);
         Sliced("Background", offer.transform, "Window", 480, 330, Vector3.Zero, depth: 10);
         var ink = ShellObjects.PanelInk;
@@ -217,7 +217,7 @@ internal static class YardBuilder
 
     static void BuildDeveloperButtons(Transform right, YardController yard)
     {
-        var reset = DevButton("ButtonDropProgress", right, new Vector3(-160, 200, 0), "ButtonRed", "dev_reset", yard.DropProgress_Btn);
+        var reset = DevButton("ButtonDropProgress", right, new Vector3(-420, 250, 0), "ButtonRed", "dev_reset", yard.DropProgress_Btn);
         var below = new (string Name, string Key, Action Click)[]
         {
             ("ButtonDev_SkipLoc", "dev_location2", yard.SkipTo2Loc),
