@@ -43,6 +43,7 @@ public sealed partial class YardController : Component
 
     UIScrollView? scrollView;
     UIScrollWheel? scrollWheel;
+    bool bound;
 
     [ThreadStatic] static YardController? _instance;
 
@@ -61,7 +62,8 @@ public sealed partial class YardController : Component
 
     void GetWhatYouNeed()
     {
-        if (UI != null) return;
+        if (bound) return;
+        bound = true;
         UI = transform.Find("PanelUI")?.gameObject;
         const string play = "PanelUI/RightAncoreHolder/ButtonPlay/";
         Label_CurrentLevel = Bound<UILabel>(play + "Label");
