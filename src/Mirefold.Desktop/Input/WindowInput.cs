@@ -49,6 +49,8 @@ public sealed class WindowInput
             if (Raylib.IsMouseButtonPressed(ray)) input.Queue(new PointerPressed(game, pointer));
             if (Raylib.IsMouseButtonReleased(ray)) input.Queue(new PointerReleased(game, pointer));
         }
+        var wheel = Raylib.GetMouseWheelMoveV();
+        if (wheel != Vector2.Zero) input.Queue(new PointerWheel(pointer, wheel));
         foreach (var (ray, game) in Keys)
         {
             if (Raylib.IsKeyPressed(ray)) input.Queue(new KeyPressed(game));

@@ -241,7 +241,7 @@ public class PlayerStateTests
     [Fact]
     public void Without_a_home_screen_dev_mode_is_off()
     {
-        using var run = new ShellRun();
+        using var run = new ShellRun(host => new GameObject("UI Root").AddComponent<Storage>());
         Assert.Null(run.Storage.devModeToggle);
         Assert.False(run.Storage.DevMode);
     }
