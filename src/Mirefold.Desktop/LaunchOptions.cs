@@ -28,6 +28,8 @@ public sealed record LaunchOptions
     public int? Location { get; init; }
     /// <summary>How many arcs of the shown location's tasks are done; all of them with a bare --restored.</summary>
     public int? RestoredArcs { get; init; }
+    /// <summary>Objects tapped one after another once each is shown (developer aid, for screenshots of a road).</summary>
+    public IReadOnlyList<string> Taps { get; init; } = [];
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
     public bool TestPattern { get; init; }
@@ -52,6 +54,7 @@ public sealed record LaunchOptions
           --board NAME            with --dev: open the developer board "DevBoards/NAME" (e.g. "Board Showcase")
           --location N            with --dev: show the location picture N (1 or 2), dragged with the mouse
           --restored [ARCS]       with --location: the picture with all its tasks done, or its first ARCS arcs
+          --tap PATH              tap the object at PATH ("UI Root/...") once it shows; repeat for a road of taps
           --width W --height H    window size in pixels (default 1280x720)
           --test-pattern          draw a scene of test widgets instead of the game
           --help                  this text
@@ -149,6 +152,14 @@ public static class LaunchArguments
                     if (v == null) { o = o with { RestoredArcs = int.MaxValue }; break; }
                     if (!TryInt(v, out var arcs) || arcs < 0) return Fail("--restored takes a number of arcs of at least 0, or nothing for all.");
                     o = o with { RestoredArcs = arcs };
+                    break;
+                }
+                case "--tap":
+                {
+                    var v = Value();
+                    if (string.IsNullOrWhiteSpace(v) || !v.StartsWith("UI Root/", StringComparison.Ordinal))
+                        return Fail("--tap needs the path of an object, starting \"UI Root/\".");
+                    o = o with { Taps = [.. o.Taps, v] };
                     break;
                 }
                 case "--seed":
