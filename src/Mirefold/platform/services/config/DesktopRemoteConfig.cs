@@ -142,7 +142,7 @@ public sealed class DesktopRemoteConfig : IRemoteConfig
         try { values = RemoteConfigValues.Parse(text, ConfigOrigin.Remote); }
         catch (InvalidDataException e)
         {
-            Failed($"{source} gave {e.Message}");
+            Failed($"what {source} gave is {e.Message}");
             return;
         }
         try { ServiceFiles.WriteAllTextAtomic(cacheFile, values.ToJson()); }
