@@ -72,8 +72,14 @@ public sealed class LevelsRemoteConfig
             {
                 problem = e.Path is { Length: > 1 } at ? $"its field {at.TrimStart('$', '.')} does not read" : "it does not read";
             }
-            if (record == null) Debug.LogWarning($"Remote value '{key}': level override {i} is dropped: {problem}.");
-            else records.Add(record);
+            if (record == null)
+            {
+                Debug.LogWarning($"Remote value '{key}': level override {i} is dropped: {problem}.");
+                continue;
+            }
+            // A JSON null reads into the text as null; it names no level, as an empty name does.
+            record.LevelID ??= "";
+            records.Add(record);
         }
         LevelConfigs = records;
     }

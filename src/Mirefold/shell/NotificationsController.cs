@@ -67,8 +67,11 @@ public sealed partial class NotificationsController : Component
     public void RefreshLifesNotifications()
     {
         if (!On || Storage.Instance is not { } s) return;
-        service!.Cancel(LivesId);
-        if (s.lives >= s.maxLives) return;
+        if (s.lives >= s.maxLives)
+        {
+            service!.Cancel(LivesId);
+            return;
+        }
         var at = LivesRestored(s.lifeRestoredIn, s.lives, s.maxLives, s.LifeRestoreTime);
         Debug.Log("Lives notification set to " + at.ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture));
         Schedule(LivesId, "not_lifes_header", "not_lifes_body", LivesProfile, at, null);
@@ -110,14 +113,12 @@ public sealed partial class NotificationsController : Component
         if (service is { IsInitialized: true }) service.CancelAll();
     }
 
-    /// <summary>Replaces the notification of this id; the title and text are looked up in the current language now.</summary>
-    void Schedule(int id, string titleKey, string textKey, string profile, DateTime at, TimeSpan? repeat)
-    {
-        service!.Cancel(id);
-        service.Schedule(new LocalNotification
+    /// <summary>Replaces the notification of this id (the service keeps one per id); the title and text are looked up
+    /// in the current language now.</summary>
+    void Schedule(int id, string titleKey, string textKey, string profile, DateTime at, TimeSpan? repeat) =>
+        service!.Schedule(new LocalNotification
         {
             Id = id, Title = host.Localization.Get(titleKey), Text = host.Localization.Get(textKey), Profile = profile,
             FireTime = at, RepeatInterval = repeat,
         });
-    }
 }

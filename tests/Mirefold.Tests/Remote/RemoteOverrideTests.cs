@@ -148,6 +148,7 @@ public sealed class RemoteOverrideTests : IDisposable
     [InlineData("""{ "LevelID": "Level 01", "TurnsCounter": 40 }""", "does not name a level")]
     [InlineData("""{ "LevelID": "Level 1/../../x", "TurnsCounter": 40 }""", "does not name a level")]
     [InlineData("""{ "LevelID": "Level 77", "TurnsCounter": 40 }""", "names no level record")]
+    [InlineData("""{ "LevelID": null, "TurnsCounter": 40 }""", "does not name a level")]
     public void A_level_override_that_would_not_make_a_playable_level_changes_nothing(string record, string problem)
     {
         using var rig = Applied($$"""{ "LevelsConfig": {{JsonSerializer.Serialize("{ \"LevelConfigs\": [" + record + ", { \"LevelID\": \"Level 10001\", \"TurnsCounter\": 40 }] }")}} }""");
@@ -157,5 +158,18 @@ public sealed class RemoteOverrideTests : IDisposable
         Assert.Contains(rig.Warnings, w => w.Contains(problem));
         // the other records of the list still apply
         Assert.Equal(40, Level(rig, "Levels/BeeEvent/Level 10001").TurnsCounter);
+    }
+
+    [Theory]
+    [InlineData("AdsConfig", "5")]
+    [InlineData("ReturnGiftConfig", "[ { \"Types\": [\"Coins\"], \"Counts\": [1] } ]")]
+    [InlineData("LevelsConfig", "\"LevelConfigs\"")]
+    [InlineData("BeeLevelsConfig", "true")]
+    public void An_override_that_is_not_a_json_object_is_logged_and_changes_nothing(string key, string value)
+    {
+        using var rig = Applied($$"""{ "{{key}}": {{value}} }""");
+        Assert.Contains(rig.Warnings, w => w == $"Remote value '{key}' is not a JSON object; what it overrides keeps its values.");
+        Assert.Equal([2, 3, 5, 30, 1], Numbers(Ad(rig, "organic_rw_add_life")));
+        Assert.Equal(100, rig.Remote.ReturnGiftConfig.Presets.Single().Counts[0]);
     }
 }

@@ -76,13 +76,13 @@ public sealed class RemoteConfigValues
     };
 
     /// <summary>A JSON text value: services keep such values as text, but an object or array given directly
-    /// reads the same.</summary>
+    /// reads the same, and any other value reads as its own JSON (so the reader can say it is not an object).
+    /// A missing or null value reads "{}".</summary>
     public string GetJson(string key) => values.GetValueOrDefault(key) switch
     {
         JsonValue v when v.TryGetValue<string>(out var s) => s,
-        JsonObject o => o.ToJsonString(),
-        JsonArray a => a.ToJsonString(),
-        _ => "{}",
+        JsonNode n => n.ToJsonString(),
+        null => "{}",
     };
 
     /// <summary>A whole number: a JSON number without a fraction, or a text holding one. False when the key is
