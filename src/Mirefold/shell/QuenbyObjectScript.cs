@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Mirefold.Platform;
@@ -9,7 +10,8 @@ namespace Mirefold;
 /// <summary>Starts the first install-attribution service and takes its answer about how this install was acquired,
 /// on the scene object "QuenbyObject". The install type chooses the advert segment of a player who never paid and
 /// the remote key of the interstitial cooldown; once it is known, remote configuration is asked again while it has
-/// brought no fresh result.</summary>
+/// brought no fresh result. What the service said lasts for the whole run: a scene restarted after a long pause
+/// starts with it, since the service does not say it again.</summary>
 public sealed class QuenbyObjectScript : Component
 {
     public const string ObjectName = "QuenbyObject";
@@ -26,7 +28,18 @@ public sealed class QuenbyObjectScript : Component
 
     [ThreadStatic] static QuenbyObjectScript? _instance;
 
+    /// <summary>The conversion data taken in this run, by host.</summary>
+    sealed record Answer(InstallType InstallType, DateTime InstallTime, bool IsFirstLaunch, string Campaign);
+
+    static readonly ConditionalWeakTable<Host, Answer> answers = new();
+
     public static QuenbyObjectScript? Instance => SceneLookup.Cached(ref _instance, ObjectName);
+
+    protected internal override void Awake()
+    {
+        if (!answers.TryGetValue(host, out var a)) return;
+        (CurrentInstallType, InstallTime, IsFirstLaunch, Campain) = (a.InstallType, a.InstallTime, a.IsFirstLaunch, a.Campaign);
+    }
 
     IAttributionService? Service => host.Services.TryGet<AttributionServices>()?.First;
 
@@ -88,6 +101,7 @@ public sealed class QuenbyObjectScript : Component
                     break;
             }
         }
+        answers.AddOrUpdate(host, new Answer(CurrentInstallType, InstallTime, IsFirstLaunch, Campain));
         RemoteConfigsManager.Instance?.FetchRemoteConfiguration();
     }
 

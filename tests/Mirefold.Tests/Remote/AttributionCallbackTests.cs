@@ -57,6 +57,22 @@ public class AttributionCallbackTests
     }
 
     [Fact]
+    public void A_scene_restarted_after_a_long_pause_keeps_the_install_type_of_the_run()
+    {
+        using var rig = Returning();
+        rig.Attribution.DeliverConversionData("""{ "qb_status": "Non-organic", "campaign": "spring" }""");
+        rig.Driver.Frame();
+        var before = Callback(rig);
+
+        rig.Host.LoadScene(GameScene.Build);
+        rig.Driver.Frame();
+        Assert.NotSame(before, Callback(rig));
+        Assert.Equal((NonOrganic, "spring"), (Callback(rig).CurrentInstallType, Callback(rig).Campain));
+        rig.Host.MakeCurrent();
+        Assert.Equal("nonorganic_", AdsController.Instance!.GetTypeModifyer());
+    }
+
+    [Fact]
     public void Members_that_do_not_read_leave_their_field_and_the_others_still_apply()
     {
         using var rig = Returning();
