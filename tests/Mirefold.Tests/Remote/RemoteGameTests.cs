@@ -34,7 +34,7 @@ public class RemoteGameTests
         using var rig = new RemoteRig();
         rig.WriteSave(FiveLevelsIn());
         string url;
-        using (var server = new LocalHttpServer(_ => (200, Encoding.UTF8.GetBytes("""{ "BoosterCoinCost_1": 1111, "Event_Bee_StartLevel": 3 }""")), maxRequests: 1))
+        using (var server = new LocalHttpServer(_ => (200, Encoding.UTF8.GetBytes("""{ "BoosterCoinCost_1": 1111, "Event_Bee_StartLevel": 3, "Event_Bee_ActiveHours": "two days" }""")), maxRequests: 1))
         {
             url = server.Url("/config");
             rig.Launch(RemoteRig.DesktopRemote(url, TimeSpan.FromMinutes(1)));
@@ -43,6 +43,10 @@ public class RemoteGameTests
 
             Assert.Contains(Storage.tempEvents.Beevent, rig.Storage.workingTempEvents);
             Assert.Equal("1111", BuyLabel(rig));
+            // what the server leaves out, or sends as something else, keeps the built-in value
+            Assert.Equal(RemoteRig.StartUtc.AddHours(48), rig.Storage.beeventEndTime, TimeSpan.FromMinutes(1));
+            Assert.Equal((950, 1600, 5), (rig.Remote.BoosterCoinCost_0, rig.Remote.BoosterCoinCost_2, rig.Remote.Event_GiftProgress_StartLevel));
+            Assert.Contains(rig.Warnings, w => w.StartsWith("Remote value 'Event_Bee_ActiveHours'", StringComparison.Ordinal));
         }
 
         rig.WriteSave(FiveLevelsIn());
