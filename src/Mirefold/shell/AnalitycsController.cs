@@ -42,8 +42,7 @@ public sealed partial class AnalitycsController : Component
         SDKs_Initialized = true;
         StartSN();
         StartORV();
-        // The install type it reports is read by the attribution callback, which is not in this build yet.
-        FirstAttribution?.Start(Settings.AttributionDevKey, Storage.Instance?.Dev_Build ?? false, null, null);
+        QuenbyObjectScript.Instance?.StartQB();
         ReplayHeld();
     }
 

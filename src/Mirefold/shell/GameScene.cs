@@ -41,6 +41,7 @@ public static class GameScene
         root.AddComponent<RemoteConfigsManager>();
         root.AddComponent<AnalitycsController>();
         root.AddComponent<NotificationsController>();
+        new GameObject(QuenbyObjectScript.ObjectName).AddComponent<QuenbyObjectScript>();
         RewardWindowsBuilder.AddServices(root);
     }
 }

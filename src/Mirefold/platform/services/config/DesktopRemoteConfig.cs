@@ -5,24 +5,35 @@ namespace Mirefold.Platform.Services;
 
 /// <summary>The desktop's remote configuration. Values come from the HTTP address of the settings (a POST of
 /// the attributes as JSON, answered by a JSON object of keys and values) or, without an address, from
-/// "remote-config.json" in the data folder. Every fresh result is kept in "remote-config.cache.json", which
-/// answers (as Cached) when a later fetch fails.</summary>
+/// "remote-config.json" in the data folder, for offline play. Every fresh result is kept in
+/// "remote-config.cache.json", which answers (as Cached) when a later fetch fails.
+/// The address must be https, or plain http to this machine; an answer larger than <see cref="MaxAnswerBytes"/>
+/// or later than <see cref="AnswerTime"/> counts as no answer.</summary>
 public sealed class DesktopRemoteConfig : IRemoteConfig
 {
     public const string LocalFileName = "remote-config.json";
     public const string CacheFileName = "remote-config.cache.json";
+    /// <summary>Far more than every tuning value, advert, gift and level override takes.</summary>
+    public const int MaxAnswerBytes = 512 * 1024;
+    /// <summary>How long, in real time, a fetch waits before the cache answers in its place.</summary>
+    public static readonly TimeSpan AnswerTime = TimeSpan.FromSeconds(10);
 
     readonly MainLoopQueue queue;
     readonly IHttpClient http;
     readonly string url;
+    readonly string? addressRefusal;
     readonly string localFile;
     readonly string cacheFile;
+    readonly TimeSpan answerTime;
 
-    public DesktopRemoteConfig(MainLoopQueue queue, IHttpClient http, ServiceSettings settings)
+    /// <param name="answerTime">The wait for an answer; <see cref="AnswerTime"/> unless a test shortens it.</param>
+    public DesktopRemoteConfig(MainLoopQueue queue, IHttpClient http, ServiceSettings settings, TimeSpan? answerTime = null)
     {
         this.queue = queue;
+        this.answerTime = answerTime ?? AnswerTime;
         this.http = http;
         url = settings.RemoteConfigUrl.Trim();
+        addressRefusal = url.Length > 0 ? AddressRefusal(url) : null;
         localFile = Path.Combine(settings.DataDir, LocalFileName);
         cacheFile = Path.Combine(settings.DataDir, CacheFileName);
     }
@@ -30,39 +41,92 @@ public sealed class DesktopRemoteConfig : IRemoteConfig
     public event Action<RemoteConfigValues>? FetchCompleted;
     public RemoteConfigValues Values { get; private set; } = RemoteConfigValues.Empty(ConfigOrigin.Default);
 
+    /// <summary>Why an address is not asked, or null when it may be: values that change prices and rewards must
+    /// not travel in the clear, so only https is asked, except plain http to this machine (a local test server).</summary>
+    public static string? AddressRefusal(string address)
+    {
+        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || uri.Host.Length == 0) return "it is not an absolute address with a host";
+        if (uri.Scheme == Uri.UriSchemeHttps) return null;
+        if (uri.Scheme == Uri.UriSchemeHttp) return uri.IsLoopback ? null : "plain http is allowed only to this machine; use https";
+        return $"the scheme '{uri.Scheme}' is not https";
+    }
+
     public void Fetch(IReadOnlyDictionary<string, string> userAttributes, IReadOnlyDictionary<string, string> appAttributes)
     {
-        if (url.Length > 0)
+        if (url.Length > 0) FetchFromAddress(userAttributes, appAttributes);
+        else FetchFromFile();
+    }
+
+    void FetchFromAddress(IReadOnlyDictionary<string, string> userAttributes, IReadOnlyDictionary<string, string> appAttributes)
+    {
+        if (addressRefusal != null)
         {
-            var body = new JsonObject { ["user"] = Attributes(userAttributes), ["app"] = Attributes(appAttributes) };
-            http.PostRaw(url, Encoding.UTF8.GetBytes(body.ToJsonString()), "application/json", response =>
-            {
-                if (!response.IsSuccess)
-                {
-                    Failed($"the configuration address answered {(response.Error ?? "status " + response.StatusCode)}");
-                    return;
-                }
-                Fresh(response.Text, url);
-            });
-            return;
-        }
-        string text;
-        try
-        {
-            if (!File.Exists(localFile))
-            {
-                queue.Post(() => Failed($"no configuration address is set and '{localFile}' does not exist"));
-                return;
-            }
-            text = File.ReadAllText(localFile);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            var reason = $"'{localFile}' cannot be read ({e.Message})";
+            var reason = "the configuration address is refused: " + addressRefusal;
             queue.Post(() => Failed(reason));
             return;
         }
-        queue.Post(() => Fresh(text, localFile));
+        // Both the answer and the time limit arrive on the main loop; whichever comes first settles the fetch.
+        var settled = false;
+        _ = Task.Delay(answerTime).ContinueWith(_ => queue.Post(() =>
+        {
+            if (settled) return;
+            settled = true;
+            Failed($"the configuration address gave no answer within {answerTime.TotalSeconds:0.#} s");
+        }), TaskScheduler.Default);
+        var body = new JsonObject { ["user"] = Attributes(userAttributes), ["app"] = Attributes(appAttributes) };
+        http.PostRaw(url, Encoding.UTF8.GetBytes(body.ToJsonString()), "application/json", response =>
+        {
+            if (settled)
+            {
+                Debug.Log("A remote configuration answer came after its time limit; it is ignored.");
+                return;
+            }
+            settled = true;
+            if (!response.IsSuccess)
+                Failed($"the configuration address answered {response.Error ?? "status " + response.StatusCode}");
+            else if (response.Body.Length > MaxAnswerBytes)
+                Failed($"the answer holds {response.Body.Length} bytes, more than the {MaxAnswerBytes} a configuration may");
+            else
+                Fresh(response.Text, "the configuration address");
+        });
+    }
+
+    void FetchFromFile()
+    {
+        var text = ReadLimited(localFile, out var problem);
+        if (text == null)
+        {
+            var reason = problem == "missing" ? $"no configuration address is set and '{localFile}' does not exist" : $"'{localFile}' {problem}";
+            queue.Post(() => Failed(reason));
+            return;
+        }
+        queue.Post(() => Fresh(text, $"'{localFile}'"));
+    }
+
+    /// <summary>The file's text, or null with the reason: "missing", unreadable or too large.</summary>
+    static string? ReadLimited(string path, out string problem)
+    {
+        problem = "";
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists)
+            {
+                problem = "missing";
+                return null;
+            }
+            if (info.Length > MaxAnswerBytes)
+            {
+                problem = $"holds {info.Length} bytes, more than the {MaxAnswerBytes} a configuration may";
+                return null;
+            }
+            return File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = $"cannot be read ({e.Message})";
+            return null;
+        }
     }
 
     static JsonObject Attributes(IReadOnlyDictionary<string, string> attributes)
@@ -78,7 +142,7 @@ public sealed class DesktopRemoteConfig : IRemoteConfig
         try { values = RemoteConfigValues.Parse(text, ConfigOrigin.Remote); }
         catch (InvalidDataException e)
         {
-            Failed($"'{source}' is {e.Message}");
+            Failed($"what {source} gave is {e.Message}");
             return;
         }
         try { ServiceFiles.WriteAllTextAtomic(cacheFile, values.ToJson()); }
@@ -93,14 +157,14 @@ public sealed class DesktopRemoteConfig : IRemoteConfig
     {
         Debug.LogWarning($"Remote configuration not fetched: {reason}.");
         RemoteConfigValues? cached = null;
-        try
+        var text = ReadLimited(cacheFile, out var problem);
+        if (text != null)
         {
-            if (File.Exists(cacheFile)) cached = RemoteConfigValues.Parse(File.ReadAllText(cacheFile), ConfigOrigin.Cached);
+            try { cached = RemoteConfigValues.Parse(text, ConfigOrigin.Cached); }
+            catch (InvalidDataException e) { problem = $"is {e.Message}"; }
         }
-        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
-        {
-            Debug.LogWarning($"Remote configuration cache '{cacheFile}' is unreadable ({e.Message}); defaults apply.");
-        }
+        if (cached == null && problem != "missing")
+            Debug.LogWarning($"Remote configuration cache '{cacheFile}' {problem}; the defaults apply.");
         Deliver(cached ?? RemoteConfigValues.Empty(ConfigOrigin.Default));
     }
 

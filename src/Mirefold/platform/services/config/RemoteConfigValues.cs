@@ -76,14 +76,53 @@ public sealed class RemoteConfigValues
     };
 
     /// <summary>A JSON text value: services keep such values as text, but an object or array given directly
-    /// reads the same.</summary>
+    /// reads the same, and any other value reads as its own JSON (so the reader can say it is not an object).
+    /// A missing or null value reads "{}".</summary>
     public string GetJson(string key) => values.GetValueOrDefault(key) switch
     {
         JsonValue v when v.TryGetValue<string>(out var s) => s,
-        JsonObject o => o.ToJsonString(),
-        JsonArray a => a.ToJsonString(),
-        _ => "{}",
+        JsonNode n => n.ToJsonString(),
+        null => "{}",
     };
+
+    /// <summary>A whole number: a JSON number without a fraction, or a text holding one. False when the key is
+    /// missing or holds anything else, so a caller can keep its own value rather than take a made-up 0.</summary>
+    public bool TryGetInteger(string key, out long value)
+    {
+        value = 0;
+        if (values.GetValueOrDefault(key) is not JsonValue v) return false;
+        var e = JsonSerializer.SerializeToElement(v);
+        switch (e.ValueKind)
+        {
+            case JsonValueKind.Number:
+                if (e.TryGetInt64(out value)) return true;
+                var d = e.GetDouble();
+                if (!double.IsFinite(d) || Math.Floor(d) != d || d < long.MinValue || d > long.MaxValue) return false;
+                value = (long)d;
+                return true;
+            case JsonValueKind.String:
+                return long.TryParse(e.GetString()!.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>A text value; false when the key is missing or holds a number, a flag, an object or an array.</summary>
+    public bool TryGetText(string key, out string value)
+    {
+        value = "";
+        if (values.GetValueOrDefault(key) is not JsonValue v || v.GetValueKind() != JsonValueKind.String) return false;
+        value = v.GetValue<string>();
+        return true;
+    }
+
+    /// <summary>The value as it was given, shortened for a log line.</summary>
+    public string Describe(string key)
+    {
+        if (!values.TryGetValue(key, out var v)) return "(missing)";
+        var text = v?.ToJsonString() ?? "null";
+        return text.Length <= 40 ? text : text[..40] + "…";
+    }
 
     bool TryNumber(string key, out double d)
     {

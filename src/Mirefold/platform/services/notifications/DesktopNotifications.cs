@@ -14,6 +14,7 @@ public sealed class DesktopNotifications : NotificationScheduleBase
     public const float ToastSeconds = 6f;
     const float CheckEverySeconds = 1f;
     const string TimeFormat = "yyyy-MM-ddTHH:mm:ss.fffffff";
+    static readonly Color Ink = new(0.36f, 0.22f, 0.12f);
 
     sealed record Entry(int Id, string Title, string Text, string? Profile, string FireTime, double? RepeatSeconds, Dictionary<string, string>? UserData);
 
@@ -83,12 +84,16 @@ public sealed class DesktopNotifications : NotificationScheduleBase
         var window = root.transform.Find("Window")?.gameObject;
         if (window == null)
         {
-            var top = host.CanvasHeight / 2f - 110;
-            var sprite = Overlay.Sprite(root.transform, "Window", "Window", 900, 180, 1, new Vector3(0, top, 0));
+            var top = host.CanvasHeight / 2f - 125;
+            var sprite = Overlay.Sprite(root.transform, "Window", "Window", 940, 210, 1, new Vector3(0, top, 0));
             sprite.gameObject.AddComponent<BoxCollider>();
             sprite.gameObject.AddComponent<OverlayButton>();
-            Overlay.Label(sprite.transform, "LabelTitle", "", 44, 3, new Vector3(0, 35, 0), 840);
-            Overlay.Label(sprite.transform, "LabelText", "", 34, 3, new Vector3(0, -35, 0), 840);
+            // Dark ink: white text washes out on the parchment.
+            Overlay.Label(sprite.transform, "LabelTitle", "", 44, 3, new Vector3(0, 50, 0), 840).color = Ink;
+            // Room for two lines, so a long text in any language wraps before it shrinks.
+            var text = Overlay.Label(sprite.transform, "LabelText", "", 32, 3, new Vector3(0, -28, 0), 840);
+            text.height = 84;
+            text.color = Ink;
             window = sprite.gameObject;
         }
         window.transform.Find("LabelTitle")!.gameObject.GetComponent<UILabel>()!.text = n.Title;
