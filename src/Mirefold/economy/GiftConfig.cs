@@ -46,11 +46,11 @@ public sealed class GiftConfig
     /// holds any preset the gift window cannot show keeps the built-in presets; false (logged) then.</summary>
     public bool ApplyRemote(string? json)
     {
-        if (string.IsNullOrWhiteSpace(json)) return false;
+        if (string.IsNullOrWhiteSpace(json) || RemoteJsonText.Object(json, name) == null) return false;
         var presets = Parse(json, out var problem, allowAbsent: true);
         if (problem != null)
         {
-            Debug.LogWarning($"Remote gift presets \"{name}\" ignored: {problem}; the built-in presets stay.");
+            Debug.LogWarning($"Remote value '{name}': {problem}; the gift presets stay as they are.");
             return false;
         }
         if (presets != null) Presets = presets;

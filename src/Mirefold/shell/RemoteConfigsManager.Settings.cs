@@ -83,8 +83,8 @@ public sealed partial class RemoteConfigsManager
 
         AdsConfig.ApplyText(values.GetJson(AdsConfig.name), AdsConfig.name);
         AdsConfig.SetConfig();
-        ApplyGiftPresets(BaloonInfinites_AdGiftConfig, values.GetJson("BaloonInfinites_AdGiftConfig"), "BaloonInfinites_AdGiftConfig");
-        ApplyGiftPresets(ReturnGiftConfig, values.GetJson("ReturnGiftConfig"), "ReturnGiftConfig");
+        BaloonInfinites_AdGiftConfig.ApplyRemote(values.GetJson("BaloonInfinites_AdGiftConfig"));
+        ReturnGiftConfig.ApplyRemote(values.GetJson("ReturnGiftConfig"));
         foreach (var entry in JsonObjects)
         {
             if (entry.Config == null) continue;

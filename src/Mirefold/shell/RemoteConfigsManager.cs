@@ -39,7 +39,6 @@ public sealed partial class RemoteConfigsManager : Component
     public string Minimal_Version = "0.12";
 
     /// <summary>Where the shipped gift presets lie; remote texts overwrite the loaded copies in memory.</summary>
-    public const string GiftPresetsFolder = "GiftConfigs/";
 
     /// <summary>The advert overrides; the remote key of their text is the asset's name.</summary>
     public AdsRemoteConfig AdsConfig = new();
@@ -72,18 +71,10 @@ public sealed partial class RemoteConfigsManager : Component
 
     protected internal override void Awake()
     {
-        ReturnGiftConfig = LoadGiftPresets("ReturnGiftConfig");
-        BaloonInfinites_AdGiftConfig = LoadGiftPresets("BaloonInfinites_AdGiftConfig");
+        ReturnGiftConfig = GiftConfig.Load(host.Resources, "ReturnGiftConfig");
+        BaloonInfinites_AdGiftConfig = GiftConfig.Load(host.Resources, "BaloonInfinites_AdGiftConfig");
         JsonObjects.Add(new JsonConfig { Id = "LevelsConfig", Config = new LevelsRemoteConfig { MinIncluded = 1, MaxIncluded = LevelsRemoteConfig.FirstBeeLevel - 1 } });
         JsonObjects.Add(new JsonConfig { Id = "BeeLevelsConfig", Config = new LevelsRemoteConfig { MinIncluded = LevelsRemoteConfig.FirstBeeLevel, MaxIncluded = LevelsRemoteConfig.LastLevel } });
-    }
-
-    GiftConfig LoadGiftPresets(string name)
-    {
-        var loaded = host.Resources.Load<GiftConfig>(GiftPresetsFolder + name);
-        if (loaded != null) return loaded;
-        Debug.Log($"No shipped gift presets '{GiftPresetsFolder}{name}'; they start empty until remote configuration gives some.");
-        return new GiftConfig();
     }
 
     protected internal override void Start()

@@ -15,6 +15,7 @@ public sealed class RemoteOverrideTests : IDisposable
         Write("AdConfigs/organic_rw_add_life.json", """{ "MinShowLevel": 2, "MaxWatchInARow": 3, "MaxWatchDaily": 5, "CooldownMinutes": 30, "RewardValue": 1 }""");
         Write("AdConfigs/organic_rw_add_move.json", """{ "MinShowLevel": 4, "MaxWatchInARow": 1, "MaxWatchDaily": 2, "CooldownMinutes": 0, "RewardValue": 5 }""");
         Write("GiftConfigs/ReturnGiftConfig.json", """{ "Presets": [ { "Types": ["Coins", "Bone"], "Counts": [100, 2] } ] }""");
+        Write("GiftConfigs/BaloonInfinites_AdGiftConfig.json", """{ "Presets": [ { "Types": ["InfiniteLives"], "Counts": [15] } ] }""");
         var level1 = File.ReadAllText(Path.Combine(AssetFolder.Default(), "Levels", "Level 1.json"));
         Write("Levels/Level 1.json", level1);
         Write("Levels/BeeEvent/Level 10001.json", level1);

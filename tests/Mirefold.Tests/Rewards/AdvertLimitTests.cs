@@ -159,8 +159,8 @@ public class AdvertLimitTests
     {
         using var run = new RewardsRun();
         run.Storage.IsPayer = payer;
-        if (nonOrganic)
-            new Mirefold.Platform.GameObject("QuenbyObject").AddComponent<QuenbyObjectScript>().CurrentInstallType = QuenbyObjectScript.InstallType.NonOrganic;
+        run.Host.MakeCurrent();
+        if (nonOrganic) QuenbyObjectScript.Instance!.CurrentInstallType = QuenbyObjectScript.InstallType.NonOrganic;
 
         Assert.Equal(prefix, run.Ads.GetTypeModifyer());
         Assert.Equal(run.Config(prefix + "rw_shop_multiple_offer").RewardValue, run.Ads.GetPlacementValue("rw_shop_multiple_offer"));
