@@ -33,7 +33,7 @@ internal static class DialogWindowBuilder
         var middleWidth = (int)(canvasWidth - 2 * (BubbleMargin + BubbleCap));
         var bot = Sprite("SpriteBot", window.transform, "DialogBubbleMiddle", middleWidth + 2, BubbleHeight, new Vector3(0, BubbleY, 0), depth: 5);
         Filled(bot);
-        var text = ShellObjects.Label("Label", bot.transform, "", 44, new Vector3(0, -22, 0), depth: 7);
+        var text = ShellObjects.Label("Label", bot.transform, "", 44, new Vector3(0, -30, 0), depth: 7);
         text.width = (int)(canvasWidth - 2 * BubbleMargin - 170);
         text.height = 150;
         text.alignment = TextAlignment.Left;
@@ -62,7 +62,7 @@ internal static class DialogWindowBuilder
         Filled(Sprite(capName, holder, capSprite, BubbleCap, BubbleHeight, new Vector3(capX, BubbleY, 0), depth: 5));
 
         var edgeX = side * (half - BubbleMargin - 64) - anchorX;
-        var name = ShellObjects.Label(labelName, holder, "", 42, new Vector3(edgeX, BubbleY + BubbleHeight / 2f - 42, 0), depth: 7);
+        var name = ShellObjects.Label(labelName, holder, "", 42, new Vector3(edgeX, BubbleY + BubbleHeight / 2f - 52, 0), depth: 7);
         name.width = 640;
         name.bold = true;
         name.pivot = side < 0 ? Pivot.Left : Pivot.Right;

@@ -32,10 +32,11 @@ internal static class RateUsWindowBuilder
 
         var gift = WindowFrames.Text("LabelGift", content, "rateus_gift", 38, new Vector3(0, -85, 0), ShellObjects.PanelInk);
         gift.width = 800;
-        WindowFrames.Sprite("IconCoin", content, "IconCoin", 72, 72, new Vector3(-85, -155, 0), depth: 3);
-        var reward = ShellObjects.Label("LabelReward", content, "", 56, new Vector3(25, -152, 0), depth: 3);
-        reward.width = 220;
+        WindowFrames.Sprite("IconCoin", content, "IconCoin", 72, 72, new Vector3(-90, -155, 0), depth: 3);
+        var reward = ShellObjects.Label("LabelReward", content, "", 56, new Vector3(-44, -152, 0), depth: 3);
+        reward.width = 260;
         reward.bold = true;
+        reward.pivot = Pivot.Left;
         reward.alignment = TextAlignment.Left;
         reward.color = WindowFrames.Cream;
         reward.outlineColor = WindowFrames.PumpkinInk;
