@@ -147,6 +147,22 @@ public class DialogPlaybackTests
         Assert.Equal(1f, p.Dialogs.BotSprite.fillAmount);
     }
 
+    [Theory]
+    [InlineData("Portrait_Wolf", true)]
+    [InlineData("", false)]
+    public void The_backdrop_shows_only_for_a_dialog_that_has_one(string backdrop, bool shown)
+    {
+        using var p = new DialogPlayer();
+        var dialog = MiraAndPip();
+        dialog.Background = backdrop;
+
+        p.Play(dialog);
+
+        var renderer = p.Driver.Find(W + "/Background");
+        Assert.Equal(shown, renderer.activeInHierarchy);
+        Assert.Equal(backdrop, renderer.GetComponent<SpriteRenderer>()!.spriteName);
+    }
+
     [Fact]
     public void A_dialog_without_lines_closes_after_its_opening_and_a_missing_one_shows_nothing()
     {
