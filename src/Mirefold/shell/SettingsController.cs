@@ -70,31 +70,52 @@ public sealed partial class SettingsController : Component
         if (notificationsSwitch != null) notificationsSwitch.value = NotificationsToggle;
     }
 
+    /// <summary>Applies the sound toggle (true mutes every sound and the voice channel) and saves.</summary>
     public void SwitchSound()
     {
-        if (soundSwitch == null || soundSwitch.value == SoundToggle) return;
-        SoundToggle = soundSwitch.value;
         SoundManager.SetSoundMuted(SoundToggle);
         Storage.Instance?.Save();
     }
 
+    /// <summary>Applies the music toggle and saves.</summary>
     public void SwitchMusic()
     {
-        if (musicSwitch == null || musicSwitch.value == MusicToggle) return;
-        MusicToggle = musicSwitch.value;
         SoundManager.SetMusicMuted(MusicToggle);
         Storage.Instance?.Save();
     }
 
-    /// <summary>Off cancels every scheduled notification; on schedules the repeating, lives and return ones.</summary>
+    /// <summary>Off (true) cancels every scheduled notification; on schedules the repeating, lives and return ones.
+    /// Then saves.</summary>
     public void SwitchNotifications()
     {
-        if (notificationsSwitch == null || notificationsSwitch.value == NotificationsToggle) return;
-        NotificationsToggle = notificationsSwitch.value;
         var notifications = NotificationsController.Instance;
         if (NotificationsToggle) notifications?.CancelAllNotifications();
         else RefreshNotifications(notifications);
         Storage.Instance?.Save();
+    }
+
+    // The window's switches: a change by the player sets the toggle and applies it; the window setting its
+    // switches to the toggles' values changes nothing.
+    internal void SoundSwitched()
+    {
+        if (Take(soundSwitch, ref SoundToggle)) SwitchSound();
+    }
+
+    internal void MusicSwitched()
+    {
+        if (Take(musicSwitch, ref MusicToggle)) SwitchMusic();
+    }
+
+    internal void NotificationsSwitched()
+    {
+        if (Take(notificationsSwitch, ref NotificationsToggle)) SwitchNotifications();
+    }
+
+    static bool Take(UIToggle? widget, ref bool toggle)
+    {
+        if (widget == null || widget.value == toggle) return false;
+        toggle = widget.value;
+        return true;
     }
 
     static void RefreshNotifications(NotificationsController? notifications)

@@ -18,9 +18,9 @@ internal static class SettingsWindowBuilder
         WindowFrames.Frame(content, Width, Height, "settings_title");
         WindowFrames.CloseButton(content, Width, Height, settings.Close);
 
-        Switch(content, "ToggleSound", "SettingsSound", "settings_sound", -300, settings.SwitchSound);
-        Switch(content, "ToggleMusic", "SettingsMusic", "settings_music", 0, settings.SwitchMusic);
-        Switch(content, "ToggleNotifications", "SettingsBell", "settings_notifications", 300, settings.SwitchNotifications);
+        Switch(content, "ToggleSound", "SettingsSound", "settings_sound", -300, settings.SoundSwitched);
+        Switch(content, "ToggleMusic", "SettingsMusic", "settings_music", 0, settings.MusicSwitched);
+        Switch(content, "ToggleNotifications", "SettingsBell", "settings_notifications", 300, settings.NotificationsSwitched);
 
         WindowFrames.Text("LabelLanguage", content, "settings_language", 40, new Vector3(0, -40, 0), ShellObjects.PanelInk).bold = true;
         var language = WindowFrames.Pill("ButtonLanguage", content, "ButtonBlue", "settings_language_name", 460, 110,

@@ -61,17 +61,21 @@ public class SettingsWindowTests
     }
 
     [Fact]
-    public void Opening_shows_values_changed_elsewhere_without_saving_again()
+    public void A_toggle_set_elsewhere_applies_through_its_switch_and_the_window_then_shows_it()
     {
         using var run = new SaveRun().AtHome();
         var settings = SettingsController.Instance!;
-        // the level screen's own switches write the values straight in
+        // the level screen's own switches write the value in and apply it
         settings.MusicToggle = true;
+        settings.SwitchMusic();
+        Assert.True(SoundManager.GetMusicMuted());
+        Assert.Equal("SFX|False|True", Record(run, "SFX"));
         var saves = run.Host.Log.Count(l => l.Message == "Saved");
 
         Open(run);
 
         Assert.True(run.Find<UIToggle>(W + "/Content/ToggleMusic").value);
+        Assert.True(settings.MusicToggle);
         Assert.Equal(saves, run.Host.Log.Count(l => l.Message == "Saved"));
     }
 
