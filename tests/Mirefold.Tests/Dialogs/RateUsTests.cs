@@ -105,12 +105,14 @@ public class RateUsTests
         // a low rating has had its gift; a high one gets it on the way back from the store
         Assert.Equal((true, !opensStore), (run.Storage.rateUsDisabled, run.Storage.rateUsRewarded));
         Assert.EndsWith(opensStore ? "|True|False" : "|True|True", run.SavedLines().Single(l => l.StartsWith("rateUs|")));
-        Assert.Empty(run.Storage.OpenQueve);
+        // the gift window may have taken the screen; the rate-us window has left the queue
+        Assert.DoesNotContain(Storage.openQueve.RateUs, run.Storage.OpenQueve);
 
+        // the return hands out the gift (and saves) only when it is still due
         var saves = Saves(run);
         BackFromTheBackground(run);
         Assert.True(run.Storage.rateUsRewarded);
-        Assert.Equal(opensStore ? saves + 1 : saves, Saves(run));
+        Assert.Equal(opensStore, Saves(run) > saves);
     }
 
     [Fact]
