@@ -163,7 +163,9 @@ static partial class Sprites
     ];
 
     /// <summary>Each part of the game adds its own sprites and atlases in its own file.</summary>
-    public static SpriteDef[] All => [.. Base, .. ShellScreens, .. Yard, .. Tasks, .. Pets, .. LevelWindows, .. RewardWindows];
+    public static SpriteDef[] All => [.. Base, .. ShellScreens, .. Yard, .. Tasks, .. Pets, .. LevelWindows, .. RewardWindows,
+        .. Dialogs];
 
-    public static string[] AtlasOrder => [P, C, U, V, .. ShellScreenAtlases, .. YardAtlases, .. TaskAtlases, .. PetAtlases, .. LevelWindowAtlases, .. RewardWindowAtlases];
+    public static string[] AtlasOrder => [P, C, U, V, .. ShellScreenAtlases, .. YardAtlases, .. TaskAtlases, .. PetAtlases, .. LevelWindowAtlases, .. RewardWindowAtlases,
+        .. DialogAtlases];
 }

@@ -5,7 +5,7 @@ namespace Mirefold;
 
 /// <summary>Pages the game opens outside itself. The maker's site is a setting ("TermsSite" in settings.json);
 /// without one the game's own default stands.</summary>
-public static class AppLinks
+public static partial class AppLinks
 {
     public const string DefaultMakerSite = "https://mirefold.example";
 

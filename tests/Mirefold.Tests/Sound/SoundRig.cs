@@ -37,9 +37,18 @@ public sealed class SoundRig : IDisposable
             Clock = GameClock.Fixed(new DateTime(2026, 3, 2, 10, 0, 0, DateTimeKind.Utc)),
             RethrowErrors = true,
         });
-        Host.LoadScene(GameScene.Build);
+        Host.LoadScene(BareScene);
         Driver.Frame();
         return this;
+    }
+
+    /// <summary>The sound service on its own, under a bare "UI Root": the game's start-up would apply the save's
+    /// settings toggles and the game's music volume over the preferences these tests look at.</summary>
+    static void BareScene(Host host)
+    {
+        var root = new GameObject("UI Root");
+        root.transform.localScale = new System.Numerics.Vector3(1f / Host.CanvasUnitsPerWorldUnit);
+        root.AddComponent<UIPanel>();
     }
 
     public SoundRig Sound(string name, float seconds = 1f) => Clip("Sounds", name, seconds);

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Mirefold.Platform;
+
+namespace Mirefold;
+
+/// <summary>The parts the shell's small windows share: the hidden window with its panel and fader, the parchment
+/// frame with its ribbon title, pill buttons with a translated label, and text set in the panel's ink. Sizes and
+/// positions are canvas units.</summary>
+internal static class WindowFrames
+{
+    public static readonly Color Cream = new(1f, 0.96f, 0.85f);
+    public static readonly Color RibbonInk = new(0.45f, 0.13f, 0.15f);
+    public static readonly Color MossInk = new(0.2f, 0.35f, 0.12f);
+    public static readonly Color PondInk = new(0.12f, 0.27f, 0.45f);
+    public static readonly Color PumpkinInk = new(0.5f, 0.24f, 0.05f);
+    public static readonly Color BerryInk = new(0.45f, 0.1f, 0.12f);
+
+    /// <summary>The hidden window with its panel and fader, and its "Content".</summary>
+    public static (GameObject Window, Transform Content) Window(string name, Transform windows, int depth)
+    {
+        var window = ShellObjects.Hidden(name, windows);
+        window.AddComponent<UIPanel>().depth = depth;
+        ShellObjects.Fader(window.transform);
+        return (window, ShellObjects.Child("Content", window.transform).transform);
+    }
+
+    /// <summary>The parchment panel and the ribbon at its top with the translated title.</summary>
+    public static void Frame(Transform content, int width, int height, string titleKey)
+    {
+        Sliced("Window", content, "Window", width, height, Vector3.Zero, depth: 1);
+        var header = ShellObjects.Child("Header", content, new Vector3(0, height / 2f - 20, 0)).transform;
+        Sliced("Ribbon", header, "WindowHeader", 620, 120, Vector3.Zero, depth: 2);
+        var title = Text("LabelTitle", header, titleKey, 60, new Vector3(0, 14, 0), Cream);
+        title.bold = true;
+        title.width = 460;
+        title.depth = 3;
+        title.outlineColor = RibbonInk;
+    }
+
+    public static GameObject CloseButton(Transform content, int width, int height, Action onClick)
+    {
+        var close = ShellObjects.Button("ButtonClose", content, "Close", 90, 90, new Vector3(width / 2f - 30, height / 2f - 40, 0), onClick);
+        close.GetComponent<UISprite>()!.depth = 6;
+        return close;
+    }
+
+    /// <summary>A pill button (one of the shared "Button…" sprites) with a translated label in cream.</summary>
+    public static GameObject Pill(string name, Transform parent, string sprite, string key, int width, int height, Vector3 place, Color ink, Action onClick)
+    {
+        var button = ShellObjects.Button(name, parent, sprite, width, height, place, onClick);
+        button.GetComponent<UISprite>()!.type = SpriteType.Sliced;
+        var label = Text("Label", button.transform, key, 44, new Vector3(0, 5, 0), Cream);
+        label.width = width - 40;
+        label.bold = true;
+        label.depth = 4;
+        label.outlineColor = ink;
+        Clicks(button);
+        return button;
+    }
+
+    /// <summary>The tap sound of a button or a switch.</summary>
+    public static void Clicks(GameObject target) => target.AddComponent<TheSound>().SoundName = "click";
+
+    /// <summary>A translated label; it follows every change of language.</summary>
+    public static UILabel Text(string name, Transform parent, string key, int fontSize, Vector3 place, Color colour)
+    {
+        var label = ShellObjects.Label(name, parent, "", fontSize, place, depth: 3);
+        label.color = colour;
+        label.AddComponent<UILocalize>().key = key;
+        return label;
+    }
+
+    public static UISprite Sprite(string name, Transform parent, string spriteName, int width, int height, Vector3 place, int depth)
+    {
+        var sprite = ShellObjects.Child(name, parent, place).AddComponent<UISprite>();
+        sprite.spriteName = spriteName;
+        sprite.width = width;
+        sprite.height = height;
+        sprite.depth = depth;
+        return sprite;
+    }
+
+    public static UISprite Sliced(string name, Transform parent, string spriteName, int width, int height, Vector3 place, int depth)
+    {
+        var sprite = Sprite(name, parent, spriteName, width, height, place, depth);
+        sprite.type = SpriteType.Sliced;
+        return sprite;
+    }
+}
