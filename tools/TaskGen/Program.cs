@@ -64,6 +64,9 @@ foreach (var (row, x, y, direction) in placed)
         var names = after.Select(id => TaskTable.Rows.Single(r => r.Id == id).Name).Select(n => JsonSerializer.Serialize(n));
         json.Append(",\n  \"Conditions\": [").Append(string.Join(", ", names)).Append(']');
     }
+    if (TaskTable.Dialogs.TryGetValue(row.Id, out var dialogs))
+        foreach (var (field, dialog) in new[] { ("arcStartDialog", dialogs.ArcStart), ("recieveDialog", dialogs.Receive), ("finishDialog", dialogs.Finish) })
+            if (dialog != null) json.Append(",\n  \"").Append(field).Append("\": ").Append(JsonSerializer.Serialize(dialog));
     json.Append("\n}\n");
     File.WriteAllText(Path.Combine(dir, row.Name + ".json"), json.ToString(), new UTF8Encoding(false));
 }

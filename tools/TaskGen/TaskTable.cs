@@ -26,6 +26,18 @@ static class TaskTable
         [1631] = (1700, -230),
     };
 
+    /// <summary>The story dialogs ("Dialogs/NAME") told around some tasks: before the bubble appears, once it has
+    /// appeared, or after the task's effect.</summary>
+    public static readonly Dictionary<int, (string? ArcStart, string? Receive, string? Finish)> Dialogs = new()
+    {
+        [1111] = ("Location 1/Arc 1 start", null, null),
+        [1141] = (null, null, "Location 1/Arc 1 finish"),
+        [1211] = ("Location 1/Arc 2 start", null, null),
+        [1221] = (null, null, "Location 1/Wolf friends"),
+        [2101] = ("Location 2/Arc 1 start", null, null),
+        [2181] = (null, null, "Location 2/Arc 1 finish"),
+    };
+
     static TaskRow T(int id, string text, int cost, string anchor, float dx = 0, float dy = 0, params int[] after) =>
         new(id, text, cost, anchor, dx, dy, after.Length == 0 ? null : after);
 

@@ -186,7 +186,8 @@ public sealed partial class DecorChooseController : Component
 
     protected internal override void Update()
     {
-        if (lastSelected is < 0 or >= MaxOptions) return;
+        // nothing to fade before the window has been opened once and bound its materials
+        if (lastSelected is < 0 or >= MaxOptions || mats.Count < MaxOptions) return;
         for (var i = 0; i < MaxOptions; i++)
         {
             var amount = mats[i].GetFloat(FadeProperty);

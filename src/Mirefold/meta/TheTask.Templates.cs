@@ -63,6 +63,9 @@ public sealed partial class TheTask
         task.Direction = ReadDirection(root);
         task.Title = ReadString(root, "Title");
         task.Cost = ReadCost(root);
+        task.arcStartDialog = ReadDialog(root, "arcStartDialog");
+        task.recieveDialog = ReadDialog(root, "recieveDialog");
+        task.finishDialog = ReadDialog(root, "finishDialog");
         if (root.TryGetProperty("Conditions", out var conditions))
         {
             if (conditions.ValueKind != JsonValueKind.Array) throw new FormatException("\"Conditions\" is a list of template names");
@@ -71,6 +74,15 @@ public sealed partial class TheTask
                 .ToArray();
         }
         return task;
+    }
+
+    /// <summary>A story dialog named by the template ("Dialogs/NAME"); none when the field is absent. A name that
+    /// names no dialog is logged by the dialog loader and the task goes on without it.</summary>
+    static TheDialog? ReadDialog(JsonElement root, string field)
+    {
+        if (!root.TryGetProperty(field, out var v)) return null;
+        if (v.ValueKind != JsonValueKind.String) throw new FormatException($"\"{field}\" names a dialog");
+        return TheDialog.Load(v.GetString()!);
     }
 
     static Vector2 ReadPosition(JsonElement root)

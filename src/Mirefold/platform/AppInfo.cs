@@ -5,7 +5,7 @@ namespace Mirefold.Platform;
 /// <summary>Facts about the build the player runs.</summary>
 public static class AppInfo
 {
-    /// <summary>The app's version text ("0.1.0"), from the project's version; build metadata after "+" is left out.</summary>
+    /// <summary>The app's version text ("0.12.0"), from the project's version; build metadata after "+" is left out.</summary>
     public static string Version { get; } = ReadVersion();
 
     static string ReadVersion()
