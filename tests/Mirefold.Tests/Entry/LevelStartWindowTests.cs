@@ -40,6 +40,7 @@ public class LevelStartWindowTests
     {
         using var run = new EntryRun();
         run.Storage.TutorialStep = 8;
+        run.Storage.powerups.Clear();
         run.Storage.powerups.AddRange([1, 0, 0]);
         run.Open(EntryRun.Drawn());
         var firstBooster = EntryRun.Boosters + "/Booster1";
@@ -84,7 +85,7 @@ public class LevelStartWindowTests
         run.Tap("Content/ButtonClose");
         run.Driver.Frames(30);
         Assert.False(run.Storage.isBeeEventLevel);
-        Assert.Equal("Level 1", run.Storage.currentLevel?.name);
+        Assert.Equal("Level " + (run.Storage.lastPassedLevelId + 1), run.Storage.currentLevel?.name);
         Assert.True(run.Driver.Find("UI Root/PanelYard").activeSelf);
     }
 

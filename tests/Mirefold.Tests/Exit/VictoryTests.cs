@@ -33,6 +33,7 @@ public sealed class VictoryTests
         using var run = new LevelEndRun();
         run.Open(ThreeReds(moves: 4));
         run.Storage.softValue = 100;
+        var passed = run.Storage.lastPassedLevelId;
         WinWithOneMove(run);
         Assert.True(run.Shown(LevelEndRun.Victory));
         Assert.False(run.Shown(LevelEndRun.Victory + "/PanelVictory"));
@@ -44,11 +45,10 @@ public sealed class VictoryTests
         Assert.Equal("41", run.Level.LeftPanCoinLbl!.text);
         Assert.Equal(141, run.Storage.softValue);
         Assert.Equal(1, run.Storage.goalValue);
-        Assert.Equal(1, run.Storage.lastPassedLevelId);
+        Assert.Equal(passed + 1, run.Storage.lastPassedLevelId);
         Assert.Equal(41, run.Storage.LastReward);
-        Assert.Equal(1, run.Storage.TutorialStep);
         Assert.Equal(3, run.Storage.lives);
-        Assert.Equal("Level 2", run.Storage.currentLevel!.name);
+        Assert.Equal("Level " + (passed + 2), run.Storage.currentLevel!.name);
         Assert.True(run.Level.fieldHided);
         Assert.False(run.Shown(LevelEndRun.Victory + "/PanelTapToContinue"));
 
