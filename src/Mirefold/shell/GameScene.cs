@@ -25,6 +25,8 @@ public static class GameScene
         AboutWindowBuilder.Build(windows.transform);
         ShellWindowsBuilder.Build(windows.transform);
         YardBuilder.BuildWindows(windows.transform);
+        // the task manager copies this template for the bubble of every open task
+        if (TaskController.Instance is { } tasks) TaskBubbleBuilder.Build(tasks);
         LevelEntryWindowsBuilder.Build(windows.transform);
         LevelEndWindowsBuilder.Build(windows.transform);
         RewardWindowsBuilder.Build(windows.transform);
