@@ -40,10 +40,16 @@ sealed class ShellRun : IDisposable
     public static ShellRun Returning(ReturningPlayer? player = null, Action<Host>? scene = null, float aspect = 16f / 9f,
         string? assetsDir = null, int seed = 7)
     {
-        var run = new ShellRun(scene, aspect, assetsDir, seed, player ?? new ReturningPlayer());
+        var run = ReturningAtStart(player, scene, aspect, assetsDir, seed);
         StartUp.Play(run.Driver);
         return run;
     }
+
+    /// <summary>A returning player's save in the data folder and the scene loaded, before its first frame: for tests
+    /// of the start-up road itself.</summary>
+    public static ShellRun ReturningAtStart(ReturningPlayer? player = null, Action<Host>? scene = null, float aspect = 16f / 9f,
+        string? assetsDir = null, int seed = 7) =>
+        new(scene, aspect, assetsDir, seed, player ?? new ReturningPlayer());
 
     /// <summary>A first-time player: consent through the consent window's OK, then Play; the new player's start
     /// leads into the tutorial level.</summary>
