@@ -1,4 +1,5 @@
 using Mirefold.Tests.Play;
+using Mirefold.Tests.Shell;
 using Xunit;
 
 namespace Mirefold.Tests.Exit;
@@ -64,6 +65,29 @@ public sealed class VictoryTests
         Assert.Equal(141, run.Storage.softValue);
         run.Driver.Frames(90);
         Assert.False(run.VictoryWindow.started);
+    }
+
+    [Fact]
+    public void A_first_time_player_wins_the_tutorial_level_the_start_up_opened_and_comes_home_at_the_next_step()
+    {
+        using var run = ShellRun.FirstTime();
+        run.Host.MakeCurrent();
+        var level = GameplayController.Instance!;
+        Assert.Equal(("Level 1", 0), (run.Storage.currentLevel!.name, run.Storage.TutorialStep));
+        run.Driver.RunUntil(() => level.inGame && !level.blockControls, 600, "the start hold ends");
+
+        DemoPlayer.Attach(run.Host).pauseFrames = 2;
+        run.Driver.RunUntil(() => level.Outcome == GameplayController.levelOutcome.Won, 60 * 60 * 5, "the tutorial level is won");
+        run.Driver.RunUntil(() => run.Driver.Find(LevelEndRun.Victory + "/PanelVictory").activeInHierarchy && !run.Storage.LockBtns,
+            60 * 60, "the reward shows");
+        run.Driver.Tap(LevelEndRun.Victory + "/ButtonFader/Background");
+        run.Driver.RunUntil(() => !run.Driver.Find(LevelEndRun.LevelScreen).activeInHierarchy
+            && !run.Driver.Find(LevelEndRun.Curtain).activeInHierarchy && !run.Storage.LockBtns, 60 * 10, "home behind the curtain");
+
+        Assert.True(run.Driver.Find(LevelEndRun.Yard).activeInHierarchy);
+        Assert.Equal((1, 1, "Level 2"), (run.Storage.TutorialStep, run.Storage.lastPassedLevelId, run.Storage.currentLevel!.name));
+        // the tutorial's road took no life, so the win gives none back
+        Assert.Equal(3, run.Storage.lives);
     }
 
     [Theory]
