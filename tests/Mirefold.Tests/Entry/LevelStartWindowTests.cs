@@ -107,6 +107,30 @@ public class LevelStartWindowTests
         Assert.Equal(2, run.Storage.lives);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void In_a_developer_build_a_level_flag_taken_on_the_first_frame_keeps_its_level_through_the_start_up(bool straightOntoTheBoard)
+    {
+        // the desktop takes its flags right after the first frame, while the start-up still waits for the cloud copy
+        using var run = new Save.SaveRun().Launch(devBuild: true);
+        Assert.True(straightOntoTheBoard ? DevLevelLauncher.OpenRecord(run.Host, "Levels/Level 5") : DevLevelLauncher.Open(run.Host, 5));
+        run.Driver.RunUntil(() => LoadController.Initialized, 600, "the player configured");
+        run.Driver.Frames(30);
+        if (!straightOntoTheBoard)
+        {
+            // the new tasks the developer build opens hold the buttons for a second
+            run.Driver.RunUntil(() => !run.Storage.LockBtns, 120, "the buttons to come free");
+            Assert.Equal("Level 5", run.Driver.Label(EntryRun.Window + "/Content/Header/LabelTitle"));
+            run.Driver.Tap(EntryRun.Window + "/Content/PlayBtn");
+        }
+        var level = GameplayController.Instance!;
+        run.Driver.RunUntil(() => level.inGame, 600, "the level is in play");
+
+        Assert.Equal("Level 5", run.Storage.currentLevel?.name);
+        Assert.Equal(run.Host.Resources.Load<TheLevel>("Levels/Level 5")!.TurnsCounter, run.Storage.currentLevel!.TurnsCounter);
+    }
+
     [Fact]
     public void An_offer_advert_that_cannot_show_leaves_the_watch_button_working()
     {
