@@ -15,7 +15,7 @@ sealed class EntryRun : IDisposable
 
     readonly ShellRun shell;
 
-    public EntryRun(ReturningPlayer? player = null) => shell = ShellRun.Returning(player);
+    public EntryRun() => shell = ShellRun.Returning();
 
     public GameDriver Driver => shell.Driver;
     public Host Host => shell.Host;

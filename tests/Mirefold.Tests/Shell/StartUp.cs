@@ -2,23 +2,15 @@ using Mirefold.Platform;
 
 namespace Mirefold.Tests.Shell;
 
-/// <summary>A returning player, as their save file holds them: past the tutorial unless a test says otherwise.
-/// <see cref="Lines"/> are the records the game reads at start-up; what a test leaves out takes the game's own
-/// defaults, as it would for an older file.</summary>
+/// <summary>A returning player, as their save file holds them: past the tutorial unless a test says otherwise, on
+/// full lives (3 of 3) with a new player's coins, food and pre-level boosters, the dog as their pet, English, and no
+/// task or timed event under way.</summary>
 sealed record ReturningPlayer
 {
     public int TutorialStep { get; init; } = 99;
     /// <summary>Normal levels passed: few enough that no timed event starts on return.</summary>
     public int LevelsPassed { get; init; } = 4;
-    public int Lives { get; init; } = 3;
-    public int MaxLives { get; init; } = 3;
-    public int Coins { get; init; } = 900;
-    public int Steps { get; init; }
-    public int Food { get; init; } = 3;
     public int Location { get; init; } = 1;
-    public string Language { get; init; } = "En";
-    /// <summary>Records added after the player's own, such as a task list or an advert counter.</summary>
-    public IReadOnlyList<string> More { get; init; } = [];
 
     /// <summary>The save as the game last wrote it, an hour before the clock's now, every record in the writer's
     /// order.</summary>
@@ -31,19 +23,19 @@ sealed record ReturningPlayer
         return
         [
             "SaveTime|" + SaveFields.Date(local),
-            "Language|" + Language,
+            "Language|En",
             "TutorialStep|" + SaveFields.Int(TutorialStep),
             "SFX|False|False",
             "Notifications|False",
-            $"Lives|{SaveFields.Int(Lives)}|{SaveFields.Int(MaxLives)}",
+            "Lives|3|3",
             "LiveRestoreIn|" + SaveFields.Date(local),
             "Testgroup|A",
             "Market|False|False|False",
             "infLivesTime|" + none,
             "LastPassedLevelID|" + SaveFields.Int(LevelsPassed),
-            "SoftValue|" + SaveFields.Int(Coins),
-            "GoalValue|" + SaveFields.Int(Steps),
-            "FoodValue|" + SaveFields.Int(Food),
+            "SoftValue|900",
+            "GoalValue|0",
+            "FoodValue|3",
             "IsBaloonInfiniteStep|False",
             "Powerups|2|2|2",
             $"InfPowerups|{none}|{none}|{none}",
@@ -83,7 +75,6 @@ sealed record ReturningPlayer
             "BaloodGiftStep|0",
             "BaloonGiftInfiniteStep|0",
             "AdGiftResetTime|" + none,
-            .. More,
             "IsPayer|False",
         ];
     }
