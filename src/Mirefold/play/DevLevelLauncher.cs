@@ -1,10 +1,13 @@
+using System.Collections;
 using System.Globalization;
 using Mirefold.Platform;
 
 namespace Mirefold;
 
 /// <summary>Developer roads into a level: the desktop's "--level N" opens the level-start window of level N, as
-/// the home screen's Play would; "--board NAME" and the end notice's button open a record straight onto the board.</summary>
+/// the home screen's Play would; "--board NAME" and the end notice's button open a record straight onto the board.
+/// A road taken before the start-up has configured the player (the desktop takes it on the first frame) waits for
+/// that: the start-up sets the player's own next level and opens the home screen, over the developer's level.</summary>
 public static class DevLevelLauncher
 {
     /// <summary>Loads "Levels/Level N" as the current level and opens the level-start window for it; false (with
@@ -21,9 +24,12 @@ public static class DevLevelLauncher
             Debug.LogError(record == null ? $"No level record '{path}' to open." : "The scene has no player state or level-start window.");
             return false;
         }
-        storage.currentLevel = record;
-        storage.isBeeEventLevel = false;
-        window.Open(false, false, true);
+        WhenConfigured(storage, () =>
+        {
+            storage.currentLevel = record;
+            storage.isBeeEventLevel = false;
+            window.Open(false, false, true);
+        });
         return true;
     }
 
@@ -51,11 +57,26 @@ public static class DevLevelLauncher
             Debug.LogError("The scene has no player state or level screen to open a level in.");
             return false;
         }
-        VictoryController.Instance?.Close();
-        LoseController.Instance?.Hide();
-        if (gameplay.gameField) gameplay.Close(false);
-        storage.currentLevel = record;
-        gameplay.Open();
+        WhenConfigured(storage, () =>
+        {
+            VictoryController.Instance?.Close();
+            LoseController.Instance?.Hide();
+            if (gameplay.gameField) gameplay.Close(false);
+            storage.currentLevel = record;
+            gameplay.Open();
+        });
         return true;
+    }
+
+    static void WhenConfigured(Storage storage, Action open)
+    {
+        if (storage.PlayerConfigured) open();
+        else storage.StartCoroutine(OnceConfigured(storage, open));
+    }
+
+    static IEnumerator OnceConfigured(Storage storage, Action open)
+    {
+        while (!storage.PlayerConfigured) yield return null;
+        open();
     }
 }

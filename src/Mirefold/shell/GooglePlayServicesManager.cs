@@ -15,13 +15,15 @@ public static class GooglePlayServicesManager
     public sealed record CloudSavesUI(uint MaxDisplayCount, bool AllowCreate, bool AllowDelete);
 
     /// <summary>The run's cloud state: the signed-in client, the slot opened last, the start of the play time not yet
-    /// added to the slot, and the picker's settings.</summary>
+    /// added to the slot, the picker's settings, and the write under way with the save that waits for its answer.</summary>
     sealed class RunState
     {
         public ICloudSave? savedGameClient;
         public CloudSaveMetadata? currentMetadata;
         public DateTime startDateTime;
         public CloudSavesUI savesUI = new(3, true, true);
+        public bool writing;
+        public byte[]? waitingSave;
     }
 
     static readonly ConditionalWeakTable<Host, RunState> runs = new();
@@ -115,7 +117,10 @@ public static class GooglePlayServicesManager
     }
 
     /// <summary>Writes the cloud form of a save to the slot when signed in and the data is not empty; the slot's
-    /// played time grows by the time since the last write.</summary>
+    /// played time grows by the time since the last write. A save made while an earlier write waits for the
+    /// platform's answer goes once that answer is in, on the slot it returned: committed on the same old slot, both
+    /// copies would stand side by side and the later one, with less played time added, would lose the conflict to the
+    /// earlier. Of several saves made meanwhile only the newest goes, as each holds the whole player.</summary>
     public static void WriteSaveData(byte[]? data)
     {
         var count = data?.Length ?? 0;
@@ -123,30 +128,57 @@ public static class GooglePlayServicesManager
         Loger.log("data" + count.ToString(CultureInfo.InvariantCulture));
         var state = State;
         if (!IsAuthentificated || count == 0 || state == null) return;
-        var span = LocalNow - state.startDateTime;
+        if (state.writing)
+        {
+            state.waitingSave = data;
+            return;
+        }
+        Write(state, data!);
+    }
+
+    static void Write(RunState state, byte[] data)
+    {
+        state.writing = true;
         if (state.currentMetadata != null)
         {
-            Commit(state, data!, span);
+            Commit(state, data);
             return;
         }
         Loger.log("Здесь");
         Cloud!.Open(DEFAULT_SAVE_NAME, (status, meta) =>
         {
             Debug.Log("Cloud data write status: " + status);
-            if (status != CloudStatus.Success || meta == null) return;
+            if (status != CloudStatus.Success || meta == null)
+            {
+                WriteDone(state);
+                return;
+            }
             state.currentMetadata = meta;
-            Commit(state, data!, span);
+            Commit(state, data);
         });
     }
 
-    static void Commit(RunState state, byte[] data, TimeSpan span)
+    static void Commit(RunState state, byte[] data)
     {
         Loger.log("Файл записан");
         var slot = state.currentMetadata!;
         var now = LocalNow;
-        var update = new CloudSaveUpdate("Saved game at " + now.ToString(CultureInfo.CurrentCulture), slot.PlayedTime + span);
+        var update = new CloudSaveUpdate("Saved game at " + now.ToString(CultureInfo.CurrentCulture), slot.PlayedTime + (now - state.startDateTime));
         state.startDateTime = now;
-        Cloud!.Commit(slot, update, data, (_, written) => state.currentMetadata = written);
+        Cloud!.Commit(slot, update, data, (_, written) =>
+        {
+            state.currentMetadata = written;
+            WriteDone(state);
+        });
+    }
+
+    /// <summary>The platform has answered the write under way: the save that waited for it goes now.</summary>
+    static void WriteDone(RunState state)
+    {
+        state.writing = false;
+        if (state.waitingSave is not { } next) return;
+        state.waitingSave = null;
+        if (IsAuthentificated) Write(state, next);
     }
 
     /// <summary>Every saved game of the player.</summary>

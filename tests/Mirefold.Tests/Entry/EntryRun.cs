@@ -4,20 +4,18 @@ using Mirefold.Tests.Shell;
 
 namespace Mirefold.Tests.Entry;
 
-/// <summary>A headless run of the game scene with the level-start window at hand: the player starts with three
-/// lives, and levels are opened through the window as the home screen's Play would.</summary>
+/// <summary>A headless run of the game scene past the start-up, at the home screen with the level-start window at
+/// hand: a returning player with three lives, and levels are opened through the window as the home screen's Play
+/// would.</summary>
 sealed class EntryRun : IDisposable
 {
     public const string Window = "UI Root/Windows/StageChooseController";
     public const string Boosters = Window + "/Content/BoosterBlock";
     public const string Pet = Window + "/Content/Pet";
 
-    readonly ShellRun shell = new();
+    readonly ShellRun shell;
 
-    public EntryRun()
-    {
-        Storage.lives = 3;
-    }
+    public EntryRun() => shell = ShellRun.Returning();
 
     public GameDriver Driver => shell.Driver;
     public Host Host => shell.Host;

@@ -40,6 +40,7 @@ public class LevelStartWindowTests
     {
         using var run = new EntryRun();
         run.Storage.TutorialStep = 8;
+        run.Storage.powerups.Clear();
         run.Storage.powerups.AddRange([1, 0, 0]);
         run.Open(EntryRun.Drawn());
         var firstBooster = EntryRun.Boosters + "/Booster1";
@@ -84,7 +85,7 @@ public class LevelStartWindowTests
         run.Tap("Content/ButtonClose");
         run.Driver.Frames(30);
         Assert.False(run.Storage.isBeeEventLevel);
-        Assert.Equal("Level 1", run.Storage.currentLevel?.name);
+        Assert.Equal("Level " + (run.Storage.lastPassedLevelId + 1), run.Storage.currentLevel?.name);
         Assert.True(run.Driver.Find("UI Root/PanelYard").activeSelf);
     }
 
@@ -104,6 +105,30 @@ public class LevelStartWindowTests
         DemoPlayer.Attach(run.Host).pauseFrames = 2;
         run.Driver.RunUntil(() => run.Level.TurnCounter > 0, 60 * 20, "the demo plays a move");
         Assert.Equal(2, run.Storage.lives);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void In_a_developer_build_a_level_flag_taken_on_the_first_frame_keeps_its_level_through_the_start_up(bool straightOntoTheBoard)
+    {
+        // the desktop takes its flags right after the first frame, while the start-up still waits for the cloud copy
+        using var run = new Save.SaveRun().Launch(devBuild: true);
+        Assert.True(straightOntoTheBoard ? DevLevelLauncher.OpenRecord(run.Host, "Levels/Level 5") : DevLevelLauncher.Open(run.Host, 5));
+        run.Driver.RunUntil(() => LoadController.Initialized, 600, "the player configured");
+        run.Driver.Frames(30);
+        if (!straightOntoTheBoard)
+        {
+            // the new tasks the developer build opens hold the buttons for a second
+            run.Driver.RunUntil(() => !run.Storage.LockBtns, 120, "the buttons to come free");
+            Assert.Equal("Level 5", run.Driver.Label(EntryRun.Window + "/Content/Header/LabelTitle"));
+            run.Driver.Tap(EntryRun.Window + "/Content/PlayBtn");
+        }
+        var level = GameplayController.Instance!;
+        run.Driver.RunUntil(() => level.inGame, 600, "the level is in play");
+
+        Assert.Equal("Level 5", run.Storage.currentLevel?.name);
+        Assert.Equal(run.Host.Resources.Load<TheLevel>("Levels/Level 5")!.TurnsCounter, run.Storage.currentLevel!.TurnsCounter);
     }
 
     [Fact]

@@ -21,7 +21,9 @@ public class PreLevelBoosterTests
     public void Chosen_boosters_drop_their_bombs_on_the_board(string tapped, bool firstUnlimited, string words, int[] bombs, int[] countsAfter)
     {
         using var run = new EntryRun();
+        run.Storage.powerups.Clear();
         run.Storage.powerups.AddRange([2, 2, 2]);
+        run.Storage.infPowerupsTimes.Clear();
         run.Storage.infPowerupsTimes.AddRange([firstUnlimited ? run.Host.Clock.Now.AddHours(3) : default, default, default]);
         run.Open(EntryRun.Drawn());
         foreach (var n in tapped) run.Tap($"Content/BoosterBlock/Booster{n}");
@@ -38,6 +40,7 @@ public class PreLevelBoosterTests
     public void A_toggle_switches_off_again_and_no_choice_carries_over_to_the_next_showing()
     {
         using var run = new EntryRun();
+        run.Storage.powerups.Clear();
         run.Storage.powerups.AddRange([1, 1, 0]);
         run.Open(EntryRun.Drawn());
         run.Tap("Content/BoosterBlock/Booster1");
@@ -64,6 +67,8 @@ public class PreLevelBoosterTests
         run.Host.MakeCurrent();
         RemoteConfigsManager.Instance!.BoosterCoinCost_1 = 1250;
         run.Storage.softValue = 1250;
+        // none of the second booster left: its buy button stands in its place
+        run.Storage.powerups[1] = 0;
         run.Open(EntryRun.Drawn());
         run.Tap("Content/BoosterBlock/Booster2Buy/BuyBtn");
 
@@ -84,6 +89,7 @@ public class PreLevelBoosterTests
     {
         using var run = new EntryRun();
         run.Storage.softValue = 1249;
+        run.Storage.powerups[1] = 0;
         run.Open(EntryRun.Drawn());
         run.Tap("Content/BoosterBlock/Booster2Buy/BuyBtn");
         run.Driver.Frames(30);
@@ -101,7 +107,9 @@ public class PreLevelBoosterTests
     public void The_unlimited_timer_counts_down_with_its_hours_and_gives_way_to_the_count_when_it_runs_out()
     {
         using var run = new EntryRun();
+        run.Storage.powerups.Clear();
         run.Storage.powerups.AddRange([0, 4, 0]);
+        run.Storage.infPowerupsTimes.Clear();
         run.Storage.infPowerupsTimes.AddRange([default, run.Host.Clock.Now.AddHours(1).AddMinutes(59).AddSeconds(59.5), default]);
         run.Open(EntryRun.Drawn());
         var booster = EntryRun.Boosters + "/Booster2";

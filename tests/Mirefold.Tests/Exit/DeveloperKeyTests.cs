@@ -70,11 +70,12 @@ public sealed class DeveloperKeyTests
 
         using var left = Opened(developer: true);
         left.Storage.softValue = 7;
+        var passed = left.Storage.lastPassedLevelId;
         left.Driver.PressKey(KeyCode.W);
         left.RunUntilHome();
         Assert.True(left.Shown(LevelEndRun.Yard));
         Assert.Equal(7, left.Storage.softValue);
-        Assert.Equal(0, left.Storage.lastPassedLevelId);
+        Assert.Equal(passed, left.Storage.lastPassedLevelId);
         Assert.Equal(0, left.Storage.goalValue);
     }
 
@@ -101,6 +102,7 @@ public sealed class DeveloperKeyTests
     public void A_win_while_the_out_of_moves_window_shows_closes_it_without_losing_the_level()
     {
         using var run = Opened(developer: true);
+        var passed = run.Storage.lastPassedLevelId;
         run.Driver.PressKey(KeyCode.X);
         run.Driver.RunUntil(() => run.Driver.Find(LevelEndRun.Lose).activeSelf, 60, "the offer shows");
         run.Driver.Frames(30);
@@ -112,7 +114,7 @@ public sealed class DeveloperKeyTests
         Assert.Equal(1, run.Storage.match3sessionsPlayed);
         Assert.Equal(1, run.Storage.LevelEndedEver);
         Assert.Equal(3, run.Storage.lives);
-        Assert.Equal(1, run.Storage.lastPassedLevelId);
+        Assert.Equal(passed + 1, run.Storage.lastPassedLevelId);
         Assert.Equal(GameplayController.levelOutcome.Won, run.Level.Outcome);
     }
 }

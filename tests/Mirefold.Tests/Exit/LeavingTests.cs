@@ -54,7 +54,7 @@ public sealed class LeavingTests
         Assert.False(run.Storage.lifeTakenForLevel);
         Assert.True(run.Shown(LevelEndRun.Yard));
         Assert.Empty(run.Level.CreatedElements);
-        Assert.Equal("Level 1", run.Storage.currentLevel!.name);
+        Assert.Equal("Level " + (run.Storage.lastPassedLevelId + 1), run.Storage.currentLevel!.name);
     }
 
     [Theory]
@@ -110,6 +110,8 @@ public sealed class LeavingTests
         run.Open(Board());
         run.Storage.TutorialStep = 99;
         run.Storage.AddTempEvent(Storage.tempEvents.Winstreak);
+        // a running streak has its end ahead, else the HUD would end it at the next step
+        run.Storage.winstreakTime = run.Play.Host.Clock.UtcNow.AddHours(1);
         run.Storage.winstreak = 2;
         run.Level.TurnCounter = 1;
         run.Level.ConfirmExit_Btn();

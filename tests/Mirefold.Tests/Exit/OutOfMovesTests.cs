@@ -179,6 +179,8 @@ public sealed class OutOfMovesTests
         using var run = new LevelEndRun();
         run.Open(NoCyan());
         run.Storage.AddTempEvent(Storage.tempEvents.Winstreak);
+        // a running streak has its end ahead, else the HUD would end it at the next step
+        run.Storage.winstreakTime = run.Play.Host.Clock.UtcNow.AddHours(1);
         run.Storage.winstreak = 2;
         run.Storage.isBeeEventLevel = beeLevel;
         run.Storage.beeStarsLeft = 1;

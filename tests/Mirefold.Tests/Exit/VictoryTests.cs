@@ -1,4 +1,5 @@
 using Mirefold.Tests.Play;
+using Mirefold.Tests.Shell;
 using Xunit;
 
 namespace Mirefold.Tests.Exit;
@@ -33,6 +34,7 @@ public sealed class VictoryTests
         using var run = new LevelEndRun();
         run.Open(ThreeReds(moves: 4));
         run.Storage.softValue = 100;
+        var passed = run.Storage.lastPassedLevelId;
         WinWithOneMove(run);
         Assert.True(run.Shown(LevelEndRun.Victory));
         Assert.False(run.Shown(LevelEndRun.Victory + "/PanelVictory"));
@@ -44,11 +46,10 @@ public sealed class VictoryTests
         Assert.Equal("41", run.Level.LeftPanCoinLbl!.text);
         Assert.Equal(141, run.Storage.softValue);
         Assert.Equal(1, run.Storage.goalValue);
-        Assert.Equal(1, run.Storage.lastPassedLevelId);
+        Assert.Equal(passed + 1, run.Storage.lastPassedLevelId);
         Assert.Equal(41, run.Storage.LastReward);
-        Assert.Equal(1, run.Storage.TutorialStep);
         Assert.Equal(3, run.Storage.lives);
-        Assert.Equal("Level 2", run.Storage.currentLevel!.name);
+        Assert.Equal("Level " + (passed + 2), run.Storage.currentLevel!.name);
         Assert.True(run.Level.fieldHided);
         Assert.False(run.Shown(LevelEndRun.Victory + "/PanelTapToContinue"));
 
@@ -64,6 +65,29 @@ public sealed class VictoryTests
         Assert.Equal(141, run.Storage.softValue);
         run.Driver.Frames(90);
         Assert.False(run.VictoryWindow.started);
+    }
+
+    [Fact]
+    public void A_first_time_player_wins_the_tutorial_level_the_start_up_opened_and_comes_home_at_the_next_step()
+    {
+        using var run = ShellRun.FirstTime();
+        run.Host.MakeCurrent();
+        var level = GameplayController.Instance!;
+        Assert.Equal(("Level 1", 0), (run.Storage.currentLevel!.name, run.Storage.TutorialStep));
+        run.Driver.RunUntil(() => level.inGame && !level.blockControls, 600, "the start hold ends");
+
+        DemoPlayer.Attach(run.Host).pauseFrames = 2;
+        run.Driver.RunUntil(() => level.Outcome == GameplayController.levelOutcome.Won, 60 * 60 * 5, "the tutorial level is won");
+        run.Driver.RunUntil(() => run.Driver.Find(LevelEndRun.Victory + "/PanelVictory").activeInHierarchy && !run.Storage.LockBtns,
+            60 * 60, "the reward shows");
+        run.Driver.Tap(LevelEndRun.Victory + "/ButtonFader/Background");
+        run.Driver.RunUntil(() => !run.Driver.Find(LevelEndRun.LevelScreen).activeInHierarchy
+            && !run.Driver.Find(LevelEndRun.Curtain).activeInHierarchy && !run.Storage.LockBtns, 60 * 10, "home behind the curtain");
+
+        Assert.True(run.Driver.Find(LevelEndRun.Yard).activeInHierarchy);
+        Assert.Equal((1, 1, "Level 2"), (run.Storage.TutorialStep, run.Storage.lastPassedLevelId, run.Storage.currentLevel!.name));
+        // the tutorial's road took no life, so the win gives none back
+        Assert.Equal(3, run.Storage.lives);
     }
 
     [Theory]

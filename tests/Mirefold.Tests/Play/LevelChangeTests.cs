@@ -28,6 +28,8 @@ public class LevelChangeTests
         using var run = new PlayRun();
         run.Host.MakeCurrent();
         run.Storage.workingTempEvents.Add(Storage.tempEvents.Winstreak);
+        // a running streak has its end ahead, else the HUD would end it at the next step
+        run.Storage.winstreakTime = run.Host.Clock.UtcNow.AddHours(1);
         run.Storage.winstreak = 1;
         Assert.True(DevLevelLauncher.Open(run.Host, FixtureLevel.FromRows(Open)));
         run.Driver.Frames(10);

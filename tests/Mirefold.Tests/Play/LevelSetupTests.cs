@@ -133,6 +133,8 @@ public class LevelSetupTests
         using var run = new PlayRun();
         run.Host.MakeCurrent();
         run.Storage.workingTempEvents.Add(Storage.tempEvents.Winstreak);
+        // a running streak has its end ahead, else the HUD would end it at the next step
+        run.Storage.winstreakTime = run.Host.Clock.UtcNow.AddHours(1);
         run.Storage.winstreak = streak;
         run.Storage.isBeeEventLevel = beeLevel;
         run.OpenBot(FixtureLevel.FromRows(Open));
@@ -145,7 +147,9 @@ public class LevelSetupTests
         using var run = new PlayRun();
         run.Host.MakeCurrent();
         var storage = run.Storage;
+        storage.powerups.Clear();
         storage.powerups.AddRange([2, 2, 2]);
+        storage.infPowerupsTimes.Clear();
         storage.infPowerupsTimes.AddRange([default, run.Host.Clock.Now.AddHours(1), default]);
         var window = StageChooseController.Instance!;
         window.GetWhatYouNeed();
@@ -167,6 +171,8 @@ public class LevelSetupTests
         using var run = new PlayRun();
         run.Host.MakeCurrent();
         run.Storage.workingTempEvents.Add(Storage.tempEvents.Winstreak);
+        // a running streak has its end ahead, else the HUD would end it at the next step
+        run.Storage.winstreakTime = run.Host.Clock.UtcNow.AddHours(1);
         run.Storage.winstreak = 1;
         Assert.True(DevLevelLauncher.Open(run.Host, FixtureLevel.FromRows(Open)));
         var bomb = run.Level.CreatedElements.Single(e => e.Type == smallBomb);

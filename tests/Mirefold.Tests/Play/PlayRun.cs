@@ -2,29 +2,21 @@ using Xunit;
 
 using System.Numerics;
 using Mirefold.Platform;
+using Mirefold.Tests.Shell;
 
 namespace Mirefold.Tests.Play;
 
-/// <summary>One headless run of the game scene for level play, on a fixed clock and seed: levels open straight onto
-/// the board, and the test taps and swipes pieces through the same hit test as the mouse.</summary>
+/// <summary>One headless run of the game scene for level play, on <see cref="ShellRun"/>'s clock and a set seed, past
+/// the start-up with a returning player at the home screen: levels open straight onto the board by the developer
+/// road, and the test taps and swipes pieces through the same hit test as the mouse.</summary>
 sealed class PlayRun : IDisposable
 {
-    readonly string dir = Path.Combine(Path.GetTempPath(), "mirefold-play-" + Guid.NewGuid().ToString("N"));
+    readonly ShellRun shell;
 
-    public GameDriver Driver { get; }
-    public Host Host => Driver.Host;
+    public GameDriver Driver => shell.Driver;
+    public Host Host => shell.Host;
 
-    public PlayRun(int seed = 7)
-    {
-        Driver = new GameDriver(new HostOptions
-        {
-            Seed = seed,
-            DataDir = Path.Combine(dir, "data"),
-            RethrowErrors = true,
-            Clock = GameClock.Fixed(new DateTime(2026, 5, 1, 9, 0, 0, DateTimeKind.Utc)),
-        });
-        Host.LoadScene(GameScene.Build);
-    }
+    public PlayRun(int seed = 7) => shell = ShellRun.Returning(seed: seed);
 
     public Storage Storage { get { Host.MakeCurrent(); return Storage.Instance!; } }
     public GameplayController Level { get { Host.MakeCurrent(); return GameplayController.Instance!; } }
@@ -111,9 +103,5 @@ sealed class PlayRun : IDisposable
         return rows;
     }
 
-    public void Dispose()
-    {
-        try { if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true); }
-        catch (IOException) { }
-    }
+    public void Dispose() => shell.Dispose();
 }

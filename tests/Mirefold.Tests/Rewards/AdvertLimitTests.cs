@@ -34,7 +34,7 @@ public class AdvertLimitTests
         bool levelStart, TimeSpan later, bool available)
     {
         using var run = new RewardsRun();
-        run.StartAdverts();
+        run.AwaitAdverts();
         Limit(run, inARow, daily, cooldown);
         Assert.True(run.Ads.IsADAvail(Life), what + ": offered before any watch");
 
@@ -51,7 +51,7 @@ public class AdvertLimitTests
     {
         using var run = new RewardsRun();
         run.Ads.AllowAdCheckAndReset = true;
-        run.StartAdverts();
+        run.AwaitAdverts();
         var config = Limit(run, inARow: 9, daily: 3, cooldown: 5);
         for (var i = 0; i < 3; i++)
         {
@@ -139,7 +139,7 @@ public class AdvertLimitTests
     [Fact]
     public void Before_consent_nothing_is_offered_and_a_rewarded_watch_fails_at_once()
     {
-        using var run = new RewardsRun();
+        using var run = RewardsRun.BeforeConsent();
         run.Driver.Frames(60);
         var outcome = "";
 
@@ -173,7 +173,7 @@ public class AdvertLimitTests
     public void Availability_value_and_unlock_come_from_the_last_configuration_of_the_name()
     {
         using var run = new RewardsRun();
-        run.StartAdverts();
+        run.AwaitAdverts();
         var first = run.Config(AdsController.OrganicPrefix + Life);
         var twin = new AdConfig { name = first.name, ID = Life, AdType = AdConfig.Type.Rewarded, MinShowLevel = 30, MaxWatchInARow = 1, MaxWatchDaily = 1, RewardValue = 4 };
         run.Ads.AdConfigs.Insert(run.Ads.AdConfigs.IndexOf(first) + 1, twin);
@@ -204,9 +204,9 @@ public class AdvertLimitTests
     [Fact]
     public void A_failed_load_is_tried_again_after_a_doubling_wait()
     {
-        using var run = new RewardsRun();
+        using var run = RewardsRun.BeforeConsent();
         run.Adverts.Fill = false;
-        run.Ads.Initialize();
+        run.GiveConsent();
         // the first load fails at about 0.9 s, the retry 2 s later fails at about 3.4 s, the next comes 4 s after that
         run.Seconds(4);
         run.Adverts.Fill = true;
@@ -244,7 +244,7 @@ public class AdvertLimitTests
     [Fact]
     public void Consent_starts_the_mediation_the_second_attribution_and_the_offerwall_with_the_keys_of_the_settings()
     {
-        using var run = new RewardsRun(Keys);
+        using var run = RewardsRun.BeforeConsent(Keys);
         var second = (TestAttribution)run.Host.Services.Get<AttributionServices>().Second;
         var offerwall = run.Host.Services.Get<TestOfferwall>();
         run.Driver.Frames(30);
@@ -252,7 +252,9 @@ public class AdvertLimitTests
         Assert.False(second.IsStarted);
         Assert.Empty(offerwall.AttemptKeys);
 
-        run.StartAdverts();
+        run.GiveConsent();
+        run.AwaitAdverts();
+        // a second start asked for changes nothing
         run.Ads.Initialize();
         run.Driver.Frames(5);
 
@@ -273,11 +275,11 @@ public class AdvertLimitTests
     [Fact]
     public void Offerwall_failures_are_followed_without_a_second_retry_of_the_game()
     {
-        using var run = new RewardsRun(Keys);
+        using var run = RewardsRun.BeforeConsent(Keys);
         var offerwall = run.Host.Services.Get<TestOfferwall>();
         offerwall.FailuresBeforeSuccess = 2;
 
-        run.Ads.Initialize();
+        run.GiveConsent();
         run.Seconds(16);
 
         Assert.True(offerwall.IsConnected);

@@ -18,7 +18,7 @@ public class AdvertWatchTests
     public void The_two_coin_doublings_share_only_watched_adverts_once(string placement, bool watched, int ownCount, int partnerCount)
     {
         using var run = new RewardsRun();
-        run.StartAdverts();
+        run.AwaitAdverts();
         var partner = placement == LevelX2 ? LobbyX2 : LevelX2;
 
         run.Watch(placement, watched);
@@ -32,7 +32,7 @@ public class AdvertWatchTests
     public void Exactly_one_callback_runs_and_a_skipped_advert_counts_nothing()
     {
         using var run = new RewardsRun();
-        run.StartAdverts();
+        run.AwaitAdverts();
         var outcomes = new List<string>();
 
         run.Ads.WatchAD("rw_add_move", () => outcomes.Add("reward"), () => outcomes.Add("fail"));
@@ -55,10 +55,7 @@ public class AdvertWatchTests
     [Fact]
     public void With_no_advert_loaded_the_failure_runs_before_the_watch_returns_and_nothing_counts()
     {
-        using var run = new RewardsRun();
-        run.Adverts.Fill = false;
-        run.Ads.Initialize();
-        run.Seconds(2);
+        using var run = new RewardsRun(services: host => host.Services.Get<TestAdverts>().Fill = false);
         var outcome = "";
 
         run.Ads.WatchAD(LevelX2, () => outcome = "reward", () => outcome = "fail");
@@ -72,7 +69,7 @@ public class AdvertWatchTests
     public void A_reward_holds_back_interstitials_for_the_cooldown()
     {
         using var run = new RewardsRun();
-        run.StartAdverts();
+        run.AwaitAdverts();
         Assert.True(run.Ads.IsADAvail("interstitial"));
 
         run.Watch("rw_add_life");
@@ -90,7 +87,7 @@ public class AdvertWatchTests
     public void An_interstitial_counts_on_every_interstitial_configuration_only_when_one_was_shown(bool loaded)
     {
         using var run = new RewardsRun();
-        run.StartAdverts();
+        run.AwaitAdverts();
         if (!loaded)
         {
             // another screen's interstitial uses the loaded one up
@@ -113,7 +110,7 @@ public class AdvertWatchTests
     public void After_a_closed_interstitial_the_next_one_loads_and_is_offered_once_the_cooldown_has_run()
     {
         using var run = new RewardsRun();
-        run.StartAdverts();
+        run.AwaitAdverts();
         foreach (var c in run.ConfigsOf("interstitial")) c.MaxWatchInARow = 5;
 
         run.Watch("int_after_dialog");
@@ -127,7 +124,7 @@ public class AdvertWatchTests
     public void A_request_while_an_advert_is_on_screen_fails_and_leaves_that_advert_its_reward()
     {
         using var run = new RewardsRun();
-        run.StartAdverts();
+        run.AwaitAdverts();
         var outcomes = new List<string>();
         run.Ads.WatchAD("rw_add_life", () => outcomes.Add("life reward"), () => outcomes.Add("life fail"));
 

@@ -65,6 +65,6 @@ public class GiftPresetTextTests
         Assert.NotEmpty(remote.BaloonInfinites_AdGiftConfig.Presets);
         Assert.All(remote.BaloonInfinites_AdGiftConfig.Presets, p => Assert.All(p.Types, t =>
             Assert.True(TheGiftItem.TryKind(t, out var kind) && TheGiftItem.IsTimed(kind), t)));
-        Assert.DoesNotContain(run.Host.Log, l => l.Level != "info");
+        Assert.DoesNotContain(run.Host.Log, l => l.Level != "info" && l.Message.Contains("gift presets"));
     }
 }

@@ -305,7 +305,7 @@ public class GiftWindowTests
         Assert.Equal(run.Host.Clock.UtcNow.AddDays(1).DayOfYear, run.Storage.nextLongSessionEventID);
     }
 
-    [NeighbourFact(Neighbour.SaveWriter)]
+    [Fact]
     public void A_gift_is_in_the_save_before_its_window_shows()
     {
         using var run = new RewardsRun();

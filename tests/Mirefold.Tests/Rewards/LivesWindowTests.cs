@@ -13,11 +13,12 @@ public class LivesWindowTests
     const string Info = Window + "/Content/LabelLivesInfo";
     const string Counter = Window + "/Content/PanelTopLayer/LabelLives";
 
-    /// <summary>A player at zero of five lives with the coins given and the refill at 900, the window open.</summary>
+    /// <summary>A player at zero of five lives with the coins given and the refill at 900, the window open; without
+    /// <paramref name="adverts"/> the advert network has filled nothing yet.</summary>
     static RewardsRun AtZeroLives(int coins, bool adverts = true, bool tryToPlay = false)
     {
-        var run = new RewardsRun();
-        if (adverts) run.StartAdverts();
+        var run = new RewardsRun(services: host => host.Services.Get<TestAdverts>().Fill = adverts);
+        if (adverts) run.AwaitAdverts();
         run.Storage.maxLives = 5;
         run.Storage.CostOfLife = 900;
         run.Storage.softValue = coins;
@@ -29,11 +30,11 @@ public class LivesWindowTests
 
     bool Shown(RewardsRun run, string path) => run.Driver.Find(path).activeInHierarchy;
 
-    static List<string> HeldLivesReports(RewardsRun run)
-    {
-        run.Host.MakeCurrent();
-        return AnalitycsController.Instance!.SendHoldEvents.Where(e => e.StartsWith("ORV_LivesGet|", StringComparison.Ordinal)).ToList();
-    }
+    /// <summary>The lives reports sent, as source, coins spent, amount and product.</summary>
+    static List<string> LivesReports(RewardsRun run) =>
+        run.Host.Services.Get<TestAnalytics>().EventsNamed("Lives_Get")
+            .Select(p => string.Join("|", new[] { "Source_Type", "Coins_Spend", "Amount", "IAP_ID" }.Select(n => p.Single(a => a.Name == n).Value)))
+            .ToList();
 
     [Fact]
     public void A_refill_fills_the_lives_for_the_price_and_the_buttons_go()
@@ -47,14 +48,14 @@ public class LivesWindowTests
         run.Driver.Tap(Buy);
 
         Assert.Equal((5, 0, 900, 1), (run.Storage.lives, run.Storage.softValue, run.Storage.Level_GoldSpent, run.Storage.Level_TurnsBought));
-        Assert.Equal(["ORV_LivesGet|0|900|5|none"], HeldLivesReports(run));
+        Assert.Equal(["Coins|900|5|none"], LivesReports(run));
         Assert.False(Shown(run, Buy));
         Assert.False(Shown(run, Advert));
         Assert.True(Shown(run, Window));
         Assert.Equal("Your lives are full!", run.Driver.Label(Info));
     }
 
-    [NeighbourFact(Neighbour.SaveWriter)]
+    [Fact]
     public void A_refill_is_saved_at_once()
     {
         using var run = AtZeroLives(coins: 1000);
@@ -121,7 +122,7 @@ public class LivesWindowTests
         run.Driver.Frames(20);
 
         Assert.Equal(1, run.Storage.lives);
-        Assert.Equal(["ORV_LivesGet|3|0|1|none"], HeldLivesReports(run));
+        Assert.Equal(["AD|0|1|none"], LivesReports(run));
         Assert.False(Shown(run, Window));
         Assert.Equal(tryToPlay ? [] : ["AddLivesOut"], states);
     }
@@ -164,8 +165,8 @@ public class LivesWindowTests
         Assert.False(Shown(run, Advert));
         Assert.Equal(new Vector3(0, -375, 0), run.Driver.Find(Buy).transform.localPosition);
 
-        run.StartAdverts();
-        run.Driver.Frames(5);
+        run.Adverts.Fill = true;
+        run.Driver.RunUntil(run.AdvertsLoaded, 60 * 30, "the next try to load");
         Assert.False(Shown(run, Advert));
 
         run.Lives.Close(true);
@@ -211,7 +212,7 @@ public class LivesWindowTests
         Assert.DoesNotContain("AddLivesOut", states);
     }
 
-    [NeighbourFact(Neighbour.LevelStartWindow)]
+    [Fact]
     public void Start_with_no_lives_then_refill_and_the_level_start_window_opens()
     {
         using var run = AtZeroLives(coins: 900, tryToPlay: true);

@@ -4,8 +4,10 @@ using Mirefold.Tests.Shell;
 
 namespace Mirefold.Tests.Rewards;
 
-/// <summary>A headless run of the game scene with the recording service doubles, a player who has passed 20 levels
-/// (every advert placement is open to them) and full lives; the clock is <see cref="ShellRun"/>'s.</summary>
+/// <summary>A headless run of the game scene with the recording service doubles, past the start-up at the home
+/// screen: a returning player who has passed 20 levels (every advert placement is open to them) with full lives, whose
+/// consent came with their save, so the advert mediation starts with the start-up. <see cref="BeforeConsent"/> stops
+/// a first-time player at the consent window instead. The clock is <see cref="ShellRun"/>'s.</summary>
 sealed class RewardsRun : IDisposable
 {
     public const string GiftWindow = "UI Root/Windows/GiftController";
@@ -13,24 +15,40 @@ sealed class RewardsRun : IDisposable
     public const string Present = GiftWindow + "/Content/PresentObj/present";
     public const string GiftClose = GiftWindow + "/Content/ButtonClose";
 
+    public static readonly ReturningPlayer Player = new() { LevelsPassed = 20 };
+
     readonly ShellRun shell;
 
     /// <param name="settings">The service settings the run starts with (keys and unit ids).</param>
-    public RewardsRun(ServiceSettings? settings = null)
+    /// <param name="services">Sets the recording doubles up before the scene loads (an advert network that fills
+    /// nothing, say).</param>
+    public RewardsRun(ServiceSettings? settings = null, Action<Host>? services = null)
+        => shell = ShellRun.Returning(Player, Scene(settings, services));
+
+    RewardsRun(ShellRun shell) => this.shell = shell;
+
+    /// <summary>A first-time player at the start screen with the consent window over it: nothing outside the game
+    /// has started. The player state a returning run's save would bring (20 levels, full lives) is set by hand, since
+    /// a first-time player gets theirs only with Play.</summary>
+    public static RewardsRun BeforeConsent(ServiceSettings? settings = null, Action<Host>? services = null)
     {
-        shell = new ShellRun(host =>
-        {
-            if (host.Services.TryGet<TestAdverts>() == null)
-            {
-                TestServices.RegisterAll(host);
-                if (settings != null) host.Services.Register(settings with { DataDir = host.DataDir });
-            }
-            GameScene.Build(host);
-        });
-        Storage.lastPassedLevelId = 20;
-        Storage.lives = Storage.maxLives;
-        Driver.Frame();
+        var run = new RewardsRun(new ShellRun(Scene(settings, services)));
+        run.Driver.RunUntil(() => run.Driver.Find(StartUp.Consent).activeInHierarchy, 10, "the consent window");
+        run.Storage.lastPassedLevelId = Player.LevelsPassed;
+        run.Storage.lives = run.Storage.maxLives;
+        return run;
     }
+
+    static Action<Host> Scene(ServiceSettings? settings, Action<Host>? services) => host =>
+    {
+        if (host.Services.TryGet<TestAdverts>() == null)
+        {
+            TestServices.RegisterAll(host);
+            if (settings != null) host.Services.Register(settings with { DataDir = host.DataDir });
+            services?.Invoke(host);
+        }
+        GameScene.Build(host);
+    };
 
     public GameDriver Driver => shell.Driver;
     public Host Host => shell.Host;
@@ -47,10 +65,15 @@ sealed class RewardsRun : IDisposable
     /// <summary>Every configuration of a placement, one per segment.</summary>
     public IEnumerable<AdConfig> ConfigsOf(string placement) => Ads.AdConfigs.Where(c => c.ID == placement);
 
-    /// <summary>The player's consent: the mediation starts and both kinds of advert load.</summary>
-    public void StartAdverts()
+    /// <summary>The consent window's OK.</summary>
+    public void GiveConsent() => StartUp.GiveConsent(Driver);
+
+    /// <summary>Waits until both kinds of advert have loaded, which they begin to once the player has consented (with
+    /// the start-up for a returning player; a first-time run gives consent here first).</summary>
+    public void AwaitAdverts()
     {
-        Ads.Initialize();
+        Host.MakeCurrent();
+        if (!LoadController.ConsentGiven) GiveConsent();
         Driver.RunUntil(AdvertsLoaded, 300, "both kinds of advert to load");
     }
 

@@ -35,7 +35,8 @@ public class AnalyticsReportingTests
         run.GiveConsent();
         run.Driver.Frame();
 
-        Assert.Equal(["Initialize", "Tutorial 3", "Event Coins_Get"], analytics.Calls);
+        // the start screen's step −1 was held first
+        Assert.Equal(["Initialize", "Tutorial -1", "Tutorial 3", "Event Coins_Get"], analytics.Calls);
         Assert.Equal(["qb_level_1_completed"], attribution.Events.Select(e => e.Name));
         Assert.Equal([""], attribution.StartKeys);
         Assert.Equal(1, social.Activations);
@@ -47,11 +48,12 @@ public class AnalyticsReportingTests
     {
         using var run = BeforeConsent(new SaveRun());
         run.GiveConsent();
+        // the start screen has reported −1, which leaves nothing for 0
         Reporter.ORV_LogTutorial(0);
         Reporter.ORV_LogTutorial(-1);
         Reporter.ORV_LogTutorial(5);
         Reporter.ORV_LogTutorial(5);
-        Assert.Equal([0, 5], run.Service<TestAnalytics>().TutorialSteps);
+        Assert.Equal([-1, 5], run.Service<TestAnalytics>().TutorialSteps);
 
         // the next launch of the install reads the side file
         run.Launch();

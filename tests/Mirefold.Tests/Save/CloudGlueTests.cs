@@ -61,6 +61,32 @@ public class CloudGlueTests
         Assert.Single(run.Service<TestCloudSave>().CopiesOf("save"));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Saves_made_before_the_platform_answers_the_last_write_leave_one_copy_the_newest(bool slotReadAtStart)
+    {
+        using var run = SignedInPlayer(new SaveRun(), cloudCopy: slotReadAtStart);
+        run.Driver.Frames(61);
+        if (!slotReadAtStart) run.Storage.Save();
+        run.Driver.Frames(2);
+
+        foreach (var coins in new[] { 1, 2, 3 })
+        {
+            run.Storage.softValue = coins;
+            run.Storage.Save();
+        }
+        run.Driver.Frames(3);
+
+        var copy = Encoding.UTF8.GetString(run.Service<TestCloudSave>().CopiesOf("save").Single());
+        Assert.Contains("SoftValue|3", copy.Split('!'));
+        // and the next start reads that one
+        byte[]? read = null;
+        GooglePlayServicesManager.ReadSaveData("save", (_, data) => read = data);
+        run.Driver.Frames(2);
+        Assert.Contains("SoftValue|3", Storage.GetSaveListFromBytes(read));
+    }
+
     [Fact]
     public void An_empty_slot_read_at_the_start_takes_the_first_write_whole()
     {
@@ -101,7 +127,7 @@ public class CloudGlueTests
     }
 
     [Fact]
-    public void Writes_with_no_slot_open_yet_each_open_the_slot_and_commit()
+    public void Writes_with_no_slot_open_yet_open_it_once_and_the_later_write_follows_on_the_slot_it_returns()
     {
         // a bare host: signed in, but no start-up has read the slot
         using var folder = new SaveRun();
@@ -118,9 +144,10 @@ public class CloudGlueTests
         GooglePlayServicesManager.WriteSaveData(Encoding.UTF8.GetBytes("SaveTime|b"));
         driver.Frames(3);
 
-        Assert.Equal(2, driver.Host.Log.Count(l => l.Message == "Здесь"));
+        Assert.Equal(1, driver.Host.Log.Count(l => l.Message == "Здесь"));
         Assert.Equal(2, driver.Host.Log.Count(l => l.Message == "Файл записан"));
-        Assert.Equal(2, cloud.CopiesOf("save").Count);
+        // two opens would each commit a copy of their own, and the slot would hold two that conflict
+        Assert.Equal(["SaveTime|b"], cloud.CopiesOf("save").Select(Encoding.UTF8.GetString));
         Assert.NotNull(GooglePlayServicesManager.CurrentMetadata);
     }
 }

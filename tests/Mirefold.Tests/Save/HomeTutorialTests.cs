@@ -19,12 +19,14 @@ public class HomeTutorialTests
             SaveRun.Child("SpriteBorder", bubble.transform).transform).transform).transform).AddComponent<SpriteRenderer>();
         TaskController.Instance!.CreatedItems.Add(item);
         run.Storage.TutorialStep = 2;
+        var steps = run.Service<TestAnalytics>().TutorialSteps;
+        var reported = steps.Count;
 
         run.Loader.ShowTutorial();
 
         Assert.Equal((501, 501), (bubble.GetComponent<UIPanel>()!.sortingOrder, bubble.GetComponent<UIPanel>()!.depth));
         Assert.Equal(501, arrow.sortingOrder);
-        Assert.Equal([9], run.Service<TestAnalytics>().TutorialSteps);
+        Assert.Equal([9], steps.Skip(reported));
     }
 
     [Fact]

@@ -106,7 +106,8 @@ public class ReturnRulesTests
     [Fact]
     public void A_loaded_player_is_saved_at_once_and_again_a_second_later()
     {
-        using var run = Returning(new SaveRun());
+        // nothing bought that ends a running event on return: the HUD would save that end too
+        using var run = Returning(new SaveRun(), null, "Market|False|False|False");
         var saves = run.Host.Log.Count(l => l.Message == "Saved");
 
         run.Driver.Frames(61);

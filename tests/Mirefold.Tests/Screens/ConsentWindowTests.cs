@@ -10,11 +10,11 @@ public class ConsentWindowTests
 {
     const string Window = "UI Root/Windows/PrivacyController";
 
+    /// <summary>A first-time player: the start-up opens the consent window over the start screen.</summary>
     static ShellRun WithConsentWindow()
     {
-        var run = HudRun.PastStart();
-        PrivacyController.Instance!.Open();
-        run.Driver.Frame();
+        var run = new ShellRun();
+        run.Driver.RunUntil(() => run.Driver.Find(Window).activeInHierarchy, 10, "the consent window");
         return run;
     }
 

@@ -31,7 +31,7 @@ public class HudEventTests
     [Fact]
     public void Running_events_fill_the_slots_in_list_order_with_their_pictures_and_count_downs()
     {
-        using var run = Configured();
+        using var run = PastStart();
         RunEvents(run, tempEvents.Moneybox, tempEvents.Newbie, tempEvents.Beevent, tempEvents.Winstreak, tempEvents.GiftProgress);
 
         run.PhysicsStep();
@@ -51,7 +51,7 @@ public class HudEventTests
     [Fact]
     public void An_event_that_ends_leaves_its_slot_to_the_next_one_in_the_same_step()
     {
-        using var run = Configured();
+        using var run = PastStart();
         var s = run.Storage;
         RunEvents(run, tempEvents.Winstreak, tempEvents.GiftProgress);
         run.PhysicsStep();
@@ -73,7 +73,7 @@ public class HudEventTests
     [Fact]
     public void Gift_progress_ends_with_its_count_and_moves_its_next_start_on_by_the_cooldown()
     {
-        using var run = Configured();
+        using var run = PastStart();
         var s = run.Storage;
         RunEvents(run, tempEvents.GiftProgress);
         var end = run.Host.Clock.UtcNow.AddHours(-3);
@@ -95,7 +95,7 @@ public class HudEventTests
     [InlineData(true, true, true)]
     public void The_newbie_offer_ends_once_a_pack_is_bought_or_its_time_is_up(bool starterPack, bool specialOffer, bool timeUp)
     {
-        using var run = Configured();
+        using var run = PastStart();
         var s = run.Storage;
         RunEvents(run, tempEvents.Newbie, tempEvents.Winstreak);
         var market = MarketController.Instance!;
@@ -112,7 +112,7 @@ public class HudEventTests
     [Fact]
     public void A_bee_event_that_ends_starts_its_cooldown_from_now_and_resets_the_chain()
     {
-        using var run = Configured();
+        using var run = PastStart();
         var s = run.Storage;
         RunEvents(run, tempEvents.Beevent);
         s.beeventEndTime = run.Host.Clock.UtcNow.AddDays(-2);
@@ -131,7 +131,7 @@ public class HudEventTests
     [InlineData(1, 7, false)]   // stars left and levels to play: never refreshed
     public void A_running_bee_event_gets_one_free_refresh_when_its_time_has_come(int stars, int passed, bool refreshed)
     {
-        using var run = Configured();
+        using var run = PastStart();
         var s = run.Storage;
         RunEvents(run, tempEvents.Beevent);
         s.beeventRefreshTime = run.Host.Clock.UtcNow.AddMinutes(-1);
@@ -152,7 +152,7 @@ public class HudEventTests
     [Fact]
     public void The_money_box_never_ends_on_the_hud()
     {
-        using var run = Configured();
+        using var run = PastStart();
         var s = run.Storage;
         RunEvents(run, tempEvents.Moneybox);
 

@@ -10,7 +10,7 @@ public class HudLivesTests
     [Fact]
     public void A_life_comes_back_when_the_clock_passes_its_time_and_the_timer_counts_to_the_next()
     {
-        using var run = Configured();
+        using var run = PastStart();
         var s = run.Storage;
         s._lives = 3;
         s.lives = 2;
@@ -30,7 +30,7 @@ public class HudLivesTests
     [Fact]
     public void After_a_long_absence_the_lives_come_back_one_a_step_and_the_timer_never_shows_a_passed_time()
     {
-        using var run = Configured();
+        using var run = PastStart();
         var s = run.Storage;
         s._lives = 3;
         s.lives = 0;
@@ -55,7 +55,7 @@ public class HudLivesTests
     [InlineData(5, "00:05")]
     public void Unlimited_lives_show_the_time_left_in_whole_minutes_and_no_count(double secondsLeft, string expected)
     {
-        using var run = Configured();
+        using var run = PastStart();
         var s = run.Storage;
         s._lives = 1;
         // as the step will read the clock
@@ -71,7 +71,7 @@ public class HudLivesTests
     [Fact]
     public void When_unlimited_lives_run_out_the_count_and_the_plain_heart_come_back()
     {
-        using var run = Configured();
+        using var run = PastStart();
         var s = run.Storage;
         s._lives = 3;
         s.infLivesTime = run.Host.Clock.UtcNow.AddMinutes(1);

@@ -3,7 +3,8 @@ using Mirefold.Tests.Shell;
 
 namespace Mirefold.Tests.Screens;
 
-/// <summary>A game scene whose player has been configured, so the HUD's timers run each physics step.</summary>
+/// <summary>A game scene past the start-up with a returning player at the home screen, so the HUD shows and its
+/// timers run each physics step.</summary>
 static class HudRun
 {
     public const string Hud = "UI Root/InformController";
@@ -12,23 +13,7 @@ static class HudRun
     public const string InfLives = Hud + "/PanelTopUI/ButtonLives/Sprite/InfLives";
     public const string Lives = Hud + "/PanelTopUI/ButtonLives/Sprite/Lives";
 
-    /// <summary>A scene past its first frame (the start-up has made its start) with the start screen, the consent
-    /// window and the curtain out of the way, as once the player has pressed Play.</summary>
-    public static ShellRun PastStart(float aspect = 16f / 9f)
-    {
-        var run = new ShellRun(aspect: aspect);
-        run.Driver.Frame();
-        foreach (var window in new[] { "GameStartController", "PrivacyController", "LoadingPanel" })
-            run.Driver.Find("UI Root/Windows/" + window).SetActive(false);
-        return run;
-    }
-
-    public static ShellRun Configured()
-    {
-        var run = PastStart();
-        LoadController.Initialized = true;
-        return run;
-    }
+    public static ShellRun PastStart(float aspect = 16f / 9f) => ShellRun.Returning(aspect: aspect);
 
     public static string EventButton(int slot) => Hud + "/" + InformController.TempEventButtonPaths[slot];
 

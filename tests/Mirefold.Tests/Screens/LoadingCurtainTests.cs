@@ -125,7 +125,7 @@ public class LoadingCurtainTests
     [Fact]
     public void Nothing_behind_the_curtain_answers_a_tap()
     {
-        using var run = HudRun.PastStart();
+        using var run = ShellRun.Returning();
         var curtain = Curtain_(run);
         var coming = run.Storage.StartCoroutine(curtain.StartLoading());
         run.Driver.RunUntil(() => coming.IsDone, 120);

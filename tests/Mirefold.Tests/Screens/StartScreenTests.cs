@@ -86,7 +86,8 @@ public class StartScreenPlayTests
     {
         using var run = new ShellRun();
         Initialized = false;
-        StartScreen.Opened(run, GooglePlayStatus.Done, consent: true);
+        StartScreen.Opened(run, GooglePlayStatus.Done, consent: false);
+        StartUp.GiveConsent(run.Driver);
         run.Driver.RunUntil(() => StartScreen.PlayShown(run), 120, "Play");
         var backdrop = run.Driver.Find(StartScreen.Curtain + "/Loading/Back").GetComponent<UISprite>()!;
 
@@ -100,20 +101,31 @@ public class StartScreenPlayTests
         Assert.True(Initialized);
     }
 
-    [Fact]
-    public void After_the_start_the_curtain_goes_out_unless_the_start_went_into_the_tutorial_level()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void After_the_start_the_curtain_goes_out_and_a_start_into_the_tutorial_level_opens_the_board_under_it(bool returning)
     {
-        using var run = new ShellRun();
-        StartScreen.Opened(run, GooglePlayStatus.Done, consent: true);
+        using var run = returning ? ShellRun.ReturningAtStart() : new ShellRun();
+        StartScreen.Opened(run, GooglePlayStatus.Done, consent: false);
+        // a returning player's save counts as consent; a first-time player gives it in the consent window
+        if (!returning) StartUp.GiveConsent(run.Driver);
         run.Driver.RunUntil(() => StartScreen.PlayShown(run), 120, "Play");
+        var outs = 0;
+        run.Driver.Find(StartScreen.Curtain + "/Loading").GetComponent<Animator>()!.StatePlayed +=
+            s => outs += s == LoadingController.OutState ? 1 : 0;
         run.Driver.Tap(StartScreen.Screen + "/ButtonPlay");
         run.Driver.RunUntil(() => !run.Driver.Find(StartScreen.Screen).activeInHierarchy, 1200, "start screen hidden");
 
+        Assert.Equal(!returning, run.LoadController.openGameplay);
+        Assert.True(run.Driver.Find(StartScreen.Curtain).activeInHierarchy);
+        // the tutorial level is on the board before the curtain goes, and it is that level that takes it out
+        Assert.Equal(!returning, run.Driver.Find(StartUp.LevelScreen).activeInHierarchy);
         run.Driver.Frames(62);
-
-        // the tutorial level takes the curtain out itself, once it is open
-        if (!run.LoadController.openGameplay) Assert.False(run.Driver.Find(StartScreen.Curtain).activeInHierarchy);
-        else Assert.True(run.Driver.Find(StartScreen.Curtain).activeInHierarchy);
+        Assert.False(run.Driver.Find(StartScreen.Curtain).activeInHierarchy);
+        Assert.Equal(1, outs);
+        Assert.Equal(!returning, run.Driver.Find(StartUp.LevelScreen).activeInHierarchy);
+        Assert.Equal(returning, run.Driver.Find(StartUp.Home).activeInHierarchy);
     }
 
     [Fact]

@@ -23,7 +23,7 @@ public class AboutWindowTests
     [Fact]
     public void Opening_shows_the_version_and_plays_no_root_state()
     {
-        using var run = new ShellRun();
+        using var run = ShellRun.Returning();
         Assert.False(run.Driver.Find(Window).activeInHierarchy);
 
         Open(run);
@@ -56,7 +56,7 @@ public class AboutWindowTests
     [MemberData(nameof(Closers))]
     public void Closing_plays_market_out_and_hides_the_window(string how, Action<GameDriver> close)
     {
-        using var run = new ShellRun();
+        using var run = ShellRun.Returning();
         var states = new List<string>();
         run.RootAnimator.StatePlayed += states.Add;
         Open(run);
@@ -73,7 +73,7 @@ public class AboutWindowTests
     [Fact]
     public void The_terms_button_opens_the_terms_page()
     {
-        using var run = new ShellRun();
+        using var run = ShellRun.Returning();
         var opener = new Mirefold.Platform.Services.TestUrlOpener();
         run.Host.Services.Register<Mirefold.Platform.Services.IUrlOpener>(opener);
         Open(run);

@@ -35,7 +35,7 @@ public class ButtonLockTests
     [Fact]
     public void A_tap_on_a_button_while_the_lock_is_held_runs_nothing()
     {
-        using var run = new ShellRun();
+        using var run = ShellRun.Returning();
         const string window = "UI Root/Windows/AboutController";
         run.Host.MakeCurrent();
         AboutController.Instance!.Open();
@@ -57,7 +57,7 @@ public class ButtonLockTests
     public void An_open_window_fader_takes_taps_meant_for_what_lies_behind_it()
     {
         var clicks = 0;
-        using var run = new ShellRun(host =>
+        using var run = ShellRun.Returning(scene: host =>
         {
             GameScene.Build(host);
             var behind = ShellRun.Child("ButtonBehind", host.Scene.Find("UI Root")!.transform);

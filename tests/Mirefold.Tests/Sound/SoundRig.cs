@@ -1,4 +1,5 @@
 using Mirefold.Platform;
+using Mirefold.Tests.Shell;
 
 namespace Mirefold.Tests.Sound;
 
@@ -26,8 +27,10 @@ public sealed class SoundRig : IDisposable
           "MusicAudioMixerGroup": "Music", "SoundAudioMixerGroup": "Sounds", "PreloadedLoadedClips": [] }
         """;
 
-    /// <summary>Starts the game; clips written after this still load, as long as nothing asked for them yet.</summary>
-    public SoundRig Start()
+    /// <summary>Starts the game and runs its first frame; clips written after this still load, as long as nothing
+    /// asked for them yet. With <paramref name="pastStartUp"/> a returning player's save is in the data folder and the
+    /// start screen's Play is taken to the home screen first; a test may bring a scene of its own instead of the game's.</summary>
+    public SoundRig Start(bool pastStartUp = false, Action<Host>? scene = null)
     {
         Driver = new GameDriver(new HostOptions
         {
@@ -37,8 +40,10 @@ public sealed class SoundRig : IDisposable
             Clock = GameClock.Fixed(new DateTime(2026, 3, 2, 10, 0, 0, DateTimeKind.Utc)),
             RethrowErrors = true,
         });
-        Host.LoadScene(BareScene);
+        if (pastStartUp) new ReturningPlayer().WriteTo(Data, Host.Clock);
+        Host.LoadScene(scene ?? (pastStartUp ? GameScene.Build : BareScene));
         Driver.Frame();
+        if (pastStartUp) StartUp.Play(Driver);
         return this;
     }
 

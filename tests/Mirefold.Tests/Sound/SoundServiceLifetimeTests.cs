@@ -5,17 +5,20 @@ namespace Mirefold.Tests.Sound;
 
 public class SoundServiceLifetimeTests
 {
+    /// <summary>A scene that plays nothing by itself (the game's start screen plays its music at once).</summary>
+    static void Silent(Host host) => new GameObject("UI Root");
+
     [Fact]
     public void Service_appears_on_first_use_and_outlives_scene_loads()
     {
-        using var rig = new SoundRig().Music("theme").Start();
+        using var rig = new SoundRig().Music("theme").Start(scene: Silent);
         Assert.False(rig.Driver.Exists(SoundManager.ObjectName));
 
         SoundManager.PlayMusic("theme");
         var service = SoundManager.Instance;
         var music = rig.Channel("Music: theme");
 
-        rig.Host.LoadScene(GameScene.Build);
+        rig.Host.LoadScene(Silent);
         rig.Frames(5);
 
         Assert.Same(service, SoundManager.Instance);

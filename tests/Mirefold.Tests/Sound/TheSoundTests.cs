@@ -12,7 +12,7 @@ public class TheSoundTests
     [InlineData("", false, 0)]
     public void Two_quick_taps(string soundName, bool doNotReply, int live)
     {
-        using var rig = new SoundRig().Sound("tap", 2f).Start();
+        using var rig = new SoundRig().Sound("tap", 2f).Start(pastStartUp: true);
         var button = new GameObject("Button");
         button.transform.SetParent(GameObject.Find("UI Root")!.transform);
         button.AddComponent<BoxCollider>().size = new Vector2(200, 100);

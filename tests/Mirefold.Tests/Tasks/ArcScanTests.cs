@@ -171,6 +171,7 @@ public class ArcScanTests
         });
 
         Assert.Equal([1111, 1115], Open(yard));
-        Assert.Equal(5, yard.Errors.Count);
+        // one line for each bad template (the test's folder has none of the game's other resources, which log too)
+        Assert.Equal(5, yard.Errors.Count(e => e.Contains("Tasks/Location 1/Arc 1/")));
     }
 }

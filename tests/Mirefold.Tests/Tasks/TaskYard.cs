@@ -5,15 +5,14 @@ using Xunit;
 
 namespace Mirefold.Tests.Tasks;
 
-/// <summary>The game scene with the task bubbles wired in, the home screen open on a location and the HUD's step
-/// sprite ready to fly. The location is the one the home screen loads; while it loads none, a stand-in with only
-/// its edge markers ("SpriteLeft" and "SpriteRight" at ±1920) takes its place, also after a change of location.
-/// Tasks come from the game's own templates unless a test brings a folder of its own.</summary>
+/// <summary>The game scene past the start-up with a returning player at the home screen, open on a location, with
+/// the HUD's step sprite ready to fly. The location is the one the home screen loads; while it loads none, a stand-in
+/// with only its edge markers ("SpriteLeft" and "SpriteRight" at ±1920) takes its place from the start, also after a
+/// change of location. Tasks come from the game's own templates (the start-up opens the first ones a second after the
+/// load) unless a test brings a folder of its own, which it fills once the yard stands.</summary>
 sealed class TaskYard : IDisposable
 {
     public const float EdgeX = 1920;
-    /// <summary>Where the stand-in HUD keeps the step counter: top left, as on the real HUD.</summary>
-    static readonly Vector3 StepCounterAt = new(-700, 480, 0);
 
     readonly string? ownAssets;
     public ShellRun Run { get; }
@@ -31,16 +30,13 @@ sealed class TaskYard : IDisposable
             ownAssets = Path.Combine(Path.GetTempPath(), "mirefold-tasks-" + Guid.NewGuid().ToString("N"));
             Directory.CreateDirectory(ownAssets);
         }
-        Run = new ShellRun(host =>
+        // a player at the first tutorial step has won the first level; a later one has gone on a little
+        var player = new ReturningPlayer { TutorialStep = tutorialStep, LevelsPassed = tutorialStep == 1 ? 1 : 4, Location = location };
+        Run = ShellRun.Returning(player, host =>
         {
             GameScene.Build(host);
-            TaskBubbleBuilder.Build(TaskController.Instance!);
+            PlaceLocation(YardController.Instance!, location);
         }, assetsDir: ownAssets);
-        Storage.TutorialStep = tutorialStep;
-        Storage.Location = location;
-        ShowHud();
-        Storage.StartCoroutine(Yard.Open());
-        Frames(1);
     }
 
     /// <summary>Writes a template of the test's own folder.</summary>
@@ -61,39 +57,18 @@ sealed class TaskYard : IDisposable
         File.WriteAllText(Path.Combine(dir, name + ".json"), json);
     }
 
-    void ShowHud()
-    {
-        Host.MakeCurrent();
-        var hud = InformController.Instance!;
-        hud.gameObject.SetActive(true);
-        if (hud.TaskAnimSprite != null) return;
-        var counter = Child("PanelTopUI/GoalHolder/ButtonGoalValue", hud.transform);
-        counter.localPosition = StepCounterAt;
-        var sprite = Child("TaskAnimSprite", counter);
-        sprite.localPosition = new Vector3(-50, -0.8f, 0);
-        sprite.gameObject.AddComponent<UISprite>().spriteName = "IconStep";
-        sprite.gameObject.SetActive(false);
-        var rotate = Child("AnimRotate", sprite);
-        var dot = Child("Dot", rotate);
-        dot.localPosition = new Vector3(30, 0, 0);
-        hud.TaskAnimSprite = sprite;
-        hud.TaskAnimDotRotate = rotate;
-        hud.TaskAnimDot = dot;
-    }
-
-    static Transform Child(string path, Transform parent)
-    {
-        foreach (var name in path.Split('/'))
-            parent = parent.Find(name) ?? ShellRun.Child(name, parent).transform;
-        return parent;
-    }
-
     /// <summary>The home screen's location, or a stand-in when it has loaded none.</summary>
     void KeepLocation()
     {
         var yard = Yard;
         if (yard.LoadedLoacation.Alive() || !yard.gameObject.activeInHierarchy) return;
-        var root = ShellRun.Child(Storage.Location + "(Clone)", yard.transform);
+        PlaceLocation(yard, Storage.Location);
+    }
+
+    static void PlaceLocation(YardController yard, int location)
+    {
+        if (yard.LoadedLoacation.Alive()) return;
+        var root = ShellRun.Child(location + "(Clone)", yard.transform);
         ShellRun.Child("SpriteLeft", root.transform).transform.localPosition = new Vector3(-EdgeX, 0, 0);
         ShellRun.Child("SpriteRight", root.transform).transform.localPosition = new Vector3(EdgeX, 0, 0);
         yard.LoadedLoacation = root.AddComponent<TheLocation>();
