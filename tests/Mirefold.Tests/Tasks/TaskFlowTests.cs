@@ -13,7 +13,7 @@ public class TaskFlowTests
         // the home screen at the first tutorial step opens the first arc, which begins with its story dialog
         using var yard = new TaskYard(tutorialStep: 1);
         yard.RunUntil(() => yard.Storage.TutorialStep == 2, 1200, "the arc's story dialog read and the tutorial to point at the first bubble");
-        Assert.Equal(["Arc 1 start"], yard.Answers.Dialogs);
+        Assert.Equal(["Arc 1 start"], yard.Player.Dialogs);
         Assert.Equal([1111, 1112], yard.Tasks.ActiveTasks);
         var first = yard.Bubble(1111);
         yard.Storage.goalValue = 1;
@@ -67,9 +67,9 @@ public class TaskFlowTests
         // the chooser opened for every decor task, in turn, and closed with Ok; the story came in its dialogs
         var decor = done.SelectMany(id => TheLocation.Effects.GetValueOrDefault(id, []))
             .Where(step => step.Kind == TheLocation.EffectKind.Decor).Select(step => step.Name);
-        Assert.Equal(decor, yard.Answers.Chosen);
+        Assert.Equal(decor, yard.Player.Chosen);
         // (the garden's first arc had begun with its own before the player came back)
-        Assert.Equal(["Arc 1 finish", "Arc 2 start", "Wolf friends", "Arc 1 start", "Arc 1 finish"], yard.Answers.Dialogs);
+        Assert.Equal(["Arc 1 finish", "Arc 2 start", "Wolf friends", "Arc 1 start", "Arc 1 finish"], yard.Player.Dialogs);
         // the pond is restored to its end and keeps it in the save
         var pond = yard.Yard.LoadedLoacation!;
         Assert.Equal("2(Clone)", pond.name);

@@ -11,7 +11,7 @@ namespace Mirefold.Tests.Tasks;
 /// which it fills with templates once the yard stands; that folder holds no pictures, so a stand-in with only its edge
 /// markers ("SpriteLeft" and "SpriteRight" at ±1920) takes the location's place from the start, also after a change of
 /// location. On the game's assets the yard's frames answer the story dialogs and the decor chooser as a player does
-/// (<see cref="PlayerAnswers"/>); on a folder of the test's own they leave them to the test.</summary>
+/// (<see cref="HomePlayer"/>); on a folder of the test's own they leave them to the test.</summary>
 sealed class TaskYard : IDisposable
 {
     public const float EdgeX = 1920;
@@ -39,10 +39,10 @@ sealed class TaskYard : IDisposable
             GameScene.Build(host);
             if (ownTemplates) PlaceLocation(YardController.Instance!, location);
         }, assetsDir: ownAssets);
-        Answers = new PlayerAnswers(Driver);
+        Player = new HomePlayer(Driver);
     }
 
-    public PlayerAnswers Answers { get; }
+    public HomePlayer Player { get; }
 
     /// <summary>Writes a template of the test's own folder.</summary>
     public void Template(int location, int arc, string name, float x = 0, float y = 0, int cost = 1,
@@ -84,7 +84,7 @@ sealed class TaskYard : IDisposable
     {
         for (var i = 0; i < n; i++)
         {
-            if (ownAssets == null) Answers.Frame();
+            if (ownAssets == null) Player.Frame();
             else Driver.Frame();
             KeepLocation();
         }
@@ -108,34 +108,11 @@ sealed class TaskYard : IDisposable
     public void Open(TaskManagementItem item)
     {
         RunUntil(() => !Storage.LockBtns, what: "the buttons to come free");
-        BringIntoView(item.TapIcon!);
+        Player.BringIntoView(item.TapIcon!, () => Frames(1));
         Driver.TapAt(Driver.CanvasPointOf(item.TapIcon!));
         Frames(1);
         RunUntil(() => item.IsOpen && item._TapCor == null, 120, "the frame to open");
     }
-
-    /// <summary>How far inside the screen's edges a bubble must stand to be tapped, in canvas units.</summary>
-    const float EdgeMargin = 150;
-
-    /// <summary>Drags the picture by its sky, as a player does, until the object stands well inside the screen (or the
-    /// picture can go no further that way).</summary>
-    void BringIntoView(GameObject target)
-    {
-        var inView = Host.CanvasWidth / 2 - EdgeMargin;
-        for (var drag = 0; MathF.Abs(Driver.CanvasPointOf(target).X) > inView; drag++)
-        {
-            var x = Driver.CanvasPointOf(target).X;
-            var bar = Yard.ScrollBar!.value;
-            if (drag == 10 || (x < 0 && bar <= 0) || (x > 0 && bar >= 1)) break;
-            var by = Math.Clamp(x, -inView, inView);
-            Driver.Swipe(new Vector2(by / 2, SkyY), new Vector2(-by / 2, SkyY), 12);
-            Frames(30);
-        }
-        Assert.True(MathF.Abs(Driver.CanvasPointOf(target).X) < Host.CanvasWidth / 2 - 40, $"{target.name} of {target.transform.Parent!.name} stays out of view");
-    }
-
-    /// <summary>A height of the screen where the pictures show sky, with nothing to tap.</summary>
-    const float SkyY = 420;
 
     /// <summary>Drags the frame's icon to a canvas point and lets it go there.</summary>
     public void DragIconTo(TaskManagementItem item, Vector2 to)
@@ -154,7 +131,7 @@ sealed class TaskYard : IDisposable
     /// <summary>Nothing waits for the player, the buttons are free and every open task has its bubble (the tasks an
     /// arc opens get theirs once its story dialog is over).</summary>
     public bool Settled() =>
-        !Answers.Waiting && !Storage.LockBtns
+        !Player.Waiting && !Storage.LockBtns
         && Tasks.ActiveTasks.TrueForAll(id => Tasks.CreatedItems.Exists(i => i.Alive() && i.myTask!.TaskID == id));
 
     /// <summary>Opens, confirms and completes a task the way a player does, with just enough steps.</summary>
