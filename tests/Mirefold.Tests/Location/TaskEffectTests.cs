@@ -193,8 +193,31 @@ public sealed class TaskEffectTests
         run.Driver.Frames(24);
         Assert.False(heap.ActiveSelf);
         Assert.False(tub.ActiveSelf);
+        // the effect itself ends with the frame after, once both fades have
+        run.Driver.Frame();
         Assert.True(routine.IsDone);
         Assert.Equal(-0.1f, fade.GetFloat(TheLocation.FadeAmount));
+    }
+
+    [Theory]
+    [InlineData(1, 1111, "Task1_2")]
+    [InlineData(1, 1112, "Task2")]
+    [InlineData(2, 2461, "Fence")]
+    public void An_effect_ends_only_once_what_it_faded_alongside_has_gone(int location, int id, string alongside)
+    {
+        // the task manager books the task and saves the picture the moment the effect ends
+        using var run = new LocationRun(location);
+        var task = new GameObject("Task").AddComponent<TheTask>();
+        task.TaskID = id;
+        bool? shownAtTheEnd = null;
+        System.Collections.IEnumerator Completion()
+        {
+            yield return run.Location.HandleTask(task);
+            shownAtTheEnd = run.Object(alongside).ActiveSelf;
+        }
+        run.Storage.StartCoroutine(Completion());
+        run.Driver.RunUntil(() => shownAtTheEnd != null, 300, "the effect to end");
+        Assert.False(shownAtTheEnd);
     }
 
     [Fact]
