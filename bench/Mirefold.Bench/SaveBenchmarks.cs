@@ -10,8 +10,6 @@ namespace Mirefold.Bench;
 [MemoryDiagnoser]
 public class SaveBenchmarks
 {
-    static readonly string[] MorePets = ["Wolf", "Fox", "Racoon", "Deer", "Hippo", "Flamingo", "Monkey"];
-
     string dir = null!;
     Host host = null!;
     Storage storage = null!;
@@ -21,15 +19,14 @@ public class SaveBenchmarks
     {
         dir = Path.Combine(Path.GetTempPath(), "mirefold-bench-" + Guid.NewGuid().ToString("N"));
         var lines = MidGameSave.Lines();
-        lines.InsertRange(lines.FindIndex(l => l.StartsWith("lastShowedPet|")), MorePets.Select(p => $"ThePet|{p}|True"));
         Directory.CreateDirectory(dir);
         File.WriteAllText(Path.Combine(dir, Storage.SaveFileName), string.Concat(lines.Select(l => l + "\n")));
 
         host = new Host(new HostOptions { Seed = 7, DataDir = dir, Clock = GameClock.Fixed(new DateTime(2026, 5, 1, 9, 0, 0, DateTimeKind.Utc)) });
         host.LoadScene(GameScene.Build);
         host.Step(1f / 60);
+        // the start-up has loaded the game's ten pets, which the save names
         storage = Storage.Instance!;
-        storage.Pets.AddRange(MidGameSave.Pets().Concat(MorePets.Select(p => new ThePet { name = p })));
         storage.ApplySaveRecords(storage.LoadLocal());
     }
 

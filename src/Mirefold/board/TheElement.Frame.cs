@@ -71,8 +71,12 @@ public sealed partial class TheElement : IPointerHandler
         if (MyBombCor != null) { StopCoroutine(MyBombCor); MyBombCor = null; }
         if (level?.inGame == true)
         {
-            var cell = Storage.Instance?.FindCellByIndexes(tempCellX, tempCellY, screenIndex);
+            var cell = PhysicalCell;
             if (cell != null && cell.isFilled == this) cell.isFilled = null;
+            // A piece removed while it waited for its next cell still steps in once that cell is free, after its
+            // removal has given up its claims; a claim left by a piece that has gone would hold the cell for ever.
+            ReleaseClaims(cell);
+            ReleaseClaims(LogicalCell);
             ActivateDealayedActions();
         }
         EndOfLife();
@@ -84,6 +88,13 @@ public sealed partial class TheElement : IPointerHandler
     partial void ActivateDealayedActions();
 
     /// <summary>Stops the piece's own routines; runs when the component is destroyed and before a piece is pooled.</summary>
+    void ReleaseClaims(TheCell? cell)
+    {
+        if (cell == null) return;
+        if (cell.isPrefilled == this) cell.isPrefilled = null;
+        if (cell.isCompleteFilled == this) cell.isCompleteFilled = null;
+    }
+
     public void EndOfLife()
     {
         isDestroyed = true;

@@ -105,8 +105,8 @@ public sealed partial class TheLocation
         return table;
     }
 
-    /// <summary>Runs the visible effect of a completed task; the caller (on the player state, so hiding the bubble
-    /// stops nothing) waits for it. An id without an effect ends at once.</summary>
+    /// <summary>Runs the visible effect of a completed task, to the end of the last fade it started; the caller (on the
+    /// player state, so hiding the bubble stops nothing) waits for it. An id without an effect ends at once.</summary>
     public IEnumerator HandleTask(TheTask task)
     {
         if (!Effects.TryGetValue(task.TaskID, out var steps)) yield break;
@@ -159,6 +159,9 @@ public sealed partial class TheLocation
                     break;
             }
         }
+        // A fade started alongside may end in the same frame as the one waited for, but after it: the task is booked
+        // and the picture saved when this ends, so the faded object must be gone by then.
+        while (runningFades > 0 && this.Alive()) yield return null;
     }
 
     /// <summary>Leaves the picture as a task's effect would, at once and without the chooser: a decor slot shows the

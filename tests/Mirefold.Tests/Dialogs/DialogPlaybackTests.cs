@@ -175,10 +175,11 @@ public class DialogPlaybackTests
     }
 
     [Theory]
-    [InlineData(null)]
-    [InlineData(0)]
-    [InlineData(7)]
-    public void The_dialog_reports_its_tutorial_step_when_it_starts(int? step)
+    [InlineData(null, false)]
+    // steps -1 and 0 share their report, and the start screen reported -1
+    [InlineData(0, false)]
+    [InlineData(7, true)]
+    public void The_dialog_reports_its_tutorial_step_when_it_starts(int? step, bool reported)
     {
         using var p = new DialogPlayer();
         var analytics = p.Run.Service<Mirefold.Platform.Services.TestAnalytics>();
@@ -188,6 +189,7 @@ public class DialogPlaybackTests
 
         p.Play(dialog);
 
-        Assert.Equal(step is { } s ? [s] : [], analytics.TutorialSteps.Skip(before));
+        Assert.Contains(-1, analytics.TutorialSteps);
+        Assert.Equal(reported ? [step!.Value] : [], analytics.TutorialSteps.Skip(before));
     }
 }

@@ -1,11 +1,13 @@
 using Mirefold.Platform;
 using Mirefold.Tests.Save;
+using Mirefold.Tests.Shell;
 
 namespace Mirefold.Tests.Dialogs;
 
-/// <summary>A returning player brought to the home screen the way the game does it: the save read, the start-up's
-/// configuration run to its end and the start screen closed, so nothing of the start-up covers the windows. The
-/// save is a small one (level 6 passed, tutorial done, the first two tasks open) that queues no window.</summary>
+/// <summary>A returning player brought to the home screen the way a player gets there: the save in the data folder,
+/// the start screen's Play and the start-up road to its end (<see cref="StartUp"/>), so nothing of the start-up
+/// covers the windows. The save is a small one (level 6 passed, tutorial done, the first two tasks open) that queues
+/// no window.</summary>
 static class DialogsRun
 {
     public static List<string> Save(params string[] changes)
@@ -38,12 +40,8 @@ static class DialogsRun
     {
         run.WriteSave(save ?? Save());
         run.Launch(beforeScene: beforeScene);
-        run.Play();
-        run.Host.MakeCurrent();
-        GameStartController.Instance?.Close();
-        run.Driver.RunUntil(() => GameStartController.Instance is not { } start || !start.gameObject.activeInHierarchy, 600, "the start screen closed");
-        // the root animator settles and the task scan a second after loading has run
-        run.Driver.Frames(90);
+        StartUp.Play(run.Driver);
+        run.Driver.RunUntil(() => !run.Loader.myAnim!.enabled, 120, "the root animator to settle");
         return run;
     }
 

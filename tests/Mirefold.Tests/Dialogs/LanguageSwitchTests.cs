@@ -5,18 +5,18 @@ using Xunit;
 namespace Mirefold.Tests.Dialogs;
 
 /// <summary>The language button changes every translated text of the game at once: the labels on screen at the
-/// moment, and those of every window and of the HUD the next time they show. The home screen is not built yet; this
-/// covers the windows under "UI Root/Windows" (settings, rate-us, About, no-levels, friends, update, level start and
-/// those of the other parts) and the HUD.</summary>
+/// moment, and every other one (the windows under "UI Root/Windows", the HUD, the home screen, the level screen) the
+/// next time it shows.</summary>
 public class LanguageSwitchTests
 {
     static List<UILocalize> Translated(SaveRun run) =>
         run.Host.Scene.AllObjects().SelectMany(o => o.GetComponents<UILocalize>()).Where(l => l.key.Length > 0).ToList();
 
-    static void ShowEverything(SaveRun run)
+    /// <summary>Shows every translated label, with whatever holds it.</summary>
+    static void ShowEverything(IEnumerable<UILocalize> labels)
     {
-        foreach (var window in run.Driver.Find("UI Root/Windows").transform.Children) window.gameObject.SetActive(true);
-        run.Driver.Find("UI Root/InformController").SetActive(true);
+        foreach (var label in labels)
+            for (var t = label.transform; t != null; t = t.Parent!) t.gameObject.SetActive(true);
     }
 
     /// <summary>Checks the labels on screen; the number checked.</summary>
@@ -43,9 +43,8 @@ public class LanguageSwitchTests
 
         Assert.Equal(to, run.Host.Localization.Language);
         Assert.True(AssertShownLabelsRead(run, labels) >= 9);
-        ShowEverything(run);
-        var shown = AssertShownLabelsRead(run, labels);
-        Assert.True(shown > labels.Count * 3 / 4, shown + " of " + labels.Count + " labels shown");
+        ShowEverything(labels);
+        Assert.Equal(labels.Count, AssertShownLabelsRead(run, labels));
         // the texts really are the other language's, not the same words again
         Assert.True(labels.Count(l => l.GetComponent<UILabel>()!.text != before[l]) > labels.Count / 2);
     }

@@ -4,7 +4,8 @@ using Xunit;
 namespace Mirefold.Tests.Entry;
 
 /// <summary>The chosen pet in the level-start window: its figure, the change from the pet shown last time, and the
-/// sad figures of a replay. The figures here are small stand-ins registered under the window's figure paths.</summary>
+/// sad figures of a replay. The pets and their figures are the game's own; the player owns the dog, the cat, the lion
+/// and the fox.</summary>
 public class LevelStartPetTests
 {
     static readonly string[] Figures = [StageChooseController.DogFigure, StageChooseController.CatFigure, StageChooseController.LionFigure];
@@ -12,15 +13,15 @@ public class LevelStartPetTests
     static EntryRun WithPets()
     {
         var run = new EntryRun();
-        run.Host.MakeCurrent();
-        foreach (var figure in Figures)
-            run.Host.Resources.RegisterPrefab(StageChooseController.PetFigureFolder + figure, () => GameObject.CreateTemplate(figure + " figure"));
-        foreach (var name in new[] { "Dog", "Cat", "Lion", "Fox" })
-            run.Storage.Pets.Add(new ThePet { name = name, Unlocked = true, Name = "pet_" + name, Greetings = "greet_" + name });
+        foreach (var name in new[] { "Dog", "Cat", "Lion", "Fox" }) PetNamed(run, name).Unlocked = true;
         return run;
     }
 
     static ThePet PetNamed(EntryRun run, string name) => run.Storage.Pets.Single(p => p.name == name);
+
+    /// <summary>The pet's name, or its greeting, in the player's language.</summary>
+    static string NameOf(EntryRun run, string pet) => run.Host.Localization.Get(PetNamed(run, pet).Name);
+    static string GreetingOf(EntryRun run, string pet) => run.Host.Localization.Get(PetNamed(run, pet).Greetings);
 
     static GameObject? FigureUnder(EntryRun run, string anchor) =>
         run.Driver.Find(EntryRun.Pet + "/" + anchor).transform.Children.Select(c => c.gameObject)
@@ -46,7 +47,7 @@ public class LevelStartPetTests
         Assert.Equal(replay, run.Driver.Find(EntryRun.Window + "/Content/ReplayBtn").activeSelf);
         Assert.Equal(!replay, run.Driver.Find(EntryRun.Window + "/Content/PlayBtn").activeSelf);
         Assert.Equal(replay, run.Driver.Find(EntryRun.Pet + "/-1").activeSelf);
-        Assert.Equal("pet_" + pet, run.Driver.Label(EntryRun.Pet + "/ButtonCollection/LabelName"));
+        Assert.Equal(NameOf(run, pet), run.Driver.Label(EntryRun.Pet + "/ButtonCollection/LabelName"));
     }
 
     [Fact]
@@ -61,7 +62,7 @@ public class LevelStartPetTests
         Assert.Equal(StageChooseController.CatFigure, FigureUnder(run, "PetCurrent")?.name);
         Assert.Same(PetNamed(run, "Cat"), run.Storage.lastShowedPet);
         // until the new pet has come in, the name is still the old one's
-        Assert.Equal("pet_Dog", run.Driver.Label(EntryRun.Pet + "/ButtonCollection/LabelName"));
+        Assert.Equal(NameOf(run, "Dog"), run.Driver.Label(EntryRun.Pet + "/ButtonCollection/LabelName"));
 
         run.Driver.Frames(90);
         var current = run.Driver.Find(EntryRun.Pet + "/PetCurrent").transform.localPosition;
@@ -69,8 +70,8 @@ public class LevelStartPetTests
         Assert.InRange(current.X, 0, 1);
         Assert.InRange(old.X, -750, -749);
         Assert.True(run.Driver.Find(EntryRun.Pet + "/NewPetGreeting").activeSelf);
-        Assert.Equal("greet_Cat", run.Driver.Label(EntryRun.Pet + "/NewPetGreeting/Label"));
-        Assert.Equal("pet_Cat", run.Driver.Label(EntryRun.Pet + "/ButtonCollection/LabelName"));
+        Assert.Equal(GreetingOf(run, "Cat"), run.Driver.Label(EntryRun.Pet + "/NewPetGreeting/Label"));
+        Assert.Equal(NameOf(run, "Cat"), run.Driver.Label(EntryRun.Pet + "/ButtonCollection/LabelName"));
 
         // the next showing has nothing to change: the figure stays and no greeting comes
         run.Driver.PressKey(KeyCode.Escape);

@@ -119,8 +119,12 @@ public class LevelStartWindowTests
         run.Driver.Frames(30);
         if (!straightOntoTheBoard)
         {
-            // the new tasks the developer build opens hold the buttons for a second
-            run.Driver.RunUntil(() => !run.Storage.LockBtns, 120, "the buttons to come free");
+            // the new tasks the developer build opens begin with their story dialog over the window: skipped, the
+            // tasks' bubbles come and the buttons are free again
+            const string dialog = "UI Root/Windows/DialogController";
+            run.Driver.RunUntil(() => run.Driver.Find(dialog + "/SpriteBot/ButtonSkip").activeInHierarchy, 120, "the tasks' story dialog");
+            run.Driver.Tap(dialog + "/SpriteBot/ButtonSkip");
+            run.Driver.RunUntil(() => !run.Driver.Find(dialog).activeInHierarchy && !run.Storage.LockBtns, 300, "the dialog to go and the buttons to come free");
             Assert.Equal("Level 5", run.Driver.Label(EntryRun.Window + "/Content/Header/LabelTitle"));
             run.Driver.Tap(EntryRun.Window + "/Content/PlayBtn");
         }

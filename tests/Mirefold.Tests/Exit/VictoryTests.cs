@@ -43,7 +43,8 @@ public sealed class VictoryTests
         // an Easy level won with 3 moves left: 35, and 1 + 2 + 3 for the small, mid and big bombs of those moves
         Assert.Equal(41, run.VictoryWindow.reward);
         Assert.Equal("41", run.Driver.Label(LevelEndRun.Victory + "/PanelVictory/LabelCoins"));
-        Assert.Equal("41", run.Level.LeftPanCoinLbl!.text);
+        // the sequence does not wait for the coins of the last bombs: they land on the level's label while the reward shows
+        run.Driver.RunUntil(() => run.Level.LeftPanCoinLbl!.text == "41", 180, "the bombs' coins land");
         Assert.Equal(141, run.Storage.softValue);
         Assert.Equal(1, run.Storage.goalValue);
         Assert.Equal(passed + 1, run.Storage.lastPassedLevelId);
@@ -60,7 +61,7 @@ public sealed class VictoryTests
         Assert.True(run.Shown(LevelEndRun.Yard));
         Assert.False(run.Shown(LevelEndRun.Victory));
         Assert.Empty(run.Level.CreatedElements);
-        Assert.Equal("", run.Level.LeftPanCoinLbl.text);
+        Assert.Equal("", run.Level.LeftPanCoinLbl!.text);
         // nothing more is paid on the way home
         Assert.Equal(141, run.Storage.softValue);
         run.Driver.Frames(90);

@@ -3,15 +3,15 @@ using Mirefold.Tests.Shell;
 
 namespace Mirefold.Tests.Location;
 
-/// <summary>The game scene with a shipped location picture hosted the way the home screen hosts it: under the
-/// location panel's scroll view (or the home screen itself while it has none), as the loaded location, with the
-/// ten pets of the game on the player state and only the dog owned.</summary>
+/// <summary>A returning player on a location, at the home screen: the shipped picture is the one the home screen
+/// loaded, with the opening tasks' bubbles on it; the ten pets of the game are on the player state, only the dog
+/// owned and chosen.</summary>
 sealed class LocationRun : IDisposable
 {
-    public static readonly string[] PetNames = ["Dog", "Cat", "Wolf", "Fox", "Racoon", "Deer", "Lion", "Hippo", "Flamingo", "Monkey"];
     public const string ChooserPath = "UI Root/Windows/DecorChooseController";
+    public const string ChooserOk = ChooserPath + "/ButtonOk";
 
-    public ShellRun Shell { get; } = new();
+    public ShellRun Shell { get; }
     public GameDriver Driver => Shell.Driver;
     public Host Host => Shell.Host;
     public Storage Storage => Shell.Storage;
@@ -19,14 +19,9 @@ sealed class LocationRun : IDisposable
 
     public LocationRun(int number)
     {
+        Shell = ShellRun.Returning(new ReturningPlayer { Location = number });
         Host.MakeCurrent();
-        var parent = Host.Scene.Find("UI Root/PanelYard/PanelLocation/Scroll View") ?? Host.Scene.Find("UI Root/PanelYard")!;
-        for (var t = parent.transform; t != null; t = t.Parent) t.gameObject.SetActive(true);
-        Storage.Location = number;
-        Location = TheLocation.Instantiate(number, parent.transform)!;
-        YardController.Instance!.LoadedLoacation = Location;
-        Storage.Pets = PetNames.Select(n => new ThePet { name = n, Unlocked = n == "Dog" }).ToList();
-        Storage.choosedPet = Storage.Pets[0];
+        Location = YardController.Instance!.LoadedLoacation!;
     }
 
     public GameObject Object(string name) => Location.Child(name)?.gameObject
@@ -36,33 +31,43 @@ sealed class LocationRun : IDisposable
 
     public GameObject Chooser => Driver.Find(ChooserPath);
 
-    /// <summary>Runs a task's effect on the player state, as the task manager does, until it and the fades it started
-    /// have ended. A stand-in for the decor chooser: it is open before the effect starts, and a second after a slot
-    /// has been shown the player "presses Ok" (the window closes); the slots it was open for are returned in order.</summary>
+    /// <summary>The picture's own objects below its root, in breadth-first order: the task bubbles on it and what
+    /// is in them keep their own record and are left out, as the location's save line leaves them out.</summary>
+    public List<GameObject> PictureObjects() =>
+        Location.transform.DescendantsBreadthFirst().Where(go => !InBubble(go.transform)).ToList();
+
+    static bool InBubble(Transform t)
+    {
+        for (; t != null; t = t.Parent!)
+            if (t.gameObject.GetComponent<TaskManagementItem>() != null) return true;
+        return false;
+    }
+
+    /// <summary>Runs a task's effect as the task manager does, on the player state, until it and the fades it started
+    /// have ended. Whenever the decor chooser opens, the player looks at it for a second and presses its Ok through
+    /// the hit test; the slots it opened for are returned in order.</summary>
     public List<string> RunTask(int id, int maxFrames = 1200, int choosingFrames = 60)
     {
         Host.MakeCurrent();
         var opened = new List<string>();
-        var slots = Location.transform.Children.Where(c => c.gameObject.GetComponent<TheDecorItem>() != null).ToList();
         var task = new GameObject("Task " + id).AddComponent<TheTask>();
         task.TaskID = id;
-        Chooser.SetActive(true);
         var routine = Storage.StartCoroutine(Location.HandleTask(task));
         var choosing = 0;
         for (var frame = 0; !routine.IsDone || Storage.LockBtns; frame++)
         {
             if (frame > maxFrames) throw new TimeoutException($"The effect of task {id} did not end.");
-            var shown = slots.FirstOrDefault(s => s.gameObject.activeSelf && !opened.Contains(s.name));
-            if (shown != null && Chooser.activeSelf && ++choosing >= choosingFrames)
+            if (Chooser.activeInHierarchy && ++choosing >= choosingFrames)
             {
-                opened.Add(shown.name);
-                Chooser.SetActive(false);
+                opened.Add(DecorChooseController.Instance!.currentItem!.name);
+                Driver.Tap(ChooserOk);
                 choosing = 0;
+                continue;
             }
             Driver.Frame();
         }
-        Chooser.SetActive(false);
         GameObject.Destroy(task.gameObject);
+        Driver.Frame();
         return opened;
     }
 

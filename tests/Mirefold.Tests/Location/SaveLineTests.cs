@@ -108,12 +108,12 @@ public sealed class SaveLineTests : IDisposable
         {
             foreach (var id in new[] { 2101, 2111, 2131, 2153, 2231, 2523 }) run.RunTask(id);
             line = run.Location.getSaveLine();
-            flags = run.Location.transform.DescendantsBreadthFirst().Select(g => g.ActiveSelf).ToList();
+            flags = run.PictureObjects().Select(g => g.ActiveSelf).ToList();
         }
         Assert.StartsWith("LocParams_2|", line);
         using var fresh = new LocationRun(2);
-        Assert.NotEqual(flags, fresh.Location.transform.DescendantsBreadthFirst().Select(g => g.ActiveSelf).ToList());
+        Assert.NotEqual(flags, fresh.PictureObjects().Select(g => g.ActiveSelf).ToList());
         fresh.Location.loadFromSaveLine(line);
-        Assert.Equal(flags, fresh.Location.transform.DescendantsBreadthFirst().Select(g => g.ActiveSelf).ToList());
+        Assert.Equal(flags, fresh.PictureObjects().Select(g => g.ActiveSelf).ToList());
     }
 }

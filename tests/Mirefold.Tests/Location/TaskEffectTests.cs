@@ -99,7 +99,7 @@ public sealed class TaskEffectTests
     public void A_task_leaves_the_picture_as_its_effect_says(int location, int id, string outcome)
     {
         using var run = new LocationRun(location);
-        var before = Flags(run.Location);
+        var before = Flags(run);
         var opened = run.RunTask(id);
 
         var touched = new HashSet<GameObject>();
@@ -158,17 +158,20 @@ public sealed class TaskEffectTests
         }
         if (!pets.Values.Any(p => p.Chosen)) Assert.Same(run.Pet("Dog"), run.Storage.choosedPet);
 
-        // a finished effect leaves the buttons free, the fade materials at rest and every sprite its own material
+        // a finished effect leaves the buttons free, the fade materials at rest and every sprite its own material (the
+        // chooser's Ok gives the options of its slot the plain sprite material)
         Assert.False(run.Storage.LockBtns);
         Assert.Equal(TheLocation.FadeOutRest, run.Host.Resources.Load<Material>(TheLocation.FadeOutMaterial)!.GetFloat(TheLocation.FadeAmount));
         Assert.Equal(TheLocation.FadeInRest, run.Host.Resources.Load<Material>(TheLocation.FadeInMaterial)!.GetFloat(TheLocation.FadeAmount));
-        Assert.All(run.Location.GetComponentsInChildren<SpriteRenderer>(includeInactive: true), r => Assert.Null(r.material));
+        var plain = run.Host.Resources.Load<Material>("Materials/DefaultSprite");
+        Assert.All(run.PictureObjects().Select(go => go.GetComponent<SpriteRenderer>()).OfType<SpriteRenderer>(),
+            r => Assert.True(r.material == null || r.material == plain, $"{r.gameObject.name} is drawn with {r.material?.name}"));
         Assert.DoesNotContain(run.Host.Log, l => l.Message.Contains("has no object") || l.Message.Contains("no sprite to fade")
                                                   || l.Message.Contains("is not a decor slot"));
     }
 
-    static List<(GameObject Go, bool Active)> Flags(TheLocation location) =>
-        location.transform.DescendantsBreadthFirst().Select(go => (go, go.ActiveSelf)).ToList();
+    static List<(GameObject Go, bool Active)> Flags(LocationRun run) =>
+        run.PictureObjects().Select(go => (go, go.ActiveSelf)).ToList();
 
     [Fact]
     public void The_two_pieces_of_rubbish_of_the_first_task_fade_together_and_are_gone_after_0_8_s()
@@ -190,8 +193,31 @@ public sealed class TaskEffectTests
         run.Driver.Frames(24);
         Assert.False(heap.ActiveSelf);
         Assert.False(tub.ActiveSelf);
+        // the effect itself ends with the frame after, once both fades have
+        run.Driver.Frame();
         Assert.True(routine.IsDone);
         Assert.Equal(-0.1f, fade.GetFloat(TheLocation.FadeAmount));
+    }
+
+    [Theory]
+    [InlineData(1, 1111, "Task1_2")]
+    [InlineData(1, 1112, "Task2")]
+    [InlineData(2, 2461, "Fence")]
+    public void An_effect_ends_only_once_what_it_faded_alongside_has_gone(int location, int id, string alongside)
+    {
+        // the task manager books the task and saves the picture the moment the effect ends
+        using var run = new LocationRun(location);
+        var task = new GameObject("Task").AddComponent<TheTask>();
+        task.TaskID = id;
+        bool? shownAtTheEnd = null;
+        System.Collections.IEnumerator Completion()
+        {
+            yield return run.Location.HandleTask(task);
+            shownAtTheEnd = run.Object(alongside).ActiveSelf;
+        }
+        run.Storage.StartCoroutine(Completion());
+        run.Driver.RunUntil(() => shownAtTheEnd != null, 300, "the effect to end");
+        Assert.False(shownAtTheEnd);
     }
 
     [Fact]
@@ -247,11 +273,11 @@ public sealed class TaskEffectTests
     public void A_task_without_an_effect_changes_nothing_and_ends_at_once(int id)
     {
         using var run = new LocationRun(1);
-        var before = Flags(run.Location);
+        var before = Flags(run);
         var task = new GameObject("Task").AddComponent<TheTask>();
         task.TaskID = id;
         Assert.True(run.Storage.StartCoroutine(run.Location.HandleTask(task)).IsDone);
-        Assert.Equal(before, Flags(run.Location));
+        Assert.Equal(before, Flags(run));
     }
 
     [Fact]

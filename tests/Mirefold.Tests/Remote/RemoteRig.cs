@@ -1,5 +1,6 @@
 using Mirefold.Platform;
 using Mirefold.Platform.Services;
+using Mirefold.Tests.Shell;
 
 namespace Mirefold.Tests.Remote;
 
@@ -92,13 +93,13 @@ sealed class RemoteRig : IDisposable
         }
     }
 
-    /// <summary>The start screen's Play once consent is given: the player configured from the save (or as new).</summary>
+    /// <summary>The start screen's Play as a player takes it (a new player's OK on the consent window first) and the
+    /// start-up road to its end: the player configured from the save (or as new).</summary>
     public void Play()
     {
         Host.MakeCurrent();
-        LoadController.RunConsentCallbacks();
-        var road = Storage.StartCoroutine(LoadController.Instance!.ApplyStartGame());
-        Driver.RunUntil(() => road.IsDone, 1200, "the player configured");
+        if (!LoadController.ConsentGiven) StartUp.GiveConsent(Driver);
+        StartUp.Play(Driver);
     }
 
     public void WriteSave(IEnumerable<string> lines) =>

@@ -157,10 +157,14 @@ public class AdvertLimitTests
     [InlineData(true, true, AdsController.PayerPrefix)]
     public void The_segment_follows_payment_then_install_type_and_stays_for_the_run(bool payer, bool nonOrganic, string prefix)
     {
-        using var run = new RewardsRun();
-        run.Storage.IsPayer = payer;
-        run.Host.MakeCurrent();
-        if (nonOrganic) QuenbyObjectScript.Instance!.CurrentInstallType = QuenbyObjectScript.InstallType.NonOrganic;
+        // the save says whether the player paid; the attribution answer comes once consent has started the service,
+        // before the home screen's balloon is the first to ask for an advert
+        using var run = RewardsRun.AtStart();
+        run.ChangeSave("IsPayer|" + payer);
+        run.Driver.Frame();
+        var attribution = (TestAttribution)run.Host.Services.Get<AttributionServices>().First;
+        if (nonOrganic) attribution.DeliverConversionData("""{ "qb_status": "Non-organic" }""");
+        run.Play();
 
         Assert.Equal(prefix, run.Ads.GetTypeModifyer());
         Assert.Equal(run.Config(prefix + "rw_shop_multiple_offer").RewardValue, run.Ads.GetPlacementValue("rw_shop_multiple_offer"));
@@ -172,11 +176,13 @@ public class AdvertLimitTests
     [Fact]
     public void Availability_value_and_unlock_come_from_the_last_configuration_of_the_name()
     {
-        using var run = new RewardsRun();
-        run.AwaitAdverts();
+        // the configurations are the scene's, there before anything asks for an advert
+        using var run = RewardsRun.AtStart();
         var first = run.Config(AdsController.OrganicPrefix + Life);
         var twin = new AdConfig { name = first.name, ID = Life, AdType = AdConfig.Type.Rewarded, MinShowLevel = 30, MaxWatchInARow = 1, MaxWatchDaily = 1, RewardValue = 4 };
         run.Ads.AdConfigs.Insert(run.Ads.AdConfigs.IndexOf(first) + 1, twin);
+        run.Play();
+        run.AwaitAdverts();
 
         Assert.False(run.Ads.IsADAvail(Life));
         Assert.Equal(4, run.Ads.GetPlacementValue(Life));

@@ -27,6 +27,22 @@ sealed class RewardsRun : IDisposable
 
     RewardsRun(ShellRun shell) => this.shell = shell;
 
+    /// <summary>The returning player's save in the data folder and the scene loaded, before the first frame: a test
+    /// can change what the start-up will find (the save, the advert configurations), then <see cref="Play"/>.</summary>
+    public static RewardsRun AtStart(ServiceSettings? settings = null, Action<Host>? services = null) =>
+        new(ShellRun.ReturningAtStart(Player, Scene(settings, services)));
+
+    /// <summary>The start screen's Play and the road to the home screen.</summary>
+    public void Play() => StartUp.Play(Driver);
+
+    /// <summary>Replaces a record of the save the start-up will read.</summary>
+    public void ChangeSave(string record)
+    {
+        var path = Path.Combine(Host.DataDir, Storage.SaveFileName);
+        var key = record.Split('|')[0];
+        File.WriteAllLines(path, File.ReadAllLines(path).Select(l => l.Split('|')[0] == key ? record : l));
+    }
+
     /// <summary>A first-time player at the start screen with the consent window over it: nothing outside the game
     /// has started. The player state a returning run's save would bring (20 levels, full lives) is set by hand, since
     /// a first-time player gets theirs only with Play.</summary>

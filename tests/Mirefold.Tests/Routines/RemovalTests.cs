@@ -32,6 +32,37 @@ public sealed class RemovalTests
     }
 
     [Fact]
+    public void A_piece_removed_while_it_waits_for_the_cell_below_leaves_that_cell_free_once_gone()
+    {
+        // the moves piece falls into the middle cell, which the red piece still stands in
+        using var fx = new RoutineFixture(["M", "r", "."]);
+        var moves = fx.Piece(0, 0);
+        var top = fx.Cell(0, 0);
+        var middle = fx.Cell(0, 1);
+        top.isPrefilled = top.isCompleteFilled = null;
+        middle.isCompleteFilled = null;
+        middle.isPrefilled = moves;
+        moves.myY = 1;
+        moves.moveToQueveElem.Add(new System.Numerics.Vector2(0, 1));
+        fx.Level.moveToQueve.Add(moves);
+        fx.Level.moveToQueveCells.Add(middle);
+        moves.startNewMove = true;
+        fx.Frames(3);
+        Assert.True(moves.moving);
+        Assert.Equal(0, moves.tempCellY);
+
+        // a blast takes it on the way, its removal a little behind the blast; then the red piece makes room
+        fx.Remove(moves, delay: 0.3f);
+        middle.isFilled = null;
+        fx.RunUntil(() => fx.Pooled(moves), what: "the moves piece back in its pool");
+
+        Assert.Equal(1, moves.tempCellY);
+        Assert.Null(middle.isFilled);
+        Assert.Null(middle.isPrefilled);
+        Assert.Null(middle.isCompleteFilled);
+    }
+
+    [Fact]
     public void A_counted_piece_flies_to_its_goal_and_the_shown_count_drops_on_arrival()
     {
         using var fx = new RoutineFixture(["r b o"], goals: (TheGoal.type.red, 2));

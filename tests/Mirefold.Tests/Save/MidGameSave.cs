@@ -1,11 +1,14 @@
 namespace Mirefold.Tests.Save;
 
 /// <summary>The save of a player well into the game, every record filled: a running event of each kind, bought offers,
-/// three pets, both locations saved, tasks, and advert counters of three placements. Dates in the save's own form;
-/// local ones without an offset, UTC ones with "Z".</summary>
+/// the ten pets of the game's pet folder in its order (the cat and the dog owned), both locations saved, tasks, and
+/// advert counters of three placements. Dates in the save's own form; local ones without an offset, UTC ones with
+/// "Z".</summary>
 static class MidGameSave
 {
-    public static readonly string[] PetNames = ["Dog", "Cat", "Lion"];
+    /// <summary>The pets the start-up loads from the pet folder, in the order it loads them.</summary>
+    public static readonly string[] PetNames = ["Cat", "Deer", "Dog", "Flamingo", "Fox", "Hippo", "Lion", "Monkey", "Racoon", "Wolf"];
+    public static readonly string[] OwnedPets = ["Cat", "Dog"];
 
     public static List<string> Lines(string saveTime = "2026-05-01T11:00:00.0000000") =>
     [
@@ -28,9 +31,7 @@ static class MidGameSave
         "InfPowerups|2026-05-02T08:00:00.0000000|0001-01-01T00:00:00.0000000|2026-04-30T20:15:00.0000000",
         "Boosters|4|2|0|1",
         "ChoosedPet|Cat",
-        "ThePet|Dog|True",
-        "ThePet|Cat|True",
-        "ThePet|Lion|False",
+        .. PetNames.Select(n => $"ThePet|{n}|{OwnedPets.Contains(n)}"),
         "lastShowedPet|Lion",
         "Location|2",
         "LocParams_1|Fence/True|Bench/False|Lamp/True",
@@ -83,7 +84,4 @@ static class MidGameSave
                 yield return "ADConfig|" + prefix + placement + "|" +
                     watched.GetValueOrDefault(prefix + placement, "0|0|0001-01-01T00:00:00.0000000|0001-01-01T00:00:00.0000000");
     }
-
-    /// <summary>Pets of the names in <see cref="PetNames"/>, all locked, as the pet folder would give them.</summary>
-    public static List<ThePet> Pets() => PetNames.Select(n => new ThePet { name = n }).ToList();
 }

@@ -21,7 +21,6 @@ public class ReturnRulesTests
         }
         run.WriteSave(lines);
         run.Launch(utc: utc);
-        run.Storage.Pets.AddRange(MidGameSave.Pets());
         run.Play();
         return run;
     }
@@ -32,7 +31,6 @@ public class ReturnRulesTests
         using var run = new SaveRun();
         run.WriteSave(["Powerups|1|1|1", "Boosters|0|0|0|0", "TutorialStep|0", "LastPassedLevelID|12"]);
         run.Launch();
-        run.Storage.Pets.AddRange(MidGameSave.Pets());
         run.Play();
         var s = run.Storage;
 

@@ -19,7 +19,6 @@ public class SaveRecordTests
             run.Driver.Frame();
         }
         var s = run.Storage;
-        s.Pets.AddRange(MidGameSave.Pets());
         s.ApplySettingsRecords(MidGameSave.Lines());
         s.ApplySaveRecords(MidGameSave.Lines());
         run.Host.Clock.Set(SaveRun.StartUtc);
@@ -48,7 +47,8 @@ public class SaveRecordTests
         Assert.Equal([4, 2, 0, 1], s.boosters);
         Assert.Equal(new DateTime(2026, 5, 2, 8, 0, 0), s.infPowerupsTimes[0]);
         Assert.Equal(("Cat", "Lion"), (s.choosedPet?.name, s.lastShowedPet?.name));
-        Assert.Equal([true, true, false], s.Pets.Select(p => p.Unlocked));
+        Assert.Equal(MidGameSave.PetNames, s.Pets.Select(p => p.name));
+        Assert.Equal(MidGameSave.OwnedPets, s.Pets.Where(p => p.Unlocked).Select(p => p.name));
         Assert.Equal((2, "LocParams_2|Pond/True|Reeds/False"), (s.Location, s.Loc2params));
         Assert.Equal(3, TaskController.Instance!.Arc);
         Assert.Equal((true, false, true), (MarketController.Instance!.starter_pack_bought, MarketController.Instance.lifes_booster_bought,
@@ -70,9 +70,7 @@ public class SaveRecordTests
     {
         using var run = new SaveRun().Launch(services: false);
         var s = run.Storage;
-        s.Pets.AddRange(MidGameSave.Pets());
         s.ApplySaveRecords(["Powerups|1|1|1", "Boosters|0|0|0|0", "InfPowerups|0001-01-01T00:00:00.0000000|0001-01-01T00:00:00.0000000|0001-01-01T00:00:00.0000000"]);
-        s.Pets[0].Unlocked = true;
         s.beeTutorial = -1;
 
         var lines = s.BuildSaveLines();
@@ -81,7 +79,7 @@ public class SaveRecordTests
         [
             "SaveTime", "Language", "TutorialStep", "SFX", "Notifications", "Lives", "LiveRestoreIn", "Testgroup", "Market",
             "infLivesTime", "LastPassedLevelID", "SoftValue", "GoalValue", "FoodValue", "IsBaloonInfiniteStep", "Powerups",
-            "InfPowerups", "Boosters", "ThePet", "ThePet", "ThePet", "Location", "", "", "Arc", "Tasks", "CompleteTasks",
+            "InfPowerups", "Boosters", .. Enumerable.Repeat("ThePet", MidGameSave.PetNames.Length), "Location", "", "", "Arc", "Tasks", "CompleteTasks",
             "lastSessionTime", "lastLoginTime", "lastSessionID", "nextLongSessionEventID", "match3sessionsPlayed",
             "match3sessionsForEvent", "lastDailyID", "lastDailyNum", "workingTempEvents", "giftProgressTime", "giftProgressPassed",
             "winstreak", "winstreakTime", "newbieOffer", "beevent", "rateUs", "rateUsDisabledLaterDay", "LevelParams", "Times",
@@ -90,7 +88,8 @@ public class SaveRecordTests
             .. Enumerable.Repeat("ADConfig", AdsController.SegmentPrefixes.Length * AdsController.Placements.Length),
         ];
         Assert.Equal(keys, lines.Select(l => l.Split('|')[0]));
-        Assert.Equal(["ThePet|Dog|True", "ThePet|Cat|False", "ThePet|Lion|False"], lines.Where(l => l.StartsWith("ThePet")));
+        // the pet folder's pets, the dog owned from the start
+        Assert.Equal(MidGameSave.PetNames.Select(n => $"ThePet|{n}|{n == "Dog"}"), lines.Where(l => l.StartsWith("ThePet")));
         Assert.Contains("workingTempEvents", lines);
         Assert.EndsWith("|-1", lines.Single(l => l.StartsWith("beevent|")));
         // an unsaved location is an empty line, which the cloud form keeps as two "!" in a row
@@ -177,7 +176,8 @@ public class SaveRecordTests
         using var run = new SaveRun().Launch(services: false);
         var s = run.Storage;
         s.Testgroup = group;
-        s.Pets.Add(new ThePet { name = group, Unlocked = true });
+        // a pet folder holding one pet of that name
+        s.Pets = [new ThePet { name = group, Unlocked = true }];
         s.ApplySaveRecords(["Powerups|0|0|0"]);
 
         var lines = s.BuildSaveLines();
@@ -186,7 +186,7 @@ public class SaveRecordTests
         Assert.Equal(lines, cloud);
         Assert.Equal(3, lines.Single(l => l.StartsWith("ThePet|")).Split('|').Length);
         using var next = new SaveRun().Launch(services: false);
-        next.Storage.Pets.Add(new ThePet { name = group });
+        next.Storage.Pets = [new ThePet { name = group }];
         next.Storage.ApplySettingsRecords(cloud);
         next.Storage.ApplySaveRecords(cloud);
         Assert.Equal(group, next.Storage.Testgroup);
@@ -202,7 +202,6 @@ public class SaveRecordTests
         GameObject.Destroy(run.Host.Scene.Find("UI Root/Windows/TaskController"));
         run.Driver.Frame();
         var s = run.Storage;
-        s.Pets.Add(new ThePet { name = "Dog" });
         var kept = new[]
         {
             "SFX|True|True", "Market|False|True|True", "ChoosedPet|Unicorn", "ThePet|Unicorn|True", "ThePet|Dragon|False",
@@ -214,7 +213,9 @@ public class SaveRecordTests
         var lines = s.BuildSaveLines();
 
         foreach (var line in kept) Assert.Contains(line, lines);
-        Assert.Equal(["ThePet|Dog|False", "ThePet|Unicorn|True", "ThePet|Dragon|False"], lines.Where(l => l.StartsWith("ThePet|")));
+        // the pet folder's own: the dog comes owned
+        Assert.Equal([.. MidGameSave.PetNames.Select(n => $"ThePet|{n}|{n == "Dog"}"), "ThePet|Unicorn|True", "ThePet|Dragon|False"],
+            lines.Where(l => l.StartsWith("ThePet|")));
     }
 
     [Fact]

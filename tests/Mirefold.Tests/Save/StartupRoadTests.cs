@@ -38,14 +38,14 @@ public class StartupRoadTests
     public void A_new_player_gets_the_starting_values_and_is_first_saved_by_the_tutorial_level_opening()
     {
         using var run = new SaveRun().Launch();
-        run.Storage.Pets.AddRange(MidGameSave.Pets());
         run.Driver.Frames(2);
         run.GiveConsent();
 
         run.Play();
         var s = run.Storage;
         Assert.Equal(("Dog", "Dog"), (s.choosedPet?.name, s.lastShowedPet?.name));
-        Assert.Equal([true, false, false], s.Pets.Select(p => p.Unlocked));
+        Assert.Equal(MidGameSave.PetNames, s.Pets.Select(p => p.name));
+        Assert.Equal(["Dog"], s.Pets.Where(p => p.Unlocked).Select(p => p.name));
 
         Assert.Equal((3, 3, 900, 3, 0, 0), (s.lives, s.maxLives, s.softValue, s.foodValue, s.goalValue, s.TutorialStep));
         Assert.Equal([2, 2, 2], s.powerups);

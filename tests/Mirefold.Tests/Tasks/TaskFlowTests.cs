@@ -2,16 +2,18 @@ using Xunit;
 
 namespace Mirefold.Tests.Tasks;
 
-/// <summary>The shipped tasks played through the pointer: a new player's first task, and the whole yard restored
-/// task by task through both locations.</summary>
+/// <summary>The shipped tasks played through the pointer on the shipped pictures: a new player's first task, and the
+/// whole yard restored task by task through both locations, the story dialogs read and every new decor left as the
+/// chooser offers it.</summary>
 public class TaskFlowTests
 {
     [Fact]
     public void A_new_players_first_task_goes_from_its_bubble_to_the_save_records()
     {
+        // the home screen at the first tutorial step opens the first arc, which begins with its story dialog
         using var yard = new TaskYard(tutorialStep: 1);
-        yard.Tasks.CheckForNewTasks(false);
-        yard.RunUntil(() => yard.Storage.TutorialStep == 2, 120, "the tutorial to point at the first bubble");
+        yard.RunUntil(() => yard.Storage.TutorialStep == 2, 1200, "the arc's story dialog read and the tutorial to point at the first bubble");
+        Assert.Equal(["Arc 1 start"], yard.Player.Dialogs);
         Assert.Equal([1111, 1112], yard.Tasks.ActiveTasks);
         var first = yard.Bubble(1111);
         yard.Storage.goalValue = 1;
@@ -33,6 +35,7 @@ public class TaskFlowTests
     public void The_whole_yard_is_restored_task_by_task_through_both_locations_arc_after_arc()
     {
         using var yard = new TaskYard();
+        Assert.Equal("1(Clone)", yard.Yard.LoadedLoacation!.name);
         yard.Tasks.CheckForNewTasks(false);
         yard.Frames(1);
         var done = new List<int>();
@@ -60,6 +63,21 @@ public class TaskFlowTests
         yard.Tasks.CheckForNewTasks(false);
         Assert.Empty(yard.Tasks.ActiveTasks);
         Assert.Empty(yard.Errors);
+
+        // the chooser opened for every decor task, in turn, and closed with Ok; the story came in its dialogs
+        var decor = done.SelectMany(id => TheLocation.Effects.GetValueOrDefault(id, []))
+            .Where(step => step.Kind == TheLocation.EffectKind.Decor).Select(step => step.Name);
+        Assert.Equal(decor, yard.Player.Chosen);
+        // (the garden's first arc had begun with its own before the player came back)
+        Assert.Equal(["Arc 1 finish", "Arc 2 start", "Wolf friends", "Arc 1 start", "Arc 1 finish"], yard.Player.Dialogs);
+        // the pond is restored to its end and keeps it in the save
+        var pond = yard.Yard.LoadedLoacation!;
+        Assert.Equal("2(Clone)", pond.name);
+        Assert.All(new[] { "Fence_New", "LionRig", "Begemot", "Flamingo", "Monkey", "Stone_Left_Good" }, n => Assert.True(pond.Child(n)!.gameObject.activeSelf, n));
+        Assert.All(new[] { "Fence", "Plush", "Road_Dust", "Bush_Right" }, n => Assert.False(pond.Child(n)!.gameObject.activeSelf, n));
+        var saved = File.ReadAllText(Path.Combine(yard.Host.DataDir, Storage.SaveFileName));
+        Assert.Contains(pond.getSaveLine() + "\n", saved);
+        Assert.Contains("Location|2\n", saved);
     }
 
     /// <summary>Carries the gate task and follows the change: no task of the garden stays open, and the pond's
@@ -73,7 +91,7 @@ public class TaskFlowTests
         yard.RunUntil(() => yard.Storage.Location == 2, 600, "the move to the pond");
         Assert.Empty(yard.Tasks.ActiveTasks);
         Assert.Empty(yard.Tasks.CreatedItems);
-        yard.RunUntil(() => yard.Tasks.ActiveTasks.Count > 0 && !yard.Storage.LockBtns, 900, "the pond's first tasks");
+        yard.RunUntil(() => yard.Tasks.ActiveTasks.Count > 0 && yard.Settled(), 3000, "the pond's first tasks");
         Assert.Equal(1, yard.Tasks.Arc);
         Assert.Equal([2111, 2132, 2143], yard.Tasks.ActiveTasks);
         Assert.Equal("CompleteTasks", yard.Tasks.getCompletedSaveline());

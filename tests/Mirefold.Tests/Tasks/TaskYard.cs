@@ -6,10 +6,12 @@ using Xunit;
 namespace Mirefold.Tests.Tasks;
 
 /// <summary>The game scene past the start-up with a returning player at the home screen, open on a location, with
-/// the HUD's step sprite ready to fly. The location is the one the home screen loads; while it loads none, a stand-in
-/// with only its edge markers ("SpriteLeft" and "SpriteRight" at ±1920) takes its place from the start, also after a
-/// change of location. Tasks come from the game's own templates (the start-up opens the first ones a second after the
-/// load) unless a test brings a folder of its own, which it fills once the yard stands.</summary>
+/// the HUD's step sprite ready to fly. On the game's own assets the location is the shipped picture the home screen
+/// loads, and the tasks are the game's own templates with their story dialogs. A test may bring a folder of its own,
+/// which it fills with templates once the yard stands; that folder holds no pictures, so a stand-in with only its edge
+/// markers ("SpriteLeft" and "SpriteRight" at ±1920) takes the location's place from the start, also after a change of
+/// location. On the game's assets the yard's frames answer the story dialogs and the decor chooser as a player does
+/// (<see cref="HomePlayer"/>); on a folder of the test's own they leave them to the test.</summary>
 sealed class TaskYard : IDisposable
 {
     public const float EdgeX = 1920;
@@ -35,9 +37,12 @@ sealed class TaskYard : IDisposable
         Run = ShellRun.Returning(player, host =>
         {
             GameScene.Build(host);
-            PlaceLocation(YardController.Instance!, location);
+            if (ownTemplates) PlaceLocation(YardController.Instance!, location);
         }, assetsDir: ownAssets);
+        Player = new HomePlayer(Driver);
     }
+
+    public HomePlayer Player { get; }
 
     /// <summary>Writes a template of the test's own folder.</summary>
     public void Template(int location, int arc, string name, float x = 0, float y = 0, int cost = 1,
@@ -57,9 +62,10 @@ sealed class TaskYard : IDisposable
         File.WriteAllText(Path.Combine(dir, name + ".json"), json);
     }
 
-    /// <summary>The home screen's location, or a stand-in when it has loaded none.</summary>
+    /// <summary>On a folder of the test's own, a stand-in for the location the home screen cannot load.</summary>
     void KeepLocation()
     {
+        if (ownAssets == null) return;
         var yard = Yard;
         if (yard.LoadedLoacation.Alive() || !yard.gameObject.activeInHierarchy) return;
         PlaceLocation(yard, Storage.Location);
@@ -78,7 +84,8 @@ sealed class TaskYard : IDisposable
     {
         for (var i = 0; i < n; i++)
         {
-            Driver.Frame();
+            if (ownAssets == null) Player.Frame();
+            else Driver.Frame();
             KeepLocation();
         }
     }
@@ -96,10 +103,12 @@ sealed class TaskYard : IDisposable
     public TaskManagementItem Bubble(int id) =>
         Tasks.CreatedItems.Single(i => i.Alive() && i.myTask!.TaskID == id);
 
-    /// <summary>Waits for the buttons to come free and taps the bubble, then waits for its frame to settle.</summary>
+    /// <summary>Waits for the buttons to come free, drags the picture until the bubble is well in view (a wide picture
+    /// holds bubbles beyond the screen's edges) and taps the bubble, then waits for its frame to settle.</summary>
     public void Open(TaskManagementItem item)
     {
         RunUntil(() => !Storage.LockBtns, what: "the buttons to come free");
+        Player.BringIntoView(item.TapIcon!, () => Frames(1));
         Driver.TapAt(Driver.CanvasPointOf(item.TapIcon!));
         Frames(1);
         RunUntil(() => item.IsOpen && item._TapCor == null, 120, "the frame to open");
@@ -114,10 +123,16 @@ sealed class TaskYard : IDisposable
 
     public void DropOnTarget(TaskManagementItem item) => DragIconTo(item, Driver.CanvasPointOf(item.FinishArea!.gameObject));
 
-    /// <summary>Runs until a confirmed task's completion is over: its bubble gone and the buttons free.</summary>
+    /// <summary>Runs until a confirmed task's completion is over: its bubble gone, the yard settled.</summary>
     public void AwaitCompletion(int id) =>
-        RunUntil(() => !Tasks.ActiveTasks.Contains(id) && !Tasks.CreatedItems.Any(i => i.myTask!.TaskID == id) && !Storage.LockBtns,
+        RunUntil(() => !Tasks.ActiveTasks.Contains(id) && !Tasks.CreatedItems.Any(i => i.myTask!.TaskID == id) && Settled(),
             3000, $"task {id} to complete");
+
+    /// <summary>Nothing waits for the player, the buttons are free and every open task has its bubble (the tasks an
+    /// arc opens get theirs once its story dialog is over).</summary>
+    public bool Settled() =>
+        !Player.Waiting && !Storage.LockBtns
+        && Tasks.ActiveTasks.TrueForAll(id => Tasks.CreatedItems.Exists(i => i.Alive() && i.myTask!.TaskID == id));
 
     /// <summary>Opens, confirms and completes a task the way a player does, with just enough steps.</summary>
     public void Carry(int id)

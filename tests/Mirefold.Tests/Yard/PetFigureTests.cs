@@ -8,7 +8,7 @@ namespace Mirefold.Tests.Yard;
 /// driven by their animation driver frame by frame.</summary>
 public sealed class PetFigureTests : IDisposable
 {
-    readonly ShellRun run = new();
+    readonly ShellRun run = ShellRun.Returning();
 
     public void Dispose() => run.Dispose();
 

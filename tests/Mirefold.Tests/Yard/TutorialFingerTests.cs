@@ -8,6 +8,15 @@ public sealed class TutorialFingerTests : IDisposable
 {
     readonly YardRun yard = new();
 
+    /// <summary>The tests lay out bubbles of their own: the ones of the player's open tasks are taken away.</summary>
+    public TutorialFingerTests()
+    {
+        var tasks = TaskController.Instance!;
+        foreach (var bubble in tasks.CreatedItems) GameObject.Destroy(bubble.gameObject);
+        tasks.CreatedItems.Clear();
+        yard.Driver.Frame();
+    }
+
     public void Dispose() => yard.Dispose();
 
     Transform Finger => yard.Yard.Finger!;

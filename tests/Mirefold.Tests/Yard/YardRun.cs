@@ -4,9 +4,10 @@ using Mirefold.Tests.Shell;
 
 namespace Mirefold.Tests.Yard;
 
-/// <summary>The game scene with a small stand-in location picture ("Locations/1" and "Locations/2"): edge markers
-/// at ±1500, the balloon's four corners, a decor slot "Bench" with three variants (each with a child), "Lamp" with
-/// two, "Arch" with four and "Shed" with none shown; the home screen opened on level 5 with the dog chosen.</summary>
+/// <summary>A returning player at the home screen (next level 5, the dog chosen, the game's ten pets), on a small
+/// stand-in location picture ("Locations/1" and "Locations/2"): edge markers at ±1500, the balloon's four corners, a
+/// decor slot "Bench" with three variants (each with a child), "Lamp" with two, "Arch" with four and "Shed" with none
+/// shown. Not left open, the home screen is closed again for a test that opens it itself.</summary>
 sealed class YardRun : IDisposable
 {
     public const float Edge = 1500;
@@ -18,18 +19,15 @@ sealed class YardRun : IDisposable
 
     public YardRun(bool open = true, float aspect = 16f / 9f)
     {
-        Run = new ShellRun(host =>
+        Run = ShellRun.Returning(scene: host =>
         {
             GameScene.Build(host);
             RegisterLocation(host, 1);
             RegisterLocation(host, 2);
-        }, aspect);
-        var storage = Storage;
-        storage.Pets = ThePet.LoadAll();
-        storage.choosedPet = Pet("Dog");
-        storage.lastPassedLevelId = 4;
-        storage.LoadNextLevel();
-        if (open) Open();
+        }, aspect: aspect);
+        if (open) return;
+        Yard.Close();
+        Driver.Frame();
     }
 
     public YardController Yard { get { Host.MakeCurrent(); return YardController.Instance!; } }
