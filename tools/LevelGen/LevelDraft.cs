@@ -90,6 +90,22 @@ sealed class LevelDraft
         return this;
     }
 
+    /// <summary>A tutorial slide shown at move <paramref name="turn"/>: its message (a translation key) at a place on
+    /// the level screen, the cells of the first screen it leaves open, and, when <paramref name="mask"/> is given, a
+    /// highlight of that centre and size with the skip control.</summary>
+    public LevelDraft Slide(int turn, string messageKey, (float X, float Y) message, (int X, int Y)[] open,
+        (float X, float Y, float W, float H)? mask = null)
+    {
+        level.Tutorial_Turns.Add(turn);
+        level.Tutorial_Message.Add(messageKey);
+        level.Tutorial_MessagePosition.Add(new Vector3(message.X, message.Y, 0));
+        level.Tutorial_Elems.Add(string.Join("|", open.Select(c => $"{c.X}_{c.Y}")));
+        level.Tutorial_CustomEnabled.Add(mask != null);
+        level.Tutorial_CustomPosition.Add(mask is { } m ? new Vector3(m.X, m.Y, 0) : Vector3.Zero);
+        level.Tutorial_CustomSize.Add(mask is { } n ? new Vector2(n.W, n.H) : new Vector2(500, 500));
+        return this;
+    }
+
     public CellPreset Cell(int x, int y, int screen = 0)
     {
         if (!cells.TryGetValue((screen, y, x), out var c)) cells[(screen, y, x)] = c = new CellPreset();
