@@ -83,7 +83,7 @@ public sealed class DesktopGame
             if (frames == 0 && options.Level is { } level) DevLevelLauncher.Open(host, level);
             if (frames == 0 && options.Board is { } board) DevLevelLauncher.OpenRecord(host, DevLevelLauncher.DevBoardsFolder + board);
             if (frames == 0 && options.AutoPlay) DemoPlayer.Attach(host);
-            if (frames == 0 && options.Taps.Count > 0) ScriptedTaps.Attach(host, options.Taps);
+            if (frames == 0 && options.Gestures.Count > 0) ScriptedGestures.Attach(host, options.Gestures);
             if (frames == 0 && options.Location is { } location) TheLocationViewer.Show(host, location, options.RestoredArcs ?? 0);
             frames++;
 

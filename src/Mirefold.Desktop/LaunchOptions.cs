@@ -28,8 +28,8 @@ public sealed record LaunchOptions
     public int? Location { get; init; }
     /// <summary>How many arcs of the shown location's tasks are done; all of them with a bare --restored.</summary>
     public int? RestoredArcs { get; init; }
-    /// <summary>Objects tapped one after another once each is shown (developer aid, for screenshots of a road).</summary>
-    public IReadOnlyList<string> Taps { get; init; } = [];
+    /// <summary>Gestures played one after another once each object is shown (developer aid, for screenshots of a road).</summary>
+    public IReadOnlyList<ScriptedGesture> Gestures { get; init; } = [];
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
     public bool TestPattern { get; init; }
@@ -54,7 +54,9 @@ public sealed record LaunchOptions
           --board NAME            with --dev: open the developer board "DevBoards/NAME" (e.g. "Board Showcase")
           --location N            with --dev: show the location picture N (1 or 2), dragged with the mouse
           --restored [ARCS]       with --location: the picture with all its tasks done, or its first ARCS arcs
-          --tap PATH              tap the object at PATH ("UI Root/...") once it shows; repeat for a road of taps
+          --tap PATH              tap the object at PATH ("UI Root/...") once it shows; taps, drags and holds
+          --drag PATH ONTO        drag the object at PATH onto the object at ONTO   play one after another
+          --hold PATH SECONDS     press the object at PATH for SECONDS               in the order given
           --width W --height H    window size in pixels (default 1280x720)
           --test-pattern          draw a scene of test widgets instead of the game
           --help                  this text
@@ -156,10 +158,23 @@ public static class LaunchArguments
                 }
                 case "--tap":
                 {
-                    var v = Value();
-                    if (string.IsNullOrWhiteSpace(v) || !v.StartsWith("UI Root/", StringComparison.Ordinal))
-                        return Fail("--tap needs the path of an object, starting \"UI Root/\".");
-                    o = o with { Taps = [.. o.Taps, v] };
+                    if (ObjectPath(Value()) is not { } path) return Fail("--tap needs the path of an object, starting \"UI Root/\".");
+                    o = o with { Gestures = [.. o.Gestures, new ScriptedGesture.Tap(path)] };
+                    break;
+                }
+                case "--drag":
+                {
+                    if (ObjectPath(Value()) is not { } path || ObjectPath(Value()) is not { } onto)
+                        return Fail("--drag needs two object paths, each starting \"UI Root/\".");
+                    o = o with { Gestures = [.. o.Gestures, new ScriptedGesture.Drag(path, onto)] };
+                    break;
+                }
+                case "--hold":
+                {
+                    if (ObjectPath(Value()) is not { } path || !float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds)
+                        || !float.IsFinite(seconds) || seconds is <= 0 or > 60)
+                        return Fail("--hold needs the path of an object and a number of seconds up to 60.");
+                    o = o with { Gestures = [.. o.Gestures, new ScriptedGesture.Hold(path, seconds)] };
                     break;
                 }
                 case "--seed":
@@ -200,6 +215,9 @@ public static class LaunchArguments
         if (o.RestoredArcs != null && o.Location == null) return Fail("--restored shows a location: give --location.");
         return new LaunchParse(o, null);
     }
+
+    static string? ObjectPath(string? text) =>
+        !string.IsNullOrWhiteSpace(text) && text.StartsWith("UI Root/", StringComparison.Ordinal) ? text : null;
 
     static bool TryInt(string? text, out int value) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
