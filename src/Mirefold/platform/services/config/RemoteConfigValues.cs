@@ -26,15 +26,20 @@ public sealed class RemoteConfigValues
 
     public static RemoteConfigValues Empty(ConfigOrigin origin) => new(origin, new Dictionary<string, JsonNode?>(StringComparer.Ordinal));
 
-    /// <summary>Reads a JSON object of keys and values; anything else is refused with <see cref="InvalidDataException"/>.</summary>
+    /// <summary>Reads a JSON object of keys and values; anything else is refused with <see cref="InvalidDataException"/>.
+    /// What the object holds that could not be read or written back (a key given twice, half a surrogate pair, a
+    /// number beyond any finite value) is mended value by value, each with a log line, and the rest is kept.</summary>
     public static RemoteConfigValues Parse(string json, ConfigOrigin origin)
     {
-        JsonNode? node;
-        try { node = JsonNode.Parse(json, documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }); }
-        catch (JsonException e) { throw new InvalidDataException($"not JSON: {e.Message}", e); }
+        var node = SafeJson.Parse(json, m => Debug.LogWarning($"Remote configuration ({origin}): {m}."), out var error);
+        if (error != null) throw new InvalidDataException(error);
         if (node is not JsonObject obj) throw new InvalidDataException("not a JSON object of keys and values");
         var dict = new Dictionary<string, JsonNode?>(StringComparer.Ordinal);
-        foreach (var (k, v) in obj) dict[k] = v?.DeepClone();
+        foreach (var (k, v) in obj.ToList())
+        {
+            obj.Remove(k);
+            dict[k] = v;
+        }
         return new RemoteConfigValues(origin, dict);
     }
 
