@@ -59,7 +59,11 @@ public static class SafeJson
         try
         {
             var info = new FileInfo(path);
-            if (!info.Exists) return null;
+            if (!info.Exists)
+            {
+                if (Directory.Exists(path)) lost($"{what} '{path}' is a folder, not a file; it is ignored.");
+                return null;
+            }
             if (info.Length > maxBytes)
             {
                 lost($"{what} '{path}' holds {info.Length} bytes, more than the {maxBytes} it may; it is ignored.");
