@@ -61,7 +61,8 @@ public sealed class RemoteConfigValues
 
     public int GetInt(string key) => TryNumber(key, out var d) && d >= int.MinValue && d <= int.MaxValue ? (int)Math.Round(d) : 0;
     public long GetLong(string key) => TryNumber(key, out var d) && d >= long.MinValue && d <= long.MaxValue ? (long)Math.Round(d) : 0;
-    public float GetFloat(string key) => TryNumber(key, out var d) ? (float)d : 0f;
+    /// <summary>A number as a float; one beyond the float range reads as 0, as a missing one does.</summary>
+    public float GetFloat(string key) => TryNumber(key, out var d) && float.IsFinite((float)d) ? (float)d : 0f;
     public double GetDouble(string key) => TryNumber(key, out var d) ? d : 0d;
 
     public bool GetBool(string key)
