@@ -68,7 +68,7 @@ static class Damage
         return text ?? tree.Write();
     }
 
-    const string FlipChars = "\"{}[],:\\0-9eE\u0000\ud800\n";
+    const string FlipChars = "\"{}[],:\\0-9eE\u0000\ufffd\n";
 
     static string FlipChar(string text, Cut cut)
     {
