@@ -110,17 +110,35 @@ static class Damage
         return bytes.ToArray();
     }
 
-    /// <summary>Field values that save records have choked on.</summary>
+    /// <summary>Field values that save records have choked on: whole numbers, dates and anything else, so that a cut
+    /// mostly puts a value of the field's own kind, at its edges, where the reader takes it and the game must cope.</summary>
+    static readonly string[] NastyInts = ["-1", "0", "-0", "2147483647", "-2147483648", "100000", "7", "99", "-100"];
+    static readonly string[] NastyDates =
+    [
+        "9999-12-31T23:59:59.9999999", "9999-12-31T23:59:59.9999999Z", "0001-01-01T00:00:00.0001000Z", "0001-01-01T00:00:00.0000000",
+        "12/31/9999 23:59:59",
+    ];
     static readonly string[] NastyFields =
     [
-        "", "-1", "0", "2147483647", "-2147483648", "99999999999", "NaN", "1e308", "-0", "9999-12-31T23:59:59.9999999",
-        "9999-12-31T23:59:59.9999999Z", "0001-01-01T00:00:00.0000000", "True", "False", "x", "\ud800", "%", "%7C", "1/1/1",
-        new string('9', 400), "Dog", "Lion", "7",
+        "", "NaN", "1e308", "99999999999", "True", "False", "x", "\ud800", "%", "%7C", "1/1/1", new string('9', 400), "Dog", "Lion",
     ];
+
+    static string NastyField(string current, int pick)
+    {
+        if (pick % 4 == 3) return NastyFields[pick / 4 % NastyFields.Length];
+        if (int.TryParse(current, out _)) return NastyInts[pick / 4 % NastyInts.Length];
+        if (DateTime.TryParse(current, System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.RoundtripKind, out _))
+            return NastyDates[pick / 4 % NastyDates.Length];
+        return NastyFields[pick / 4 % NastyFields.Length];
+    }
 
     /// <summary>Damaged versions of a file of records, one a line with fields split by '|': lines removed, repeated
     /// or swapped, fields replaced by nasty values, added or cut off, characters changed, the file cut short.</summary>
-    public static Gen<string> Lines(IReadOnlyList<string> original) => Cuts(8).Select(cuts => ApplyLines(original, cuts));
+    public static Gen<string> Lines(IReadOnlyList<string> original) =>
+        Gen.Select(Gen.Int[0, 10], Gen.Int[0, int.MaxValue], Gen.Int[0, int.MaxValue], (k, w, v) => new Cut(k, w, v)).Array[1, 12]
+            .Select(cuts => ApplyLines(original, cuts));
+
+    const string LineMarks = "|!%\n\r\0x9";
 
     public static string ApplyLines(IReadOnlyList<string> original, Cut[] cuts)
     {
@@ -128,7 +146,7 @@ static class Damage
         string? text = null;
         foreach (var cut in cuts)
         {
-            if (cut.Kind == 7)
+            if (cut.Kind == 10)
             {
                 text ??= string.Concat(lines.Select(l => l + "\n"));
                 text = text[..(cut.Where % (text.Length + 1))];
@@ -138,20 +156,20 @@ static class Damage
             var n = cut.Where % lines.Count;
             var fields = lines[n].Split('|').ToList();
             var f = fields.Count > 1 ? 1 + cut.What % (fields.Count - 1) : 0;
-            var nasty = NastyFields[cut.What % NastyFields.Length];
+            var nasty = NastyField(fields[f], cut.What);
             switch (cut.Kind)
             {
                 case 0: lines.RemoveAt(n); break;
                 case 1: lines.Insert(n, lines[n]); break;
                 case 2: (lines[n], lines[cut.What % lines.Count]) = (lines[cut.What % lines.Count], lines[n]); break;
-                case 3 or 4: fields[f] = nasty; lines[n] = string.Join('|', fields); break;
-                case 5: lines[n] = cut.What % 2 == 0 ? string.Join('|', fields.Append(nasty)) : string.Join('|', fields.Take(Math.Max(1, f))); break;
+                case 3 or 4 or 5 or 6 or 7: fields[f] = nasty; lines[n] = string.Join('|', fields); break;
+                case 8: lines[n] = cut.What % 2 == 0 ? string.Join('|', fields.Append(nasty)) : string.Join('|', fields.Take(Math.Max(1, f))); break;
                 default:
                     var line = lines[n];
                     if (line.Length > 0)
                     {
                         var at = cut.What % line.Length;
-                        lines[n] = line[..at] + "|!%\n\r\0x9"[cut.What % 9] + line[(at + 1)..];
+                        lines[n] = line[..at] + LineMarks[cut.What % LineMarks.Length] + line[(at + 1)..];
                     }
                     break;
             }
