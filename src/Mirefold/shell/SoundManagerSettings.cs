@@ -67,7 +67,7 @@ public sealed class SoundManagerSettings : IMendedOnLoad
             PreloadedLoadedClips = new();
         }
         var names = PreloadedLoadedClips.Count;
-        PreloadedLoadedClips.RemoveAll(n => string.IsNullOrWhiteSpace(n) || n.Contains('/') || n.Contains('\\') || n.Contains(".."));
+        PreloadedLoadedClips.RemoveAll(n => string.IsNullOrWhiteSpace(n) || n.Contains('/') || n.Contains('\\') || n.Contains("..") || n.Any(char.IsControl));
         if (PreloadedLoadedClips.Count < names)
             Debug.LogWarning($"SoundManagerSettings: {names - PreloadedLoadedClips.Count} of the PreloadedLoadedClips are not sound names; they are left out");
         MusicAudioMixerGroup = SaneGroup(nameof(MusicAudioMixerGroup), MusicAudioMixerGroup, AudioGroup.Music);

@@ -170,7 +170,7 @@ public sealed class ResourceStore
         catch (Exception e) when (e is JsonException or FormatException or InvalidDataException or InvalidOperationException
                                       or NotSupportedException or ArgumentException or OverflowException)
         {
-            Debug.LogError($"Resource '{path}' ({Path.GetFileName(file)}) could not be read: {e.Message}");
+            Debug.LogError($"Resource '{LogText.Escape(path)}' ({Path.GetFileName(file)}) could not be read: {LogText.Escape(e.Message, 400)}");
             return null;
         }
     }
@@ -179,7 +179,7 @@ public sealed class ResourceStore
     /// fields, then put in order by the asset itself when it knows how (<see cref="IMendedOnLoad"/>).</summary>
     static object? ReadData(Type type, string text, string path)
     {
-        var node = SafeJson.Parse(text, m => Debug.LogWarning($"Resource '{path}': {m}."), out var error);
+        var node = SafeJson.Parse(text, m => Debug.LogWarning($"Resource '{LogText.Escape(path)}': {m}."), out var error);
         if (error != null) throw new JsonException(error);
         var asset = node.Deserialize(type, DataJson);
         if (asset is IMendedOnLoad mended) mended.MendLoaded(path);
