@@ -17,6 +17,19 @@ public sealed class FigureAssetDamageTests
         void OnOpened() => ticks++;
     }
 
+    [Theory]
+    [InlineData("""{ "_Fade": 1e39, "_Glow": 0.5 }""")]
+    [InlineData("""{ "_Fade": "full", "_Glow": 0.5, "_Glow": 0.5 }""")]
+    [InlineData("""{ "_Fade": [1], "_Glow": 0.5, "\ud800": 2 }""")]
+    public void A_material_keeps_only_its_finite_numbers(string json)
+    {
+        using var fx = new HostFixture();
+        fx.WriteAsset("Materials/Fade.json", json);
+        var material = Resources.Load<Material>("Materials/Fade")!;
+        Assert.False(material.HasProperty("_Fade"));
+        Assert.Equal(0.5f, material.GetFloat("_Glow"));
+    }
+
     [Fact]
     public void Sound_settings_with_no_list_of_sounds_start_the_sound_service_with_none_preloaded()
     {
