@@ -31,7 +31,8 @@ public sealed class SceneRenderer : IDisposable
 
     FontFace? LoadFace(string path)
     {
-        var file = host.Resources.FullPath(path);
+        // a path that leads out of the assets folder is refused (and logged) by the store
+        if (host.Resources.FullPath(path) is not { } file) return null;
         try
         {
             var data = File.ReadAllBytes(file);
