@@ -14,7 +14,7 @@ returning() {
   local dir; dir=$(mktemp -d)
   printf '%s\n' "SaveTime|2026-01-01T10:00:00.0000000" "Language|En" "TutorialStep|99" "Lives|5|5" \
     "LastPassedLevelID|4" "SoftValue|1500" "GoalValue|${1:-6}" "FoodValue|3" "Powerups|2|2|2" "Boosters|0|0|0|0" \
-    "ChoosedPet|Dog" "ThePet|Dog|True" "lastShowedPet|Dog" "Location|1" "Arc|1" "Tasks|${2:-1111|1112}" \
+    "ChoosedPet|Dog" "ThePet|Dog|True" "lastShowedPet|Dog" "Location|1" "Arc|${4:-1}" "Tasks|${2:-1111|1112}" \
     "CompleteTasks${3:+|$3}" > "$dir/save.sav"
   echo "$dir"
 }
@@ -36,6 +36,7 @@ shot home-screen --data-dir "$(returning)" "${start[@]}" --frames 420
 shot home-screen-4x3 --data-dir "$(returning)" "${start[@]}" --frames 420 --width 1024 --height 768
 shot task-bubble-open --data-dir "$(returning)" "${start[@]}" --tap "$yard/TaskBubble_1111/ButtonTap" --frames 520
 shot pet-collection --data-dir "$(returning)" "${start[@]}" --tap "UI Root/PanelYard/PanelUI/LeftAncoreHolder/ButtonCollection" --frames 520
-shot decor-chooser --data-dir "$(returning 6 1132 '1111|1112|1122')" "${start[@]}" \
-  --tap "$yard/TaskBubble_1132/ButtonTap" --drag "$yard/TaskBubble_1132/ButtonMove" "$yard/TaskBubble_1132/SpriteBorder/SpriteArea" --frames 900
+shot decor-chooser --data-dir "$(returning 6 '1211|1212|1213' '' 2)" "${start[@]}" \
+  --tap "$yard/TaskBubble_1212/ButtonTap" --drag "$yard/TaskBubble_1212/ButtonMove" "$yard/TaskBubble_1212/SpriteBorder/SpriteArea" --frames 1100
+shot story-dialog --data-dir "$(returning 6 1212 '' 2)" "${start[@]}" --frames 700
 shot level-start-window --data-dir "$(returning)" "${start[@]}" --tap "UI Root/PanelYard/PanelUI/RightAncoreHolder/ButtonPlay" --frames 520
