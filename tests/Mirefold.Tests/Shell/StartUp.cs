@@ -3,14 +3,19 @@ using Mirefold.Platform;
 namespace Mirefold.Tests.Shell;
 
 /// <summary>A returning player, as their save file holds them: past the tutorial unless a test says otherwise, on
-/// full lives (3 of 3) with a new player's coins, food and pre-level boosters, the dog as their pet, English, and no
-/// task or timed event under way.</summary>
+/// full lives (3 of 3) with a new player's coins, food and pre-level boosters, the dog as their pet, English, the
+/// opening tasks of their location's first arc under way (their story dialogs are behind them) and no timed event
+/// under way.</summary>
 sealed record ReturningPlayer
 {
     public int TutorialStep { get; init; } = 99;
     /// <summary>Normal levels passed: few enough that no timed event starts on return.</summary>
     public int LevelsPassed { get; init; } = 4;
     public int Location { get; init; } = 1;
+
+    /// <summary>The tasks the first arc of each location opens with, as the shipped templates give them. A player at
+    /// the first tutorial step has not come home to them yet.</summary>
+    public IReadOnlyList<int> OpenTasks => TutorialStep <= 1 ? [] : Location == 1 ? [1111, 1112] : [2111, 2132, 2143];
 
     /// <summary>The save as the game last wrote it, an hour before the clock's now, every record in the writer's
     /// order.</summary>
@@ -45,7 +50,7 @@ sealed record ReturningPlayer
             "lastShowedPet|" + pet,
             "Location|" + SaveFields.Int(Location),
             "Arc|1",
-            "Tasks",
+            string.Concat(OpenTasks.Select(id => "|" + SaveFields.Int(id)).Prepend("Tasks")),
             "CompleteTasks",
             $"lastSessionTime|{SaveFields.Date(utc)}|{SaveFields.Int(utc.DayOfYear)}",
             "lastLoginTime|" + SaveFields.Date(utc),
