@@ -6,6 +6,10 @@ namespace Mirefold.Desktop;
 /// finds no display, so the game asks the display server first and can say what is missing.</summary>
 public static class DisplayCheck
 {
+    /// <summary>The check's connection is kept for the run: closed before the window library opens its own, it was
+    /// seen to leave the graphics library's functions unloaded now and then (a crash as the window opens).</summary>
+    static IntPtr connection;
+
     /// <summary>Null when a display answers; else what to tell the player.</summary>
     public static string? Problem()
     {
@@ -16,11 +20,10 @@ public static class DisplayCheck
                    + "or under a virtual display (xvfb-run -a dotnet run --project src/Mirefold.Desktop).";
         try
         {
-            var connection = OpenDisplay(IntPtr.Zero);
-            if (connection == IntPtr.Zero)
-                return $"The display '{display}' does not answer, so the game's window cannot be opened there.";
-            CloseDisplay(connection);
-            return null;
+            // the window library asks the X library for thread support, which must come before any other call to it
+            InitThreads();
+            if (connection == IntPtr.Zero) connection = OpenDisplay(IntPtr.Zero);
+            return connection == IntPtr.Zero ? $"The display '{display}' does not answer, so the game's window cannot be opened there." : null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -29,9 +32,9 @@ public static class DisplayCheck
         }
     }
 
+    [DllImport("libX11.so.6", EntryPoint = "XInitThreads")]
+    static extern int InitThreads();
+
     [DllImport("libX11.so.6", EntryPoint = "XOpenDisplay")]
     static extern IntPtr OpenDisplay(IntPtr name);
-
-    [DllImport("libX11.so.6", EntryPoint = "XCloseDisplay")]
-    static extern int CloseDisplay(IntPtr display);
 }
