@@ -16,8 +16,8 @@ internal static class LevelScreenBuilder
     public static GameplayController Build(Transform uiRoot, Host host)
     {
         // the edge markers stand at the screen's sides; the layout and the panels' anchors read them
-        var right = EdgeMarker("SpriteRight", uiRoot, 1, host);
-        var left = EdgeMarker("SpriteLeft", uiRoot, -1, host);
+        var right = Marker("SpriteRight", uiRoot, 1, host);
+        var left = Marker("SpriteLeft", uiRoot, -1, host);
 
         var screen = ShellObjects.Hidden("GameplayController", uiRoot);
         var level = screen.AddComponent<GameplayController>();
@@ -40,9 +40,9 @@ internal static class LevelScreenBuilder
         return level;
     }
 
-    static GameObject EdgeMarker(string name, Transform uiRoot, int side, Host host)
+    static GameObject Marker(string name, Transform uiRoot, int side, Host host)
     {
-        var marker = ShellObjects.Child(name, uiRoot, new Vector3(Mirefold.EdgeMarker.EdgeX(host.CanvasWidth, side), 0, 0));
+        var marker = ShellObjects.Child(name, uiRoot, new Vector3(EdgeMarker.EdgeX(host.CanvasWidth, side), 0, 0));
         marker.AddComponent<EdgeMarker>().side = side;
         return marker;
     }
