@@ -38,7 +38,12 @@ public sealed class LogOutput : IDisposable
     {
         this.seconds = seconds;
         path = Path.Combine(host.DataDir, FileName);
-        try { file = Open(path, append: false); }
+        try
+        {
+            // the older half belongs to the run that wrote it
+            File.Delete(Path.Combine(host.DataDir, OlderFileName));
+            file = Open(path, append: false);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"[warn] The log file could not be opened ({e.Message}); logging to the console only.");
