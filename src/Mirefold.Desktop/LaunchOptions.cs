@@ -7,6 +7,9 @@ public sealed record LaunchOptions
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
+    /// <summary>The smallest window: below it the canvas's text grows too small to read.</summary>
+    public const int MinWidth = 640, MinHeight = 360;
+    public const int MaxSize = 16384;
     public const int DefaultScreenshotFrames = 60;
     /// <summary>Screenshots are taken with this seed unless one is given, so two shots of one build match.</summary>
     public const int ScreenshotSeed = 1;
@@ -57,7 +60,8 @@ public sealed record LaunchOptions
           --tap PATH              tap the object at PATH ("UI Root/...") once it shows; taps, drags and holds
           --drag PATH ONTO        drag the object at PATH onto the object at ONTO   play one after another
           --hold PATH SECONDS     press the object at PATH for SECONDS               in the order given
-          --width W --height H    window size in pixels (default 1280x720)
+          --width W --height H    window size in pixels (default 1280x720, at least 640x360; a window narrower
+                                  than 4:3 or wider than 12:5 shows the game with bars)
           --test-pattern          draw a scene of test widgets instead of the game
           --help                  this text
         """;
@@ -71,9 +75,6 @@ public sealed record LaunchParse(LaunchOptions? Options, string? Error)
 
 public static class LaunchArguments
 {
-    const int MinSize = 64;
-    const int MaxSize = 16384;
-
     public static LaunchParse Parse(IReadOnlyList<string> args)
     {
         var o = new LaunchOptions();
@@ -192,13 +193,15 @@ public static class LaunchArguments
                 }
                 case "--width":
                 {
-                    if (!TryInt(Value(), out var w) || w < MinSize || w > MaxSize) return Fail($"--width needs a number of pixels from {MinSize} to {MaxSize}.");
+                    if (!TryInt(Value(), out var w) || w < LaunchOptions.MinWidth || w > LaunchOptions.MaxSize)
+                        return Fail($"--width needs a number of pixels from {LaunchOptions.MinWidth} to {LaunchOptions.MaxSize}.");
                     o = o with { Width = w };
                     break;
                 }
                 case "--height":
                 {
-                    if (!TryInt(Value(), out var h) || h < MinSize || h > MaxSize) return Fail($"--height needs a number of pixels from {MinSize} to {MaxSize}.");
+                    if (!TryInt(Value(), out var h) || h < LaunchOptions.MinHeight || h > LaunchOptions.MaxSize)
+                        return Fail($"--height needs a number of pixels from {LaunchOptions.MinHeight} to {LaunchOptions.MaxSize}.");
                     o = o with { Height = h };
                     break;
                 }

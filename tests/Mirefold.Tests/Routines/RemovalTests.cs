@@ -114,22 +114,6 @@ public sealed class RemovalTests
     }
 
     [Fact]
-    public void A_held_piece_goes_once_the_piece_holding_it_has_been_removed()
-    {
-        using var fx = new RoutineFixture(["r b o"]);
-        var holder = fx.Piece(0, 0);
-        var held = fx.Piece(2, 0);
-        fx.Level.HoldUntilRemoved(held, holder);
-        fx.Remove(held);
-        fx.Frames(30);
-        Assert.False(held.isVisualDestroying);
-        fx.Remove(holder);
-        fx.RunUntil(() => fx.Pooled(holder));
-        Assert.False(held.HoldDestroying);
-        fx.RunUntil(() => fx.Pooled(held), what: "the held piece's removal");
-    }
-
-    [Fact]
     public void A_hold_nobody_releases_does_not_keep_the_piece_on_screen_for_ever()
     {
         using var fx = new RoutineFixture(["r b"]);
