@@ -155,7 +155,11 @@ public sealed class LevelsRemoteConfig
                 return "a drop chance list holds at most three percentages";
         if (c.DeliveryDropTurns is { } deliveries && (deliveries.Count > MaxMoves || deliveries.Any(t => t is < 0 or > MaxMoves)))
             return "the delivery drops";
-        return null;
+        // the level with the override over it must also pass the check a record of the assets passes, unmended
+        var candidate = level.Copy();
+        Apply(c, candidate);
+        var check = LevelRecordCheck.Run(candidate);
+        return check.Refusal ?? (check.Mended.Count > 0 ? check.Mended[0] : null);
     }
 
     static void Apply(LevelConfig c, TheLevel level)

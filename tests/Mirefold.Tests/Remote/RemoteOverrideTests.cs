@@ -145,6 +145,8 @@ public sealed class RemoteOverrideTests : IDisposable
     [InlineData("""{ "LevelID": "Level 1", "Goals": [1, 2] }""", "count")]
     [InlineData("""{ "LevelID": "Level 1", "Goals_Count": [0] }""", "count")]
     [InlineData("""{ "LevelID": "Level 1", "DropPowerup1Chances": [10, 150, 10] }""", "drop chance")]
+    // passes the override's own rules, not the check every level record passes
+    [InlineData("""{ "LevelID": "Level 1", "Types_Weights": [2e6, 20, 20, 20] }""", "Types_Weights[0] = 2000000 is not a weight")]
     [InlineData("""{ "LevelID": "Level 1", "TurnsCounter": "many" }""", "field TurnsCounter does not read")]
     [InlineData("""{ "LevelID": "Level 01", "TurnsCounter": 40 }""", "does not name a level")]
     [InlineData("""{ "LevelID": "Level 1/../../x", "TurnsCounter": 40 }""", "does not name a level")]
