@@ -53,6 +53,38 @@ public sealed class SoakTests(ITestOutputHelper output)
             Assert.True(plays.Any(p => p.Level == level && p.Outcome == GameplayController.levelOutcome.Won), $"Level {level} was never won");
     }
 
+    /// <summary>The developer boards, and the damaged records of the game's past faults that load (each also with the
+    /// seed it once failed with), played the same way: every play ends without a fault.</summary>
+    [Fact]
+    public void Every_developer_board_and_every_damaged_record_that_loads_ends_cleanly_every_time()
+    {
+        var boards = Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "assets", "DevBoards"), "*.json")
+            .Select(f => DevLevelLauncher.DevBoardsFolder + Path.GetFileNameWithoutExtension(f));
+        var records = Directory.GetFiles(DamagedRecords.Folder, "*.json").Select(f => Path.GetFileNameWithoutExtension(f));
+        var jobs = boards.SelectMany(b => Enumerable.Range(1, Seeds).Select(s => (Name: b, Seed: s, Board: true)))
+            .Concat(records.SelectMany(r => Enumerable.Range(1, Seeds).Append(DamagedRecords.SeedOf(r)).Select(s => (Name: r, Seed: s, Board: false))))
+            .ToArray();
+        Assert.Contains(jobs, j => j.Board);
+        var faults = new ConcurrentBag<string>();
+        var refused = new ConcurrentDictionary<string, bool>();
+        Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, job =>
+        {
+            using var run = new PlayRun(job.Seed);
+            run.Host.MakeCurrent();
+            var record = job.Board ? Resources.Load<TheLevel>(job.Name) : DamagedRecords.Load(job.Name);
+            if (record == null)
+            {
+                refused[job.Name] = true;
+                return;
+            }
+            var r = SoakPlayer.Play(run, () => record, job.Seed * 7919 + job.Name.Length, FrameCap);
+            if (r.Fault != null) faults.Add($"{job.Name} seed {job.Seed}: {r.Fault}");
+        });
+        Assert.True(faults.IsEmpty, string.Join("\n", faults.Order().Take(10)));
+        // the records the loader refuses are the record check's to show; every other one was played
+        Assert.Equal(["level-1-height-100000-1", "level-1-width-minus-1-no-goals-1"], refused.Keys.Order());
+    }
+
     /// <summary>The levels with power-ups and obstacles, animated as a player sees them: after every move the board
     /// must come to rest (every wait, hold and flight ends) and keep one piece per cell.</summary>
     [Fact]
