@@ -255,6 +255,14 @@ public sealed partial class TheElement
         }
         if (Running(MyAdditionalMoveCor)) StopCoroutine(MyAdditionalMoveCor);
         MyAdditionalMoveCor = null;
+        if (isDestroying)
+        {
+            // taken off the board while it waited: a cell it claimed now would stay settled by a piece that is
+            // gone, and every fall into it would break off and be planned again for ever
+            moving = false;
+            MyMoveCor = null;
+            yield break;
+        }
         if (endCell?.isCompleteFilled != null)
         {
             breakMove = true;

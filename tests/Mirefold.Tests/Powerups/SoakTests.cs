@@ -85,23 +85,32 @@ public sealed class SoakTests(ITestOutputHelper output)
         Assert.Equal(["level-1-height-100000-1", "level-1-width-minus-1-no-goals-1"], refused.Keys.Order());
     }
 
-    /// <summary>The levels with power-ups and obstacles, animated as a player sees them: after every move the board
-    /// must come to rest (every wait, hold and flight ends) and keep one piece per cell.</summary>
+    /// <summary>The levels with power-ups and obstacles, the developer boards and the damaged records of past faults
+    /// that load, animated as a player sees them: after every move the board must come to rest (every wait, hold and
+    /// flight ends) and keep one piece per cell.</summary>
     [Fact]
     public void Animated_moves_always_bring_the_board_to_rest()
     {
         const int movesPerPlay = 8, restFrames = 60 * 30;
         var faults = new ConcurrentBag<string>();
         var movesMade = 0;
-        var jobs = ShippedLevels().Where(n => n > 10).SelectMany(l => new[] { (l, 1), (l, 2) }).ToArray();
+        var records = ShippedLevels().Where(n => n > 10).Select(n => "Levels/Level " + n)
+            .Concat(Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "assets", "DevBoards"), "*.json")
+                .Select(f => DevLevelLauncher.DevBoardsFolder + Path.GetFileNameWithoutExtension(f)))
+            .Concat(Directory.GetFiles(DamagedRecords.Folder, "*.json").Select(f => Path.GetFileNameWithoutExtension(f)));
+        var jobs = records.SelectMany(r => new[] { (r, 1), (r, 2) }).ToArray();
+        var played = 0;
         Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, job =>
         {
-            var (number, seed) = job;
+            var (name, seed) = job;
             using var run = new PlayRun(seed);
             run.Host.MakeCurrent();
             try
             {
-                run.Open(Resources.Load<TheLevel>("Levels/Level " + number)!);
+                var record = name.Contains('/') ? Resources.Load<TheLevel>(name)! : DamagedRecords.Load(name);
+                if (record == null) return;
+                Interlocked.Increment(ref played);
+                run.Open(record);
                 var level = run.Level;
                 var choices = new Random(seed);
                 for (var move = 0; move < movesPerPlay && level.Outcome == GameplayController.levelOutcome.Playing && !level.blockControls; move++)
@@ -110,18 +119,18 @@ public sealed class SoakTests(ITestOutputHelper output)
                     var frames = 0;
                     run.Driver.Frames(2);
                     while (!(SoakPlayer.Still(level) && level.goalElemsAnimated == 0) && frames++ < restFrames) run.Driver.Frame();
-                    if (frames >= restFrames) { faults.Add($"Level {number} seed {seed}: the board did not come to rest after move {move}"); return; }
-                    if (SoakPlayer.Overlap(level) is { } overlap) { faults.Add($"Level {number} seed {seed}: {overlap}"); return; }
+                    if (frames >= restFrames) { faults.Add($"{name} seed {seed}: the board did not come to rest after move {move}"); return; }
+                    if (SoakPlayer.Overlap(level) is { } overlap) { faults.Add($"{name} seed {seed}: {overlap}"); return; }
                 }
                 Interlocked.Add(ref movesMade, level.TurnCounter);
             }
             catch (Exception e)
             {
-                faults.Add($"Level {number} seed {seed}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+                faults.Add($"{name} seed {seed}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
             }
         });
         Assert.True(faults.IsEmpty, string.Join("\n", faults.Take(5)));
-        Assert.True(movesMade > jobs.Length * movesPerPlay / 2, $"only {movesMade} moves were made");
+        Assert.True(movesMade > played * movesPerPlay / 2, $"only {movesMade} moves were made in {played} plays");
     }
 
     static Play PlayOnce(int number, int seed)
