@@ -6,7 +6,8 @@ using Xunit.Abstractions;
 
 namespace Mirefold.Tests.Powerups;
 
-/// <summary>Every shipped level played many times by a test player in bot mode, each play with its own seed:
+/// <summary>Every shipped level, developer board and damaged record of a past fault that loads, played many times by
+/// a test player in bot mode, each play with its own seed:
 /// every play must end (won or out of moves) within the frame cap, without an exception, with never two pieces
 /// in one cell and never a goal target rising (plush, which grows, aside). 20 plays per level keep the run short;
 /// MIREFOLD_SOAK_SEEDS=50 (or any count) plays more.</summary>
