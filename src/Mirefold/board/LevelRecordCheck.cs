@@ -15,15 +15,16 @@ namespace Mirefold;
 /// constructor checks the record it edits before a test play.</summary>
 public sealed class LevelRecordCheck
 {
-    /// <summary>The constructor builds boards of 3 to 11 columns and 3 to 9 rows; the screen lays out up to this many.</summary>
-    public const int MaxSide = 16;
+    /// <summary>The widest board the level constructor builds and the tallest a shipped level has: the level screen
+    /// lays out no more.</summary>
+    public const int MaxWidth = 11, MaxHeight = 10;
     public const int MaxScreens = 5;
     public const int MaxMoves = 999;
     public const int MaxGoals = 3;
     public const int MaxGoalCount = 999;
     public const int MinColours = 2;
     /// <summary>Every cell of the largest board on every screen, for each preset family.</summary>
-    public const int MaxPresets = MaxScreens * MaxSide * MaxSide;
+    public const int MaxPresets = MaxScreens * MaxWidth * MaxHeight;
     public const int MaxTutorialSlides = 100;
     /// <summary>How far a screen may stand from the first, in screen units: the view scrolls there 20 units a step.</summary>
     public const float MaxScreenOffset = 10;
@@ -72,8 +73,8 @@ public sealed class LevelRecordCheck
 
     bool CheckBoard()
     {
-        if (level.Width is < 1 or > MaxSide) return Refuse($"Width {level.Width} is not a board width from 1 to {MaxSide}");
-        if (level.Height is < 1 or > MaxSide) return Refuse($"Height {level.Height} is not a board height from 1 to {MaxSide}");
+        if (level.Width is < 1 or > MaxWidth) return Refuse($"Width {level.Width} is not a board width from 1 to {MaxWidth}");
+        if (level.Height is < 1 or > MaxHeight) return Refuse($"Height {level.Height} is not a board height from 1 to {MaxHeight}");
         if (level.TurnsCounter is < 1 or > MaxMoves) return Refuse($"TurnsCounter gives {level.TurnsCounter} moves, not 1 to {MaxMoves}");
         if (!Enum.IsDefined(level.Difficility))
         {

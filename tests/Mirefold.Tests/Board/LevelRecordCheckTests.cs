@@ -75,6 +75,8 @@ public sealed class LevelRecordCheckTests : IDisposable
     [InlineData(1, "Height=100000", "Height 100000")]
     [InlineData(1, "Width=-1;Goals=[];Goals_Count=[]", "Width -1")]
     [InlineData(1, "Width=0", "Width 0")]
+    [InlineData(1, "Width=12", "Width 12 is not a board width from 1 to 11")]
+    [InlineData(1, "Height=11", "Height 11 is not a board height from 1 to 10")]
     [InlineData(1, "TurnsCounter=0", "TurnsCounter gives 0 moves")]
     [InlineData(1, "TurnsCounter=2147483647", "TurnsCounter gives 2147483647 moves")]
     [InlineData(1, "Goals=[]", "Goals: the level has no goal")]
