@@ -429,11 +429,16 @@ public sealed class LevelRecordCheck
         return b.ToString();
     }
 
-    /// <summary>A text shown in a log line: its broken characters replaced, cut to 40 characters.</summary>
+    /// <summary>A text shown in a log line: cut to 40 characters, its broken characters replaced and its control
+    /// characters escaped, so that no text of a record can start a log line of its own.</summary>
     static string Shown(string text)
     {
-        var repaired = Repaired(text);
-        return repaired.Length <= 40 ? repaired : repaired[..40] + "…";
+        var repaired = Repaired(text.Length <= 40 ? text : text[..40]);
+        var b = new StringBuilder(repaired.Length);
+        foreach (var c in repaired)
+            if (char.IsControl(c)) b.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:x4}");
+            else b.Append(c);
+        return text.Length <= 40 ? b.ToString() : b + "…";
     }
 
     static string Name<T>(T value) where T : struct, Enum =>

@@ -122,6 +122,7 @@ public sealed class LevelRecordCheckTests : IDisposable
     [InlineData(16, "PreCell_GunSpeed[8]=-5", "PreCell_GunSpeed[8] = -5 is not 0 to 99", "PreCell_GunSpeed[8]", "0")]
     [InlineData(1, "StarterCombosCount=-4", "StarterCombosCount -4 is not 0 to 99", "StarterCombosCount", "3")]
     [InlineData(1, "Tutorial_Elems=[\"2_3|x\"];Tutorial_Turns=[1]", "Tutorial_Elems[0] = \"2_3|x\" is not a list of cells", "Tutorial_Elems", "[\"\"]")]
+    [InlineData(1, "Tutorial_Elems=[\"2_3\\n[error] forged\"]", "Tutorial_Elems[0] = \"2_3\\u000a[error] forged\" is not a list of cells", "Tutorial_Elems", "[\"\"]")]
     [InlineData(1, "Tutorial_CustomSize=[{\"x\":1e39,\"y\":3}]", "Tutorial_CustomSize[0] = (Infinity, 3) is not a size", "Tutorial_CustomSize[0].x", "500")]
     public void A_damaged_value_whose_meaning_is_plain_is_mended_with_a_warning_that_names_file_and_field(int number, string edits, string finding,
         string readBack, string expected)
