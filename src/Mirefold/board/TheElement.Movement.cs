@@ -21,7 +21,7 @@ public sealed partial class TheElement
 
     /// <summary>A new piece stands outside the board, behind its spawn cell, until its first step takes it in, even
     /// where the position behind the spawn cell is a board cell with a piece of its own.</summary>
-    internal bool OutsideBoard => spawnedBy != null;
+    internal bool OutsideBoard => enteringBoard;
 
     /// <summary>The physical cell becomes the logical one; the cell is reserved, filled and settled by the piece,
     /// which stands at its place and is shown.</summary>
@@ -285,7 +285,7 @@ public sealed partial class TheElement
         lastTimeMoved = 0;
         tempCellX = target.myX;
         tempCellY = target.myY;
-        spawnedBy = null;
+        enteringBoard = false;
         LeaveMoveQueue(level);
         if (InLogicalCell) target.isCompleteFilled = this;
         target.isFilled = this;

@@ -86,6 +86,7 @@ public sealed partial class GameplayController
         var piece = GetPoolElement(-1);
         piece.gameObject.name = "TheElement (Spawn)";
         piece.spawnedBy = cell;
+        piece.enteringBoard = true;
         CreatedElements.Add(piece);
         piece.myX = cell.myX;
         piece.myY = cell.myY;

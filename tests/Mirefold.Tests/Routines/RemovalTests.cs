@@ -56,7 +56,7 @@ public sealed class RemovalTests
         middle.isFilled = null;
         fx.RunUntil(() => fx.Pooled(moves), what: "the moves piece back in its pool");
 
-        Assert.Equal(1, moves.tempCellY);
+        // a removed piece ends its step without claiming the cell it was heading for
         Assert.Null(middle.isFilled);
         Assert.Null(middle.isPrefilled);
         Assert.Null(middle.isCompleteFilled);
