@@ -123,6 +123,9 @@ public sealed partial class GameplayController
         dropsSkipped = 0;
         corsToWaitWorking = 0;
         goalElemsAnimated = 0;
+        // a hint or slide left up by the level before would go on pulsing over the test player's board
+        ResetTutorial();
+        ResetIdleHint();
         ResetView();
         FS_activeScreen = 0;
         mapHeight = record.Height;
