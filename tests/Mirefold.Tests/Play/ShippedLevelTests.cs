@@ -52,6 +52,7 @@ public class ShippedLevelTests
     [InlineData(1, new[] { 6, 5, 7, 5 })]
     [InlineData(4, new[] { 3, 5, 3, 6 })]
     [InlineData(9, new[] { 2, 6, 2, 7 })]
+    [InlineData(34, new[] { 4, 1, 4, 2 })]
     public void The_scripted_first_swap_is_the_only_move_allowed_and_it_makes_a_match(int number, int[] pair)
     {
         using var run = new PlayRun();

@@ -287,4 +287,75 @@ public class LevelTutorialTests
         Assert.True(AllOpen(level));
         Assert.Subset(analytics.TutorialSteps.ToHashSet(), new HashSet<int> { 39, 40, 41 });
     }
+
+    /// <summary>The later lessons open a move beside what they teach; it makes a match, and the slide goes with the
+    /// move's refresh. Levels 34 and 45 report the lesson's end there; level 28's highlight ends only by its skip control.</summary>
+    [Theory]
+    [InlineData(28, 3, 6, 3, 7, 123, -1)]
+    [InlineData(34, 4, 1, 4, 2, 143, 144)]
+    [InlineData(45, 4, 4, 4, 5, 178, 179)]
+    public void The_later_lessons_open_a_move_that_makes_a_match(int number, int ax, int ay, int bx, int by, int shown, int hidden)
+    {
+        using var run = new PlayRun();
+        var steps = Analytics(run).TutorialSteps;
+        run.OpenShipped(number);
+        var level = run.Level;
+        Assert.True(level.TutorialShowing);
+        Assert.Contains((ax, ay), OpenCells(level));
+        Assert.Contains((bx, by), OpenCells(level));
+        Assert.Equal([shown], steps);
+        Assert.Contains(level.RegisteredPrecombos, m => m.Switch.Any(e => (e.myX, e.myY) == (ax, ay)) && m.Switch.Any(e => (e.myX, e.myY) == (bx, by)));
+
+        // a found move outside the open cells is refused
+        var closed = level.RegisteredPrecombos.FirstOrDefault(m => !m.Switch.All(level.CellOpen));
+        if (closed != null)
+        {
+            run.Swipe(closed);
+            run.RunUntilStill();
+            Assert.Equal(0, level.TurnCounter);
+        }
+
+        run.Swipe((ax, ay), (bx, by));
+        run.RunUntilStill();
+        Assert.Equal(1, level.TurnCounter);
+        Assert.False(level.TutorialShowing);
+        Assert.True(AllOpen(level));
+        Assert.Equal(hidden < 0 ? [shown] : [shown, hidden], steps);
+    }
+
+    [Fact]
+    public void Level_28s_skip_control_reports_the_end_of_its_lesson()
+    {
+        using var run = new PlayRun();
+        var steps = Analytics(run).TutorialSteps;
+        run.OpenShipped(28);
+        run.Driver.Frames(25);
+        // the finger taps onto the cherry
+        var cherry = run.Piece(3, 5);
+        Assert.Equal(TheElement.type.cherry, cherry.Type);
+        Assert.Equal(cherry.transform.position.X, run.Level.FingerTapPoint!.Value.X, 3);
+        run.Driver.Tap(Skip);
+        Assert.False(run.Level.TutorialShowing);
+        Assert.Equal([123, 124], steps);
+    }
+
+    [Fact]
+    public void Level_24_tops_up_the_horizontal_rockets_and_points_at_their_button()
+    {
+        using var run = new PlayRun();
+        var analytics = Analytics(run);
+        var button = run.Driver.Find("UI Root/GameplayController/RightAnchore/PanelHolder/BoosterPanel/Booster2");
+        button.SetActive(true);
+        run.Storage.boosters[2] = 0;
+        run.OpenShipped(24);
+        var level = run.Level;
+        Assert.True(level.TutorialShowing);
+        Assert.Empty(OpenCells(level));
+        Assert.Equal(3, run.Storage.boosters[2]);
+        Assert.True(Shown(level.BoosterMasks[2]));
+        Assert.Contains(107, analytics.TutorialSteps);
+        run.Driver.Frames(25);
+        Assert.Equal(button.transform.position.X, level.FingerTapPoint!.Value.X, 3);
+        Assert.Equal(button.transform.position.Y, level.FingerTapPoint!.Value.Y, 3);
+    }
 }
