@@ -27,9 +27,9 @@ internal static class WindowFrames
     /// <summary>The parchment panel and the ribbon at its top with the translated title.</summary>
     public static void Frame(Transform content, int width, int height, string titleKey)
     {
-        Sliced("Window", content, "Window", width, height, Vector3.Zero, depth: 1);
+        ShellObjects.Sliced("Window", content, "Window", width, height, Vector3.Zero, depth: 1);
         var header = ShellObjects.Child("Header", content, new Vector3(0, height / 2f - 20, 0)).transform;
-        Sliced("Ribbon", header, "WindowHeader", 620, 120, Vector3.Zero, depth: 2);
+        ShellObjects.Sliced("Ribbon", header, "WindowHeader", 620, 120, Vector3.Zero, depth: 2);
         var title = Text("LabelTitle", header, titleKey, 60, new Vector3(0, 14, 0), Cream);
         title.bold = true;
         title.width = 460;
@@ -68,22 +68,5 @@ internal static class WindowFrames
         label.color = colour;
         label.AddComponent<UILocalize>().key = key;
         return label;
-    }
-
-    public static UISprite Sprite(string name, Transform parent, string spriteName, int width, int height, Vector3 place, int depth)
-    {
-        var sprite = ShellObjects.Child(name, parent, place).AddComponent<UISprite>();
-        sprite.spriteName = spriteName;
-        sprite.width = width;
-        sprite.height = height;
-        sprite.depth = depth;
-        return sprite;
-    }
-
-    public static UISprite Sliced(string name, Transform parent, string spriteName, int width, int height, Vector3 place, int depth)
-    {
-        var sprite = Sprite(name, parent, spriteName, width, height, place, depth);
-        sprite.type = SpriteType.Sliced;
-        return sprite;
     }
 }
