@@ -24,6 +24,18 @@ internal static class WindowFrames
         return (window, ShellObjects.Child("Content", window.transform).transform);
     }
 
+    /// <summary>A window whose content shrinks with a small canvas (to three quarters at most) on a parchment panel
+    /// that takes the taps missing its buttons, so the fader behind closes nothing.</summary>
+    public static (GameObject Window, Transform Content) FittedWindow(string name, Transform windows, int depth, int width, int height)
+    {
+        var (window, content) = Window(name, windows, depth);
+        var fit = content.gameObject.AddComponent<TheAnchore>();
+        fit.scaleAnchore = true;
+        fit.minScale = 0.75f;
+        ShellObjects.Sliced("Window", content, "Window", width, height, Vector3.Zero, depth: 1).AddComponent<BoxCollider>();
+        return (window, content);
+    }
+
     /// <summary>The parchment panel and the ribbon at its top with the translated title.</summary>
     public static void Frame(Transform content, int width, int height, string titleKey)
     {
