@@ -43,3 +43,5 @@ shot story-dialog --data-dir "$(returning 6 1212 '' 2)" "${start[@]}" --frames 7
 shot level-start-window --data-dir "$(returning)" "${start[@]}" --tap "UI Root/PanelYard/PanelUI/RightAncoreHolder/ButtonPlay" --frames 520
 shot tutorial-slide --data-dir "$(returning 6 '1111|1112' '' 1 33)" "${start[@]}" \
   --tap "UI Root/PanelYard/PanelUI/RightAncoreHolder/ButtonPlay" --tap "UI Root/Windows/StageChooseController/Content/PlayBtn" --frames 900
+shot tutorial-slide-portrait --data-dir "$(returning 6 '1111|1112' '' 1 33)" "${start[@]}" \
+  --tap "UI Root/PanelYard/PanelUI/RightAncoreHolder/ButtonPlay" --tap "UI Root/Windows/StageChooseController/Content/PlayBtn" --frames 900 --width 720 --height 1280
