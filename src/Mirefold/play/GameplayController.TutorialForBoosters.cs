@@ -3,9 +3,9 @@ using Mirefold.Platform;
 
 namespace Mirefold;
 
-/// <summary>What the boosters need of the level tutorial: the overlay that fades in over the board when a booster
-/// is armed and out when it is used, and the least forms of the slide calls the boosters make (the level tutorial
-/// owns the slides, the finger and the idle hint and gives these in full).</summary>
+/// <summary>What the boosters need of the level tutorial, with the least body that serves them: the overlay that
+/// fades in over the board when a booster is armed and out when it is used, the slide's hide and show, the finger's
+/// routine, and the idle time that asks for the hint. The level tutorial owns these and gives them in full.</summary>
 public sealed partial class GameplayController
 {
     const int FaderSteps = 10;
