@@ -140,10 +140,12 @@ internal static class LevelScreenBuilder
         booster.AddComponent<UIButton>().onClick.Add(() => level.BoosterClick(booster));
         Sprite("Background", booster.transform, sprite + "_grey", 110, 110, Vector3.Zero, depth: 2);
         Sprite("Checkmark", booster.transform, sprite, 110, 110, Vector3.Zero, depth: 3);
-        // the glow draws over the overlay; where the overlay leaves it open, the booster shows at full light
-        var mask = Sprite("Mask", booster.transform, "BoosterGlow", 190, 190, Vector3.Zero, depth: 0).gameObject;
-        mask.AddComponent<UIPanel>().depth = OverlayPanelDepth + 1;
-        mask.SetActive(false);
+        // the mask marks the button's own square, which the overlay leaves open; its glow draws over the overlay
+        var mask = Sprite("Mask", booster.transform, "White", 150, 150, Vector3.Zero, depth: 0);
+        mask.color = Color.white.WithAlpha(0);
+        var glow = Sprite("Glow", mask.transform, "BoosterGlow", 190, 190, Vector3.Zero, depth: 0).gameObject;
+        glow.AddComponent<UIPanel>().depth = OverlayPanelDepth + 1;
+        mask.gameObject.SetActive(false);
         var count = ShellObjects.Label("Label", booster.transform, "0", 30, new Vector3(45, -50, 0), depth: 5);
         count.width = 36;
         count.height = 44;
