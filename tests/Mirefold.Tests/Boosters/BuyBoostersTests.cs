@@ -113,6 +113,19 @@ public class BuyBoostersTests
         Assert.Equal([25, 26], run.Analytics.TutorialSteps);
     }
 
+    [Fact]
+    public void The_demo_player_takes_the_free_lightning_of_the_level_3_lesson_and_plays_on()
+    {
+        using var run = new BoosterRun(Record("Level 3"));
+        run.Level.boosterTutorEndState = 1;
+        run.Level.TutorialMessage!.SetActive(true);
+        OpenFor(run, 0, 500);
+        DemoPlayer.Attach(run.Play.Host).pauseFrames = 2;
+        run.Driver.RunUntil(() => !Shown(run), 600, "the demo takes the offer");
+
+        Assert.Equal((3, 500, 2), (run.Storage.boosters[0], run.Storage.softValue, run.Level.boosterTutorEndState));
+    }
+
     [Theory]
     [InlineData(1, 2900)]
     [InlineData(2, 1600)]
