@@ -117,6 +117,33 @@ public class BoosterUseTests
         Assert.Empty(run.Analytics.EventsNamed("Booster_Spend"));
     }
 
+    public static TheoryData<int, int[], string, string> Looks => new()
+    {
+        { 0, [2, 1], "lighting_booster", "Booster_1 (Clone)" },
+        { 1, [0, 0, 1, 0], "tornado_booster", "Glim_Tornado_VFX (Clone)" },
+        { 2, [2, 1], "rocket", "RocketHor (Clone)" },
+        { 3, [2, 1], "rocket", "RocketVert (Clone)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Looks))]
+    public void Each_booster_shows_its_own_effect_and_plays_its_own_sound(int booster, int[] taps, string sound, string effect)
+    {
+        using var run = new BoosterRun(FixtureLevel.FromRows(Board, spawnRow: false).Goal(TheGoal.type.red, 10));
+        var played = new List<string>();
+        SoundManager.Instance!.PlayRequested += played.Add;
+        run.Arm(booster, count: 1);
+        foreach (var tap in taps.Chunk(2)) run.TapPiece(tap[0], tap[1]);
+        run.Driver.Frames(1);
+
+        Assert.Contains(sound, played);
+        Assert.Contains(run.Driver.Find("UI Root").transform.DescendantsBreadthFirst(), o => o.name == effect && o.activeInHierarchy);
+        // each plays once and goes
+        run.Play.RunUntilStill();
+        run.Driver.Frames(120);
+        Assert.DoesNotContain(run.Driver.Find("UI Root").transform.DescendantsBreadthFirst(), o => o.name == effect);
+    }
+
     [Fact]
     public void The_wind_swaps_two_neighbours_that_form_nothing_without_counting_a_move()
     {
