@@ -88,6 +88,9 @@ public sealed partial class GameplayController
             SpriteAbilityResult.MakePixelPerfect();
         }
         PetProgress?.gameObject.SetActive(true);
+        abilityLeftToApply = 0;
+        CheckSpawnedPet();
+        FullfillBoosters();
         CreateMap();
         CreateStartElements();
         TopUpPools();
@@ -135,6 +138,10 @@ public sealed partial class GameplayController
         RefreshTurncounter();
         ShowGoals();
         PetProgress?.gameObject.SetActive(true);
+        abilityLeftToApply = 0;
+        boneUsedTimes = 0;
+        CheckSpawnedPet();
+        FullfillBoosters();
         CreateMap();
         CreateStartElements();
         CheckCurrentCombos();
@@ -196,6 +203,7 @@ public sealed partial class GameplayController
         HideTutorial();
         if (turnsLbl != null && Record is { } record)
             turnsLbl.text = (record.TurnsCounter - TurnCounter).ToString(CultureInfo.InvariantCulture);
+        CheckBoneUseBtn();
         ShowTutorial();
     }
 
