@@ -87,7 +87,7 @@ static class LaterLevels
     /// <summary>Strong vines take two matches to cut.</summary>
     static TheLevel Level21()
     {
-        var d = Draft(8, 8, 26, Four, TheLevel.difficility.Easy).Goal(TheGoal.type.loza, 10).Drops(8, 4, 2, 1).SpawnRow();
+        var d = Draft(8, 8, 25, Four, TheLevel.difficility.Easy).Goal(TheGoal.type.loza, 10).Drops(8, 4, 2, 1).SpawnRow();
         foreach (var (x, y) in new[] { (1, 2), (6, 2), (2, 4), (5, 4), (3, 6), (4, 6) }) d.Piece(x, y).Loza2 = true;
         foreach (var (x, y) in new[] { (3, 2), (4, 2), (0, 5), (7, 5) }) d.Piece(x, y).Loza1 = true;
         return d.Build();
@@ -119,7 +119,7 @@ static class LaterLevels
     /// hold plain pieces).</summary>
     static TheLevel Level24()
     {
-        var d = Draft(8, 8, 32, Four, TheLevel.difficility.Easy).Goal(TheGoal.type.box, 8).Drops(8, 4, 2, 1).SpawnRow();
+        var d = Draft(8, 8, 28, Four, TheLevel.difficility.Easy).Goal(TheGoal.type.box, 8).Drops(8, 4, 2, 1).SpawnRow();
         d.Row(3, 0, "B B - - - - B B");
         d.Row(7, 0, "B - B - - B - B");
         d.Slide(0, "tutor_slide_24_0", Levels.Below, []);
@@ -282,7 +282,7 @@ static class LaterLevels
     /// <summary>Grass from the bottom corners, a wall down the middle of the lower half, rockets to lay grass on lines.</summary>
     static TheLevel Level36()
     {
-        var d = Draft(8, 8, 30, Four).Goal(TheGoal.type.grass, 30).Drops(10, 5, 2, 1).SpawnRow();
+        var d = Draft(8, 8, 25, Four).Goal(TheGoal.type.grass, 30).Drops(10, 5, 2, 1).SpawnRow();
         d.Cell(0, 7).Grass = d.Cell(1, 7).Grass = d.Cell(6, 7).Grass = d.Cell(7, 7).Grass = true;
         for (var y = 5; y <= 7; y++) d.Cell(3, y).WallR = true;
         d.Row(3, 1, "L - - - - R");
@@ -336,7 +336,7 @@ static class LaterLevels
     /// <summary>Three screens: jelly, then boxes, then a hive.</summary>
     static TheLevel Level40()
     {
-        var d = Draft(8, 8, 44, Five, TheLevel.difficility.Hard)
+        var d = Draft(8, 8, 46, Five, TheLevel.difficility.Hard)
             .Goal(TheGoal.type.hive, 1).Goal(TheGoal.type.yellow, 12)
             .Screen(0, 0, 0).Screen(1, 1, 0).Screen(2, 2, 0)
             .ScreenGoal(1, TheGoal.type.gele, 10).ScreenGoal(2, TheGoal.type.box, 8)
@@ -443,7 +443,7 @@ static class LaterLevels
     /// <summary>Two screens: cherries on a board split by teleports, then boxes.</summary>
     static TheLevel Level48()
     {
-        var d = Draft(7, 9, 22, Four, TheLevel.difficility.Hard)
+        var d = Draft(7, 9, 20, Four, TheLevel.difficility.Hard)
             .Goal(TheGoal.type.box, 8).Goal(TheGoal.type.red, 20)
             .Screen(0, 0, 0).Screen(1, 1, 0)
             .ScreenGoal(1, TheGoal.type.cherry, 4)
