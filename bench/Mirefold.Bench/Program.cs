@@ -1,3 +1,10 @@
 using BenchmarkDotNet.Running;
+using Mirefold.Bench;
 
-BenchmarkSwitcher.FromAssembly(typeof(Mirefold.Bench.BoardRulesBenchmarks).Assembly).Run(args);
+if (args is ["bot-results", var file, .. var rest])
+{
+    BotResultsTable.Write(file, fresh: rest.Contains("fresh"));
+    return;
+}
+if (args is ["scratch", .. var s]) { Scratch.Run(s); return; }
+BenchmarkSwitcher.FromAssembly(typeof(BoardRulesBenchmarks).Assembly).Run(args);
