@@ -10,6 +10,8 @@ public sealed class GameObject
     internal bool destroyed;
     internal bool destroyQueued;
     internal bool keptAcrossLoads;
+    /// <summary>Routines running on this object's components, so that stopping them is free when there are none.</summary>
+    internal int routineCount;
     public string tag = "";
 
     /// <summary>The host the object was created on; its scene is the only one that updates it.</summary>
@@ -33,26 +35,21 @@ public sealed class GameObject
     public bool ActiveSelf => activeSelf;
 
     /// <summary>Only objects rooted in the scene can be active; templates never are.</summary>
-    public bool activeInHierarchy
-    {
-        get
-        {
-            if (destroyed) return false;
-            for (var t = transform; t != null; t = t.parent)
-            {
-                if (!t.gameObject.activeSelf || t.gameObject.destroyed) return false;
-                if (t.parent == null) return host.Scene.IsRoot(t.gameObject);
-            }
-            return false;
-        }
-    }
+    public bool activeInHierarchy => activeInTree;
+
+    /// <summary><see cref="activeInHierarchy"/>, kept up to date by activation, parenting and destruction.</summary>
+    internal bool activeInTree;
+    /// <summary>The object is one of the scene's roots.</summary>
+    internal bool isSceneRoot;
 
     public void SetActive(bool value)
     {
         if (destroyed || activeSelf == value) return;
-        var wasActive = activeInHierarchy;
+        var wasActive = activeInTree;
         activeSelf = value;
-        var nowActive = activeInHierarchy;
+        transform.RefreshActive();
+        host.Scene.FrameListsChanged();
+        var nowActive = activeInTree;
         if (wasActive && !nowActive) Lifecycle.Deactivated(this);
         else if (!wasActive && nowActive) Lifecycle.Activated(this);
     }
@@ -68,7 +65,12 @@ public sealed class GameObject
     {
         c.gameObject = this;
         components.Add(c);
-        if (activeInHierarchy) Lifecycle.ComponentArrived(c);
+        if (c.phases != FramePhases.None)
+        {
+            transform.AddFrameComponents(1);
+            host.Scene.FrameListsChanged();
+        }
+        if (activeInTree) Lifecycle.ComponentArrived(c);
     }
 
     public T? GetComponent<T>() where T : class

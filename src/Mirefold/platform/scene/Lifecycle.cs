@@ -13,12 +13,12 @@ internal static class Lifecycle
     {
         foreach (var go in root.transform.SelfAndDescendantsBreadthFirst().ToList())
         {
-            if (!go.activeInHierarchy) continue;
+            if (!go.activeInTree) continue;
             foreach (var c in go.components.ToArray())
             {
                 if (c.destroyed) continue;
                 CallAwake(c);
-                if (c.enabled && go.activeInHierarchy && !c.enabledCalled) CallEnable(c);
+                if (c.enabled && go.activeInTree && !c.enabledCalled) CallEnable(c);
             }
         }
     }
@@ -38,21 +38,21 @@ internal static class Lifecycle
         if (c.awoken) return;
         c.awoken = true;
         c.gameObject.host.Scene.QueueStart(c);
-        Guard(c, "Awake", c.Awake);
+        Call(c, LifecyclePhase.Awake);
     }
 
     public static void CallEnable(Component c)
     {
         if (c.enabledCalled) return;
         c.enabledCalled = true;
-        Guard(c, "OnEnable", c.OnEnable);
+        Call(c, LifecyclePhase.OnEnable);
     }
 
     public static void CallDisable(Component c)
     {
         if (!c.enabledCalled) return;
         c.enabledCalled = false;
-        Guard(c, "OnDisable", c.OnDisable);
+        Call(c, LifecyclePhase.OnDisable);
     }
 
     /// <summary>One failing component must not stop the frame for the rest of the game; the failure is logged.</summary>
@@ -64,4 +64,29 @@ internal static class Lifecycle
             Debug.LogError($"{phase} of {c}: {e}");
         }
     }
+
+    /// <summary>Calls one lifecycle method under the same guard, without making a delegate for it.</summary>
+    public static void Call(Component c, LifecyclePhase phase)
+    {
+        try
+        {
+            switch (phase)
+            {
+                case LifecyclePhase.Awake: c.Awake(); break;
+                case LifecyclePhase.OnEnable: c.OnEnable(); break;
+                case LifecyclePhase.Start: c.Start(); break;
+                case LifecyclePhase.FixedUpdate: c.FixedUpdate(); break;
+                case LifecyclePhase.Update: c.Update(); break;
+                case LifecyclePhase.LateUpdate: c.LateUpdate(); break;
+                case LifecyclePhase.OnDisable: c.OnDisable(); break;
+                case LifecyclePhase.OnDestroy: c.OnDestroy(); break;
+            }
+        }
+        catch (Exception e) when (!c.gameObject.host.RethrowErrors)
+        {
+            Debug.LogError($"{phase} of {c}: {e}");
+        }
+    }
 }
+
+internal enum LifecyclePhase { Awake, OnEnable, Start, FixedUpdate, Update, LateUpdate, OnDisable, OnDestroy }

@@ -86,6 +86,7 @@ public sealed class RoutineRunner
             return r;
         }
         running.Add(r);
+        owner.gameObject.routineCount++;
         Advance(r);
         return r;
     }
@@ -94,29 +95,53 @@ public sealed class RoutineRunner
     {
         if (r == null) return;
         r.IsDone = true;
-        running.Remove(r);
+        Remove(r);
+    }
+
+    void Remove(Routine r)
+    {
+        if (running.Remove(r)) r.owner.gameObject.routineCount--;
     }
 
     internal void StopAll(Component owner)
     {
+        if (owner.gameObject.routineCount == 0) return;
         foreach (var r in running.Where(r => r.owner == owner).ToList()) Stop(r);
     }
 
     internal void StopAllOn(GameObject go)
     {
+        if (go.routineCount == 0) return;
         foreach (var r in running.Where(r => r.owner.gameObject == go).ToList()) Stop(r);
     }
+
+    readonly List<Routine> pass = new();
+    bool stepping;
 
     /// <summary>One pass over the routines that were running when the pass began; new ones wait for the next frame.</summary>
     internal void StepAll()
     {
-        foreach (var r in running.ToArray())
+        // a pass started from inside a pass goes over a copy of its own
+        var batch = stepping ? new List<Routine>() : pass;
+        batch.Clear();
+        batch.AddRange(running);
+        var outer = stepping;
+        stepping = true;
+        try
         {
-            if (r.IsDone) continue;
-            if (r.startedFrame == host.Time.frameCount) continue;
-            if (r.waiting != null && r.waiting.KeepWaiting(host)) continue;
-            r.waiting = null;
-            Advance(r);
+            foreach (var r in batch)
+            {
+                if (r.IsDone) continue;
+                if (r.startedFrame == host.Time.frameCount) continue;
+                if (r.waiting != null && r.waiting.KeepWaiting(host)) continue;
+                r.waiting = null;
+                Advance(r);
+            }
+        }
+        finally
+        {
+            stepping = outer;
+            if (!outer) batch.Clear();
         }
     }
 
@@ -160,6 +185,6 @@ public sealed class RoutineRunner
     void Finish(Routine r)
     {
         r.IsDone = true;
-        running.Remove(r);
+        Remove(r);
     }
 }
