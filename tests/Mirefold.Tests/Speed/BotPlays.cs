@@ -36,7 +36,7 @@ static class BotPlays
 
     /// <summary>One play of level <paramref name="number"/> with seed <paramref name="seed"/> on a host at the home
     /// screen.</summary>
-    public static Result Play(Host host, int number, int seed, int frameCap = FrameCap)
+    public static Result Play(Host host, int number, int seed, int frameCap = FrameCap, bool stopAtOutcome = false)
     {
         var record = Record(host, number);
         host.MakeCurrent();
@@ -50,6 +50,7 @@ static class BotPlays
         var frames = 0;
         for (; frames < frameCap; frames++)
         {
+            if (stopAtOutcome && level.Outcome != GameplayController.levelOutcome.Playing) break;
             if (Still(level))
             {
                 if (level.Outcome != GameplayController.levelOutcome.Playing) break;

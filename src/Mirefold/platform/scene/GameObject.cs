@@ -32,6 +32,8 @@ public sealed class GameObject
     public static GameObject CreateTemplate(string name) => new(name, Host.Current, inScene: false);
 
     public bool IsDestroyed => destroyed;
+    /// <summary>Destroyed, or queued to be at the end of this frame.</summary>
+    public bool IsBeingDestroyed => destroyed || destroyQueued;
     public bool ActiveSelf => activeSelf;
 
     /// <summary>Only objects rooted in the scene can be active; templates never are.</summary>
