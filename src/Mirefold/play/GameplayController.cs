@@ -50,6 +50,8 @@ public sealed partial class GameplayController : Component
     public readonly List<ThePrecombo> RegisteredPrecombos = new();
     /// <summary>Snapshot of the pieces by logical position; stale until <see cref="Optimize_Elems"/> runs again.</summary>
     public readonly Dictionary<BoardKey, TheElement> Optimized_Elems = new();
+    /// <summary><see cref="Optimized_Elems"/> as an array, for the match and move rules; rebuilt with it.</summary>
+    internal readonly BoardGrid<TheElement> ElemsGrid = new();
 
     /// <summary>Effect templates the pieces copy: the colour bomb's figure, the bombs' idle art, the teleport waves.</summary>
     public GameObject? ParrotVFX, Powerup_1_Idle, Powerup_2_Idle, Powerup_3_Idle, Powerup_4_Idle;
@@ -75,6 +77,7 @@ public sealed partial class GameplayController : Component
     {
         Optimized_Elems.Clear();
         foreach (var e in CreatedElements) Optimized_Elems[new BoardKey(e.myX, e.myY, e.screenIndex)] = e;
+        ElemsGrid.Rebuild(Optimized_Elems);
     }
 
     /// <summary>Orders the cells for the fall: the cells farthest from the start of their flow first, and among

@@ -50,7 +50,7 @@ public sealed class GameObject
         var wasActive = activeInTree;
         activeSelf = value;
         transform.RefreshActive();
-        host.Scene.FrameListsChanged();
+        if (transform.frameComponents > 0) host.Scene.FrameListsChanged();
         var nowActive = activeInTree;
         if (wasActive && !nowActive) Lifecycle.Deactivated(this);
         else if (!wasActive && nowActive) Lifecycle.Activated(this);
@@ -90,23 +90,33 @@ public sealed class GameObject
 
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
-        foreach (var go in transform.SelfAndDescendantsBreadthFirst())
+        var scene = host.Scene;
+        var objects = scene.RentObjects();
+        transform.CollectSelfAndDescendants(objects);
+        T? found = null;
+        foreach (var go in objects)
         {
-            if (!includeInactive && !go.activeInHierarchy) continue;
-            var c = go.GetComponent<T>();
-            if (c != null) return c;
+            if (!includeInactive && !go.activeInTree) continue;
+            found = go.GetComponent<T>();
+            if (found != null) break;
         }
-        return null;
+        scene.Return(objects);
+        return found;
     }
 
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        foreach (var go in transform.SelfAndDescendantsBreadthFirst())
+        var scene = host.Scene;
+        var objects = scene.RentObjects();
+        transform.CollectSelfAndDescendants(objects);
+        foreach (var go in objects)
         {
-            if (!includeInactive && !go.activeInHierarchy) continue;
-            list.AddRange(go.GetComponents<T>());
+            if (!includeInactive && !go.activeInTree) continue;
+            foreach (var c in go.components)
+                if (!c.destroyed && c is T t) list.Add(t);
         }
+        scene.Return(objects);
         return list;
     }
 

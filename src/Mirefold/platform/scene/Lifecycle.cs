@@ -11,26 +11,38 @@ internal static class Lifecycle
 
     public static void Activated(GameObject root)
     {
-        foreach (var go in root.transform.SelfAndDescendantsBreadthFirst().ToList())
+        var scene = root.host.Scene;
+        var objects = scene.RentObjects();
+        root.transform.CollectSelfAndDescendants(objects);
+        foreach (var go in objects)
         {
             if (!go.activeInTree) continue;
-            foreach (var c in go.components.ToArray())
+            var components = scene.RentComponentsOf(go);
+            foreach (var c in components)
             {
                 if (c.destroyed) continue;
                 CallAwake(c);
                 if (c.enabled && go.activeInTree && !c.enabledCalled) CallEnable(c);
             }
+            scene.Return(components);
         }
+        scene.Return(objects);
     }
 
     public static void Deactivated(GameObject root)
     {
-        foreach (var go in root.transform.SelfAndDescendantsBreadthFirst().ToList())
+        var scene = root.host.Scene;
+        var objects = scene.RentObjects();
+        root.transform.CollectSelfAndDescendants(objects);
+        foreach (var go in objects)
         {
             root.host.Routines.StopAllOn(go);
-            foreach (var c in go.components.ToArray())
+            var components = scene.RentComponentsOf(go);
+            foreach (var c in components)
                 if (c.enabledCalled) CallDisable(c);
+            scene.Return(components);
         }
+        scene.Return(objects);
     }
 
     static void CallAwake(Component c)

@@ -21,7 +21,7 @@ public sealed class Scene
         roots.Add(go);
         go.isSceneRoot = true;
         go.transform.RefreshActive();
-        FrameListsChanged();
+        if (go.transform.frameComponents > 0) FrameListsChanged();
     }
 
     internal void RemoveRoot(GameObject go)
@@ -29,7 +29,7 @@ public sealed class Scene
         roots.Remove(go);
         go.isSceneRoot = false;
         go.transform.RefreshActive();
-        FrameListsChanged();
+        if (go.transform.frameComponents > 0) FrameListsChanged();
     }
 
     internal bool IsRoot(GameObject go) => go.isSceneRoot;
@@ -44,7 +44,7 @@ public sealed class Scene
             parent.children.Add(copy.transform);
             parent.AddFrameComponents(copy.transform.frameComponents);
             copy.transform.RefreshActive();
-            FrameListsChanged();
+            if (copy.transform.frameComponents > 0) FrameListsChanged();
         }
         else AddRoot(copy);
         if (copy.activeInTree) Lifecycle.Activated(copy);
@@ -75,6 +75,33 @@ public sealed class Scene
     }
 
     internal void QueueStart(Component c) => pendingStart.Add(c);
+
+    // Lists lent to the tree walks of activation, deactivation and destruction, which call game code that may walk
+    // again: each walk has a list of its own, and the lists are kept for the next walks.
+    readonly Stack<List<GameObject>> objectLists = new();
+    readonly Stack<List<Component>> componentLists = new();
+
+    internal List<GameObject> RentObjects() => objectLists.Count > 0 ? objectLists.Pop() : new List<GameObject>();
+
+    internal void Return(List<GameObject> list)
+    {
+        list.Clear();
+        objectLists.Push(list);
+    }
+
+    /// <summary>A copy of an object's component list, for going through it while game code may change it.</summary>
+    internal List<Component> RentComponentsOf(GameObject go)
+    {
+        var list = componentLists.Count > 0 ? componentLists.Pop() : new List<Component>();
+        list.AddRange(go.components);
+        return list;
+    }
+
+    internal void Return(List<Component> list)
+    {
+        list.Clear();
+        componentLists.Push(list);
+    }
 
     /// <summary>Runs Start for components that are enabled and active and have not started yet.</summary>
     internal void FlushStarts()
@@ -126,6 +153,8 @@ public sealed class Scene
     bool frameListsDirty = true;
     int frameListsInUse;
 
+    /// <summary>Called by every change that could alter the frame lists; changes to branches without frame
+    /// components do not call it.</summary>
     internal void FrameListsChanged() => frameListsDirty = true;
 
     /// <summary>The components to call for one frame method now; hand it back with <see cref="EndFramePhase"/>.</summary>
@@ -189,17 +218,22 @@ public sealed class Scene
     {
         if (go.destroyed) return;
         if (go.activeInTree) Lifecycle.Deactivated(go);
-        foreach (var obj in go.transform.SelfAndDescendantsBreadthFirst().ToList())
+        var objects = RentObjects();
+        go.transform.CollectSelfAndDescendants(objects);
+        foreach (var obj in objects)
         {
             host.Routines.StopAllOn(obj);
-            foreach (var c in obj.components.ToArray())
+            var components = RentComponentsOf(obj);
+            foreach (var c in components)
             {
                 if (c.destroyed) continue;
                 c.destroyed = true;
                 if (c.awoken) Lifecycle.Call(c, LifecyclePhase.OnDestroy);
             }
+            Return(components);
             obj.destroyed = true;
         }
+        Return(objects);
         var t = go.transform;
         if (t.parent != null)
         {
@@ -212,7 +246,7 @@ public sealed class Scene
             go.isSceneRoot = false;
         }
         t.RefreshActive();
-        FrameListsChanged();
+        if (t.frameComponents > 0) FrameListsChanged();
     }
 
     internal void DestroyComponentNow(Component c)

@@ -73,7 +73,7 @@ public sealed class Transform
         }
         else scene.AddRoot(gameObject);
         RefreshActive();
-        scene.FrameListsChanged();
+        if (frameComponents > 0) scene.FrameListsChanged();
         if (keepWorld) position = world;
         var nowActive = gameObject.activeInTree;
         if (wasActive && !nowActive) Lifecycle.Deactivated(gameObject);
@@ -117,12 +117,16 @@ public sealed class Transform
     public Transform? Find(string path)
     {
         var t = this;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (rest.Length > 0)
         {
+            var slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
+            rest = slash < 0 ? default : rest[(slash + 1)..];
             if (part.Length == 0) continue;
             Transform? next = null;
             foreach (var c in t.children)
-                if (!c.gameObject.destroyed && c.name == part) { next = c; break; }
+                if (!c.gameObject.destroyed && part.SequenceEqual(c.name)) { next = c; break; }
             if (next == null) return null;
             t = next;
         }
@@ -141,6 +145,17 @@ public sealed class Transform
             yield return t.gameObject;
             foreach (var c in t.children) queue.Enqueue(c);
         }
+    }
+
+    /// <summary>The same objects in the same order as <see cref="SelfAndDescendantsBreadthFirst"/>, appended to a list.</summary>
+    internal void CollectSelfAndDescendants(List<GameObject> into)
+    {
+        if (gameObject.destroyed) return;
+        var start = into.Count;
+        into.Add(gameObject);
+        for (var i = start; i < into.Count; i++)
+            foreach (var c in into[i].transform.children)
+                if (!c.gameObject.destroyed) into.Add(c.gameObject);
     }
 
     public IEnumerable<GameObject> DescendantsBreadthFirst() => SelfAndDescendantsBreadthFirst().Skip(1);
