@@ -6,4 +6,7 @@ if (args is ["bot-results", var file, .. var rest])
     BotResultsTable.Write(file, fresh: rest.Contains("fresh"));
     return;
 }
-BenchmarkSwitcher.FromAssembly(typeof(BoardRulesBenchmarks).Assembly).Run(args);
+// With no arguments every benchmark runs, rather than the switcher asking on the console which to run;
+// "--filter *Save*" (or any BenchmarkDotNet option) narrows it.
+var switcher = BenchmarkSwitcher.FromAssembly(typeof(BoardRulesBenchmarks).Assembly);
+switcher.Run(args.Length == 0 ? ["--filter", "*"] : args);

@@ -22,8 +22,20 @@ public sealed class DesktopGame
 
     public DesktopGame(LaunchOptions options) => this.options = options;
 
+    /// <summary>Exit codes: 0 a run that ended as asked, 1 the window or the data folder could not be used,
+    /// 2 the command line asked for something that is not there.</summary>
     public int Run()
     {
+        if (DevRecords.Problem(options) is { } missing)
+        {
+            Console.Error.WriteLine(missing);
+            return 2;
+        }
+        if (DisplayCheck.Problem() is { } noDisplay)
+        {
+            Console.Error.WriteLine(noDisplay);
+            return 1;
+        }
         // the game logs its own failures; the renderer's warnings are noise (oversized glyphs, a missing sound card)
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -36,7 +48,8 @@ public sealed class DesktopGame
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetWindowMinSize(320, 180);
+            MouseButtonEvents.Hook();
+            Raylib.SetWindowMinSize(LaunchOptions.MinWidth, LaunchOptions.MinHeight);
             if (!options.TakesScreenshot) Raylib.SetTargetFPS(FramesPerSecond);
             // mirrored objects turn their triangles over
             Rlgl.DisableBackfaceCulling();
@@ -59,6 +72,8 @@ public sealed class DesktopGame
             return 1;
         }
         using var log = new LogOutput(host);
+        if (!audio.Ready) Debug.Log("No sound device answers; the game runs silent.");
+        if (!MouseButtonEvents.Hooked) Debug.LogWarning("The window's button callback could not be taken over: a click shorter than a frame may be missed.");
         // a screenshot shows every label at its own size, however many frames it waited
         using var renderer = new SceneRenderer(host, options.TakesScreenshot ? int.MaxValue : 2);
         DesktopServices.RegisterAll(host, ServiceSettings.Load(host.DataDir));
@@ -83,17 +98,31 @@ public sealed class DesktopGame
             if (frames == 0 && options.Level is { } level) DevLevelLauncher.Open(host, level);
             if (frames == 0 && options.Board is { } board) DevLevelLauncher.OpenRecord(host, DevLevelLauncher.DevBoardsFolder + board);
             if (frames == 0 && options.AutoPlay) DemoPlayer.Attach(host);
-            if (frames == 0 && options.Taps.Count > 0) ScriptedTaps.Attach(host, options.Taps);
+            if (frames == 0 && options.Gestures.Count > 0) ScriptedGestures.Attach(host, options.Gestures);
             if (frames == 0 && options.Location is { } location) TheLocationViewer.Show(host, location, options.RestoredArcs ?? 0);
             frames++;
 
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Raylib_cs.Color(Background.R, Background.G, Background.B, (byte)255));
+            DrawBackground(screen);
             renderer.Draw(screen);
             if (options.TakesScreenshot && frames >= options.Frames) return Screenshot(options.ScreenshotFile!);
             Raylib.EndDrawing();
         }
         return 0;
+    }
+
+    /// <summary>The canvas's soft green, with black bars around it when the window is not its shape.</summary>
+    static void DrawBackground(ScreenMapping screen)
+    {
+        var green = new Raylib_cs.Color(Background.R, Background.G, Background.B, (byte)255);
+        if (!screen.HasBars)
+        {
+            Raylib.ClearBackground(green);
+            return;
+        }
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        var v = screen.View;
+        Raylib.DrawRectangle(v.X, v.Y, v.Width, v.Height, green);
     }
 
     /// <summary>A minimised window, or one the player has left for another, is the game in the background, as an app

@@ -7,6 +7,9 @@ public sealed record LaunchOptions
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
+    /// <summary>The smallest window: below it the canvas's text grows too small to read.</summary>
+    public const int MinWidth = 640, MinHeight = 360;
+    public const int MaxSize = 16384;
     public const int DefaultScreenshotFrames = 60;
     /// <summary>Screenshots are taken with this seed unless one is given, so two shots of one build match.</summary>
     public const int ScreenshotSeed = 1;
@@ -28,8 +31,8 @@ public sealed record LaunchOptions
     public int? Location { get; init; }
     /// <summary>How many arcs of the shown location's tasks are done; all of them with a bare --restored.</summary>
     public int? RestoredArcs { get; init; }
-    /// <summary>Objects tapped one after another once each is shown (developer aid, for screenshots of a road).</summary>
-    public IReadOnlyList<string> Taps { get; init; } = [];
+    /// <summary>Gestures played one after another once each object is shown (developer aid, for screenshots of a road).</summary>
+    public IReadOnlyList<ScriptedGesture> Gestures { get; init; } = [];
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
     public bool TestPattern { get; init; }
@@ -54,8 +57,11 @@ public sealed record LaunchOptions
           --board NAME            with --dev: open the developer board "DevBoards/NAME" (e.g. "Board Showcase")
           --location N            with --dev: show the location picture N (1 or 2), dragged with the mouse
           --restored [ARCS]       with --location: the picture with all its tasks done, or its first ARCS arcs
-          --tap PATH              tap the object at PATH ("UI Root/...") once it shows; repeat for a road of taps
-          --width W --height H    window size in pixels (default 1280x720)
+          --tap PATH              tap the object at PATH ("UI Root/...") once it shows; taps, drags and holds
+          --drag PATH ONTO        drag the object at PATH onto the object at ONTO   play one after another
+          --hold PATH SECONDS     press the object at PATH for SECONDS               in the order given
+          --width W --height H    window size in pixels (default 1280x720, at least 640x360; a window narrower
+                                  than 4:3 or wider than 12:5 shows the game with bars)
           --test-pattern          draw a scene of test widgets instead of the game
           --help                  this text
         """;
@@ -69,9 +75,6 @@ public sealed record LaunchParse(LaunchOptions? Options, string? Error)
 
 public static class LaunchArguments
 {
-    const int MinSize = 64;
-    const int MaxSize = 16384;
-
     public static LaunchParse Parse(IReadOnlyList<string> args)
     {
         var o = new LaunchOptions();
@@ -156,10 +159,23 @@ public static class LaunchArguments
                 }
                 case "--tap":
                 {
-                    var v = Value();
-                    if (string.IsNullOrWhiteSpace(v) || !v.StartsWith("UI Root/", StringComparison.Ordinal))
-                        return Fail("--tap needs the path of an object, starting \"UI Root/\".");
-                    o = o with { Taps = [.. o.Taps, v] };
+                    if (ObjectPath(Value()) is not { } path) return Fail("--tap needs the path of an object, starting \"UI Root/\".");
+                    o = o with { Gestures = [.. o.Gestures, new ScriptedGesture.Tap(path)] };
+                    break;
+                }
+                case "--drag":
+                {
+                    if (ObjectPath(Value()) is not { } path || ObjectPath(Value()) is not { } onto)
+                        return Fail("--drag needs two object paths, each starting \"UI Root/\".");
+                    o = o with { Gestures = [.. o.Gestures, new ScriptedGesture.Drag(path, onto)] };
+                    break;
+                }
+                case "--hold":
+                {
+                    if (ObjectPath(Value()) is not { } path || !float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds)
+                        || !float.IsFinite(seconds) || seconds is <= 0 or > 60)
+                        return Fail("--hold needs the path of an object and a number of seconds up to 60.");
+                    o = o with { Gestures = [.. o.Gestures, new ScriptedGesture.Hold(path, seconds)] };
                     break;
                 }
                 case "--seed":
@@ -177,13 +193,15 @@ public static class LaunchArguments
                 }
                 case "--width":
                 {
-                    if (!TryInt(Value(), out var w) || w < MinSize || w > MaxSize) return Fail($"--width needs a number of pixels from {MinSize} to {MaxSize}.");
+                    if (!TryInt(Value(), out var w) || w < LaunchOptions.MinWidth || w > LaunchOptions.MaxSize)
+                        return Fail($"--width needs a number of pixels from {LaunchOptions.MinWidth} to {LaunchOptions.MaxSize}.");
                     o = o with { Width = w };
                     break;
                 }
                 case "--height":
                 {
-                    if (!TryInt(Value(), out var h) || h < MinSize || h > MaxSize) return Fail($"--height needs a number of pixels from {MinSize} to {MaxSize}.");
+                    if (!TryInt(Value(), out var h) || h < LaunchOptions.MinHeight || h > LaunchOptions.MaxSize)
+                        return Fail($"--height needs a number of pixels from {LaunchOptions.MinHeight} to {LaunchOptions.MaxSize}.");
                     o = o with { Height = h };
                     break;
                 }
@@ -200,6 +218,9 @@ public static class LaunchArguments
         if (o.RestoredArcs != null && o.Location == null) return Fail("--restored shows a location: give --location.");
         return new LaunchParse(o, null);
     }
+
+    static string? ObjectPath(string? text) =>
+        !string.IsNullOrWhiteSpace(text) && text.StartsWith("UI Root/", StringComparison.Ordinal) ? text : null;
 
     static bool TryInt(string? text, out int value) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);

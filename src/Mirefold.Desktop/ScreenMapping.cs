@@ -1,23 +1,56 @@
 using System.Numerics;
+using Mirefold.Desktop.Drawing;
 using Mirefold.Platform;
 
 namespace Mirefold.Desktop;
 
-/// <summary>Between the window's pixels (origin top-left, y down) and the game's canvas (1080 units tall, as wide
-/// as the window's aspect, origin at the centre, y up). World units are 540 canvas units.</summary>
-public readonly record struct ScreenMapping(int PixelWidth, int PixelHeight)
+/// <summary>Between the window's pixels (origin top-left, y down) and the game's canvas (1080 units tall, origin at
+/// the centre, y up). The canvas takes the window's shape within the shapes the game is laid out for
+/// (<see cref="CanvasShape"/>); a window narrower or wider shows the canvas centred in it, with bars beside it or
+/// above and below. World units are 540 canvas units.</summary>
+public readonly record struct ScreenMapping
 {
     public const float CanvasHeight = 1080f;
 
-    public float PixelsPerCanvasUnit => PixelHeight / CanvasHeight;
+    public int PixelWidth { get; }
+    public int PixelHeight { get; }
+    /// <summary>Width over height of the canvas.</summary>
+    public float Aspect { get; }
+    /// <summary>The part of the window the canvas fills, in whole pixels.</summary>
+    public PixelRect View { get; }
+    public float PixelsPerCanvasUnit { get; }
+    readonly Vector2 centre;
+
+    public ScreenMapping(int pixelWidth, int pixelHeight)
+    {
+        PixelWidth = pixelWidth;
+        PixelHeight = pixelHeight;
+        var windowAspect = pixelHeight > 0 ? pixelWidth / (float)pixelHeight : 0;
+        Aspect = CanvasShape.Fit(windowAspect);
+        if (windowAspect > Aspect)
+        {
+            var w = (int)MathF.Round(pixelHeight * Aspect);
+            View = new PixelRect((pixelWidth - w) / 2, 0, w, pixelHeight);
+        }
+        else
+        {
+            var h = (int)MathF.Round(pixelWidth / Aspect);
+            View = new PixelRect(0, (pixelHeight - h) / 2, pixelWidth, h);
+        }
+        PixelsPerCanvasUnit = View.Height / CanvasHeight;
+        centre = new Vector2(View.X + View.Width / 2f, View.Y + View.Height / 2f);
+    }
+
+    /// <summary>True when the window is not the canvas's shape, so bars show beside or above and below it.</summary>
+    public bool HasBars => View != new PixelRect(0, 0, PixelWidth, PixelHeight);
+
     public float PixelsPerWorldUnit => PixelsPerCanvasUnit * Host.CanvasUnitsPerWorldUnit;
-    public float Aspect => PixelHeight > 0 ? PixelWidth / (float)PixelHeight : 1f;
 
     public Vector2 CanvasToPixels(Vector2 canvas) =>
-        new(PixelWidth / 2f + canvas.X * PixelsPerCanvasUnit, PixelHeight / 2f - canvas.Y * PixelsPerCanvasUnit);
+        new(centre.X + canvas.X * PixelsPerCanvasUnit, centre.Y - canvas.Y * PixelsPerCanvasUnit);
 
     public Vector2 PixelsToCanvas(Vector2 pixels) =>
-        new((pixels.X - PixelWidth / 2f) / PixelsPerCanvasUnit, (PixelHeight / 2f - pixels.Y) / PixelsPerCanvasUnit);
+        new((pixels.X - centre.X) / PixelsPerCanvasUnit, (centre.Y - pixels.Y) / PixelsPerCanvasUnit);
 
     public Vector2 WorldToPixels(Vector3 world) =>
         CanvasToPixels(new Vector2(world.X, world.Y) * Host.CanvasUnitsPerWorldUnit);

@@ -54,10 +54,20 @@ public static class DesktopRunner
         return new Run(code, output);
     }
 
-    static (int Code, string Output) Execute(string file, IEnumerable<string> args, TimeSpan timeout)
+    /// <summary>Runs the game with these arguments on the display the environment names (null removes it).</summary>
+    public static Run StartOn(string? display, params string[] args)
+    {
+        var (code, output) = Execute("dotnet", [Assembly, .. args], RunTimeout, display == null ? [("DISPLAY", null)] : [("DISPLAY", display)]);
+        return new Run(code, output);
+    }
+
+    static (int Code, string Output) Execute(string file, IEnumerable<string> args, TimeSpan timeout, (string Name, string? Value)[]? environment = null)
     {
         var info = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) info.ArgumentList.Add(a);
+        foreach (var (name, value) in environment ?? [])
+            if (value == null) info.Environment.Remove(name);
+            else info.Environment[name] = value;
         using var process = Process.Start(info)!;
         var output = new StringBuilder();
         process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (output) output.AppendLine(e.Data); };

@@ -26,6 +26,23 @@ public sealed class LaunchArgumentsTests
     }
 
     [Fact]
+    public void GesturesPlayInTheOrderGiven()
+    {
+        var o = Parsed("--tap", "UI Root/A", "--hold", "UI Root/B", "1.5", "--drag", "UI Root/C", "UI Root/D", "--tap", "UI Root/E");
+        Assert.Equal<ScriptedGesture>(
+            [new ScriptedGesture.Tap("UI Root/A"), new ScriptedGesture.Hold("UI Root/B", 1.5f),
+             new ScriptedGesture.Drag("UI Root/C", "UI Root/D"), new ScriptedGesture.Tap("UI Root/E")], o.Gestures);
+    }
+
+    [Theory]
+    [InlineData("--tap", "Windows/A")]
+    [InlineData("--drag", "UI Root/C")]
+    [InlineData("--hold", "UI Root/B", "0")]
+    [InlineData("--hold", "UI Root/B", "NaN")]
+    [InlineData("--hold", "UI Root/B", "90")]
+    public void AGestureWithoutItsObjectsOrWithABadTimeIsRefused(params string[] args) => Assert.False(LaunchArguments.Parse(args).Ok);
+
+    [Fact]
     public void EveryOptionIsRead()
     {
         var o = Parsed("--data-dir", "/tmp/d", "--assets-dir", "/tmp/a", "--seed", "-42", "--screenshot", "shot.png", "--frames", "12",

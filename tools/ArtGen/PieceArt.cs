@@ -591,11 +591,34 @@ static class PieceArt
         Body(c, x, Pal.Berry);
     }
 
+    /// <summary>The look of every paired power-up that level records place (they have no picture of their own):
+    /// a bomb and a rocket bound together on a warm glow, so the piece reads as two power-ups in one.</summary>
     public static void Button(SKCanvas c, float w, float h)
     {
         Unit(c, w, h);
-        using var tile = RRect(6, 6, 74, 74, 16);
-        Lined(c, tile, Pal.Parchment, Pal.Darker(Pal.Wood, 0.3f), 3);
+        using var glow = Circle(40, 40, 36);
+        using (var f = Fill(Pal.A(Pal.Marigold, 0.35f))) c.DrawPath(glow, f);
+        using (var ring = Stroke(Pal.A(Pal.Darker(Pal.Marigold, 0.25f), 0.8f), 3)) c.DrawPath(glow, ring);
+        Mini(c, cv => SmallBomb(cv, 80, 80), 31, 47, 0.64f, 0);
+        Mini(c, RocketShape, 54, 34, 0.6f, 35);
+        // the bond: a small plus badge where the two meet
+        using var badge = Circle(60, 62, 10);
+        Lined(c, badge, Pal.Cream, Pal.Darker(Pal.Marigold, 0.4f), 2.5f, shine: false);
+        using var plus = Stroke(Pal.Darker(Pal.Marigold, 0.4f), 3.2f);
+        c.DrawLine(54.5f, 62, 65.5f, 62, plus);
+        c.DrawLine(60, 56.5f, 60, 67.5f, plus);
+    }
+
+    /// <summary>A whole-piece drawing shrunk and turned about its centre, placed with that centre at (x, y).</summary>
+    static void Mini(SKCanvas c, Action<SKCanvas> draw, float x, float y, float scale, float degrees)
+    {
+        c.Save();
+        c.Translate(x, y);
+        c.RotateDegrees(degrees);
+        c.Scale(scale);
+        c.Translate(-40, -40);
+        draw(c);
+        c.Restore();
     }
 
     public static void Select(SKCanvas c, float w, float h)

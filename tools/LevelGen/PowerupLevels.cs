@@ -120,12 +120,13 @@ static class PowerupLevels
         return d.Build();
     }
 
-    /// <summary>Two boards one above the other: pieces leaving the upper one through its bottom row come in at the
-    /// top of the lower one. Grass on the lower board spreads with every match that touches it, and a rocket that
-    /// meets grass lays it on the rest of its line.</summary>
+    /// <summary>Two boards one above the other, four rows each round a row of holes (nine rows in all, the most the
+    /// level screen shows whole): pieces leaving the upper one through its bottom row come in at the top of the lower
+    /// one. Grass on the lower board spreads with every match that touches it, and a rocket that meets grass lays it
+    /// on the rest of its line.</summary>
     static TheLevel Level19()
     {
-        var d = new LevelDraft(7, 10, 30).Kinds(red, orange, blue, yellow, cyan)
+        var d = new LevelDraft(7, 9, 30).Kinds(red, orange, blue, yellow, cyan)
             .Goal(TheGoal.type.grass, 14).Goal(TheGoal.type.cyan, 10).Drops(10, 5, 2, 1).SpawnRow();
         for (var x = 0; x < d.Width; x++)
         {
@@ -133,8 +134,8 @@ static class PowerupLevels
             d.Cell(x, 3).TeleportIn = x + 1;
             d.Cell(x, 5).TeleportOut = x + 1;
         }
-        foreach (var x in new[] { 0, 3, 6 }) d.Cell(x, 9).Grass = true;
-        d.Row(9, 1, "L - - - L");
+        foreach (var x in new[] { 0, 3, 6 }) d.Cell(x, 8).Grass = true;
+        d.Row(8, 1, "L - - - L");
         return d.Build();
     }
 

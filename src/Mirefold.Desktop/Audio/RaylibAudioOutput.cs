@@ -22,6 +22,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public RaylibAudioOutput()
     {
+        AlsaMessages.Silence();
         try
         {
             Raylib.InitAudioDevice();
@@ -31,7 +32,6 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         {
             Ready = false;
         }
-        if (!Ready) Debug.LogWarning("No audio device; the game runs silent.");
     }
 
     /// <summary>The level of a mixer group (0 to 1), applied on top of each source's own volume.</summary>

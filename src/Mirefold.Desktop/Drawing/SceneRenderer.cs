@@ -4,7 +4,8 @@ using Raylib_cs;
 namespace Mirefold.Desktop.Drawing;
 
 /// <summary>Draws the scene back to front in draw order: sprites, labels and board sprites, each cut to the clip
-/// regions of its panels. A drawable that fails to draw is skipped, and its failure logged once.</summary>
+/// regions of its panels and to the canvas (nothing spills into the bars of a window of another shape). A drawable
+/// that fails to draw is skipped, and its failure logged once.</summary>
 public sealed class SceneRenderer : IDisposable
 {
     public const string RegularFont = "Fonts/DejaVuSans.ttf";
@@ -31,7 +32,8 @@ public sealed class SceneRenderer : IDisposable
 
     FontFace? LoadFace(string path)
     {
-        var file = host.Resources.FullPath(path);
+        // a path that leads out of the assets folder is refused (and logged) by the store
+        if (host.Resources.FullPath(path) is not { } file) return null;
         try
         {
             var data = File.ReadAllBytes(file);
@@ -59,8 +61,8 @@ public sealed class SceneRenderer : IDisposable
         text?.BeginFrame();
         foreach (var (drawable, _) in DrawOrder.Build(host.Scene))
         {
-            var clip = ClipRegion.For(drawable.transform, screen);
-            if (clip is { IsEmpty: true }) continue;
+            var clip = ClipRegion.For(drawable.transform, screen) is { } panels ? panels.Intersect(screen.View) : screen.View;
+            if (clip.IsEmpty) continue;
             SetScissor(clip);
             try
             {

@@ -8,7 +8,7 @@ namespace Mirefold;
 /// flash over them.</summary>
 public static class BoardTemplates
 {
-    const int CellDepth = 0, GrassDepth = 1, FindDepth = 2, CoverDepth = 3, BorderDepth = 6, TeleportDepth = 9,
+    const int CellDepth = 0, GrassDepth = 1, FindDepth = 2, CoverDepth = 3, BorderDepth = 6, GunDepth = 7, TeleportDepth = 9,
         PieceDepth = 10, OverlayDepth = 12, SelectDepth = 13, PieceLabelDepth = 14, PlushDepth = 16, FlashDepth = 17, MaskDepth = 20;
 
     public static GameObject BuildCell()
@@ -40,22 +40,23 @@ public static class BoardTemplates
             RendererNode(marker.transform, "Sprite", "delivery_end", TeleportDepth);
         }
 
+        // the guns sit on the board's outline, over it
         var guns = Node("PanelGun", t);
-        SpriteNode(guns.transform, "GunLeft", "gun_l", 32, 48, BorderDepth, P(-40, 0), active: false);
-        SpriteNode(guns.transform, "GunRight", "gun_r", 32, 48, BorderDepth, P(40, 0), active: false);
-        SpriteNode(guns.transform, "GunTop", "gun_t", 48, 32, BorderDepth, P(0, 40), active: false);
-        SpriteNode(guns.transform, "GunBot", "gun_b", 48, 32, BorderDepth, P(0, -40), active: false);
+        SpriteNode(guns.transform, "GunLeft", "gun_l", 32, 48, GunDepth, P(-40, 0), active: false);
+        SpriteNode(guns.transform, "GunRight", "gun_r", 32, 48, GunDepth, P(40, 0), active: false);
+        SpriteNode(guns.transform, "GunTop", "gun_t", 48, 32, GunDepth, P(0, 40), active: false);
+        SpriteNode(guns.transform, "GunBot", "gun_b", 48, 32, GunDepth, P(0, -40), active: false);
 
         var borders = Node("Borders", t);
         var b = borders.transform;
-        SpriteNode(b, "Bot", "outline_edge", 80, 16, BorderDepth, P(0, -40), active: false);
-        SpriteNode(b, "Top", "outline_edge", 80, 16, BorderDepth, P(0, 40), active: false, rotation: 180);
-        SpriteNode(b, "Left", "outline_edge", 80, 16, BorderDepth, P(-40, 0), active: false, rotation: -90);
-        SpriteNode(b, "Right", "outline_edge", 80, 16, BorderDepth, P(40, 0), active: false, rotation: 90);
-        SpriteNode(b, "LeftBot", "outline_corner", 16, 16, BorderDepth, P(-40, -40), active: false);
-        SpriteNode(b, "RightBot", "outline_corner", 16, 16, BorderDepth, P(40, -40), active: false, rotation: 90);
-        SpriteNode(b, "RightTop", "outline_corner", 16, 16, BorderDepth, P(40, 40), active: false, rotation: 180);
-        SpriteNode(b, "LeftTop", "outline_corner", 16, 16, BorderDepth, P(-40, 40), active: false, rotation: -90);
+        Edge(b, "Bot", -1, horizontal: true, active: false);
+        Edge(b, "Top", 1, horizontal: true, active: false);
+        Edge(b, "Left", -1, horizontal: false, active: false);
+        Edge(b, "Right", 1, horizontal: false, active: false);
+        Corner(b, "LeftBot", -1, -1, 0);
+        Corner(b, "RightBot", 1, -1, 90);
+        Corner(b, "RightTop", 1, 1, 180);
+        Corner(b, "LeftTop", -1, 1, -90);
         SpriteNode(b, "ForceLeft", "wall_v", 8, 80, BorderDepth, P(-40, 0), active: false);
         SpriteNode(b, "ForceRight", "wall_v", 8, 80, BorderDepth, P(40, 0), active: false);
         SpriteNode(b, "ForceTop", "wall_h", 80, 8, BorderDepth, P(0, 40), active: false);
@@ -174,6 +175,24 @@ public static class BoardTemplates
         l.fontSize = 24;
         l.width = 80;
         l.height = 30;
+    }
+
+    /// <summary>One side's piece of the board outline: below the cell (side −1) or above it (1), or left or right.</summary>
+    static GameObject Edge(Transform parent, string name, int side, bool horizontal, bool active = true)
+    {
+        var rotation = horizontal ? (side < 0 ? 0 : 180) : (side < 0 ? -90 : 90);
+        var position = horizontal ? P(0, 40 * side) : P(40 * side, 0);
+        return SpriteNode(parent, name, "outline_edge", 80, 16, BorderDepth, position, active, rotation);
+    }
+
+    /// <summary>Where two open sides of a cell meet the corner piece is shown in place of both sides' edges, so it
+    /// carries those edges itself and the outline runs unbroken round the board's corners.</summary>
+    static void Corner(Transform parent, string name, int sideX, int sideY, float rotation)
+    {
+        var corner = Node(name, parent, active: false).transform;
+        Edge(corner, "EdgeHorizontal", sideY, horizontal: true);
+        Edge(corner, "EdgeVertical", sideX, horizontal: false);
+        SpriteNode(corner, "Corner", "outline_corner", 16, 16, BorderDepth, P(40 * sideX, 40 * sideY), rotation: rotation);
     }
 
     /// <summary>A cover: its still sprite and, below it, the break animation shown when the cover goes.</summary>

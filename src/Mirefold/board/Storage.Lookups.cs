@@ -44,14 +44,15 @@ public sealed partial class Storage
         return null;
     }
 
-    /// <summary>The first piece that stands physically at that position.</summary>
+    /// <summary>The first piece that stands physically at that position; a new piece still outside the board stands
+    /// nowhere on it.</summary>
     public TheElement? FindElementByTempIndexes(int x, int y, int screenIndex)
     {
         var level = GameplayController.Instance;
         if (level == null) return null;
         var screen = ScreenOf(level, screenIndex);
         foreach (var e in level.CreatedElements)
-            if (e.Alive() && e.screenIndex == screen && e.tempCellX == x && e.tempCellY == y) return e;
+            if (e.Alive() && e.screenIndex == screen && e.tempCellX == x && e.tempCellY == y && !e.OutsideBoard) return e;
         return null;
     }
 

@@ -64,8 +64,10 @@ public sealed partial class TheCell
             }
         }
 
+        // a teleport leads to the exit of its number on its own screen: screens are played one at a time, and a
+        // piece sent to another would leave the screen in play for one that is not
         if (TeleportIn_ID != 0)
-            TP_Out_Cell = GameplayController.Instance?.CreatedCells.FirstOrDefault(c => c.TeleportOut_ID == TeleportIn_ID);
+            TP_Out_Cell = GameplayController.Instance?.CreatedCells.FirstOrDefault(c => c.TeleportOut_ID == TeleportIn_ID && c.screenIndex == screenIndex);
         ConfigBorders();
     }
 
@@ -85,7 +87,7 @@ public sealed partial class TheCell
 
             TheCell? next = null;
             if (current.TeleportOut_ID != 0 && cells != null)
-                next = cells.FirstOrDefault(c => c.TeleportIn_ID == current.TeleportOut_ID);
+                next = cells.FirstOrDefault(c => c.TeleportIn_ID == current.TeleportOut_ID && c.screenIndex == current.screenIndex);
             next ??= current.Feeder();
             if (next == null)
             {

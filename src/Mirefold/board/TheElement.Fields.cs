@@ -13,7 +13,10 @@ public sealed partial class TheElement
     public int myX, myY, screenIndex;
     public int tempCellX, tempCellY;
     public TheCell.direction spawnDirection = TheCell.direction.Down;
+    /// <summary>The spawn cell a new piece came from.</summary>
     public TheCell? spawnedBy;
+    /// <summary>A new piece that has not yet stepped onto the board from behind its spawn cell.</summary>
+    public bool enteringBoard;
     /// <summary>A preset piece: the start board's anti-match passes must not change its kind.</summary>
     public bool RandomProtected;
     public bool Replacable;

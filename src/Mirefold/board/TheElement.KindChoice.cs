@@ -29,8 +29,9 @@ public sealed partial class TheElement
         foreach (var c in level.CreatedCells)
             if (!c.disabled) enabledCells++;
 
+        // the shares are of all the record's weights, those past the end of the kind list too
         var weightSum = 0f;
-        for (var k = 0; k < record.Types_Allowed.Count; k++) weightSum += TheLevel.At(record.Types_Weights, k, 0f);
+        foreach (var weight in record.Types_Weights) weightSum += weight;
         var targets = new Dictionary<type, float>();
         for (var k = 0; k < record.Types_Allowed.Count; k++)
             targets[record.Types_Allowed[k]] = TheLevel.At(record.Types_Weights, k, 0f) / weightSum * 100;

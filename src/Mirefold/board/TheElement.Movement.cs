@@ -12,10 +12,16 @@ public sealed partial class TheElement
 
     static Vector2 PositionOf(TheCell c) => new(c.myX, c.myY);
 
-    /// <summary>Pieces that plan no fall: boxes and statues with hit points, covered pieces, pieces on plush, hives.</summary>
+    /// <summary>Pieces that plan no fall: boxes and statues, covered pieces, pieces on plush, hives. A box or statue
+    /// whose hit points are gone is planned no fall either: its step would refuse to move it, and the fall planned
+    /// into its cell would wait behind it for ever.</summary>
     bool CannotMove(TheCell logicalCell) =>
         game_BoxLivesTemp > 0 || game_StatueLivesTemp > 0 || game_Gele > 0 || game_Lozа > 0 || logicalCell.game_Plush
-        || Type is type.hiveOrigin or type.hiveAdded;
+        || Type is type.box or type.statueWhite or type.hiveOrigin or type.hiveAdded;
+
+    /// <summary>A new piece stands outside the board, behind its spawn cell, until its first step takes it in, even
+    /// where the position behind the spawn cell is a board cell with a piece of its own.</summary>
+    internal bool OutsideBoard => enteringBoard;
 
     /// <summary>The physical cell becomes the logical one; the cell is reserved, filled and settled by the piece,
     /// which stands at its place and is shown.</summary>
@@ -158,13 +164,14 @@ public sealed partial class TheElement
         var old = storage?.FindCellByIndexes(myX, myY, screenIndex);
         myX = tempCellX;
         myY = tempCellY;
-        var here = storage?.FindCellByIndexes(myX, myY, screenIndex);
+        var here = OutsideBoard ? null : storage?.FindCellByIndexes(myX, myY, screenIndex);
         if (old != null && old != here)
         {
             if (old.isPrefilled == this) old.isPrefilled = null;
             if (old.isCompleteFilled == this) old.isCompleteFilled = null;
         }
-        if (here != null) here.isPrefilled = here.isCompleteFilled = this;
+        if (here == null) return;
+        here.isPrefilled = here.isCompleteFilled = this;
         CheckAndApplyDeliveryEnd();
     }
 
@@ -221,24 +228,19 @@ public sealed partial class TheElement
         if (Type is type.box or type.statueWhite or type.hiveOrigin or type.hiveAdded) breakMove = true;
         while (!breakMove && HasCoverFlags) yield return Tick();
 
-        var startCell = storage.FindCellByIndexes(tempCellX, tempCellY, screenIndex);
+        var startCell = PhysicalCell;
         var stepDirection = startCell?.Direction ?? spawnDirection;
         var teleportStep = false;
         endCell = null;
-        if (!breakMove)
+        if (!breakMove && moveToQueveElem.Count > 0)
         {
-            if (startCell?.TP_Out_Cell != null)
-            {
-                endCell = startCell.TP_Out_Cell;
-                teleportStep = true;
-                if (moveToQueveElem.Count > 0) moveToQueveElem.RemoveAt(0);
-            }
-            else if (moveToQueveElem.Count > 0)
-            {
-                var next = moveToQueveElem[0];
-                moveToQueveElem.RemoveAt(0);
-                endCell = storage.FindCellByIndexes((int)next.X, (int)next.Y, screenIndex);
-            }
+            // The step goes where the plan says: a piece in a teleport entry may have been planned a diagonal
+            // slide out of it (its exit being taken), and heading for the exit instead would meet a settled piece
+            // there, break off and be planned the same slide again, every frame.
+            var next = moveToQueveElem[0];
+            moveToQueveElem.RemoveAt(0);
+            endCell = storage.FindCellByIndexes((int)next.X, (int)next.Y, screenIndex);
+            teleportStep = endCell != null && startCell?.TP_Out_Cell == endCell;
         }
 
         var waited = false;
@@ -253,6 +255,14 @@ public sealed partial class TheElement
         }
         if (Running(MyAdditionalMoveCor)) StopCoroutine(MyAdditionalMoveCor);
         MyAdditionalMoveCor = null;
+        if (isDestroying)
+        {
+            // taken off the board while it waited: a cell it claimed now would stay settled by a piece that is
+            // gone, and every fall into it would break off and be planned again for ever
+            moving = false;
+            MyMoveCor = null;
+            yield break;
+        }
         if (endCell?.isCompleteFilled != null)
         {
             breakMove = true;
@@ -275,6 +285,7 @@ public sealed partial class TheElement
         lastTimeMoved = 0;
         tempCellX = target.myX;
         tempCellY = target.myY;
+        enteringBoard = false;
         LeaveMoveQueue(level);
         if (InLogicalCell) target.isCompleteFilled = this;
         target.isFilled = this;

@@ -74,7 +74,8 @@ public sealed partial class TheElement
 
     TheCell? LogicalCell => Storage.Instance?.FindCellByIndexes(myX, myY, screenIndex);
 
-    TheCell? PhysicalCell => Storage.Instance?.FindCellByIndexes(tempCellX, tempCellY, screenIndex);
+    /// <summary>The cell the piece stands in; none for a new piece still outside the board.</summary>
+    internal TheCell? PhysicalCell => OutsideBoard ? null : Storage.Instance?.FindCellByIndexes(tempCellX, tempCellY, screenIndex);
 
     void SetSpriteAlpha(float alpha)
     {

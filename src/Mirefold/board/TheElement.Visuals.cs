@@ -16,6 +16,10 @@ public sealed partial class TheElement
         if (apply_GeleHp1) game_Gele = 1;
         if (apply_LozaHp2) game_Lozа = 2;
         if (apply_LozaHp1) game_Lozа = 1;
+        // One layer flag per cover, the one counted: with two, a hit would peel the other and leave a flag that the
+        // piece's step waits on for ever once the count is gone.
+        if (game_Gele > 0) (apply_GeleHp1, apply_GeleHp2, apply_GeleHp3) = (game_Gele == 1, game_Gele == 2, game_Gele == 3);
+        if (game_Lozа > 0) (apply_LozaHp1, apply_LozaHp2) = (game_Lozа == 1, game_Lozа == 2);
         game_BoxLivesTemp = game_BoxLives;
         game_StatueLivesTemp = game_StatueLives;
         if (Type != type.hiveOrigin) return;

@@ -11,7 +11,8 @@ public sealed partial class TheLevel
     public static void RegisterResources(Host host) => host.Resources.RegisterData<TheLevel>(FromJson);
 
     /// <summary>Reads a record from its JSON text. A damaged record is logged with its file and the field that broke
-    /// and reads as missing; a readable one gets its name from the file and is filled when empty.</summary>
+    /// and reads as missing; a readable one gets its name from the file, is filled when empty and is checked for
+    /// play (<see cref="CheckPlayable"/>): mended, or refused and read as missing.</summary>
     public static TheLevel? FromJson(string text, string path)
     {
         var file = Path.GetFileName(path) + ".json";
@@ -27,6 +28,12 @@ public sealed partial class TheLevel
             Debug.LogError($"Level record '{path}' ({file}) is damaged{at}{line}: {FirstSentence(e.Message)}");
             return null;
         }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or NotSupportedException or FormatException or OverflowException)
+        {
+            // a text the reader cannot hold (a lone surrogate in an escape) throws outside its own exception
+            Debug.LogError($"Level record '{path}' ({file}) is damaged: {FirstSentence(e.Message)}");
+            return null;
+        }
         if (level == null)
         {
             Debug.LogError($"Level record '{path}' ({file}) is empty (null).");
@@ -35,8 +42,33 @@ public sealed partial class TheLevel
         level.name = Path.GetFileName(path);
         level.ReplaceMissingLists(path);
         level.FillEmptyRecord();
-        return level;
+        return level.CheckPlayable(path) ? level : null;
     }
+
+    /// <summary>Checks the record against what play can take (<see cref="LevelRecordCheck"/>), mending it in place:
+    /// each mend is a warning and a refusal an error, naming the record, its file and the field. False when the
+    /// record cannot be played. Loading runs it; so does the level constructor before it plays or keeps an edit.</summary>
+    public bool CheckPlayable(string path)
+    {
+        var where = $"Level record '{path}' ({Path.GetFileName(path)}.json)";
+        var check = LevelRecordCheck.Run(this);
+        foreach (var m in check.Mended) Debug.LogWarning($"{where}: {m}.");
+        if (check.Refusal is not { } refusal) return true;
+        Debug.LogError($"{where} cannot be played and is refused: {refusal}.");
+        return false;
+    }
+
+    /// <summary>A copy whose lists are its own, for trying changes on.</summary>
+    public TheLevel Copy()
+    {
+        var copy = (TheLevel)MemberwiseClone();
+        foreach (var f in ListFieldsOf)
+            if (f.GetValue(this) is IList list) f.SetValue(copy, Activator.CreateInstance(f.FieldType, list));
+        return copy;
+    }
+
+    static readonly FieldInfo[] ListFieldsOf = typeof(TheLevel).GetFields(BindingFlags.Instance | BindingFlags.Public)
+        .Where(f => f.FieldType.IsGenericType && f.FieldType.GetGenericTypeDefinition() == typeof(List<>)).ToArray();
 
     public string ToJson() => JsonSerializer.Serialize(this, LevelJson.Options);
 
@@ -50,9 +82,8 @@ public sealed partial class TheLevel
     /// it becomes empty (the texts empty) with a warning.</summary>
     void ReplaceMissingLists(string path)
     {
-        foreach (var f in typeof(TheLevel).GetFields(BindingFlags.Instance | BindingFlags.Public))
+        foreach (var f in ListFieldsOf)
         {
-            if (!f.FieldType.IsGenericType || f.FieldType.GetGenericTypeDefinition() != typeof(List<>)) continue;
             var list = (IList?)f.GetValue(this);
             if (list == null)
             {

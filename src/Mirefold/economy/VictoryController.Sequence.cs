@@ -33,8 +33,10 @@ public sealed partial class VictoryController
         bool Gone() => run != level.BoardRun || !level.Alive();
 
         started = true;
-        // the last collected pieces reach their icons first
-        while (!Gone() && level.goals.Exists(g => g.Counter > 0 || g.TempCounter > 0)) yield return new WaitForSeconds(Poll);
+        // every collected piece reaches its icon first: the first of several flights can meet the last goal,
+        // and the banner must not show over the others still on their way
+        while (!Gone() && (level.goals.Exists(g => g.Counter > 0 || g.TempCounter > 0) || level.goalElemsAnimated > 0))
+            yield return new WaitForSeconds(Poll);
         if (Gone()) { EndSequence(); yield break; }
 
         LoadController.Instance?.MyAnimPlay("VictoryInfo");

@@ -69,7 +69,8 @@ public static class TheLocationLoader
     static GameObject Load(ResourceStore store, string path)
     {
         var name = path[(path.LastIndexOf('/') + 1)..];
-        var file = store.FullPath(path + ".json");
+        // a path that leads out of the assets folder is refused (and logged) by the store
+        if (store.FullPath(path + ".json") is not { } file) return Empty(name);
         string text;
         try { text = File.ReadAllText(file); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -7,7 +7,7 @@ public static class Application
     public static string persistentDataPath => Host.Current.DataDir;
 
     /// <summary>Files shipped with the game and read as they are, below the assets folder.</summary>
-    public static string streamingAssetsPath => Host.Current.Resources.FullPath("StreamingAssets");
+    public static string streamingAssetsPath => Host.Current.Resources.FullPath("StreamingAssets")!;
 
     public static string version => AppInfo.Version;
 

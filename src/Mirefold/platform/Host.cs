@@ -13,7 +13,7 @@ public sealed record HostOptions
     public GameClock? Clock { get; init; }
     public bool DevBuild { get; init; }
     /// <summary>Width over height of the screen; the canvas is 1080 units tall.</summary>
-    public float Aspect { get; init; } = 16f / 9f;
+    public float Aspect { get; init; } = CanvasShape.DefaultAspect;
     /// <summary>Tests want failures thrown, the running game wants them logged.</summary>
     public bool RethrowErrors { get; init; }
     /// <summary>The desktop's audio output; headless keeps audio state without sound.</summary>
@@ -45,7 +45,11 @@ public sealed class Host
     public int Seed { get; }
     public string DataDir { get; }
     public bool RethrowErrors => Options.RethrowErrors;
-    public float Aspect { get; set; }
+    float aspect;
+
+    /// <summary>Width over height of the canvas: the window's, kept within the shapes the screens are laid out for
+    /// (<see cref="CanvasShape"/>).</summary>
+    public float Aspect { get => aspect; set => aspect = CanvasShape.Fit(value); }
     public float CanvasHeight => 1080f;
     public float CanvasWidth => 1080f * Aspect;
     public const float CanvasUnitsPerWorldUnit = 540f;

@@ -62,6 +62,8 @@ public static class DevLevelLauncher
             VictoryController.Instance?.Close();
             LoseController.Instance?.Hide();
             if (gameplay.gameField) gameplay.Close(false);
+            // as the level-start window's Play does: the board takes the screen
+            YardController.Instance?.Close();
             storage.currentLevel = record;
             gameplay.Open();
         });

@@ -10,8 +10,7 @@ public sealed partial class GameplayController
     {
         if (!elem.Alive() || elem!.screenIndex != FS_activeScreen) return false;
         if (elem.isDestroying || elem.isSwapping || elem.isAwaiting) return false;
-        var cell = Storage.Instance?.FindCellByIndexes(elem.tempCellX, elem.tempCellY, elem.screenIndex);
-        if (cell == null || cell.game_Plush) return false;
+        if (elem.PhysicalCell is not { } cell || cell.game_Plush) return false;
         if (!Storage.isSimpleElement(elem, false) || elem.game_Lozа > 0 || elem.game_Gele > 0) return false;
         return getGoalForElement(elem, TheGoal.type.undefined) == null;
     }

@@ -86,6 +86,7 @@ public sealed partial class GameplayController
         var piece = GetPoolElement(-1);
         piece.gameObject.name = "TheElement (Spawn)";
         piece.spawnedBy = cell;
+        piece.enteringBoard = true;
         CreatedElements.Add(piece);
         piece.myX = cell.myX;
         piece.myY = cell.myY;
@@ -160,8 +161,7 @@ public sealed partial class GameplayController
         var storage = Storage.Instance;
         if (storage == null) return;
         foreach (var e in CreatedElements.ToList())
-            if (e.screenIndex == FS_activeScreen && storage.FindCellByIndexes(e.tempCellX, e.tempCellY, e.screenIndex) == null)
-                e.SetTypeToAddPowerup();
+            if (e.screenIndex == FS_activeScreen && e.PhysicalCell == null) e.SetTypeToAddPowerup();
     }
 
     /// <summary>Stops every move on the active screen: each piece's logical cell becomes the one it stands in; a new
@@ -174,8 +174,9 @@ public sealed partial class GameplayController
         {
             // a delivery item collected by an earlier reset has left the list and settled the board itself
             if (e.screenIndex != FS_activeScreen || !CreatedElements.Contains(e)) continue;
+            var outside = e.OutsideBoard;
             e.BreakMoveAndResetPositions();
-            if (storage.FindCellByIndexes(e.myX, e.myY, e.screenIndex) == null)
+            if (outside || storage.FindCellByIndexes(e.myX, e.myY, e.screenIndex) == null)
             {
                 if (e.Type == TheElement.type.delivery) DeliveryTurns.Add(1);
                 e.EndOfLife();

@@ -64,10 +64,11 @@ public sealed partial class GameplayController
                 }
     }
 
-    /// <summary>Gives one random piece of a combo that the record leaves open a kind that breaks the match.</summary>
+    /// <summary>Gives one random piece of a combo that the record leaves open a kind that breaks the match. A piece
+    /// that a hive took after the combo was found is the hive's now and keeps its kind.</summary>
     public void BreakCombo(List<TheElement> combo)
     {
-        var open = combo.FindAll(e => !e.RandomProtected);
+        var open = combo.FindAll(e => !e.RandomProtected && e.Type != TheElement.type.hiveAdded);
         if (open.Count == 0 || Storage.Instance is not { } storage) return;
         open[storage.Rand.Next(0, open.Count)].SetTypeToBreakCombo();
     }
@@ -109,7 +110,6 @@ public sealed partial class GameplayController
     /// <summary>Confirms the combos whose pieces rest, then lets the board fall, spawn and slide.</summary>
     public void ConfirmCombos(TheElement? first, TheElement? second)
     {
-        Debug.LogWarning("ConfirmCombos");
         if (fieldHided) return;
         Hide_Afk_Combo();
         var plushHit = false;

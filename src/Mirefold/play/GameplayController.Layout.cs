@@ -173,9 +173,25 @@ public sealed partial class GameplayController
         return (board, 0.7f, new(-300, 0), 0.7f, new(-755, 340), 0.7f, new(885, 0));
     }
 
+    /// <summary>The picture behind the board; the layout keeps it as wide as the canvas.</summary>
+    UISprite? background;
+    float laidOutAspect;
+    bool laidOutForConstructor;
+
+    /// <summary>A window that changes shape while a level is open lays the level out again (after the edge markers
+    /// have moved, in their update).</summary>
+    protected internal override void LateUpdate()
+    {
+        if (gameField && !BotEnabled && laidOutAspect != 0 && host.Aspect != laidOutAspect) CountMapScale(laidOutForConstructor);
+    }
+
     /// <summary>Lays out the board and panels for the screen's width; the constructor's board sits smaller and lower.</summary>
     public void CountMapScale(bool fromConstruct)
     {
+        laidOutAspect = host.Aspect;
+        laidOutForConstructor = fromConstruct;
+        background ??= Get<UISprite>("Background");
+        if (background != null) background.width = (int)MathF.Ceiling(host.CanvasWidth) + 8;
         var markerX = anchore?.transform.localPosition.X ?? 960;
         var layout = LayoutFor(markerX, mapWidth, mapHeight);
         if (spawnRoot != null) spawnRoot.localPosition = new Vector3(layout.Board, spawnRoot.localPosition.Z);

@@ -122,10 +122,12 @@ public sealed partial class GameplayController
     public IEnumerator WatchForGunSlot(TheCell gunCell)
     {
         TheElement? target;
-        while ((target = DrawGunTarget(gunCell)) == null)
+        while (true)
         {
-            // a level opened afresh (the test player's replays) leaves the old gun behind
+            // a level opened afresh (the test player's replays) leaves the old gun behind: asked before every
+            // look, so the old gun never shoots into the new board
             if (!gunCell.Alive() || !GunCells.Contains(gunCell)) yield break;
+            if ((target = DrawGunTarget(gunCell)) != null) break;
             yield return new WaitForSeconds(BoardPoll);
         }
         gunCell.gun_Current = 0;

@@ -185,8 +185,7 @@ public sealed partial class GameplayController
         foreach (var e in CreatedElements)
         {
             if (e.Type != colour || e.screenIndex != screen || e.game_Gele >= 1) continue;
-            var cell = storage.FindCellByIndexes(e.tempCellX, e.tempCellY, e.screenIndex);
-            if (cell == null) continue;
+            if (e.PhysicalCell is not { } cell) continue;
             blast.Pieces.Add(e);
             if (blast.GrassOrigin) blast.GrassCells.Add(cell);
         }

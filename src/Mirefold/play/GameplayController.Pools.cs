@@ -26,7 +26,6 @@ public sealed partial class GameplayController
     {
         foreach (var piece in obj.GetComponents<TheElement>().ToList())
         {
-            ReleaseHoldsOf(piece);
             GameObject.Destroy(piece.ParrotAnim);
             GameObject.Destroy(piece.MyIdleAnim);
             if (dropFigure) GameObject.Destroy(piece.MyObjAnim);

@@ -354,7 +354,6 @@ public sealed partial class GameplayController
         CreatedElements.Clear();
         SpawnCells.Clear();
         GunCells.Clear();
-        ReleaseAllHolds();
         var roots = new List<Transform>(FS_SpawnRoots_Elems);
         roots.AddRange(FS_SpawnRoots_Cells);
         if (AnimRoot != null) roots.Add(AnimRoot);

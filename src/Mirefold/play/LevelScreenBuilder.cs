@@ -16,18 +16,18 @@ internal static class LevelScreenBuilder
     public static GameplayController Build(Transform uiRoot, Host host)
     {
         // the edge markers stand at the screen's sides; the layout and the panels' anchors read them
-        var edge = MathF.Round(host.CanvasWidth / 2);
-        ShellObjects.Child("SpriteRight", uiRoot, new Vector3(edge, 0, 0));
-        var left = ShellObjects.Child("SpriteLeft", uiRoot, new Vector3(-edge, 0, 0));
+        var right = Marker("SpriteRight", uiRoot, 1, host);
+        var left = Marker("SpriteLeft", uiRoot, -1, host);
 
         var screen = ShellObjects.Hidden("GameplayController", uiRoot);
         var level = screen.AddComponent<GameplayController>();
         var s = screen.transform;
+        // the layout keeps it as wide as the canvas
         Sprite("Background", s, "Background_Level", (int)host.CanvasWidth + 8, 1088, Vector3.Zero, depth: -10);
 
         BuildBoard(s);
         BuildInfoPanel(s, left);
-        BuildBoosterPanel(s, uiRoot.Find("SpriteRight")!.gameObject, level);
+        BuildBoosterPanel(s, right, level);
         BuildConstructorGoal(s);
         BuildConfirmExit(s, level);
         BuildOverlay(s);
@@ -38,6 +38,13 @@ internal static class LevelScreenBuilder
         level.precomboTempElementPrefab = BoardTemplates.BuildPiece();
         level.precomboTempElementPrefab.name = "PrecomboTempElem";
         return level;
+    }
+
+    static GameObject Marker(string name, Transform uiRoot, int side, Host host)
+    {
+        var marker = ShellObjects.Child(name, uiRoot, new Vector3(EdgeMarker.EdgeX(host.CanvasWidth, side), 0, 0));
+        marker.AddComponent<EdgeMarker>().side = side;
+        return marker;
     }
 
     static void BuildBoard(Transform s)

@@ -18,7 +18,7 @@ public static partial class AppLinks
     public static void Open(string url)
     {
         var opener = Host.Current.Services.TryGet<IUrlOpener>();
-        if (opener == null) Debug.Log("Open link (no link opener): " + url);
-        else if (!opener.Open(url)) Debug.LogWarning("Link refused: " + url);
+        if (opener == null) Debug.Log("Open link (no link opener): " + LogText.Escape(url));
+        else if (!opener.Open(url)) Debug.LogWarning("Link refused: " + LogText.Escape(url));
     }
 }

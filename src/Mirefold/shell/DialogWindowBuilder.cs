@@ -13,62 +13,82 @@ internal static class DialogWindowBuilder
     const int PortraitInset = 330, PortraitY = -60;
     static readonly Color Dim = Color.black.WithAlpha(0.35f);
 
-    public static DialogController Build(Transform windows, float canvasWidth)
+    public static DialogController Build(Transform windows)
     {
         var window = ShellObjects.Hidden("DialogController", windows);
         window.AddComponent<UIPanel>().depth = PanelDepth;
         var dialog = window.AddComponent<DialogController>();
-        var half = MathF.Round(canvasWidth / 2);
 
-        var tap = Sprite("ButtonTap", window.transform, "ButtonFader", (int)canvasWidth + 64, 1144, Vector3.Zero, depth: -3);
+        var tap = Sprite("ButtonTap", window.transform, "ButtonFader", 0, 1144, Vector3.Zero, depth: -3);
         tap.color = Dim;
         tap.gameObject.AddComponent<BoxCollider>();
         tap.gameObject.AddComponent<UIButton>().onClick.Add(dialog.Tap_Btn);
 
         var backdrop = ShellObjects.Child("Background", window.transform).AddComponent<SpriteRenderer>();
-        backdrop.size = new Vector2(canvasWidth, 1080);
         backdrop.sortingOrder = -2;
         backdrop.gameObject.SetActive(false);
 
-        var middleWidth = (int)(canvasWidth - 2 * (BubbleMargin + BubbleCap));
-        var bot = Sprite("SpriteBot", window.transform, "DialogBubbleMiddle", middleWidth + 2, BubbleHeight, new Vector3(0, BubbleY, 0), depth: 5);
+        var bot = Sprite("SpriteBot", window.transform, "DialogBubbleMiddle", 0, BubbleHeight, new Vector3(0, BubbleY, 0), depth: 5);
         Filled(bot);
         var text = ShellObjects.Label("Label", bot.transform, "", 44, new Vector3(0, -30, 0), depth: 7);
-        text.width = (int)(canvasWidth - 2 * BubbleMargin - 170);
         text.height = 150;
         text.alignment = TextAlignment.Left;
         text.color = ShellObjects.PanelInk;
 
-        var skip = ShellObjects.Child("ButtonSkip", bot.transform, new Vector3(half - 130, 470 - BubbleY, 0));
+        var skip = ShellObjects.Child("ButtonSkip", bot.transform, new Vector3(0, 470 - BubbleY, 0));
         Sprite("Background", skip.transform, "DialogSkip", 170, 84, Vector3.Zero, depth: 8);
         skip.AddComponent<BoxCollider>().size = new Vector2(170, 84);
         skip.AddComponent<UIButton>().onClick.Add(dialog.CompleteSkip);
 
-        Side(window.transform, "LeftAnchore", "Left", "SpriteLeftText", "DialogBubbleLeft", "LabelNameLeft", -1, half);
-        Side(window.transform, "RightAnchore", "Right", "SpriteRightText", "DialogBubbleRight", "LabelNameRight", 1, half);
+        Side(window.transform, "LeftAnchore", "Left", "SpriteLeftText", "DialogBubbleLeft", "LabelNameLeft", -1);
+        Side(window.transform, "RightAnchore", "Right", "SpriteRightText", "DialogBubbleRight", "LabelNameRight", 1);
+        CanvasWidthLayout.Attach(window, width => Fit(window.transform, width));
         return dialog;
     }
 
-    /// <summary>One side: its portrait, its end piece of the bubble and its speaker's name inside the bubble's top.</summary>
-    static void Side(Transform window, string anchor, string portraitName, string capName, string capSprite, string labelName, int side, float half)
+    /// <summary>What spans the canvas: the tap layer and the backdrop cover it, the bubble runs from edge to edge
+    /// with its ends and the portraits near the sides, and the skip button keeps to the right edge.</summary>
+    static void Fit(Transform window, float canvasWidth)
     {
-        var anchorX = side * (half - PortraitInset);
-        var holder = ShellObjects.Child(anchor, window, new Vector3(anchorX, 0, 0)).transform;
+        var half = MathF.Round(canvasWidth / 2);
+        window.Find("ButtonTap")!.gameObject.GetComponent<UISprite>()!.width = (int)canvasWidth + 64;
+        window.Find("Background")!.gameObject.GetComponent<SpriteRenderer>()!.size = new Vector2(canvasWidth, 1080);
+        var bot = window.Find("SpriteBot")!;
+        bot.gameObject.GetComponent<UISprite>()!.width = (int)(canvasWidth - 2 * (BubbleMargin + BubbleCap)) + 2;
+        bot.Find("Label")!.gameObject.GetComponent<UILabel>()!.width = (int)(canvasWidth - 2 * BubbleMargin - 170);
+        var skip = bot.Find("ButtonSkip")!;
+        skip.localPosition = skip.localPosition with { X = half - 130 };
+        FitSide(window.Find("LeftAnchore")!, "SpriteLeftText", "LabelNameLeft", -1, half);
+        FitSide(window.Find("RightAnchore")!, "SpriteRightText", "LabelNameRight", 1, half);
+    }
+
+    /// <summary>One side: its portrait, its end piece of the bubble and its speaker's name inside the bubble's top.</summary>
+    static void Side(Transform window, string anchor, string portraitName, string capName, string capSprite, string labelName, int side)
+    {
+        var holder = ShellObjects.Child(anchor, window).transform;
 
         var portrait = ShellObjects.Child(portraitName, holder, new Vector3(0, PortraitY, 0)).AddComponent<SpriteRenderer>();
         portrait.sortingOrder = 1;
 
-        var capX = side * (half - BubbleMargin - BubbleCap / 2f) - anchorX;
-        Filled(Sprite(capName, holder, capSprite, BubbleCap, BubbleHeight, new Vector3(capX, BubbleY, 0), depth: 5));
+        Filled(Sprite(capName, holder, capSprite, BubbleCap, BubbleHeight, new Vector3(0, BubbleY, 0), depth: 5));
 
-        var edgeX = side * (half - BubbleMargin - 64) - anchorX;
-        var name = ShellObjects.Label(labelName, holder, "", 42, new Vector3(edgeX, BubbleY + BubbleHeight / 2f - 52, 0), depth: 7);
+        var name = ShellObjects.Label(labelName, holder, "", 42, new Vector3(0, BubbleY + BubbleHeight / 2f - 52, 0), depth: 7);
         name.width = 640;
         name.bold = true;
         name.pivot = side < 0 ? Pivot.Left : Pivot.Right;
         name.alignment = side < 0 ? TextAlignment.Left : TextAlignment.Right;
         name.color = DialogController.NameColour.WithAlpha(0);
         name.gameObject.SetActive(false);
+    }
+
+    static void FitSide(Transform holder, string capName, string labelName, int side, float half)
+    {
+        var anchorX = side * (half - PortraitInset);
+        holder.localPosition = holder.localPosition with { X = anchorX };
+        var cap = holder.Find(capName)!;
+        cap.localPosition = cap.localPosition with { X = side * (half - BubbleMargin - BubbleCap / 2f) - anchorX };
+        var name = holder.Find(labelName)!;
+        name.localPosition = name.localPosition with { X = side * (half - BubbleMargin - 64) - anchorX };
     }
 
     static void Filled(UISprite piece)

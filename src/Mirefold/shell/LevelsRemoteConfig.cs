@@ -42,22 +42,43 @@ public sealed class LevelsRemoteConfig
 
     /// <summary>Overwrites the asset from a JSON text: "MinIncluded" and "MaxIncluded" replace the range, a
     /// "LevelConfigs" array replaces the list; a record that does not read (a text where a number belongs, an
-    /// unfinished list) is dropped with a warning.</summary>
+    /// unfinished list, a broken character) is dropped with a warning. A text whose keys repeat at the top changes
+    /// nothing.</summary>
     public void ApplyText(string json, string key)
     {
         if (RemoteJsonText.Object(json, key) is not { } obj) return;
+        try
+        {
+            Read(obj, key);
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException)
+        {
+            // the tree reads lazily: a key given twice or an escape of half a character shows only when it is read
+            Debug.LogWarning($"Remote value '{key}' does not read (a key given twice or a broken character); the level overrides stay as they are.");
+        }
+    }
+
+    void Read(JsonObject obj, string key)
+    {
+        var (minIncluded, maxIncluded) = (MinIncluded, MaxIncluded);
         if (obj.TryGetPropertyValue("MinIncluded", out var min))
-            if (RemoteJsonText.TryWhole(min, 0, LastLevel, out var v)) MinIncluded = v;
+            if (RemoteJsonText.TryWhole(min, 0, LastLevel, out var v)) minIncluded = v;
             else Debug.LogWarning($"Remote value '{key}': MinIncluded = {RemoteJsonText.Describe(min)} is not a level number; it stays {MinIncluded}.");
         if (obj.TryGetPropertyValue("MaxIncluded", out var max))
-            if (RemoteJsonText.TryWhole(max, 0, LastLevel, out var v)) MaxIncluded = v;
+            if (RemoteJsonText.TryWhole(max, 0, LastLevel, out var v)) maxIncluded = v;
             else Debug.LogWarning($"Remote value '{key}': MaxIncluded = {RemoteJsonText.Describe(max)} is not a level number; it stays {MaxIncluded}.");
-        if (!obj.TryGetPropertyValue("LevelConfigs", out var list)) return;
-        if (list is not JsonArray array)
+        List<LevelConfig>? records = null;
+        if (obj.TryGetPropertyValue("LevelConfigs", out var list))
         {
-            Debug.LogWarning($"Remote value '{key}': LevelConfigs is not a list; the level overrides stay as they are.");
-            return;
+            if (list is JsonArray array) records = ReadRecords(array, key);
+            else Debug.LogWarning($"Remote value '{key}': LevelConfigs is not a list; the level overrides stay as they are.");
         }
+        (MinIncluded, MaxIncluded) = (minIncluded, maxIncluded);
+        if (records != null) LevelConfigs = records;
+    }
+
+    static List<LevelConfig> ReadRecords(JsonArray array, string key)
+    {
         var records = new List<LevelConfig>(array.Count);
         for (var i = 0; i < array.Count; i++)
         {
@@ -72,6 +93,10 @@ public sealed class LevelsRemoteConfig
             {
                 problem = e.Path is { Length: > 1 } at ? $"its field {at.TrimStart('$', '.')} does not read" : "it does not read";
             }
+            catch (Exception e) when (e is InvalidOperationException or ArgumentException)
+            {
+                problem = "it holds a key given twice or a broken character";
+            }
             if (record == null)
             {
                 Debug.LogWarning($"Remote value '{key}': level override {i} is dropped: {problem}.");
@@ -81,7 +106,7 @@ public sealed class LevelsRemoteConfig
             record.LevelID ??= "";
             records.Add(record);
         }
-        LevelConfigs = records;
+        return records;
     }
 
     /// <summary>Copies every record, in list order, onto the level record it names. A record that names no level, or
@@ -155,7 +180,11 @@ public sealed class LevelsRemoteConfig
                 return "a drop chance list holds at most three percentages";
         if (c.DeliveryDropTurns is { } deliveries && (deliveries.Count > MaxMoves || deliveries.Any(t => t is < 0 or > MaxMoves)))
             return "the delivery drops";
-        return null;
+        // the level with the override over it must also pass the check a record of the assets passes, unmended
+        var candidate = level.Copy();
+        Apply(c, candidate);
+        var check = LevelRecordCheck.Run(candidate);
+        return check.Refusal ?? (check.Mended.Count > 0 ? check.Mended[0] : null);
     }
 
     static void Apply(LevelConfig c, TheLevel level)

@@ -14,8 +14,9 @@ internal static class LogPanelBuilder
         var panel = ShellObjects.Child("LogPanel", root);
         panel.AddComponent<UIPanel>().depth = LogPanelDepth;
         var loger = panel.AddComponent<Loger>();
-        var corner = new Vector3(-host.CanvasWidth / 2 + 20, -host.CanvasHeight / 2 + 20, 0);
-        var label = ShellObjects.Child("LabelLog", panel.transform, corner).AddComponent<UILabel>();
+        var label = ShellObjects.Child("LabelLog", panel.transform, new Vector3(0, -host.CanvasHeight / 2 + 20, 0)).AddComponent<UILabel>();
+        // the lower left corner of the canvas, whatever its width
+        CanvasWidthLayout.Attach(label.gameObject, width => label.transform.localPosition = label.transform.localPosition with { X = -width / 2 + 20 });
         label.pivot = Pivot.BottomLeft;
         label.alignment = TextAlignment.Left;
         label.overflow = LabelOverflow.ResizeHeight;

@@ -11,6 +11,6 @@ internal static class ShellWindowsBuilder
         SettingsWindowBuilder.Build(windows);
         RateUsWindowBuilder.Build(windows);
         SmallWindowsBuilder.Build(windows);
-        DialogWindowBuilder.Build(windows, Host.Current.CanvasWidth);
+        DialogWindowBuilder.Build(windows);
     }
 }

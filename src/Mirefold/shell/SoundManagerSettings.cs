@@ -5,7 +5,7 @@ namespace Mirefold;
 
 /// <summary>The sound service's settings: tuning values from the data asset "SoundManagerSettings", and the
 /// player's volumes and mutes, which live in the preferences store rather than in the asset.</summary>
-public sealed class SoundManagerSettings
+public sealed class SoundManagerSettings : IMendedOnLoad
 {
     public const string MusicVolumeKey = "SM_MusicVolume";
     public const string SoundVolumeKey = "SM_SoundVolume";
@@ -55,9 +55,23 @@ public sealed class SoundManagerSettings
         prefs.SetInt(SoundMuteKey, mutedSound ? 1 : 0);
     }
 
-    /// <summary>Puts values of a hand-edited asset back in range: a bad fade time would leave a track fading forever.</summary>
+    public void MendLoaded(string path) => Sanitize();
+
+    /// <summary>Puts values of a hand-edited asset back in range: a bad fade time would leave a track fading forever,
+    /// and a missing list or a name that is no sound would stop the service as it starts.</summary>
     public void Sanitize()
     {
+        if (PreloadedLoadedClips == null)
+        {
+            Debug.LogWarning("SoundManagerSettings: PreloadedLoadedClips is not a list; no sound is preloaded");
+            PreloadedLoadedClips = new();
+        }
+        var names = PreloadedLoadedClips.Count;
+        PreloadedLoadedClips.RemoveAll(n => string.IsNullOrWhiteSpace(n) || n.Contains('/') || n.Contains('\\') || n.Contains("..") || n.Any(char.IsControl));
+        if (PreloadedLoadedClips.Count < names)
+            Debug.LogWarning($"SoundManagerSettings: {names - PreloadedLoadedClips.Count} of the PreloadedLoadedClips are not sound names; they are left out");
+        MusicAudioMixerGroup = SaneGroup(nameof(MusicAudioMixerGroup), MusicAudioMixerGroup, AudioGroup.Music);
+        SoundAudioMixerGroup = SaneGroup(nameof(SoundAudioMixerGroup), SoundAudioMixerGroup, AudioGroup.Sounds);
         if (!float.IsFinite(MusicFadeTime) || MusicFadeTime < 0)
         {
             Debug.LogWarning($"SoundManagerSettings: MusicFadeTime {MusicFadeTime} is not a duration; using {DefaultFadeTime}");
@@ -65,6 +79,13 @@ public sealed class SoundManagerSettings
         }
         MusicVolumeCorrection = SaneCorrection(nameof(MusicVolumeCorrection), MusicVolumeCorrection);
         SoundVolumeCorrection = SaneCorrection(nameof(SoundVolumeCorrection), SoundVolumeCorrection);
+    }
+
+    static AudioGroup SaneGroup(string field, AudioGroup value, AudioGroup fallback)
+    {
+        if (Enum.IsDefined(value)) return value;
+        Debug.LogWarning($"SoundManagerSettings: {field} {(int)value} is not an output; using {fallback}");
+        return fallback;
     }
 
     static float SaneCorrection(string field, float value)

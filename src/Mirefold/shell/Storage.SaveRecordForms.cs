@@ -32,6 +32,15 @@ public sealed partial class Storage
         ["ADConfig"] = new("tiidd", 5),
     };
 
+    /// <summary>The bounds of whole numbers that feed times or counts the game walks through: a field outside its
+    /// bounds is damage (lives far past any count would push the next life's time off the calendar).</summary>
+    static readonly Dictionary<string, (int Min, int Max)[]> RecordRanges = new(StringComparer.Ordinal)
+    {
+        ["Lives"] = [(0, MaxSaneLives), (1, MaxSaneLives)],
+    };
+
+    const int MaxSaneLives = 1000;
+
     /// <summary>The location lines are built whole by the location; any text after their key is theirs.</summary>
     static bool IsLocationLine(string key) => key is "LocParams_1" or "LocParams_2";
 
@@ -50,6 +59,9 @@ public sealed partial class Storage
             var kind = form.Kinds[Math.Min(i - 1, form.Kinds.Length - 1)];
             if (i - 1 >= form.Kinds.Length && kind != 'I') break;
             if (!FieldFits(kind, fields[i])) return $"field {i} '{Printable(fields[i])}' is not {KindName(kind)}";
+            if (kind == 'i' && RecordRanges.TryGetValue(key, out var ranges) && i - 1 < ranges.Length && SaveFields.TryInt(fields[i], out var n)
+                && (n < ranges[i - 1].Min || n > ranges[i - 1].Max))
+                return $"field {i} '{n}' is not between {ranges[i - 1].Min} and {ranges[i - 1].Max}";
         }
         return null;
     }
@@ -59,16 +71,23 @@ public sealed partial class Storage
         'i' => SaveFields.TryInt(text, out _),
         'I' => text.Length == 0 || SaveFields.TryInt(text, out _),
         'b' => SaveFields.TryBool(text, out _),
-        'd' => SaveFields.TryDate(text, out _),
+        'd' => SaveFields.TryDate(text, out var date) && IsSaneDate(date),
         'n' => double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var n) && double.IsFinite(n),
         _ => true,
     };
+
+    /// <summary>A date a save can hold: none later than the years the game can be played in. One at the calendar's end
+    /// would make every later "some hours after" throw, so it is damage. (Early dates are the game's own: an unset
+    /// time, or an unset one moved on by a cooldown.)</summary>
+    public const int LastSaneYear = 2200;
+
+    static bool IsSaneDate(DateTime date) => date.Year <= LastSaneYear;
 
     static string KindName(char kind) => kind switch
     {
         'i' or 'I' => "a whole number",
         'b' => "True or False",
-        'd' => "a date",
+        'd' => $"a date before {LastSaneYear + 1}",
         'n' => "a number",
         _ => "text",
     };

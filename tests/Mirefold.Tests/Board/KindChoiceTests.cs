@@ -43,6 +43,25 @@ public sealed class KindChoiceTests
     }
 
     [Fact]
+    public void Weights_past_the_end_of_the_kind_list_still_share_the_board()
+    {
+        // four kinds and a fifth weight of 20 without one: each kind's target is 20 of 100, not 25 of 80, so the
+        // three missing colours weigh 20 each beside red's 1
+        using var f = BoardFixture.Build(["r r r r r"]);
+        var record = f.Storage.currentLevel!;
+        record.Types_Allowed.Clear();
+        record.Types_Allowed.AddRange([type.red, type.orange, type.blue, type.yellow]);
+        record.Types_Weights.Clear();
+        record.Types_Weights.AddRange([20, 20, 20, 20, 20]);
+        var random = new ScriptedRandom(60);
+        f.Storage.Rand = random;
+        var piece = f.Piece(2, 0);
+        piece.SetTypeByWeights();
+        Assert.Equal([(0, 61)], random.Asked);
+        Assert.Equal(type.yellow, piece.Type);
+    }
+
+    [Fact]
     public void Kinds_that_are_not_allowed_are_counted_but_never_drawn()
     {
         using var f = BoardFixture.Build(["C C C r r", "B B B B B"], seed: 5);

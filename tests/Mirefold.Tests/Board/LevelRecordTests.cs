@@ -60,14 +60,15 @@ public sealed class LevelRecordTests : IDisposable
         l.PreElements_Types.Add(TheElement.type.hiveOrigin);
         l.PreElements_Gele1Hp.Add(true);
         l.PreElements_Gele2Hp.Add(false);
-        l.PreElements_Gele3Hp.Add(true);
+        // one jelly layer flag per piece: a second one is mended away when a record loads
+        l.PreElements_Gele3Hp.Add(false);
         l.PreElements_Loza1Hp.Add(true);
         l.PreElements_Loza2Hp.Add(false);
         l.PreElements_Box.Add(3);
         l.PreElements_Replacable.Add(true);
         l.PreElements_Statue.Add(2);
         l.PreElements_Lives.Add(3);
-        l.PreElements_ApplyMoves.Add(4);
+        l.PreElements_ApplyMoves.Add(3);
         l.PreCells_ScreenIndexes.Add(1);
         l.PreCells_Positions.Add(new(5, 6));
         l.PreCell_Directions.Add(TheCell.direction.Right);
@@ -144,7 +145,7 @@ public sealed class LevelRecordTests : IDisposable
     [Fact]
     public void Kinds_and_directions_may_be_written_as_numbers()
     {
-        WriteLevel("Levels/Level 4", """{ "Types_Allowed": [0, 29, "cyan"], "Types_Weights": [1, 1, 1], "PreCell_Directions": [3], "Difficility": 2 }""");
+        WriteLevel("Levels/Level 4", """{ "Types_Allowed": [0, 29, "cyan"], "Types_Weights": [1, 1, 1], "Goals": ["red"], "Goals_Count": [5], "PreCell_Directions": [3], "Difficility": 2 }""");
         var l = Load("Levels/Level 4")!;
         Assert.Equal([TheElement.type.red, TheElement.type.purple, TheElement.type.cyan], l.Types_Allowed);
         Assert.Equal([TheCell.direction.Right], l.PreCell_Directions);
@@ -170,22 +171,22 @@ public sealed class LevelRecordTests : IDisposable
     [Fact]
     public void Null_lists_and_texts_become_empty_with_a_warning()
     {
-        WriteLevel("Levels/Level 8", """{ "Types_Allowed": ["red"], "Goals": null, "Tutorial_Message": ["A", null] }""");
+        WriteLevel("Levels/Level 8", """{ "Types_Allowed": ["red", "blue"], "Types_Weights": [1, 1], "Goals": ["red"], "Goals_Count": [3], "DeliveryDropTurns": null, "Tutorial_Message": ["A", null] }""");
         var l = Load("Levels/Level 8")!;
-        Assert.Empty(l.Goals);
+        Assert.Empty(l.DeliveryDropTurns);
         Assert.Equal(["A", ""], l.Tutorial_Message);
-        Assert.Contains(host.Log, line => line.Level == "warn" && line.Message.Contains("Goals"));
+        Assert.Contains(host.Log, line => line.Level == "warn" && line.Message.Contains("DeliveryDropTurns"));
     }
 
     [Fact]
     public void Record_without_kinds_is_filled_as_a_ten_column_level_with_a_spawn_row()
     {
-        WriteLevel("Levels/Level 9", """{ "Width": 7, "Goals": ["cyan"] }""");
+        WriteLevel("Levels/Level 9", """{ "Width": 7, "Goals": ["cyan"], "Goals_Count": [5] }""");
         var l = Load("Levels/Level 9")!;
         Assert.Equal([TheElement.type.blue, TheElement.type.cyan, TheElement.type.orange, TheElement.type.red, TheElement.type.yellow], l.Types_Allowed);
         Assert.Equal([20f, 20f, 20f, 20f, 20f], l.Types_Weights);
         Assert.Equal([TheGoal.type.cyan, TheGoal.type.red], l.Goals);
-        Assert.Equal([20], l.Goals_Count);
+        Assert.Equal([5, 20], l.Goals_Count);
         Assert.Equal(new[] { 0, 9, 8, 7, 6, 5, 4, 3, 2, 1 }.Select(x => new Vector2(x, 0)), l.PreCells_Positions);
         Assert.All(l.PreCell_SpawnAboves, Assert.True);
         Assert.Equal(10, l.PreCell_Disables.Count(d => !d));

@@ -8,11 +8,12 @@ namespace Mirefold.Tests.Board;
 public sealed class PieceLookTests
 {
     [Theory]
-    [InlineData(true, false, true, false, false, 1, "Gele_3")]
+    // two jelly flags: the piece keeps the one it counts, so the hit that takes that layer frees it
+    [InlineData(true, false, true, false, false, 1, "Gele_1")]
     [InlineData(false, true, false, false, false, 2, "Gele_2")]
     [InlineData(true, false, false, true, false, 1, "Loza_1")]
     [InlineData(false, false, true, false, true, 3, "Loza_2")]
-    public void Jelly_hit_points_follow_the_lowest_flag_and_the_overlay_the_last(bool g1, bool g2, bool g3, bool l1, bool l2, int gele, string overlay)
+    public void Cover_hit_points_follow_the_lowest_flag_and_the_overlay_the_last_cover(bool g1, bool g2, bool g3, bool l1, bool l2, int gele, string overlay)
     {
         using var f = BoardFixture.Build(["r"]);
         var p = f.Piece(0, 0);

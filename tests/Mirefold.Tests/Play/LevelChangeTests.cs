@@ -74,45 +74,4 @@ public class LevelChangeTests
         Assert.Equal(GameplayController.levelOutcome.Playing, run.Level.Outcome);
         Assert.False(run.Level.blockControls);
     }
-
-    [Fact]
-    public void A_piece_held_by_another_is_released_when_the_holders_removal_ends()
-    {
-        using var run = new PlayRun();
-        run.Open(FixtureLevel.FromRows([
-            "o b y o c",
-            "c y 1 c y",
-            "r r b r o",
-            "y o y o c",
-        ], spawnRow: false).Goal(TheGoal.type.red, 10));
-        var level = run.Level;
-        var (held, holder) = (run.Piece(0, 3), run.Piece(2, 1));
-        level.HoldUntilRemoved(held, holder);
-        level.ConfirmPowerup(held, null, false, false, null);
-        level.ConfirmCombosAndSpawnNew(true, false, null, null);
-        run.Driver.Frames(120);
-        // its removal waits for the hold: it still keeps its cell
-        Assert.True(held.HoldDestroying);
-        Assert.True(held.gameObject.ActiveSelf);
-        Assert.Same(held, run.Cell(0, 3).isFilled);
-
-        run.Tap(2, 1);
-        run.Tap(2, 1);
-        run.RunUntilStill();
-        Assert.False(held.HoldDestroying);
-        Assert.False(held.gameObject.ActiveSelf);
-        // the column came down into the cell it freed
-        Assert.Equal(red, run.Piece(0, 3).Type);
-    }
-
-    [Fact]
-    public void Clearing_the_board_releases_every_hold()
-    {
-        using var run = new PlayRun();
-        run.Open(FixtureLevel.FromRows(Plain));
-        var held = run.Piece(0, 0);
-        run.Level.HoldUntilRemoved(held, run.Piece(1, 0));
-        run.Level.ClearEverything(false);
-        Assert.False(held.HoldDestroying);
-    }
 }

@@ -222,6 +222,26 @@ public class LevelSetupTests
     }
 
     [Fact]
+    public void A_teleport_leads_to_the_exit_of_its_number_on_its_own_screen()
+    {
+        var record = FixtureLevel.FromRows(Plain, secondScreen: Plain);
+        foreach (var screen in new[] { 0, 1 })
+            foreach (var (x, y, entry, exit) in new[] { (0, 1, 1, 0), (4, 3, 0, 1) })
+            {
+                record.PreCells_ScreenIndexes.Add(screen);
+                record.PreCells_Positions.Add(new Vector2(x, y));
+                foreach (var list in new[] { record.PreCell_TeleportIn_ID, record.PreCell_TeleportOut_ID })
+                    while (list.Count < record.PreCells_Positions.Count - 1) list.Add(0);
+                record.PreCell_TeleportIn_ID.Add(entry);
+                record.PreCell_TeleportOut_ID.Add(exit);
+            }
+        using var run = new PlayRun();
+        run.OpenBot(record);
+        Assert.Same(run.Cell(4, 3, 0), run.Cell(0, 1, 0).TP_Out_Cell);
+        Assert.Same(run.Cell(4, 3, 1), run.Cell(0, 1, 1).TP_Out_Cell);
+    }
+
+    [Fact]
     public void The_test_player_opens_a_level_in_play_at_once()
     {
         using var run = new PlayRun();

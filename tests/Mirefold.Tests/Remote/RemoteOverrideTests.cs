@@ -145,7 +145,12 @@ public sealed class RemoteOverrideTests : IDisposable
     [InlineData("""{ "LevelID": "Level 1", "Goals": [1, 2] }""", "count")]
     [InlineData("""{ "LevelID": "Level 1", "Goals_Count": [0] }""", "count")]
     [InlineData("""{ "LevelID": "Level 1", "DropPowerup1Chances": [10, 150, 10] }""", "drop chance")]
+    // passes the override's own rules, not the check every level record passes
+    [InlineData("""{ "LevelID": "Level 1", "Types_Weights": [2e6, 20, 20, 20] }""", "Types_Weights[0] = 2000000 is not a weight")]
     [InlineData("""{ "LevelID": "Level 1", "TurnsCounter": "many" }""", "field TurnsCounter does not read")]
+    // escapes of half a character read only when the value is: the record is dropped, not the list
+    [InlineData("""{ "LevelID": "Level \ud800", "TurnsCounter": 40 }""", "level override 0 is dropped: it holds a key given twice or a broken character")]
+    [InlineData("""{ "LevelID": "Level 1", "Goals": ["red", "\ud800"], "Goals_Count": [5, 5] }""", "level override 0 is dropped")]
     [InlineData("""{ "LevelID": "Level 01", "TurnsCounter": 40 }""", "does not name a level")]
     [InlineData("""{ "LevelID": "Level 1/../../x", "TurnsCounter": 40 }""", "does not name a level")]
     [InlineData("""{ "LevelID": "Level 77", "TurnsCounter": 40 }""", "names no level record")]
@@ -159,6 +164,15 @@ public sealed class RemoteOverrideTests : IDisposable
         Assert.Contains(rig.Warnings, w => w.Contains(problem));
         // the other records of the list still apply
         Assert.Equal(40, Level(rig, "Levels/BeeEvent/Level 10001").TurnsCounter);
+    }
+
+    [Fact]
+    public void Level_overrides_whose_keys_repeat_change_nothing_and_the_game_goes_on()
+    {
+        var text = """{ "LevelConfigs": [ { "LevelID": "Level 10001", "TurnsCounter": 40 } ], "LevelConfigs": [] }""";
+        using var rig = Applied($$"""{ "LevelsConfig": {{JsonSerializer.Serialize(text)}} }""");
+        Assert.Equal(20, Level(rig, "Levels/BeeEvent/Level 10001").TurnsCounter);
+        Assert.Contains(rig.Warnings, w => w.Contains("'LevelsConfig' does not read (a key given twice"));
     }
 
     [Theory]

@@ -112,14 +112,14 @@ public sealed class AnimationClip
         }
     }
 
+    /// <summary>Whether a looping clip's event comes round in (from, to]: the first time it does after from is found
+    /// at once, so a step that spans many loops of a very short clip costs no more than any other.</summary>
     static bool Crossed(float from, float to, float at, float length)
     {
-        for (var k = MathF.Floor(from / length); k * length <= to; k++)
-        {
-            var t = k * length + at;
-            if ((t > from || (from == 0 && t == 0)) && t <= to) return true;
-        }
-        return false;
+        if (from == 0 && at == 0) return true;
+        double f = from, l = length;
+        var loop = Math.Max(Math.Floor(f / l), Math.Floor((f - at) / l) + 1);
+        return loop * l + at <= to;
     }
 
     static void Invoke(Animator animator, string method)

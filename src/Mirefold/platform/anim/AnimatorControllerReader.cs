@@ -79,7 +79,7 @@ public sealed class AnimatorControllerReader : JsonConverter<AnimatorController>
         if (e.TryGetProperty("events", out var events))
             foreach (var ev in events.EnumerateArray())
             {
-                var time = ev.TryGetProperty("time", out var tt) && tt.ValueKind == JsonValueKind.Number ? tt.GetSingle()
+                var time = ev.TryGetProperty("time", out var tt) && tt.ValueKind == JsonValueKind.Number ? Finite(tt, $"clip '{name}': an event's time")
                     : throw new JsonException($"clip '{name}': an event needs a \"time\"");
                 var method = ev.TryGetProperty("method", out var m) ? m.GetString() ?? "" : "";
                 if (method.Length == 0) throw new JsonException($"clip '{name}': an event needs a \"method\"");
@@ -87,7 +87,7 @@ public sealed class AnimatorControllerReader : JsonConverter<AnimatorController>
                 end = MathF.Max(end, time);
             }
         clip.events.Sort((a, b) => a.Time.CompareTo(b.Time));
-        clip.length = e.TryGetProperty("length", out var len) && len.ValueKind == JsonValueKind.Number ? len.GetSingle() : end;
+        clip.length = e.TryGetProperty("length", out var len) && len.ValueKind == JsonValueKind.Number ? Finite(len, $"clip '{name}': its length") : end;
         if (clip.length < 0) throw new JsonException($"clip '{name}' has a negative length");
         return clip;
     }
@@ -104,7 +104,7 @@ public sealed class AnimatorControllerReader : JsonConverter<AnimatorController>
         {
             if (k.ValueKind != JsonValueKind.Array || k.GetArrayLength() != 2 || k[0].ValueKind != JsonValueKind.Number)
                 throw new JsonException($"{where}: a key must be [time, value]");
-            var time = k[0].GetSingle();
+            var time = Finite(k[0], $"{where}: a key's time");
             var v = k[1];
             if (property == AnimatedProperty.Sprite)
             {
@@ -114,7 +114,7 @@ public sealed class AnimatorControllerReader : JsonConverter<AnimatorController>
             }
             var value = v.ValueKind switch
             {
-                JsonValueKind.Number => v.GetSingle(),
+                JsonValueKind.Number => Finite(v, $"{where}: a {property} key"),
                 JsonValueKind.True => 1f,
                 JsonValueKind.False => 0f,
                 _ => throw new JsonException($"{where}: a {property} key needs a number"),
@@ -124,6 +124,14 @@ public sealed class AnimatorControllerReader : JsonConverter<AnimatorController>
         track.keys.Sort((a, b) => a.Time.CompareTo(b.Time));
         track.spriteKeys.Sort((a, b) => a.Time.CompareTo(b.Time));
         return track;
+    }
+
+    /// <summary>A number a clip can run on: one beyond the float range would put infinity or NaN in every
+    /// transform it touches.</summary>
+    static float Finite(JsonElement e, string what)
+    {
+        var f = e.GetSingle();
+        return float.IsFinite(f) ? f : throw new JsonException($"{what} {e.GetRawText()} is beyond any finite value");
     }
 
     public override void Write(Utf8JsonWriter writer, AnimatorController value, JsonSerializerOptions options) =>

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 
 namespace Mirefold.Platform;
 
@@ -15,17 +16,20 @@ public sealed class Material
     public void SetFloat(string property, float value) => floats[property] = value;
     public bool HasProperty(string property) => floats.ContainsKey(property);
 
+    /// <summary>A material file: an object of named numbers. What is not a finite number is left out with a log line.</summary>
     internal static Material FromJson(string path, string json)
     {
         var m = new Material(path);
-        try
+        var node = SafeJson.Parse(json, e => Debug.LogWarning($"Material '{path}': {e}."), out var error);
+        if (error != null || node is not JsonObject values)
         {
-            var values = JsonSerializer.Deserialize<Dictionary<string, float>>(json) ?? new();
-            foreach (var (k, v) in values) m.SetFloat(k, v);
+            Debug.LogError($"Material '{path}' is broken ({error ?? "not an object of named numbers"}); using defaults.");
+            return m;
         }
-        catch (JsonException e)
+        foreach (var (k, v) in values)
         {
-            Debug.LogError($"Material '{path}' is broken ({e.Message}); using defaults.");
+            if (v is JsonValue n && n.GetValueKind() == JsonValueKind.Number && float.IsFinite(n.GetValue<float>())) m.SetFloat(k, n.GetValue<float>());
+            else Debug.LogWarning($"Material '{path}': '{LogText.Escape(k)}' is not a number; it is left out.");
         }
         return m;
     }

@@ -43,10 +43,16 @@ public sealed class ResourceStore
         AllowTrailingCommas = true,
     };
 
+    /// <summary>Far larger than any resource file the game ships; a larger one is damaged and reads as missing.</summary>
+    public const long MaxFileBytes = 16L * 1024 * 1024;
+
+    readonly string rootFull;
+
     internal ResourceStore(Host host, string root)
     {
         this.host = host;
         Root = root;
+        rootFull = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root));
         Sprites = new SpriteLibrary(this);
     }
 
@@ -60,7 +66,22 @@ public sealed class ResourceStore
     /// <summary>Registers a code-built prefab under a resource path ("VFX/Hive").</summary>
     public void RegisterPrefab(string path, Func<GameObject> build) => prefabs[path] = build;
 
-    public string FullPath(string relative) => Path.Combine(Root, relative.Replace('/', Path.DirectorySeparatorChar));
+    /// <summary>The file of a resource path, always inside the assets folder: a path that would lead out of it
+    /// (through "..", from the root of the disk, or with characters no path may hold) is refused, logged, as null.
+    /// Resource paths can come from data (an atlas index, a location, a remote value), so no caller trusts them.</summary>
+    public string? FullPath(string relative)
+    {
+        string full;
+        try { full = Path.GetFullPath(Path.Combine(rootFull, relative.Replace('/', Path.DirectorySeparatorChar))); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            Debug.LogWarning($"Resource path '{LogText.Escape(relative)}' is not a path ({e.Message}); it is refused.");
+            return null;
+        }
+        if (full == rootFull || full.StartsWith(rootFull + Path.DirectorySeparatorChar, StringComparison.Ordinal)) return full;
+        Debug.LogWarning($"Resource path '{LogText.Escape(relative)}' leads out of the assets folder; it is refused.");
+        return null;
+    }
 
     public T? Load<T>(string path) where T : class
     {
@@ -80,7 +101,7 @@ public sealed class ResourceStore
     {
         var dir = FullPath(folder);
         var list = new List<T>();
-        if (!Directory.Exists(dir)) return list;
+        if (dir == null || !Directory.Exists(dir)) return list;
         var paths = Directory.EnumerateFiles(dir, "*", SearchOption.AllDirectories)
             .Select(f => Path.GetRelativePath(Root, f).Replace(Path.DirectorySeparatorChar, '/'))
             .Select(StripExtension)
@@ -108,7 +129,7 @@ public sealed class ResourceStore
         foreach (var ext in extensions)
         {
             var f = FullPath(path + ext);
-            if (File.Exists(f)) return f;
+            if (f != null && File.Exists(f)) return f;
         }
         return null;
     }
@@ -124,7 +145,7 @@ public sealed class ResourceStore
         if (type == typeof(TextAsset))
         {
             var f = FindFile(path, TextExtensions);
-            return f == null ? null : new TextAsset(Path.GetFileName(path), File.ReadAllText(f));
+            return f == null ? null : SafeJson.ReadText(f, $"Resource '{path}'", MaxFileBytes) is { } text ? new TextAsset(Path.GetFileName(path), text) : null;
         }
         if (type == typeof(AudioClip))
         {
@@ -134,22 +155,43 @@ public sealed class ResourceStore
         if (type == typeof(Material))
         {
             var f = FindFile(path, [".json"]);
-            return f == null ? new Material(path) : Material.FromJson(path, File.ReadAllText(f));
+            var json = f == null ? null : SafeJson.ReadText(f, $"Material '{path}'", MaxFileBytes);
+            return json == null ? new Material(path) : Material.FromJson(path, json);
         }
         var file = FindFile(path, [".json"]);
         if (file == null) return null;
-        var text = File.ReadAllText(file);
+        var data = SafeJson.ReadText(file, $"Resource '{path}'", MaxFileBytes);
+        if (data == null) return null;
         try
         {
-            if (dataReaders.TryGetValue(type, out var reader)) return reader(text, path);
-            return JsonSerializer.Deserialize(text, type, DataJson);
+            if (dataReaders.TryGetValue(type, out var reader)) return reader(data, path);
+            return ReadData(type, data, path);
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidDataException)
+        catch (Exception e) when (e is JsonException or FormatException or InvalidDataException or InvalidOperationException
+                                      or NotSupportedException or ArgumentException or OverflowException)
         {
-            Debug.LogError($"Resource '{path}' ({Path.GetFileName(file)}) could not be read: {e.Message}");
+            Debug.LogError($"Resource '{LogText.Escape(path)}' ({Path.GetFileName(file)}) could not be read: {LogText.Escape(e.Message, 400)}");
             return null;
         }
     }
+
+    /// <summary>A data asset of no registered reader: its JSON mended as <see cref="SafeJson"/> does, read by its
+    /// fields, then put in order by the asset itself when it knows how (<see cref="IMendedOnLoad"/>).</summary>
+    static object? ReadData(Type type, string text, string path)
+    {
+        var node = SafeJson.Parse(text, m => Debug.LogWarning($"Resource '{LogText.Escape(path)}': {m}."), out var error);
+        if (error != null) throw new JsonException(error);
+        var asset = node.Deserialize(type, DataJson);
+        if (asset is IMendedOnLoad mended) mended.MendLoaded(path);
+        return asset;
+    }
+}
+
+/// <summary>A data asset that puts its own values in order once read, so that what a damaged file left (a missing
+/// list, a value out of range) is mended, with a log line, before any caller sees it.</summary>
+public interface IMendedOnLoad
+{
+    void MendLoaded(string path);
 }
 
 /// <summary>Static access for game code.</summary>

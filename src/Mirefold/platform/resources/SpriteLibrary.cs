@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
 
 namespace Mirefold.Platform;
@@ -20,17 +21,21 @@ public sealed class SpriteLibrary
     public IReadOnlyList<string> Atlases { get { EnsureLoaded(); return atlases; } }
     public IEnumerable<SpriteInfo> All { get { EnsureLoaded(); return byName!.Values; } }
 
-    public string ImagePath(string atlas) => store.FullPath("Atlases/" + atlas + ".png");
+    /// <summary>The atlas image's file; null for a name that is not a plain file name (it comes from an index file,
+    /// and must not lead out of the atlas folder).</summary>
+    public string? ImagePath(string atlas) => IsPlainName(atlas) ? store.FullPath("Atlases/" + atlas + ".png") : null;
 
-    sealed class IndexFile
-    {
-        [JsonPropertyName("atlas")] public string Atlas { get; set; } = "";
-        [JsonPropertyName("sprites")] public List<Entry> Sprites { get; set; } = new();
-    }
+    /// <summary>Far larger than any atlas index the art tool writes.</summary>
+    public const long MaxIndexBytes = 4L * 1024 * 1024;
+    /// <summary>No atlas image is larger on a side.</summary>
+    public const int MaxImageSide = 16384;
+
+    static bool IsPlainName(string name) =>
+        name.Length is > 0 and <= 128 && name.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-' or ' ') && name.Trim().Length == name.Length;
 
     sealed class Entry
     {
-        [JsonPropertyName("name")] public string Name { get; set; } = "";
+        [JsonPropertyName("name")] public string? Name { get; set; }
         [JsonPropertyName("x")] public int X { get; set; }
         [JsonPropertyName("y")] public int Y { get; set; }
         [JsonPropertyName("w")] public int W { get; set; }
@@ -38,29 +43,68 @@ public sealed class SpriteLibrary
         [JsonPropertyName("border")] public int[]? Border { get; set; }
     }
 
+    /// <summary>Reads every index once. A damaged index never stops the others: an entry that is not a sprite (no
+    /// name, a rectangle off the image) is passed over, a border that does not fit its sprite is dropped, an atlas
+    /// name that is not a plain file name gives way to the index's own file name, and each is logged.</summary>
     void EnsureLoaded()
     {
         if (byName != null) return;
         byName = new Dictionary<string, SpriteInfo>(StringComparer.Ordinal);
         var dir = store.FullPath("Atlases");
-        if (!Directory.Exists(dir)) return;
+        if (dir == null || !Directory.Exists(dir)) return;
         foreach (var file in Directory.EnumerateFiles(dir, "*.json").OrderBy(f => f, StringComparer.Ordinal))
+            ReadIndex(file);
+    }
+
+    void ReadIndex(string file)
+    {
+        var fileName = Path.GetFileName(file);
+        var node = SafeJson.ReadFile(file, "Atlas index", MaxIndexBytes);
+        if (node is not JsonObject root)
         {
-            try
+            if (node != null) Debug.LogError($"Atlas index '{fileName}' is not an object; its sprites are missing.");
+            return;
+        }
+        var own = Path.GetFileNameWithoutExtension(file);
+        var named = root["atlas"] is JsonValue v && v.TryGetValue<string>(out var n) ? n : "";
+        var atlas = named.Length == 0 ? own : named;
+        if (!IsPlainName(atlas))
+        {
+            Debug.LogError($"Atlas index '{fileName}' names its image '{LogText.Escape(atlas)}', which is not a plain file name; '{own}' is used.");
+            atlas = own;
+        }
+        atlases.Add(atlas);
+        if (root["sprites"] is not JsonArray sprites)
+        {
+            Debug.LogError($"Atlas index '{fileName}' has no list of sprites.");
+            return;
+        }
+        for (var i = 0; i < sprites.Count; i++)
+        {
+            var read = sprites[i] is JsonObject o ? ReadEntry(o) : null;
+            var problem = read == null ? "it is not a sprite entry" : read.Name is not { Length: > 0 } ? "it has no name" : EntryProblem(read);
+            if (read is not { Name: { } name } e || problem != null)
             {
-                var index = JsonSerializer.Deserialize<IndexFile>(File.ReadAllText(file));
-                if (index == null) continue;
-                var atlas = index.Atlas.Length > 0 ? index.Atlas : Path.GetFileNameWithoutExtension(file);
-                atlases.Add(atlas);
-                foreach (var e in index.Sprites)
-                    byName.TryAdd(e.Name, new SpriteInfo(atlas, e.Name, e.X, e.Y, e.W, e.H, e.Border ?? [0, 0, 0, 0]));
+                Debug.LogError($"Atlas index '{fileName}', sprite {i + 1}: {problem}; it is passed over.");
+                continue;
             }
-            catch (JsonException e)
-            {
-                Debug.LogError($"Atlas index '{Path.GetFileName(file)}' is broken: {e.Message}");
-            }
+            var border = e.Border is { Length: 4 } b && b.All(x => x >= 0) && (long)b[0] + b[2] <= e.W && (long)b[1] + b[3] <= e.H ? b : null;
+            if (border == null && e.Border != null)
+                Debug.LogWarning($"Atlas index '{fileName}', sprite '{LogText.Escape(name)}': its border does not fit it; it has none.");
+            byName!.TryAdd(name, new SpriteInfo(atlas, name, e.X, e.Y, e.W, e.H, border ?? [0, 0, 0, 0]));
         }
     }
+
+    static Entry? ReadEntry(JsonObject o)
+    {
+        try { return o.Deserialize<Entry>(); }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or NotSupportedException) { return null; }
+    }
+
+    static string? EntryProblem(Entry e) =>
+        e.X < 0 || e.Y < 0 || e.W <= 0 || e.H <= 0 || e.X > MaxImageSide - e.W || e.Y > MaxImageSide - e.H
+            ? $"its rectangle ({e.X}, {e.Y}, {e.W} × {e.H}) is not on an image"
+            : null;
 
     /// <summary>The sprite of that name (in that atlas when one is given); a miss is noted for the asset tests.</summary>
     public SpriteInfo? Find(string name, string atlas = "")

@@ -33,11 +33,20 @@ public abstract partial class CloudSaveBase : ICloudSave
     /// <summary>Lets the player choose in the platform's picker.</summary>
     protected abstract void Pick(CloudPickerOptions options, IReadOnlyList<CloudSaveMetadata> slots, Action<CloudPickResult, CloudSaveMetadata?> onPicked);
 
-    [GeneratedRegex("^[A-Za-z0-9_-]{1,64}$")]
-    private static partial Regex SlotNamePattern();
+    // \z, not $: "$" also matches before a final line feed.
+    [GeneratedRegex(@"\A[A-Za-z0-9_-]{1,64}\z")]
+    private static partial Regex PlainNamePattern();
 
     /// <summary>Slot names become file names: only plain names are taken.</summary>
-    public static bool IsValidSlotName(string slot) => slot != null && SlotNamePattern().IsMatch(slot);
+    public static bool IsValidSlotName(string? slot) => slot != null && PlainNamePattern().IsMatch(slot);
+
+    /// <summary>Versions name stored copies (and become part of file names) as slot names do: only plain ones are
+    /// taken. The empty version is a slot that holds nothing yet.</summary>
+    public static bool IsValidVersion(string? version) => version != null && (version.Length == 0 || PlainNamePattern().IsMatch(version));
+
+    /// <summary>The longest played time a copy may carry; more is damage (it would win every conflict), so it
+    /// counts as none.</summary>
+    public static readonly TimeSpan MaxPlayedTime = TimeSpan.FromDays(3660);
 
     public void Initialize(bool debugLog)
     {
@@ -63,6 +72,7 @@ public abstract partial class CloudSaveBase : ICloudSave
     {
         var (status, data) = Attempt(() =>
         {
+            if (!PlainVersion(slot)) return (CloudStatus.InternalError, null);
             if (slot.Version.Length == 0) return (CloudStatus.Success, (byte[]?)Array.Empty<byte>());
             var copy = Copies(slot.Slot).FirstOrDefault(c => c.Metadata.Version == slot.Version);
             if (copy == null)
@@ -79,8 +89,14 @@ public abstract partial class CloudSaveBase : ICloudSave
     {
         var (status, meta) = Attempt(() =>
         {
-            var written = new CloudSaveMetadata(slot.Slot, NewVersion(), update.PlayedTime < TimeSpan.Zero ? TimeSpan.Zero : update.PlayedTime,
-                update.Description ?? "", host.Clock.UtcNow);
+            if (!PlainVersion(slot)) return (CloudStatus.InternalError, null);
+            var played = update.PlayedTime < TimeSpan.Zero ? TimeSpan.Zero : update.PlayedTime;
+            if (played > MaxPlayedTime)
+            {
+                Debug.LogWarning($"Cloud slot '{slot.Slot}' was given a played time of {played}; it keeps the longest a copy may carry.");
+                played = MaxPlayedTime;
+            }
+            var written = new CloudSaveMetadata(slot.Slot, NewVersion(), played, update.Description ?? "", host.Clock.UtcNow);
             Store(new StoredCopy(written, data.ToArray()));
             if (slot.Version.Length > 0) Remove(slot.Slot, slot.Version);
             return (CloudStatus.Success, (CloudSaveMetadata?)written);
@@ -138,12 +154,21 @@ public abstract partial class CloudSaveBase : ICloudSave
         return kept;
     }
 
+    /// <summary>A version that is not plain would become part of a path (a commit removes the copy it names): such
+    /// metadata is refused.</summary>
+    static bool PlainVersion(CloudSaveMetadata slot)
+    {
+        if (IsValidVersion(slot.Version)) return true;
+        Debug.LogWarning($"Cloud slot '{slot.Slot}' was given the version '{LogText.Escape(slot.Version)}', which is not a plain name; the request is refused.");
+        return false;
+    }
+
     (CloudStatus, T?) Attempt<T>(Func<(CloudStatus, T?)> work, string slot) where T : class
     {
         if (!IsSignedIn) return (CloudStatus.AuthenticationError, null);
         if (slot != "*" && !IsValidSlotName(slot))
         {
-            Debug.LogWarning($"Cloud slot name '{slot}' is not a plain name; the request is refused.");
+            Debug.LogWarning($"Cloud slot name '{LogText.Escape(slot)}' is not a plain name; the request is refused.");
             return (CloudStatus.InternalError, null);
         }
         try { return work(); }

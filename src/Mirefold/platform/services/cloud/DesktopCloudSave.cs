@@ -40,6 +40,8 @@ public sealed class DesktopCloudSave : CloudSaveBase
         }
     }
 
+    /// <summary>The slot's copies on disk. A copy file that is damaged (not JSON, wrong fields, data that is not
+    /// base64) is passed over with a log line; a played time that cannot be true counts as none.</summary>
     protected override IReadOnlyList<StoredCopy> Copies(string slot)
     {
         var list = new List<StoredCopy>();
@@ -47,13 +49,18 @@ public sealed class DesktopCloudSave : CloudSaveBase
         foreach (var f in Directory.EnumerateFiles(folder, slot + ".*.json"))
         {
             var version = Path.GetFileName(f)[(slot.Length + 1)..^".json".Length];
+            if (!IsValidVersion(version) || version.Length == 0) continue;
             var file = ServiceFiles.ReadJson<CopyFile>(f, "Cloud copy");
             byte[]? data = null;
             try { data = file == null ? null : Convert.FromBase64String(file.Data ?? ""); }
             catch (FormatException) { Debug.LogWarning($"Cloud copy '{f}' holds damaged data; it is ignored."); }
             if (file == null || data == null) continue;
-            list.Add(new StoredCopy(new CloudSaveMetadata(slot, version, TimeSpan.FromMilliseconds(Math.Max(0, file.PlayedTimeMs)),
-                file.Description ?? "", DateTime.SpecifyKind(file.ModifiedUtc, DateTimeKind.Utc)), data));
+            var played = TimeSpan.Zero;
+            if (file.PlayedTimeMs > MaxPlayedTime.TotalMilliseconds)
+                Debug.LogWarning($"Cloud copy '{f}' claims {file.PlayedTimeMs} ms of play; it counts as none.");
+            else if (file.PlayedTimeMs > 0) played = TimeSpan.FromMilliseconds(file.PlayedTimeMs);
+            list.Add(new StoredCopy(new CloudSaveMetadata(slot, version, played, file.Description ?? "",
+                DateTime.SpecifyKind(file.ModifiedUtc, DateTimeKind.Utc)), data));
         }
         return list;
     }

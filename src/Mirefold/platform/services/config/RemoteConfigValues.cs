@@ -26,15 +26,20 @@ public sealed class RemoteConfigValues
 
     public static RemoteConfigValues Empty(ConfigOrigin origin) => new(origin, new Dictionary<string, JsonNode?>(StringComparer.Ordinal));
 
-    /// <summary>Reads a JSON object of keys and values; anything else is refused with <see cref="InvalidDataException"/>.</summary>
+    /// <summary>Reads a JSON object of keys and values; anything else is refused with <see cref="InvalidDataException"/>.
+    /// What the object holds that could not be read or written back (a key given twice, half a surrogate pair, a
+    /// number beyond any finite value) is mended value by value, each with a log line, and the rest is kept.</summary>
     public static RemoteConfigValues Parse(string json, ConfigOrigin origin)
     {
-        JsonNode? node;
-        try { node = JsonNode.Parse(json, documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }); }
-        catch (JsonException e) { throw new InvalidDataException($"not JSON: {e.Message}", e); }
+        var node = SafeJson.Parse(json, m => Debug.LogWarning($"Remote configuration ({origin}): {m}."), out var error);
+        if (error != null) throw new InvalidDataException(error);
         if (node is not JsonObject obj) throw new InvalidDataException("not a JSON object of keys and values");
         var dict = new Dictionary<string, JsonNode?>(StringComparer.Ordinal);
-        foreach (var (k, v) in obj) dict[k] = v?.DeepClone();
+        foreach (var (k, v) in obj.ToList())
+        {
+            obj.Remove(k);
+            dict[k] = v;
+        }
         return new RemoteConfigValues(origin, dict);
     }
 
@@ -56,7 +61,8 @@ public sealed class RemoteConfigValues
 
     public int GetInt(string key) => TryNumber(key, out var d) && d >= int.MinValue && d <= int.MaxValue ? (int)Math.Round(d) : 0;
     public long GetLong(string key) => TryNumber(key, out var d) && d >= long.MinValue && d <= long.MaxValue ? (long)Math.Round(d) : 0;
-    public float GetFloat(string key) => TryNumber(key, out var d) ? (float)d : 0f;
+    /// <summary>A number as a float; one beyond the float range reads as 0, as a missing one does.</summary>
+    public float GetFloat(string key) => TryNumber(key, out var d) && float.IsFinite((float)d) ? (float)d : 0f;
     public double GetDouble(string key) => TryNumber(key, out var d) ? d : 0d;
 
     public bool GetBool(string key)

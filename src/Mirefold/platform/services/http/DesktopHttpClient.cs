@@ -3,33 +3,40 @@ using System.Net.Http.Headers;
 namespace Mirefold.Platform.Services;
 
 /// <summary>HTTP over <see cref="HttpClient"/>. Only absolute http and https addresses are asked; answers are
-/// capped in size and time, and every outcome, failures included, is posted to the main loop.</summary>
+/// capped in size and time, and every outcome, failures included, is posted to the main loop: whatever the other
+/// side answers (a malformed header, a host that cannot be named), the caller hears back exactly once.
+/// Redirects are followed by the client itself, at most <see cref="MaxRedirects"/> of them, only for a GET and
+/// only to the same scheme, host and port: an answer must not send the game's requests (or a POST body)
+/// anywhere else. A redirect that is not followed is the answer.</summary>
 public sealed class DesktopHttpClient : IHttpClient
 {
     public const long MaxResponseBytes = 64L * 1024 * 1024;
+    public const int MaxRedirects = 5;
     public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(30);
 
     readonly MainLoopQueue queue;
     readonly HttpClient client;
 
+    /// <param name="handler">The transport; the default follows no redirects by itself. A handler given here must not
+    /// either, or the rule above is its own.</param>
     public DesktopHttpClient(MainLoopQueue queue, HttpMessageHandler? handler = null)
     {
         this.queue = queue;
-        client = handler == null ? new HttpClient() : new HttpClient(handler);
+        client = new HttpClient(handler ?? new SocketsHttpHandler { AllowAutoRedirect = false });
         client.Timeout = Timeout;
         client.MaxResponseContentBufferSize = MaxResponseBytes;
     }
 
     public void Get(string url, Action<HttpResponse> onDone) =>
-        Send(url, () => new HttpRequestMessage(HttpMethod.Get, url), onDone);
+        Send(url, target => new HttpRequestMessage(HttpMethod.Get, target), onDone);
 
     public void PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> fields, Action<HttpResponse> onDone) =>
-        Send(url, () => new HttpRequestMessage(HttpMethod.Post, url) { Content = new FormUrlEncodedContent(fields) }, onDone);
+        Send(url, target => new HttpRequestMessage(HttpMethod.Post, target) { Content = new FormUrlEncodedContent(fields) }, onDone);
 
     public void PostRaw(string url, byte[] body, string? contentType, Action<HttpResponse> onDone) =>
-        Send(url, () =>
+        Send(url, target =>
         {
-            var request = new HttpRequestMessage(HttpMethod.Post, url);
+            var request = new HttpRequestMessage(HttpMethod.Post, target);
             if (body.Length > 0)
             {
                 var content = new ByteArrayContent(body);
@@ -49,38 +56,80 @@ public sealed class DesktopHttpClient : IHttpClient
         return null;
     }
 
-    void Send(string url, Func<HttpRequestMessage> build, Action<HttpResponse> onDone)
+    /// <summary>Where a redirect from <paramref name="from"/> may go, or null (with the reason) when it is not
+    /// followed: only a GET's, only to an address of the same scheme, host and port.</summary>
+    public static Uri? RedirectTarget(HttpMethod method, Uri from, string? location, out string? refusal)
+    {
+        refusal = null;
+        if (method != HttpMethod.Get) refusal = "only a GET is redirected";
+        else if (string.IsNullOrWhiteSpace(location)) refusal = "the redirect names no address";
+        else if (!Uri.TryCreate(from, location.Trim(), out var to) || !to.IsAbsoluteUri) refusal = "the redirect's address is malformed";
+        else if (to.Scheme != from.Scheme || !string.Equals(to.IdnHost, from.IdnHost, StringComparison.OrdinalIgnoreCase) || to.Port != from.Port)
+            refusal = "the redirect leads to another host";
+        else return to;
+        return null;
+    }
+
+    void Send(string url, Func<Uri, HttpRequestMessage> build, Action<HttpResponse> onDone)
     {
         var refusal = Refusal(url);
         HttpRequestMessage? request = null;
         if (refusal == null)
         {
-            try { request = build(); }
+            try { request = build(new Uri(url)); }
             catch (Exception e) when (e is FormatException or ArgumentException or InvalidOperationException) { refusal = e.Message; }
         }
         if (request == null)
         {
-            var error = $"request to '{url}' not sent: {refusal}";
+            var error = $"request to '{LogText.Escape(url)}' not sent: {refusal}";
             queue.Post(() => onDone(HttpResponse.Failed(error)));
             return;
         }
         _ = Task.Run(async () =>
         {
             HttpResponse result;
-            try
+            string? note = null;
+            // Whatever goes wrong on the way must still answer: an escaped exception here would leave the caller
+            // waiting for ever.
+            try { (result, note) = await Exchange(request, build).ConfigureAwait(false); }
+            catch (Exception e)
             {
-                using (request)
-                using (var response = await client.SendAsync(request).ConfigureAwait(false))
+                result = HttpResponse.Failed(e is TaskCanceledException ? "the request timed out" : LogText.Escape(e.Message));
+            }
+            queue.Post(() =>
+            {
+                if (note != null) Debug.LogWarning(note);
+                onDone(result);
+            });
+        });
+    }
+
+    /// <summary>The answer, following the redirects that may be followed; the note says why one was not.</summary>
+    async Task<(HttpResponse, string?)> Exchange(HttpRequestMessage request, Func<Uri, HttpRequestMessage> build)
+    {
+        string? note = null;
+        for (var hops = 0; ; hops++)
+        {
+            Uri? next;
+            using (request)
+            using (var response = await client.SendAsync(request).ConfigureAwait(false))
+            {
+                var status = (int)response.StatusCode;
+                next = null;
+                if (status is >= 300 and < 400 && status != 304 && hops < MaxRedirects)
+                {
+                    var location = response.Headers.TryGetValues("Location", out var values) ? values.FirstOrDefault() : null;
+                    next = RedirectTarget(request.Method, request.RequestUri!, location, out var refusal);
+                    if (next == null)
+                        note = $"A redirect from '{LogText.Escape(request.RequestUri!.ToString())}' is not followed: {refusal}.";
+                }
+                if (next == null)
                 {
                     var bytes = await response.Content.ReadAsByteArrayAsync().ConfigureAwait(false);
-                    result = new HttpResponse((int)response.StatusCode, bytes, null);
+                    return (new HttpResponse(status, bytes, null), note);
                 }
             }
-            catch (Exception e) when (e is HttpRequestException or TaskCanceledException or IOException or InvalidOperationException)
-            {
-                result = HttpResponse.Failed(e is TaskCanceledException ? "the request timed out" : e.Message);
-            }
-            queue.Post(() => onDone(result));
-        });
+            request = build(next);
+        }
     }
 }

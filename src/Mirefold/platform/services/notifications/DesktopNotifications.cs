@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 
 namespace Mirefold.Platform.Services;
 
@@ -40,24 +41,39 @@ public sealed class DesktopNotifications : NotificationScheduleBase
         queue.PostAfter(CheckEverySeconds, Check);
     }
 
+    /// <summary>The kept schedule. A damaged entry is dropped with a log line and the others stay; a repeat that
+    /// no schedule could keep (see <see cref="NotificationScheduleBase.RepeatProblem"/>) fires once.</summary>
     static List<LocalNotification> Load(string file)
     {
         var list = new List<LocalNotification>();
-        var entries = ServiceFiles.ReadJson<List<Entry>>(file, "Notification schedule");
-        if (entries == null) return list;
-        foreach (var e in entries)
+        var node = ServiceFiles.ReadJson(file, "Notification schedule");
+        if (node == null) return list;
+        if (node is not JsonArray entries)
         {
+            Debug.LogWarning($"Notification schedule '{file}' is not a list; it is ignored.");
+            return list;
+        }
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var e = ServiceFiles.Deserialize<Entry>(entries[i], $"Notification {i + 1} of '{file}'");
             if (e == null || !DateTime.TryParseExact(e.FireTime, TimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var at))
             {
-                Debug.LogWarning($"A notification in '{file}' has no readable time; it is dropped.");
+                Debug.LogWarning($"Notification {i + 1} of '{file}' has no readable time; it is dropped.");
                 continue;
             }
-            TimeSpan? repeat = e.RepeatSeconds is { } s && double.IsFinite(s) && s > 0 ? TimeSpan.FromSeconds(s) : null;
+            TimeSpan? repeat = null;
+            if (e.RepeatSeconds is { } s)
+            {
+                if (RepeatProblem(s) is { } problem)
+                    Debug.LogWarning($"Notification {e.Id} of '{file}' repeats every {s} s, {problem}; it fires once.");
+                else repeat = TimeSpan.FromSeconds(s);
+            }
             list.RemoveAll(n => n.Id == e.Id);
             list.Add(new LocalNotification
             {
                 Id = e.Id, Title = e.Title ?? "", Text = e.Text ?? "", Profile = e.Profile ?? "", FireTime = at, RepeatInterval = repeat,
-                UserData = e.UserData ?? new Dictionary<string, string>(),
+                UserData = e.UserData?.Where(p => p.Key != null && p.Value != null).ToDictionary(p => p.Key, p => p.Value)
+                           ?? new Dictionary<string, string>(),
             });
         }
         return list;
@@ -77,7 +93,7 @@ public sealed class DesktopNotifications : NotificationScheduleBase
 
     protected override void Show(LocalNotification n)
     {
-        Debug.Log($"Notification {n.Id} shown: {n.Title} — {n.Text}");
+        Debug.Log($"Notification {n.Id} shown: {LogText.Escape(n.Title)} — {LogText.Escape(n.Text)}");
         var root = Overlay.Root(host, ToastObjectName);
         // A toast is a strip at the top: no full-screen fader, the game below stays playable.
         root.transform.Find("ButtonFader")?.gameObject.SetActive(false);

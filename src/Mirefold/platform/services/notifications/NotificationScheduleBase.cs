@@ -37,12 +37,24 @@ public abstract class NotificationScheduleBase : INotificationService
     /// <summary>Runs once, when the service is first initialised.</summary>
     protected virtual void Started() { }
 
+    /// <summary>The shortest and longest repeat a schedule keeps: a notification more often than once a minute
+    /// is no reminder, and one rarer than once a year is none either (and would soon pass the calendar's end).</summary>
+    public static readonly TimeSpan MinRepeat = TimeSpan.FromMinutes(1);
+    public static readonly TimeSpan MaxRepeat = TimeSpan.FromDays(366);
+
+    /// <summary>Why a repeat of so many seconds cannot be kept, or null when it can.</summary>
+    public static string? RepeatProblem(double seconds) =>
+        !double.IsFinite(seconds) ? "which is no number of seconds"
+        : seconds < MinRepeat.TotalSeconds ? $"shorter than {MinRepeat.TotalSeconds} s"
+        : seconds > MaxRepeat.TotalSeconds ? $"longer than {MaxRepeat.TotalDays} days"
+        : null;
+
     public void Schedule(LocalNotification notification)
     {
         if (!Ready("schedule")) return;
-        if (notification.RepeatInterval is { } r && r <= TimeSpan.Zero)
+        if (notification.RepeatInterval is { } r && RepeatProblem(r.TotalSeconds) is { } problem)
         {
-            Debug.LogWarning($"Notification {notification.Id} has a repeat interval of {r}; it is scheduled once.");
+            Debug.LogWarning($"Notification {notification.Id} has a repeat interval of {r}, {problem}; it is scheduled once.");
             notification = notification with { RepeatInterval = null };
         }
         schedule.RemoveAll(n => n.Id == notification.Id);
@@ -73,14 +85,21 @@ public abstract class NotificationScheduleBase : INotificationService
         foreach (var n in due)
         {
             schedule.Remove(n);
-            if (n.RepeatInterval is { } every)
-            {
-                var missed = (long)((now - n.FireTime).Ticks / every.Ticks) + 1;
-                schedule.Add(n with { FireTime = n.FireTime + TimeSpan.FromTicks(every.Ticks * missed) });
-            }
+            if (n.RepeatInterval is { } every && NextTime(n.FireTime, every, now) is { } next)
+                schedule.Add(n with { FireTime = next });
             Show(n);
         }
         Persist();
+    }
+
+    /// <summary>The first whole interval after now; none when it would pass the calendar's end (the notification
+    /// then fires this once more and is done).</summary>
+    static DateTime? NextTime(DateTime first, TimeSpan every, DateTime now)
+    {
+        if (every.Ticks <= 0) return null;
+        var missed = (now - first).Ticks / every.Ticks + 1;
+        var ticks = (decimal)first.Ticks + (decimal)every.Ticks * missed;
+        return ticks <= DateTime.MaxValue.Ticks ? new DateTime((long)ticks, first.Kind) : null;
     }
 
     /// <summary>The player tapped a shown notification.</summary>

@@ -73,7 +73,8 @@ public sealed class DesktopDeviceInfo : IDeviceInfo
         {
             if (File.Exists(path))
             {
-                var kept = File.ReadAllText(path).Trim();
+                // an id is 32 digits: a file much larger is damaged and not read whole
+                var kept = new FileInfo(path).Length <= 256 ? File.ReadAllText(path).Trim() : "";
                 if (kept.Length == 32 && kept.All(Uri.IsHexDigit)) return kept.ToLowerInvariant();
                 Debug.LogWarning($"Device id file '{path}' is damaged; a new id is made.");
             }

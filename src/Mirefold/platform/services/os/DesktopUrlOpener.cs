@@ -42,10 +42,10 @@ public sealed class DesktopUrlOpener : IUrlOpener
         var refusal = Refusal(url);
         if (refusal != null)
         {
-            Debug.LogWarning($"Link not opened ({refusal}): {Printable(url)}");
+            Debug.LogWarning($"Link not opened ({refusal}): {LogText.Escape(url)}");
             return false;
         }
-        Debug.Log($"Open link: {url}");
+        Debug.Log($"Open link: {LogText.Escape(url, MaxLength)}");
         if (!launchAllowed)
         {
             Debug.Log("Links are not handed to the desktop (the settings do not allow it).");
@@ -69,7 +69,4 @@ public sealed class DesktopUrlOpener : IUrlOpener
             return false;
         }
     }
-
-    static string Printable(string? url) =>
-        url == null ? "" : new string(url.Take(200).Select(c => char.IsControl(c) ? '?' : c).ToArray());
 }

@@ -22,7 +22,8 @@ public static class Overlay
         var panel = root.AddComponent<UIPanel>();
         panel.depth = PanelDepth;
         panel.sortingOrder = PanelDepth;
-        var fader = Sprite(root.transform, "ButtonFader", "ButtonFader", (int)(host.CanvasWidth * 1.5f), (int)(host.CanvasHeight * 1.5f), 0, Vector3.Zero);
+        // wide enough for the widest canvas, should the window change shape while the panel shows
+        var fader = Sprite(root.transform, "ButtonFader", "ButtonFader", (int)(host.CanvasHeight * CanvasShape.WidestAspect * 1.5f), (int)(host.CanvasHeight * 1.5f), 0, Vector3.Zero);
         fader.color = new Color(0f, 0f, 0f, 0.7f);
         fader.gameObject.AddComponent<BoxCollider>();
         root.SetActive(false);

@@ -1,0 +1,42 @@
+#!/usr/bin/env bash
+# Takes the screenshots of docs/screenshots that show the game's road, in the real window under Xvfb.
+# Each shot starts a fresh data folder (a new player, or the save given) and plays its gestures through the hit test.
+# Usage: tools/screenshots/take.sh [NAME ...]   (no name: every shot)
+set -euo pipefail
+cd "$(dirname "$0")/../.."
+out=docs/screenshots
+dotnet build -v q src/Mirefold.Desktop >/dev/null
+
+game() { xvfb-run -a -s "-screen 0 2600x1500x24" dotnet run --no-build --project src/Mirefold.Desktop -- "$@" 2>&1 | grep -E "^Screenshot|\[error\]" || true; }
+
+# A player past the tutorial on level 5 with steps to spend, the yard's first tasks open.
+returning() {
+  local dir; dir=$(mktemp -d)
+  printf '%s\n' "SaveTime|2026-01-01T10:00:00.0000000" "Language|En" "TutorialStep|99" "Lives|5|5" \
+    "LastPassedLevelID|4" "SoftValue|1500" "GoalValue|${1:-6}" "FoodValue|3" "Powerups|2|2|2" "Boosters|0|0|0|0" \
+    "ChoosedPet|Dog" "ThePet|Dog|True" "lastShowedPet|Dog" "Location|1" "Arc|${4:-1}" "Tasks|${2:-1111|1112}" \
+    "CompleteTasks${3:+|$3}" > "$dir/save.sav"
+  echo "$dir"
+}
+
+start=("--tap" "UI Root/Windows/GameStartController/ButtonPlay")
+yard="UI Root/PanelYard/PanelLocation/Scroll View/1(Clone)"
+
+shot() {
+  local name=$1; shift
+  if [ ${#wanted[@]} -gt 0 ] && [[ ! " ${wanted[*]} " =~ " $name " ]]; then return; fi
+  game --screenshot "$out/$name.png" "$@"
+}
+
+wanted=("$@")
+fresh=$(mktemp -d)
+shot start-screen --data-dir "$fresh" --frames 40
+shot consent-window --data-dir "$(mktemp -d)" --frames 150
+shot home-screen --data-dir "$(returning)" "${start[@]}" --frames 420
+shot home-screen-4x3 --data-dir "$(returning)" "${start[@]}" --frames 420 --width 1024 --height 768
+shot task-bubble-open --data-dir "$(returning)" "${start[@]}" --tap "$yard/TaskBubble_1111/ButtonTap" --frames 520
+shot pet-collection --data-dir "$(returning)" "${start[@]}" --tap "UI Root/PanelYard/PanelUI/LeftAncoreHolder/ButtonCollection" --frames 520
+shot decor-chooser --data-dir "$(returning 6 '1211|1212|1213' '' 2)" "${start[@]}" \
+  --tap "$yard/TaskBubble_1212/ButtonTap" --drag "$yard/TaskBubble_1212/ButtonMove" "$yard/TaskBubble_1212/SpriteBorder/SpriteArea" --frames 1100
+shot story-dialog --data-dir "$(returning 6 1212 '' 2)" "${start[@]}" --frames 700
+shot level-start-window --data-dir "$(returning)" "${start[@]}" --tap "UI Root/PanelYard/PanelUI/RightAncoreHolder/ButtonPlay" --frames 520
