@@ -9,8 +9,9 @@ namespace Mirefold.Tests.Speed;
 /// from its seed, opens the level for the test player and makes moves (now and then a power-up, otherwise a found
 /// swap drawn from the play's own generator; the reshuffle on a board without either) whenever the board is still,
 /// until the level has ended and the board rests. The end state of a play is its outcome, the moves used, the goals
-/// left, the kinds on the board and the next draw of the game's generator, so the same seed must give the same line
-/// on a fresh host and on one that has played before.</summary>
+/// left, the kinds on the board and the next draw of the game's generator. A host that has played before hands out
+/// pooled pieces where a fresh one copies templates, and the two draw from the generator at other moments, so a
+/// seed's line is recorded for each (BotResults.Fresh.txt, BotResults.Reused.txt).</summary>
 static class BotPlays
 {
     public const float FrameDelta = GameDriver.FrameDelta;
