@@ -14,6 +14,16 @@ internal sealed class CloneMap
 
     public void Add(object from, object to) => copies[from] = to;
 
+    /// <summary>Emptied for the next instantiation on the same host; a map grown by a large tree is not kept, as
+    /// emptying it would cost each small copy after it as much as the large one.</summary>
+    public bool ClearForReuse()
+    {
+        if (Components.Count > 256) return false;
+        copies.Clear();
+        Components.Clear();
+        return true;
+    }
+
     public void AddComponent(Component from, Component to)
     {
         copies[from] = to;

@@ -12,12 +12,16 @@ internal static class ObjectCloner
     public static GameObject Clone(GameObject original, Transform? parent)
     {
         var host = Host.Current;
-        var map = new CloneMap();
+        var scene = host.Scene;
+        // the map is done with before the copy enters the scene, whose Awake and OnEnable may instantiate again
+        var map = scene.spareCloneMap ?? new CloneMap();
+        scene.spareCloneMap = null;
         var copy = CopyTree(original, host, map);
         copy.name = original.name + " (Clone)";
         foreach (var (from, to) in map.Components)
             ComponentCopyPlan.For(from.GetType()).Copy(from, to, map);
-        host.Scene.Insert(copy, parent);
+        if (map.ClearForReuse()) scene.spareCloneMap = map;
+        scene.Insert(copy, parent);
         return copy;
     }
 

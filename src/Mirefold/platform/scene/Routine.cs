@@ -105,14 +105,24 @@ public sealed class RoutineRunner
 
     internal void StopAll(Component owner)
     {
-        if (owner.gameObject.routineCount == 0) return;
-        foreach (var r in running.Where(r => r.owner == owner).ToList()) Stop(r);
+        var go = owner.gameObject;
+        for (var i = running.Count - 1; i >= 0 && go.routineCount > 0; i--)
+            if (running[i].owner == owner) StopAt(i);
     }
 
     internal void StopAllOn(GameObject go)
     {
-        if (go.routineCount == 0) return;
-        foreach (var r in running.Where(r => r.owner.gameObject == go).ToList()) Stop(r);
+        for (var i = running.Count - 1; i >= 0 && go.routineCount > 0; i--)
+            if (running[i].owner.gameObject == go) StopAt(i);
+    }
+
+    // stopping runs no game code, so the list can be walked from its end while routines leave it
+    void StopAt(int i)
+    {
+        var r = running[i];
+        r.IsDone = true;
+        running.RemoveAt(i);
+        r.owner.gameObject.routineCount--;
     }
 
     readonly List<Routine> pass = new();

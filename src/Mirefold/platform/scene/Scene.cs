@@ -76,6 +76,9 @@ public sealed class Scene
 
     internal void QueueStart(Component c) => pendingStart.Add(c);
 
+    /// <summary>The last instantiation's emptied map, kept for the next one.</summary>
+    internal CloneMap? spareCloneMap;
+
     // Lists lent to the tree walks of activation, deactivation and destruction, which call game code that may walk
     // again: each walk has a list of its own, and the lists are kept for the next walks.
     readonly Stack<List<GameObject>> objectLists = new();
