@@ -16,7 +16,7 @@ internal static class Lifecycle
         root.transform.CollectSelfAndDescendants(objects);
         foreach (var go in objects)
         {
-            if (!go.activeInTree) continue;
+            if (!go.activeInTree || !AnyToWake(go)) continue;
             var components = scene.RentComponentsOf(go);
             foreach (var c in components)
             {
@@ -37,12 +37,28 @@ internal static class Lifecycle
         foreach (var go in objects)
         {
             root.host.Routines.StopAllOn(go);
+            if (!AnyEnabled(go)) continue;
             var components = scene.RentComponentsOf(go);
             foreach (var c in components)
                 if (c.enabledCalled) CallDisable(c);
             scene.Return(components);
         }
         scene.Return(objects);
+    }
+
+    // most objects of a tree have nothing to call: their components are copied only when one has
+    static bool AnyToWake(GameObject go)
+    {
+        foreach (var c in go.components)
+            if (!c.destroyed && (!c.awoken || (c.enabled && !c.enabledCalled))) return true;
+        return false;
+    }
+
+    static bool AnyEnabled(GameObject go)
+    {
+        foreach (var c in go.components)
+            if (c.enabledCalled) return true;
+        return false;
     }
 
     static void CallAwake(Component c)

@@ -52,7 +52,9 @@ public sealed class WaitWhile(Func<bool> condition) : IWait
 public sealed class Routine : IWait
 {
     internal readonly Component owner;
-    internal readonly Stack<IEnumerator> stack = new();
+    // the body being stepped; the bodies it was yielded from wait below it, kept only once one nests
+    IEnumerator? top;
+    Stack<IEnumerator>? below;
     internal IWait? waiting;
     internal int startedFrame;
     public bool IsDone { get; internal set; }
@@ -60,8 +62,18 @@ public sealed class Routine : IWait
     internal Routine(Component owner, IEnumerator body)
     {
         this.owner = owner;
-        stack.Push(body);
+        top = body;
     }
+
+    internal IEnumerator? Top => top;
+
+    internal void Push(IEnumerator body)
+    {
+        if (top != null) (below ??= new Stack<IEnumerator>()).Push(top);
+        top = body;
+    }
+
+    internal void Pop() => top = below is { Count: > 0 } ? below.Pop() : null;
 
     public bool KeepWaiting(Host host) => !IsDone;
 }
@@ -161,8 +173,7 @@ public sealed class RoutineRunner
         for (var guard = 0; guard < nestedBound; guard++)
         {
             if (r.IsDone) return;
-            if (r.stack.Count == 0) { Finish(r); return; }
-            var top = r.stack.Peek();
+            if (r.Top is not { } top) { Finish(r); return; }
             bool moved;
             try { moved = top.MoveNext(); }
             catch (Exception e) when (!host.RethrowErrors)
@@ -172,13 +183,13 @@ public sealed class RoutineRunner
                 return;
             }
             if (r.IsDone) return;
-            if (!moved) { r.stack.Pop(); continue; }
+            if (!moved) { r.Pop(); continue; }
             switch (top.Current)
             {
                 case null:
                     return;
                 case IEnumerator nested:
-                    r.stack.Push(nested);
+                    r.Push(nested);
                     continue;
                 case IWait wait:
                     (wait as ITimedWait)?.Begin(host);

@@ -55,12 +55,12 @@ public sealed class Scene
     public GameObject? Find(string path)
     {
         var slash = path.IndexOf('/');
-        var rootName = slash < 0 ? path : path[..slash];
+        var rootName = slash < 0 ? path.AsSpan() : path.AsSpan(0, slash);
         foreach (var r in roots)
         {
-            if (r.destroyed || r.name != rootName) continue;
+            if (r.destroyed || !rootName.SequenceEqual(r.name)) continue;
             if (slash < 0) return r;
-            var t = r.transform.Find(path[(slash + 1)..]);
+            var t = r.transform.Find(path.AsSpan(slash + 1));
             if (t != null) return t.gameObject;
         }
         return null;

@@ -114,10 +114,12 @@ public sealed class Transform
     }
 
     /// <summary>Path lookup below this object: "Windows/VictoryController". An empty path is this object.</summary>
-    public Transform? Find(string path)
+    public Transform? Find(string path) => Find(path.AsSpan());
+
+    internal Transform? Find(ReadOnlySpan<char> path)
     {
         var t = this;
-        var rest = path.AsSpan();
+        var rest = path;
         while (rest.Length > 0)
         {
             var slash = rest.IndexOf('/');
