@@ -56,10 +56,16 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>How long the last frame's draw list took to build, in stopwatch ticks.</summary>
+    public long LastBuildTicks { get; private set; }
+
     public void Draw(ScreenMapping screen)
     {
         text?.BeginFrame();
-        foreach (var (drawable, _) in DrawOrder.Build(host.Scene))
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        var order = DrawOrder.Build(host.Scene);
+        LastBuildTicks = System.Diagnostics.Stopwatch.GetTimestamp() - start;
+        foreach (var (drawable, _) in order)
         {
             var clip = ClipRegion.For(drawable.transform, screen) is { } panels ? panels.Intersect(screen.View) : screen.View;
             if (clip.IsEmpty) continue;
