@@ -56,6 +56,9 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
+    // the draw list, built again each frame into the same list
+    readonly List<(Component Drawable, DrawKey Key)> order = new();
+
     /// <summary>How long the last frame's draw list took to build, in stopwatch ticks.</summary>
     public long LastBuildTicks { get; private set; }
 
@@ -63,7 +66,7 @@ public sealed class SceneRenderer : IDisposable
     {
         text?.BeginFrame();
         var start = System.Diagnostics.Stopwatch.GetTimestamp();
-        var order = DrawOrder.Build(host.Scene);
+        DrawOrder.Build(host.Scene, order);
         LastBuildTicks = System.Diagnostics.Stopwatch.GetTimestamp() - start;
         foreach (var (drawable, _) in order)
         {
