@@ -1,5 +1,7 @@
 using System.Numerics;
 using Mirefold.Platform;
+using static Mirefold.ShellObjects;
+using static Mirefold.ScreenParts;
 
 namespace Mirefold;
 

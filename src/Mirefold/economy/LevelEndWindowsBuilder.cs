@@ -1,5 +1,7 @@
 using System.Numerics;
 using Mirefold.Platform;
+using static Mirefold.ShellObjects;
+using static Mirefold.ScreenParts;
 
 namespace Mirefold;
 
@@ -14,32 +16,6 @@ internal static partial class LevelEndWindowsBuilder
     {
         BuildVictory(windows);
         BuildLose(windows);
-    }
-
-    static UISprite Sprite(string name, Transform parent, string sprite, int width, int height, Vector3 position, int depth)
-    {
-        var s = ShellObjects.Child(name, parent, position).AddComponent<UISprite>();
-        s.spriteName = sprite;
-        s.width = width;
-        s.height = height;
-        s.depth = depth;
-        return s;
-    }
-
-    static UISprite Sliced(string name, Transform parent, string sprite, int width, int height, Vector3 position, int depth)
-    {
-        var s = Sprite(name, parent, sprite, width, height, position, depth);
-        s.type = SpriteType.Sliced;
-        return s;
-    }
-
-    /// <summary>A label whose text comes from the translation tables.</summary>
-    static UILabel Text(string name, Transform parent, string key, int fontSize, Vector3 position, int depth, int width = 900)
-    {
-        var label = ShellObjects.Label(name, parent, "", fontSize, position, depth);
-        label.width = width;
-        label.AddComponent<UILocalize>().key = key;
-        return label;
     }
 
     /// <summary>Light text with a dark outline, readable over the board and on buttons alike.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mirefold.Platform;
+using static Mirefold.ShellObjects;
 
 namespace Mirefold;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mirefold.Platform;
+using static Mirefold.ShellObjects;
 
 namespace Mirefold;
 
@@ -89,23 +90,6 @@ internal static partial class LevelEntryWindowsBuilder
         label.outlineColor = Palette.MossInk;
         label.AddComponent<UILocalize>().key = key;
         return button;
-    }
-
-    static UISprite Sprite(string name, Transform parent, string spriteName, int width, int height, Vector3 place, int depth)
-    {
-        var sprite = ShellObjects.Child(name, parent, place).AddComponent<UISprite>();
-        sprite.spriteName = spriteName;
-        sprite.width = width;
-        sprite.height = height;
-        sprite.depth = depth;
-        return sprite;
-    }
-
-    static UISprite Sliced(string name, Transform parent, string spriteName, int width, int height, Vector3 place, int depth)
-    {
-        var sprite = Sprite(name, parent, spriteName, width, height, place, depth);
-        sprite.type = SpriteType.Sliced;
-        return sprite;
     }
 
     /// <summary>Label colours of the window: cream on the ribbon and the buttons, with darker outlines.</summary>

@@ -11,23 +11,9 @@ public sealed partial class CollectionController
 
     internal static CollectionController Build(Transform windows)
     {
-        var window = ShellObjects.Hidden("CollectionController", windows);
-        window.AddComponent<UIPanel>().depth = PanelDepth;
+        var (window, contentTransform) = WindowFrames.FittedWindow("CollectionController", windows, PanelDepth, 1040, 900);
         var collection = window.AddComponent<CollectionController>();
-        ShellObjects.Fader(window.transform);
-
-        var content = ShellObjects.Child("Content", window.transform);
-        var fit = content.AddComponent<TheAnchore>();
-        fit.scaleAnchore = true;
-        fit.minScale = 0.75f;
-        var frame = ShellObjects.Child("Window", content.transform).AddComponent<UISprite>();
-        frame.spriteName = "Window";
-        frame.type = SpriteType.Sliced;
-        frame.width = 1040;
-        frame.height = 900;
-        frame.depth = 1;
-        // the frame takes the taps that miss the cells, so the fader behind does not close anything
-        frame.gameObject.AddComponent<BoxCollider>();
+        var content = contentTransform.gameObject;
         var header = ShellObjects.Child("Header", content.transform, new Vector3(0, 430, 0)).AddComponent<UISprite>();
         header.spriteName = "WindowHeader";
         header.type = SpriteType.Sliced;

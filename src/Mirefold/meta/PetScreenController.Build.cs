@@ -10,22 +10,9 @@ public sealed partial class PetScreenController
 
     internal static PetScreenController Build(Transform windows)
     {
-        var window = ShellObjects.Hidden("PetScreenController", windows);
-        window.AddComponent<UIPanel>().depth = PanelDepth;
+        var (window, contentTransform) = WindowFrames.FittedWindow("PetScreenController", windows, PanelDepth, 1180, 740);
         var card = window.AddComponent<PetScreenController>();
-        ShellObjects.Fader(window.transform);
-
-        var content = ShellObjects.Child("Content", window.transform);
-        var fit = content.AddComponent<TheAnchore>();
-        fit.scaleAnchore = true;
-        fit.minScale = 0.75f;
-        var frame = ShellObjects.Child("Window", content.transform).AddComponent<UISprite>();
-        frame.spriteName = "Window";
-        frame.type = SpriteType.Sliced;
-        frame.width = 1180;
-        frame.height = 740;
-        frame.depth = 1;
-        frame.gameObject.AddComponent<BoxCollider>();
+        var content = contentTransform.gameObject;
 
         var picture = ShellObjects.Child("Picture", content.transform, new Vector3(-330, 60, 0)).AddComponent<UISprite>();
         picture.width = picture.height = 360;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mirefold.Platform;
+using static Mirefold.ShellObjects;
 
 namespace Mirefold;
 
@@ -35,23 +36,6 @@ internal static class YardBuilder
         CollectionController.Build(windows);
         PetScreenController.Build(windows);
         DecorChooseController.Build(windows);
-    }
-
-    static UISprite Sprite(string name, Transform parent, string sprite, int w, int h, Vector3 at, int depth)
-    {
-        var s = ShellObjects.Child(name, parent, at).AddComponent<UISprite>();
-        s.spriteName = sprite;
-        s.width = w;
-        s.height = h;
-        s.depth = depth;
-        return s;
-    }
-
-    static UISprite Sliced(string name, Transform parent, string sprite, int w, int h, Vector3 at, int depth)
-    {
-        var s = Sprite(name, parent, sprite, w, h, at, depth);
-        s.type = SpriteType.Sliced;
-        return s;
     }
 
     static UILabel Text(string name, Transform parent, string key, int size, Vector3 at, int depth, int width)

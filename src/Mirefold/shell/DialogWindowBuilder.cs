@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mirefold.Platform;
+using static Mirefold.ShellObjects;
 
 namespace Mirefold;
 
@@ -96,15 +97,5 @@ internal static class DialogWindowBuilder
         piece.type = SpriteType.Filled;
         piece.fillDirection = FillDirection.Horizontal;
         piece.fillAmount = 0;
-    }
-
-    static UISprite Sprite(string name, Transform parent, string spriteName, int width, int height, Vector3 place, int depth)
-    {
-        var sprite = ShellObjects.Child(name, parent, place).AddComponent<UISprite>();
-        sprite.spriteName = spriteName;
-        sprite.width = width;
-        sprite.height = height;
-        sprite.depth = depth;
-        return sprite;
     }
 }

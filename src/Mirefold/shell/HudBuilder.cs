@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mirefold.Platform;
 using static Mirefold.ScreenParts;
+using static Mirefold.ShellObjects;
 
 namespace Mirefold;
 

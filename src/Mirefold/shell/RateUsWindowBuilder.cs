@@ -27,12 +27,12 @@ internal static class RateUsWindowBuilder
         {
             var star = ShellObjects.Button($"Button ({i})", content, "RateStarEmpty", 150, 150, new Vector3(-320 + 160 * i, 50, 0), picks[i]);
             WindowFrames.Clicks(star);
-            WindowFrames.Sprite("Sprite", star.transform, "RateStarLit", 150, 150, Vector3.Zero, depth: 4).gameObject.SetActive(false);
+            ShellObjects.Sprite("Sprite", star.transform, "RateStarLit", 150, 150, Vector3.Zero, depth: 4).gameObject.SetActive(false);
         }
 
         var gift = WindowFrames.Text("LabelGift", content, "rateus_gift", 38, new Vector3(0, -85, 0), ShellObjects.PanelInk);
         gift.width = 800;
-        WindowFrames.Sprite("IconCoin", content, "IconCoin", 72, 72, new Vector3(-90, -155, 0), depth: 3);
+        ShellObjects.Sprite("IconCoin", content, "IconCoin", 72, 72, new Vector3(-90, -155, 0), depth: 3);
         var reward = ShellObjects.Label("LabelReward", content, "", 56, new Vector3(-44, -152, 0), depth: 3);
         reward.width = 260;
         reward.bold = true;

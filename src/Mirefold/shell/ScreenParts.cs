@@ -13,23 +13,6 @@ internal static class ScreenParts
         return panel;
     }
 
-    public static UISprite Sprite(string name, Transform parent, string sprite, int width, int height, Vector3 position, int depth)
-    {
-        var s = ShellObjects.Child(name, parent, position).AddComponent<UISprite>();
-        s.spriteName = sprite;
-        s.width = width;
-        s.height = height;
-        s.depth = depth;
-        return s;
-    }
-
-    public static UISprite Sliced(string name, Transform parent, string sprite, int width, int height, Vector3 position, int depth)
-    {
-        var s = Sprite(name, parent, sprite, width, height, position, depth);
-        s.type = SpriteType.Sliced;
-        return s;
-    }
-
     /// <summary>A label that shows the translation of a key, in the current language.</summary>
     public static UILabel Text(string name, Transform parent, string key, int fontSize, Vector3 position, int depth, int width = 900)
     {
@@ -42,7 +25,7 @@ internal static class ScreenParts
     /// <summary>A tappable sprite: a collider the size of the sprite and a button running the action.</summary>
     public static GameObject Button(string name, Transform parent, string sprite, int width, int height, Vector3 position, int depth, Action onClick, bool sliced = false)
     {
-        var s = sliced ? Sliced(name, parent, sprite, width, height, position, depth) : Sprite(name, parent, sprite, width, height, position, depth);
+        var s = sliced ? ShellObjects.Sliced(name, parent, sprite, width, height, position, depth) : ShellObjects.Sprite(name, parent, sprite, width, height, position, depth);
         s.AddComponent<BoxCollider>();
         s.AddComponent<UIButton>().onClick.Add(onClick);
         return s.gameObject;

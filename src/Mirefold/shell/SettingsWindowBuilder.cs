@@ -27,7 +27,7 @@ internal static class SettingsWindowBuilder
             new Vector3(0, -125, 0), WindowFrames.PondInk, settings.SwitchLanguage);
         var languageLabel = language.transform.Find("Label")!;
         languageLabel.localPosition = new Vector3(30, 5, 0);
-        WindowFrames.Sprite("Icon", language.transform, "SettingsGlobe", 76, 76, new Vector3(-172, 4, 0), depth: 5);
+        ShellObjects.Sprite("Icon", language.transform, "SettingsGlobe", 76, 76, new Vector3(-172, 4, 0), depth: 5);
 
         const float row = -300;
         WindowFrames.Pill("ButtonSupport", content, "ButtonOrange", "settings_support", 280, 104, new Vector3(-300, row, 0), WindowFrames.PumpkinInk, settings.SupportBtn);
@@ -39,11 +39,11 @@ internal static class SettingsWindowBuilder
     /// <summary>A round plate with the setting's picture; on (true) means muted or off, shown by the red stroke.</summary>
     static void Switch(Transform content, string name, string icon, string captionKey, float x, Action onChange)
     {
-        var plate = WindowFrames.Sprite(name, content, "SettingsPlate", 170, 170, new Vector3(x, 185, 0), depth: 3);
+        var plate = ShellObjects.Sprite(name, content, "SettingsPlate", 170, 170, new Vector3(x, 185, 0), depth: 3);
         plate.gameObject.AddComponent<BoxCollider>();
         WindowFrames.Clicks(plate.gameObject);
-        WindowFrames.Sprite("Icon", plate.transform, icon, 110, 110, Vector3.Zero, depth: 4);
-        var off = WindowFrames.Sprite("Off", plate.transform, "SettingsOff", 150, 150, Vector3.Zero, depth: 5);
+        ShellObjects.Sprite("Icon", plate.transform, icon, 110, 110, Vector3.Zero, depth: 4);
+        var off = ShellObjects.Sprite("Off", plate.transform, "SettingsOff", 150, 150, Vector3.Zero, depth: 5);
         off.alpha = 0;
         var toggle = plate.gameObject.AddComponent<UIToggle>();
         toggle.activeSprite = off;

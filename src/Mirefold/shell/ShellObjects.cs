@@ -68,4 +68,21 @@ internal static class ShellObjects
         go.AddComponent<UIButton>().onClick.Add(onClick);
         return go;
     }
+
+    public static UISprite Sprite(string name, Transform parent, string spriteName, int width, int height, Vector3 place, int depth)
+    {
+        var sprite = Child(name, parent, place).AddComponent<UISprite>();
+        sprite.spriteName = spriteName;
+        sprite.width = width;
+        sprite.height = height;
+        sprite.depth = depth;
+        return sprite;
+    }
+
+    public static UISprite Sliced(string name, Transform parent, string spriteName, int width, int height, Vector3 place, int depth)
+    {
+        var sprite = Sprite(name, parent, spriteName, width, height, place, depth);
+        sprite.type = SpriteType.Sliced;
+        return sprite;
+    }
 }

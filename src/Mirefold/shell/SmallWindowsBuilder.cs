@@ -37,7 +37,7 @@ internal static class SmallWindowsBuilder
     static void Message(Transform content, string titleKey, string picture, string textKey)
     {
         WindowFrames.Frame(content, Width, Height, titleKey);
-        WindowFrames.Sprite("Picture", content, picture, 190, 190, new Vector3(0, 120, 0), depth: 3);
+        ShellObjects.Sprite("Picture", content, picture, 190, 190, new Vector3(0, 120, 0), depth: 3);
         var text = WindowFrames.Text("LabelText", content, textKey, 42, new Vector3(0, -50, 0), ShellObjects.PanelInk);
         text.width = 780;
         text.height = 140;

@@ -24,12 +24,24 @@ internal static class WindowFrames
         return (window, ShellObjects.Child("Content", window.transform).transform);
     }
 
+    /// <summary>A window whose content shrinks with a small canvas (to three quarters at most) on a parchment panel
+    /// that takes the taps missing its buttons, so the fader behind closes nothing.</summary>
+    public static (GameObject Window, Transform Content) FittedWindow(string name, Transform windows, int depth, int width, int height)
+    {
+        var (window, content) = Window(name, windows, depth);
+        var fit = content.gameObject.AddComponent<TheAnchore>();
+        fit.scaleAnchore = true;
+        fit.minScale = 0.75f;
+        ShellObjects.Sliced("Window", content, "Window", width, height, Vector3.Zero, depth: 1).AddComponent<BoxCollider>();
+        return (window, content);
+    }
+
     /// <summary>The parchment panel and the ribbon at its top with the translated title.</summary>
     public static void Frame(Transform content, int width, int height, string titleKey)
     {
-        Sliced("Window", content, "Window", width, height, Vector3.Zero, depth: 1);
+        ShellObjects.Sliced("Window", content, "Window", width, height, Vector3.Zero, depth: 1);
         var header = ShellObjects.Child("Header", content, new Vector3(0, height / 2f - 20, 0)).transform;
-        Sliced("Ribbon", header, "WindowHeader", 620, 120, Vector3.Zero, depth: 2);
+        ShellObjects.Sliced("Ribbon", header, "WindowHeader", 620, 120, Vector3.Zero, depth: 2);
         var title = Text("LabelTitle", header, titleKey, 60, new Vector3(0, 14, 0), Cream);
         title.bold = true;
         title.width = 460;
@@ -68,22 +80,5 @@ internal static class WindowFrames
         label.color = colour;
         label.AddComponent<UILocalize>().key = key;
         return label;
-    }
-
-    public static UISprite Sprite(string name, Transform parent, string spriteName, int width, int height, Vector3 place, int depth)
-    {
-        var sprite = ShellObjects.Child(name, parent, place).AddComponent<UISprite>();
-        sprite.spriteName = spriteName;
-        sprite.width = width;
-        sprite.height = height;
-        sprite.depth = depth;
-        return sprite;
-    }
-
-    public static UISprite Sliced(string name, Transform parent, string spriteName, int width, int height, Vector3 place, int depth)
-    {
-        var sprite = Sprite(name, parent, spriteName, width, height, place, depth);
-        sprite.type = SpriteType.Sliced;
-        return sprite;
     }
 }

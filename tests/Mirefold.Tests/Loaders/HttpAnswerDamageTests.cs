@@ -8,6 +8,7 @@ namespace Mirefold.Tests.Loaders;
 
 /// <summary>Broken and hostile answers of a server: every request is answered exactly once, and a redirect is
 /// followed only for a GET to the same scheme, host and port.</summary>
+[Collection(NetworkTests.Name)]
 public sealed class HttpAnswerDamageTests : IDisposable
 {
     readonly ServiceRig rig = new();

@@ -7,6 +7,7 @@ namespace Mirefold.Tests.Loaders;
 
 /// <summary>Damaged remote configuration, by each road it comes: the local file, the answer of the address and the
 /// copy kept from an earlier run. Every fetch completes once, keeps what reads and keeps a cache that reads back.</summary>
+[Collection(NetworkTests.Name)]
 public sealed class RemoteConfigDamageTests
 {
     const string Address = "https://config.mirefold.example/fetch";

@@ -7,6 +7,7 @@ namespace Mirefold.Tests.Remote;
 
 /// <summary>The desktop's remote configuration against a real HTTP server on this machine: which addresses it asks,
 /// and the answers it refuses (too large, too late, an error) in favour of the copy of an earlier session.</summary>
+[Collection(NetworkTests.Name)]
 public class RemoteServiceTests
 {
     static readonly Dictionary<string, string> NoAttributes = new();

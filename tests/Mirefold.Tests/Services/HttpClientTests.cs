@@ -4,6 +4,7 @@ using Xunit;
 
 namespace Mirefold.Tests.Services;
 
+[Collection(NetworkTests.Name)]
 public class HttpClientTests
 {
     static HttpResponse Ask(ServiceRig rig, Action<Action<HttpResponse>> request)

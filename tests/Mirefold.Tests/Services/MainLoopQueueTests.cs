@@ -4,6 +4,7 @@ using Mirefold.Platform.Services;
 
 namespace Mirefold.Tests.Services;
 
+[Collection(NetworkTests.Name)]
 public class MainLoopQueueTests
 {
     [Fact]

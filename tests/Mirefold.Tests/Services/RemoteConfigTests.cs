@@ -5,6 +5,7 @@ using Xunit;
 
 namespace Mirefold.Tests.Services;
 
+[Collection(NetworkTests.Name)]
 public class RemoteConfigTests
 {
     static readonly Dictionary<string, string> NoAttributes = new();

@@ -4,6 +4,7 @@ using Xunit;
 
 namespace Mirefold.Tests.Services;
 
+[Collection(NetworkTests.Name)]
 public class UrlLoaderTests
 {
     const string Url = "http://promo.test/external/api/crosspromo/get?game_id=1&device_id=secret-device";
