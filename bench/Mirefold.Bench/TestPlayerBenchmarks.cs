@@ -6,8 +6,11 @@ namespace Mirefold.Bench;
 
 /// <summary>The test player in bot mode over levels 1 to 20, one play of each level per operation set, the seeds
 /// going round 1 to 20, each thread on a host of its own that has come home through the start-up and plays every
-/// level there one after another, as the level designers' test player does. The time reported is per play.</summary>
+/// level there one after another, as the level designers' test player does. The time reported is per play.
+/// Plays run with the server collector, as a test player on several threads should: with one heap per core the
+/// threads do not stop one another for each other's garbage.</summary>
 [MemoryDiagnoser]
+[GcServer(true)]
 public class TestPlayerBenchmarks
 {
     const int Levels = 20;
