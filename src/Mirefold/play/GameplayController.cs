@@ -113,7 +113,7 @@ public sealed partial class GameplayController : Component
         for (var i = 0; i < RegisteredPrecombos.Count; i++)
         {
             var registered = RegisteredPrecombos[i];
-            if (!registered.Switch.Contains(precombo.Switch[0]) || !registered.Switch.Contains(precombo.Switch[1])) continue;
+            if (!Holds(registered.Switch, precombo.Switch[0]) || !Holds(registered.Switch, precombo.Switch[1])) continue;
             if (!SharesPiece(registered.Combo, precombo.Combo)) continue;
             if (precombo.Type < registered.Type) return;
             RegisteredPrecombos.RemoveAt(i--);
@@ -124,7 +124,16 @@ public sealed partial class GameplayController : Component
     static bool SharesPiece(List<TheElement> a, List<TheElement> b)
     {
         foreach (var e in a)
-            if (b.Contains(e)) return true;
+            if (Holds(b, e)) return true;
+        return false;
+    }
+
+    // pieces are the same piece only when they are the same object; a plain loop spares the search its
+    // equality comparer on every pair of registered moves
+    static bool Holds(List<TheElement> list, TheElement piece)
+    {
+        for (var i = 0; i < list.Count; i++)
+            if (ReferenceEquals(list[i], piece)) return true;
         return false;
     }
 }
