@@ -40,3 +40,22 @@ shot decor-chooser --data-dir "$(returning 6 '1211|1212|1213' '' 2)" "${start[@]
   --tap "$yard/TaskBubble_1212/ButtonTap" --drag "$yard/TaskBubble_1212/ButtonMove" "$yard/TaskBubble_1212/SpriteBorder/SpriteArea" --frames 1100
 shot story-dialog --data-dir "$(returning 6 1212 '' 2)" "${start[@]}" --frames 700
 shot level-start-window --data-dir "$(returning)" "${start[@]}" --tap "UI Root/PanelYard/PanelUI/RightAncoreHolder/ButtonPlay" --frames 520
+
+# The in-level boosters and the pet on level 19, which has no lesson of its own: the lightning is open, the
+# whirlwind and the rockets still grey. The first taps on the level screen are held past the level's start hold,
+# before which the buttons take no tap.
+panel="UI Root/GameplayController/RightAnchore/PanelHolder/BoosterPanel"
+atLevel19() {
+  local dir; dir=$(returning)
+  sed -i -e 's/^LastPassedLevelID|.*/LastPassedLevelID|18/' -e "s/^Boosters|.*/Boosters|$1/" -e 's/^SoftValue|.*/SoftValue|2500/' \
+    -e 's/^ChoosedPet|.*/ChoosedPet|Cat/' -e 's/^lastShowedPet|.*/lastShowedPet|Cat/' "$dir/save.sav"
+  echo "ThePet|Cat|True" >> "$dir/save.sav"
+  echo "$dir"
+}
+toLevel=("${start[@]}" --tap "UI Root/PanelYard/PanelUI/RightAncoreHolder/ButtonPlay" --tap "UI Root/Windows/StageChooseController/Content/PlayBtn")
+shot booster-armed --data-dir "$(atLevel19 '2|0|0|0')" "${toLevel[@]}" --hold "$panel/Booster0" 4.5 --frames 1000
+shot booster-lightning --data-dir "$(atLevel19 '2|0|0|0')" "${toLevel[@]}" --hold "$panel/Booster0" 4.5 \
+  --tap "UI Root/GameplayController/MapPanel/SpawnRoot/Scroll View/root_0/PanelElems/TheElement (4_3)" --frames 828
+shot booster-purchase-window --data-dir "$(atLevel19 '0|0|0|0')" "${toLevel[@]}" --hold "$panel/Booster0" 4.5 --frames 1000
+shot booster-purchase-window-4x3 --data-dir "$(atLevel19 '0|0|0|0')" "${toLevel[@]}" --hold "$panel/Booster0" 4.5 --frames 1000 --width 1024 --height 768
+shot pet-ability --data-dir "$(atLevel19 '2|0|0|0')" "${toLevel[@]}" --hold "UI Root/GameplayController/LeftAnchore/PanelHolder/InfoPanel/ButtonUseBone" 4.5 --frames 950

@@ -70,6 +70,8 @@ public static class BoardTemplates
         var mask = RendererNode(t, "Mask", "White", MaskDepth);
         mask.GetComponent<SpriteRenderer>()!.size = new Vector2(80, 80);
         mask.GetComponent<SpriteRenderer>()!.enabled = false;
+        // the mask marks the cell open under the tutorial's overlay; it draws nothing itself
+        mask.GetComponent<SpriteRenderer>()!.color = Color.white.WithAlpha(0);
 
         var controls = Node("PanelControls", t, active: false);
         foreach (var name in new[] { "ToggleSpawnAbove", "ToggleSpawnDelivery", "ToggleSpawnCrisps", "ToggleGoDown", "ToggleFindX2_Ver",

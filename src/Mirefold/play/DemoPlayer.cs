@@ -26,7 +26,7 @@ public sealed class DemoPlayer : Component
 
     protected internal override void Update()
     {
-        if (TapPlayOfLevelStart()) return;
+        if (TapPlayOfLevelStart() || TapBuyOfBoosterWindow()) return;
         var level = GameplayController.Instance;
         if (dragging || level == null || !level.inGame || level.blockControls || level.Outcome != GameplayController.levelOutcome.Playing
             || level.FieldMoving() || level.fsSwitching || level.goalElemsAnimated > 0
@@ -58,6 +58,19 @@ public sealed class DemoPlayer : Component
         if (dragging || ++restFrames < pauseFrames) return true;
         restFrames = 0;
         StartCoroutine(Tap(CanvasPoint(play.transform)));
+        return true;
+    }
+
+    /// <summary>While the booster purchase window shows (the level-3 lesson's free lightning waits in it), the demo
+    /// waits a moment and takes the offer.</summary>
+    bool TapBuyOfBoosterWindow()
+    {
+        var window = BuyBoostersController.Instance;
+        if (window == null || !window.gameObject.activeInHierarchy || window.transform.Find("Content/PanelAbove/ButtonOK") is not { } buy)
+            return false;
+        if (dragging || ++restFrames < pauseFrames) return true;
+        restFrames = 0;
+        StartCoroutine(Tap(CanvasPoint(buy)));
         return true;
     }
 

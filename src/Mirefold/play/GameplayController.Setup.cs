@@ -86,6 +86,9 @@ public sealed partial class GameplayController
             SpriteAbilityResult.MakePixelPerfect();
         }
         PetProgress?.gameObject.SetActive(true);
+        abilityLeftToApply = 0;
+        CheckSpawnedPet();
+        FullfillBoosters();
         CreateMap();
         CreateStartElements();
         TopUpPools();
@@ -130,6 +133,10 @@ public sealed partial class GameplayController
         RefreshTurncounter();
         ShowGoals();
         PetProgress?.gameObject.SetActive(true);
+        abilityLeftToApply = 0;
+        boneUsedTimes = 0;
+        CheckSpawnedPet();
+        FullfillBoosters();
         CreateMap();
         CreateStartElements();
         CheckCurrentCombos();
@@ -189,6 +196,7 @@ public sealed partial class GameplayController
     {
         if (turnsLbl != null && Record is { } record)
             turnsLbl.text = (record.TurnsCounter - TurnCounter).ToString(CultureInfo.InvariantCulture);
+        CheckBoneUseBtn();
     }
 
     /// <summary>Loads the level's goals into the three widgets; in play a goal without a count is hidden, and the

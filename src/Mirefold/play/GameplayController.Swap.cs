@@ -52,7 +52,11 @@ public sealed partial class GameplayController
     {
         if (element == null || blockControls || element.isDestroying) return;
         if (TapSound(element, cell) is { } sound) SoundManager.PlaySound(sound, false, 0);
-        if (BoosterMode != boosterMode.idle) return;
+        if (BoosterMode != boosterMode.idle)
+        {
+            ApplyArmedBooster(element, cell);
+            return;
+        }
         if (IsCovered(element) || IsImmovable(element)) return;
 
         var selected = selectedElement;

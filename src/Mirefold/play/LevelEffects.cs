@@ -18,10 +18,10 @@ public static class LevelEffects
 
     static readonly (string Path, string[] Frames)[] OneShots =
     [
-        ("VFX/Booster_1", Sparks), ("VFX/BirdExplode", Blasts), ("VFX/BirdGemExplode", Sparks), ("VFX/BirdGlow", Sparks),
+        ("VFX/BirdExplode", Blasts), ("VFX/BirdGemExplode", Sparks), ("VFX/BirdGlow", Sparks),
         ("VFX/Bird_GemLight", Sparks), ("VFX/Gele_1_VFX", Leaves), ("VFX/Loza_1", Leaves),
         ("VFX/Power_Appear", Sparks), ("VFX/Powerup_1", Blasts), ("VFX/Powerup_2", Blasts), ("VFX/Powerup_3", Blasts),
-        ("VFX/Powerup_4", Blasts), ("VFX/RocketVert", Sparks), ("VFX/RocketHor", Sparks), ("VFX/Box_1", Blasts),
+        ("VFX/Powerup_4", Blasts), ("VFX/Box_1", Blasts),
         ("VFX/Box_2", Blasts), ("VFX/Box_3", Blasts), ("VFX/Gem_Switch", Sparks), ("VFX/TP_Low_Explode_VFX", Sparks),
         ("VFX/TP_Top_Explode_VFX", Sparks), ("VFX/TP_Low_Wave_VFX", Sparks), ("VFX/TP_Top_Wave_VFX", Sparks),
         ("VFX/ElemMovesTop", Leaves), ("VFX/ElemMovesLow", Leaves),
@@ -44,6 +44,7 @@ public static class LevelEffects
         store.RegisterPrefab("VFX/ParrotVFX", Parrot);
         store.RegisterPrefab("VFX/BirdRay", Ray);
         BoardFigures.Register(store);
+        BoosterEffects.Register(store);
     }
 
     /// <summary>The colour bomb's ray. The bomb scales its copy to (0.2075 x the distance in world units, 100) and

@@ -26,7 +26,7 @@ internal static class LevelScreenBuilder
         Sprite("Background", s, "Background_Level", (int)host.CanvasWidth + 8, 1088, Vector3.Zero, depth: -10);
 
         BuildBoard(s);
-        BuildInfoPanel(s, left);
+        BuildInfoPanel(s, left, level);
         BuildBoosterPanel(s, right, level);
         BuildConstructorGoal(s);
         BuildConfirmExit(s, level);
@@ -67,7 +67,7 @@ internal static class LevelScreenBuilder
         }
     }
 
-    static void BuildInfoPanel(Transform s, GameObject leftEdge)
+    static void BuildInfoPanel(Transform s, GameObject leftEdge, GameplayController level)
     {
         var anchor = ShellObjects.Child("LeftAnchore", s);
         anchor.AddComponent<UIPanel>().depth = PanelsDepth;
@@ -104,13 +104,7 @@ internal static class LevelScreenBuilder
         Sprite("SpriteResult", bar.transform, "mushhroom", 64, 64, new Vector3(190, 0, 0), depth: 4);
         bar.SetActive(false);
 
-        var bone = ShellObjects.Child("ButtonUseBone", info.transform, new Vector3(170, -170, 0));
-        Sprite("Background", bone.transform, "IconFood", 80, 80, Vector3.Zero, depth: 3);
-        var pulse = ShellObjects.Child("Anim", bone.transform);
-        var icon = ShellObjects.Child("bone_icon", pulse.transform);
-        Sprite("PanelBuy", icon.transform, "IconPlus", 32, 32, new Vector3(30, -30, 0), depth: 5);
-        Sprite("PanelBuy", bone.transform, "IconPlus", 32, 32, new Vector3(30, -30, 0), depth: 5);
-        bone.SetActive(false);
+        BuildBoneButton(info.transform, level);
 
         var pet = ShellObjects.Child("PanelPet", holder.transform);
         ShellObjects.Child("SpawnPos", pet.transform, new Vector3(-700, -300, 0));
@@ -128,22 +122,69 @@ internal static class LevelScreenBuilder
         levelNumber.width = 180;
         levelNumber.bold = true;
         ShellObjects.Label("LabelLockedNotification", panel.transform, "", 28, new Vector3(0, -380, 0), depth: 2).width = 240;
-        for (var i = 0; i <= 3; i++)
-        {
-            var booster = Sprite("Booster" + i, panel.transform, "Slot", 150, 150, new Vector3(0, 200 - 140 * i, 0), depth: 1).gameObject;
-            booster.AddComponent<BoxCollider>();
-            booster.AddComponent<UIToggle>();
-            Sprite("Background", booster.transform, "boost" + (i + 1) + "_grey", 110, 110, Vector3.Zero, depth: 2);
-            Sprite("Checkmark", booster.transform, "boost" + (i + 1), 110, 110, Vector3.Zero, depth: 3);
-            Sprite("Mask", booster.transform, "White", 150, 150, Vector3.Zero, depth: 4).gameObject.SetActive(false);
-            ShellObjects.Label("Label", booster.transform, "0", 36, new Vector3(45, -50, 0), depth: 5).width = 80;
-            // the boosters join play once their rules are in; until then their toggles stay out of reach
-            booster.SetActive(false);
-        }
+        for (var i = 0; i <= 3; i++) BuildBoosterToggle(panel.transform, i, level);
 
         var gear = RoundButton("ButtonSettings", panel.transform, "IconGear", new Vector3(-180, 380, 0), depth: 1);
         gear.GetComponent<UIButton>()!.onClick.Add(level.Switch_SettingsPanel);
         BuildSettingsPanel(anchor.transform, level);
+    }
+
+    /// <summary>One booster button: the toggle a tap flips before the level hears of it, the booster's picture, the
+    /// count (or "+" to buy), and the highlight that lifts the armed booster above the overlay.</summary>
+    static void BuildBoosterToggle(Transform panel, int index, GameplayController level)
+    {
+        var sprite = GameplayController.BoosterTable[index].Sprite;
+        var booster = Sprite("Booster" + index, panel, "Slot", 150, 150, new Vector3(0, 200 - 140 * index, 0), depth: 1).gameObject;
+        booster.AddComponent<BoxCollider>();
+        booster.AddComponent<UIToggle>();
+        booster.AddComponent<UIButton>().onClick.Add(() => level.BoosterClick(booster));
+        Sprite("Background", booster.transform, sprite + "_grey", 110, 110, Vector3.Zero, depth: 2);
+        Sprite("Checkmark", booster.transform, sprite, 110, 110, Vector3.Zero, depth: 3);
+        // the mask marks the button's own square, which the overlay leaves open; its glow draws over the overlay
+        var mask = Sprite("Mask", booster.transform, "White", 150, 150, Vector3.Zero, depth: 0);
+        mask.color = Color.white.WithAlpha(0);
+        var glow = Sprite("Glow", mask.transform, "BoosterGlow", 190, 190, Vector3.Zero, depth: 0).gameObject;
+        glow.AddComponent<UIPanel>().depth = OverlayPanelDepth + 1;
+        mask.gameObject.SetActive(false);
+        var count = ShellObjects.Label("Label", booster.transform, "0", 30, new Vector3(45, -50, 0), depth: 5);
+        count.width = 36;
+        count.height = 44;
+        count.bold = true;
+        count.outlineColor = ShellObjects.PanelInk;
+    }
+
+    /// <summary>The pet-food button beside the pet bar: the bone, its pulse when few moves are left, and the buy
+    /// badges shown while the player has no food (one on the still bone, one riding the pulse).</summary>
+    static void BuildBoneButton(Transform info, GameplayController level)
+    {
+        var bone = ShellObjects.Child("ButtonUseBone", info, new Vector3(170, -170, 0));
+        bone.AddComponent<BoxCollider>().size = new Vector2(90, 90);
+        bone.AddComponent<UIButton>().onClick.Add(level.UseBoneBtn);
+        Sprite("Background", bone.transform, GameplayController.BoneReadySprite, 80, 80, Vector3.Zero, depth: 3);
+        var pulse = ShellObjects.Child("Anim", bone.transform);
+        var beat = pulse.AddComponent<Animator>();
+        beat.AddState("Pulse", Pulse());
+        beat.Play("Pulse");
+        var icon = ShellObjects.Child("bone_icon", pulse.transform);
+        Sprite("Glow", icon.transform, "BoosterGlow", 120, 120, Vector3.Zero, depth: 2);
+        Sprite("Bone", icon.transform, GameplayController.BoneReadySprite, 80, 80, Vector3.Zero, depth: 4);
+        Sprite("PanelBuy", icon.transform, "IconPlus", 32, 32, new Vector3(30, -30, 0), depth: 5);
+        pulse.SetActive(false);
+        Sprite("PanelBuy", bone.transform, "IconPlus", 32, 32, new Vector3(30, -30, 0), depth: 5).gameObject.SetActive(false);
+        // a lesson's highlight of the button: it marks the place the overlay leaves open and draws nothing itself
+        var lesson = Sprite("Mask", bone.transform, "White", 110, 110, Vector3.Zero, depth: 0);
+        lesson.color = Color.white.WithAlpha(0);
+        lesson.gameObject.SetActive(false);
+    }
+
+    /// <summary>The bone swells and settles back twice a second.</summary>
+    static AnimationClip Pulse()
+    {
+        var clip = new AnimationClip { name = "Pulse", length = 0.5f, loop = true };
+        var track = new AnimationTrack { path = "bone_icon", property = AnimatedProperty.ScaleXY };
+        track.keys.AddRange([(0f, 1f), (0.25f, 1.18f), (0.5f, 1f)]);
+        clip.tracks.Add(track);
+        return clip;
     }
 
     /// <summary>The settings panel drops down from the settings button (it is placed there each time it opens):
@@ -246,7 +287,7 @@ internal static class LevelScreenBuilder
         overlay.AddComponent<UIPanel>().depth = OverlayPanelDepth;
         var fader = ShellObjects.Child("MaskFader", overlay.transform);
         var dark = fader.AddComponent<SpriteRenderer>();
-        dark.spriteName = "White";
+        dark.spriteName = "FaderShade";
         dark.size = new Vector2(4096, 1200);
         dark.color = Color.black.WithAlpha(0);
         ShellObjects.Label("LabelBoosterName", overlay.transform, "", 56, new Vector3(0, 420, 0), depth: 2);

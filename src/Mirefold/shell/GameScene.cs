@@ -29,6 +29,7 @@ public static class GameScene
         LevelEntryWindowsBuilder.Build(windows.transform);
         LevelEndWindowsBuilder.Build(windows.transform);
         RewardWindowsBuilder.Build(windows.transform);
+        BuyBoostersWindowBuilder.Build(windows.transform);
         ShellScreensBuilder.BuildWindows(windows.transform);
         LogPanelBuilder.Build(root.transform, host);
         RootAnimator.AddTo(root);

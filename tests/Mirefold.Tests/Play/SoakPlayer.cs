@@ -101,7 +101,10 @@ static class SoakPlayer
                 foreach (var (dx, dy) in new[] { (1, 0), (-1, 0), (0, 1), (0, -1) })
                     if (storage.FindElementByIndexes(bomb.myX + dx, bomb.myY + dy, bomb.screenIndex, false) is { } partner
                         && partner.Type is not (TheElement.type.delivery or TheElement.type.box or TheElement.type.statueWhite
-                            or TheElement.type.hiveOrigin or TheElement.type.hiveAdded))
+                            or TheElement.type.hiveOrigin or TheElement.type.hiveAdded)
+                        // the swap refuses a partner under a cover or on plush: it would be tried again every frame
+                        && partner.game_Gele <= 0 && partner.game_Lozа <= 0 && partner.game_BoxLivesTemp <= 0
+                        && storage.FindCellByIndexes(partner.myX, partner.myY, partner.screenIndex) is { game_Plush: false })
                     {
                         level.StartCoroutine(level.SwitchElements(bomb, partner));
                         return;
