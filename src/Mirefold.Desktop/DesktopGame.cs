@@ -80,6 +80,7 @@ public sealed class DesktopGame
         host.LoadScene(options.TestPattern ? TestPattern.Build : GameScene.Build);
 
         var input = new WindowInput();
+        var stats = options.Stats ? new FrameStats() : null;
         var frames = 0;
         var inBackground = false;
         while (!Raylib.WindowShouldClose() && !host.QuitRequested)
@@ -93,7 +94,9 @@ public sealed class DesktopGame
             }
             // screenshots ignore the desktop's pointer, so two shots match
             if (!options.TakesScreenshot) input.Poll(host.Input, screen);
+            var stepStart = System.Diagnostics.Stopwatch.GetTimestamp();
             host.Step(options.TakesScreenshot ? FixedStep : Raylib.GetFrameTime());
+            var stepTicks = System.Diagnostics.Stopwatch.GetTimestamp() - stepStart;
             if (frames == 0 && options.Window != null) WindowOpener.Open(host, options.Window);
             if (frames == 0 && options.Level is { } level) DevLevelLauncher.Open(host, level);
             if (frames == 0 && options.Board is { } board) DevLevelLauncher.OpenRecord(host, DevLevelLauncher.DevBoardsFolder + board);
@@ -105,9 +108,15 @@ public sealed class DesktopGame
             Raylib.BeginDrawing();
             DrawBackground(screen);
             renderer.Draw(screen);
-            if (options.TakesScreenshot && frames >= options.Frames) return Screenshot(options.ScreenshotFile!);
+            stats?.Add(stepTicks, renderer.LastBuildTicks);
+            if (options.TakesScreenshot && frames >= options.Frames)
+            {
+                stats?.Print(Console.Out);
+                return Screenshot(options.ScreenshotFile!);
+            }
             Raylib.EndDrawing();
         }
+        stats?.Print(Console.Out);
         return 0;
     }
 

@@ -36,6 +36,8 @@ public sealed record LaunchOptions
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
     public bool TestPattern { get; init; }
+    /// <summary>Prints at exit how long the game's own work took a frame (<see cref="FrameStats"/>).</summary>
+    public bool Stats { get; init; }
     public bool Help { get; init; }
 
     public bool TakesScreenshot => ScreenshotFile != null;
@@ -63,6 +65,8 @@ public sealed record LaunchOptions
           --width W --height H    window size in pixels (default 1280x720, at least 640x360; a window narrower
                                   than 4:3 or wider than 12:5 shows the game with bars)
           --test-pattern          draw a scene of test widgets instead of the game
+          --stats                 print at exit how long the game's own work took a frame (the host's step and
+                                  the draw list): median, 95th percentile, worst, and frames over 16 ms
           --help                  this text
         """;
 }
@@ -97,6 +101,9 @@ public static class LaunchArguments
                     break;
                 case "--test-pattern":
                     o = o with { TestPattern = true };
+                    break;
+                case "--stats":
+                    o = o with { Stats = true };
                     break;
                 case "--data-dir":
                 {

@@ -46,7 +46,7 @@ public sealed class LaunchArgumentsTests
     public void EveryOptionIsRead()
     {
         var o = Parsed("--data-dir", "/tmp/d", "--assets-dir", "/tmp/a", "--seed", "-42", "--screenshot", "shot.png", "--frames", "12",
-            "--dev", "--window", "AboutController", "--width", "1920", "--height", "1080", "--test-pattern", "--level", "3");
+            "--dev", "--window", "AboutController", "--width", "1920", "--height", "1080", "--test-pattern", "--level", "3", "--stats");
         Assert.Equal("/tmp/d", o.DataDir);
         Assert.Equal("/tmp/a", o.AssetsDir);
         Assert.Equal(-42, o.Seed);
@@ -57,6 +57,7 @@ public sealed class LaunchArgumentsTests
         Assert.Equal((1920, 1080), (o.Width, o.Height));
         Assert.True(o.TestPattern);
         Assert.Equal(3, o.Level);
+        Assert.True(o.Stats);
     }
 
     [Theory]

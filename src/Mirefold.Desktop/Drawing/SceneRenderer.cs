@@ -56,10 +56,19 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
+    // the draw list, built again each frame into the same list
+    readonly List<(Component Drawable, DrawKey Key)> order = new();
+
+    /// <summary>How long the last frame's draw list took to build, in stopwatch ticks.</summary>
+    public long LastBuildTicks { get; private set; }
+
     public void Draw(ScreenMapping screen)
     {
         text?.BeginFrame();
-        foreach (var (drawable, _) in DrawOrder.Build(host.Scene))
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        DrawOrder.Build(host.Scene, order);
+        LastBuildTicks = System.Diagnostics.Stopwatch.GetTimestamp() - start;
+        foreach (var (drawable, _) in order)
         {
             var clip = ClipRegion.For(drawable.transform, screen) is { } panels ? panels.Intersect(screen.View) : screen.View;
             if (clip.IsEmpty) continue;

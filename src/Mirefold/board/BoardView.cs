@@ -2,15 +2,15 @@ namespace Mirefold;
 
 /// <summary>The position indexes of one screen as the match and move rules read them: pieces by logical position
 /// (optionally with the temporary pieces where no real piece is keyed) and cells. Same answers as the Storage
-/// lookups, without finding the level again for every position.</summary>
+/// lookups, read from their arrays (<see cref="BoardGrid{T}"/>), without finding the level again for every position.</summary>
 internal readonly struct BoardView
 {
-    readonly Dictionary<BoardKey, TheElement> pieces;
-    readonly Dictionary<BoardKey, TheElement>? temps;
-    readonly Dictionary<BoardKey, TheCell> cells;
+    readonly BoardGrid<TheElement> pieces;
+    readonly BoardGrid<TheElement>? temps;
+    readonly BoardGrid<TheCell> cells;
     readonly int screen;
 
-    BoardView(Dictionary<BoardKey, TheElement> pieces, Dictionary<BoardKey, TheElement>? temps, Dictionary<BoardKey, TheCell> cells, int screen)
+    BoardView(BoardGrid<TheElement> pieces, BoardGrid<TheElement>? temps, BoardGrid<TheCell> cells, int screen)
     {
         this.pieces = pieces;
         this.temps = temps;
@@ -23,20 +23,15 @@ internal readonly struct BoardView
         var storage = Storage.Instance;
         var level = GameplayController.Instance;
         if (storage == null || level == null) return null;
-        return new BoardView(level.Optimized_Elems, includeTempElems ? storage.Optimized_TempElems : null, storage.Optimized_Cells, screen);
+        return new BoardView(level.ElemsGrid, includeTempElems ? storage.TempElemsGrid : null, storage.CellsGrid, screen);
     }
 
-    public TheElement? Piece(int x, int y)
-    {
-        var key = new BoardKey(x, y, screen);
-        if (pieces.TryGetValue(key, out var e)) return e;
-        return temps != null && temps.TryGetValue(key, out var t) ? t : null;
-    }
+    public TheElement? Piece(int x, int y) => pieces.Get(x, y, screen) ?? temps?.Get(x, y, screen);
 
-    public TheCell? Cell(int x, int y) => cells.GetValueOrDefault(new BoardKey(x, y, screen));
+    public TheCell? Cell(int x, int y) => cells.Get(x, y, screen);
 
     /// <summary>The cell at (x, y) exists and carries no plush.</summary>
-    public bool OpenCell(int x, int y) => cells.TryGetValue(new BoardKey(x, y, screen), out var c) && !c.game_Plush;
+    public bool OpenCell(int x, int y) => cells.Get(x, y, screen) is { game_Plush: false };
 
     /// <summary>A wall lies between two neighbouring cells when either has its wall on the side facing the other.</summary>
     public bool WallBetween(int ax, int ay, int bx, int by)

@@ -162,7 +162,8 @@ public sealed partial class TheCell
 
     GameObject? Child(string path) => transform.Find(path)?.gameObject;
 
-    UIToggle? Toggle(string name) => Child("PanelControls/" + name)?.GetComponent<UIToggle>();
+    // the same lookup as the path "PanelControls/" + name, without building the path for every toggle of every copy
+    UIToggle? Toggle(string name) => Child("PanelControls")?.transform.Find(name)?.gameObject.GetComponent<UIToggle>();
 
     void AddGun(direction side, string name)
     {

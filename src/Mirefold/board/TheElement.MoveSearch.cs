@@ -55,12 +55,14 @@ public sealed partial class TheElement
             && view.OpenCell(x, y) && !(inLine && IsHive(piece));
     }
 
-    static ThePrecombo Move(ThePrecombo.type shape, TheElement leaver, TheElement mover, params TheElement[] combo)
+    static ThePrecombo Move(ThePrecombo.type shape, TheElement leaver, TheElement mover, TheElement a, TheElement b, TheElement c)
     {
         var move = new ThePrecombo { Type = shape };
         move.Switch.Add(leaver);
         move.Switch.Add(mover);
-        move.Combo.AddRange(combo);
+        move.Combo.Add(a);
+        move.Combo.Add(b);
+        move.Combo.Add(c);
         return move;
     }
 
@@ -141,7 +143,7 @@ public sealed partial class TheElement
         if (a.game_Gele > 0 || b.game_Gele > 0 || !view.OpenCell(myX + adx, myY + ady) || !view.OpenCell(myX + bdx, myY + bdy)) return;
         var m = a.Type;
         // the partner on one side, then on the other; the pieces beyond this cell away from the partner may make an L or T
-        foreach (var side in (int[])[1, -1])
+        foreach (var side in BothSides)
         {
             int px = myX + side * pdx, py = myY + side * pdy;
             if (!Mover(view, px, py, m, myX, myY, out var partner)) continue;
@@ -150,6 +152,8 @@ public sealed partial class TheElement
             found.Add(move);
         }
     }
+
+    static readonly int[] BothSides = [1, -1];
 
     /// <summary>This piece is the top-left corner of a 2x2 in which one cell holds another kind; a piece of the
     /// square's kind beside that odd cell, outside the square, may swap into it.</summary>
@@ -164,24 +168,31 @@ public sealed partial class TheElement
         var k = Type;
         var simple = Storage.IsColour(k);
         if (simple && s1.Type == k && s2.Type == k && OddCell(s3, k))
-            SquarePartners(view, found, k, s3, 1, 1, [(2, 1), (1, 2)], this, s1, s2);
+            SquarePartners(view, found, k, s3, 1, 1, OddBottomRight, this, s1, s2);
         if (simple && s1.Type == k && s3.Type == k && OddCell(s2, k))
-            SquarePartners(view, found, k, s2, 0, 1, [(-1, 1), (0, 2)], this, s1, s3);
+            SquarePartners(view, found, k, s2, 0, 1, OddBottomLeft, this, s1, s3);
         if (simple && s2.Type == k && s3.Type == k && OddCell(s1, k))
-            SquarePartners(view, found, k, s1, 1, 0, [(2, 0), (1, -1)], this, s2, s3);
+            SquarePartners(view, found, k, s1, 1, 0, OddTopRight, this, s2, s3);
         var m = s1.Type;
         if (s2.Type == m && s3.Type == m && m != k && Storage.IsColour(m) && game_Lozа <= 0)
-            SquarePartners(view, found, m, this, 0, 0, [(-1, 0), (0, -1)], s1, s2, s3);
+            SquarePartners(view, found, m, this, 0, 0, OddTopLeft, s1, s2, s3);
     }
+
+    // the partners beside each odd cell of the square, outside it, relative to the top-left corner
+    static readonly (int dx, int dy)[] OddBottomRight = [(2, 1), (1, 2)], OddBottomLeft = [(-1, 1), (0, 2)],
+        OddTopRight = [(2, 0), (1, -1)], OddTopLeft = [(-1, 0), (0, -1)];
 
     static bool OddCell(TheElement odd, type k) => odd.Type != k && odd.Type != type.box && odd.game_Lozа <= 0;
 
-    void SquarePartners(BoardView view, List<ThePrecombo> found, type k, TheElement odd, int oddDx, int oddDy, (int dx, int dy)[] partners, params TheElement[] square)
+    void SquarePartners(BoardView view, List<ThePrecombo> found, type k, TheElement odd, int oddDx, int oddDy,
+        (int dx, int dy)[] partners, TheElement a, TheElement b, TheElement c)
     {
         foreach (var (dx, dy) in partners)
         {
             if (!Mover(view, myX + dx, myY + dy, k, myX + oddDx, myY + oddDy, out var partner)) continue;
-            found.Add(Move(ThePrecombo.type.SmallBomb, odd, partner, [.. square, partner]));
+            var move = Move(ThePrecombo.type.SmallBomb, odd, partner, a, b, c);
+            move.Combo.Add(partner);
+            found.Add(move);
         }
     }
 }

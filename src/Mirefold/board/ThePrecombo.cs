@@ -8,10 +8,14 @@ public sealed class ThePrecombo
     public enum type { Common = 0, SmallBomb = 1, MidBomb = 2, BigBomb = 3, HugeBomb = 4 }
 
     public type Type;
-    public List<TheElement> Combo = new();
-    public List<TheElement> Switch = new();
+    public readonly List<TheElement> Combo = new(5);
+    public readonly List<TheElement> Switch = new(2);
     public int TotalScore;
-    public List<TheElement> allCombos = new();
-    public List<TheElement> NeibElems = new();
-    public List<TheCell> powerArea = new();
+
+    // the scoring lists are only read when a move is scored; most candidates never are
+    List<TheElement>? gathered, neighbours;
+    List<TheCell>? area;
+    public List<TheElement> allCombos => gathered ??= new();
+    public List<TheElement> NeibElems => neighbours ??= new();
+    public List<TheCell> powerArea => area ??= new();
 }

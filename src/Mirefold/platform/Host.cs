@@ -116,24 +116,34 @@ public sealed class Host
             fixedAccumulator -= t.fixedDeltaTime;
             t.fixedTime += t.fixedDeltaTime;
             t.inFixedStep = true;
-            try
-            {
-                foreach (var c in Scene.ActiveComponents())
-                    if (c.isActiveAndEnabled) Lifecycle.Guard(c, "FixedUpdate", c.FixedUpdate);
-            }
+            try { RunFramePhase(FramePhases.FixedUpdate, LifecyclePhase.FixedUpdate); }
             finally { t.inFixedStep = false; }
         }
 
         Scene.FlushStarts();
-        foreach (var c in Scene.ActiveComponents())
-            if (c.isActiveAndEnabled) Lifecycle.Guard(c, "Update", c.Update);
+        RunFramePhase(FramePhases.Update, LifecyclePhase.Update);
         Routines.StepAll();
-        foreach (var c in Scene.ActiveComponents())
-            if (c.isActiveAndEnabled) Lifecycle.Guard(c, "LateUpdate", c.LateUpdate);
+        RunFramePhase(FramePhases.LateUpdate, LifecyclePhase.LateUpdate);
         Audio.Step(dt);
         Scene.FlushDestroyed();
         Input.EndFrame();
         if (Log.Count > 20_000) Log.RemoveRange(0, 10_000);
+    }
+
+    /// <summary>Calls one frame method on the components that have it, as they stood when the phase began; one that
+    /// has gone inactive or been disabled since is skipped.</summary>
+    void RunFramePhase(FramePhases phase, LifecyclePhase call)
+    {
+        var list = Scene.BeginFramePhase(phase);
+        try
+        {
+            for (var i = 0; i < list.Count; i++)
+            {
+                var c = list[i];
+                if (c.isActiveAndEnabled) Lifecycle.Call(c, call);
+            }
+        }
+        finally { Scene.EndFramePhase(); }
     }
 
     /// <summary>The application going to or coming back from the background.</summary>

@@ -33,7 +33,9 @@ public sealed partial class GameplayController
             GameObject.DestroyImmediate(piece);
         }
         obj.SetActive(false);
-        if (!pool.Contains(obj)) pool.Add(obj);
+        // an object already on its way out (a piece that ends its removal after the board was cleared) would take
+        // the next piece handed out with it at the end of the frame
+        if (!obj.IsBeingDestroyed && !pool.Contains(obj)) pool.Add(obj);
     }
 
     /// <summary>A board piece for a screen (−1: the active one): from the pool, reset and shown under that
@@ -114,8 +116,8 @@ public sealed partial class GameplayController
 
     static GameObject? TakeFirst(List<GameObject> pool)
     {
-        // a pooled object destroyed with its root (a scene reload) cannot serve again
-        pool.RemoveAll(o => !o.Alive());
+        // a pooled object destroyed with its root (a scene reload), or about to be, cannot serve again
+        pool.RemoveAll(o => o == null || o.IsBeingDestroyed);
         if (pool.Count == 0) return null;
         var first = pool[0];
         pool.RemoveAt(0);

@@ -384,6 +384,7 @@ public sealed partial class GameplayController
         RegisteredComboDesc.Clear();
         RegisteredPrecombos.Clear();
         Optimized_Elems.Clear();
+        ElemsGrid.Clear();
         selectedElement = null;
         clearingBoard = false;
     }

@@ -50,6 +50,8 @@ public sealed partial class GameplayController : Component
     public readonly List<ThePrecombo> RegisteredPrecombos = new();
     /// <summary>Snapshot of the pieces by logical position; stale until <see cref="Optimize_Elems"/> runs again.</summary>
     public readonly Dictionary<BoardKey, TheElement> Optimized_Elems = new();
+    /// <summary><see cref="Optimized_Elems"/> as an array, for the match and move rules; rebuilt with it.</summary>
+    internal readonly BoardGrid<TheElement> ElemsGrid = new();
 
     /// <summary>Effect templates the pieces copy: the colour bomb's figure, the bombs' idle art, the teleport waves.</summary>
     public GameObject? ParrotVFX, Powerup_1_Idle, Powerup_2_Idle, Powerup_3_Idle, Powerup_4_Idle;
@@ -75,6 +77,7 @@ public sealed partial class GameplayController : Component
     {
         Optimized_Elems.Clear();
         foreach (var e in CreatedElements) Optimized_Elems[new BoardKey(e.myX, e.myY, e.screenIndex)] = e;
+        ElemsGrid.Rebuild(Optimized_Elems);
     }
 
     /// <summary>Orders the cells for the fall: the cells farthest from the start of their flow first, and among
@@ -110,7 +113,7 @@ public sealed partial class GameplayController : Component
         for (var i = 0; i < RegisteredPrecombos.Count; i++)
         {
             var registered = RegisteredPrecombos[i];
-            if (!registered.Switch.Contains(precombo.Switch[0]) || !registered.Switch.Contains(precombo.Switch[1])) continue;
+            if (!Holds(registered.Switch, precombo.Switch[0]) || !Holds(registered.Switch, precombo.Switch[1])) continue;
             if (!SharesPiece(registered.Combo, precombo.Combo)) continue;
             if (precombo.Type < registered.Type) return;
             RegisteredPrecombos.RemoveAt(i--);
@@ -121,7 +124,16 @@ public sealed partial class GameplayController : Component
     static bool SharesPiece(List<TheElement> a, List<TheElement> b)
     {
         foreach (var e in a)
-            if (b.Contains(e)) return true;
+            if (Holds(b, e)) return true;
+        return false;
+    }
+
+    // pieces are the same piece only when they are the same object; a plain loop spares the search its
+    // equality comparer on every pair of registered moves
+    static bool Holds(List<TheElement> list, TheElement piece)
+    {
+        for (var i = 0; i < list.Count; i++)
+            if (ReferenceEquals(list[i], piece)) return true;
         return false;
     }
 }

@@ -12,6 +12,11 @@ public abstract class Component
     internal bool started;
     internal bool enabledCalled;
     bool _enabled = true;
+    internal const string EnabledFieldName = nameof(_enabled);
+    /// <summary>The frame methods this component's type overrides: only those are called each frame.</summary>
+    internal readonly FramePhases phases;
+
+    protected Component() => phases = FramePhaseTable.Of(GetType());
 
     public Transform transform => gameObject.transform;
     public string name => gameObject.name;
@@ -25,13 +30,14 @@ public abstract class Component
         {
             if (_enabled == value) return;
             _enabled = value;
+            if (phases != FramePhases.None) gameObject.host.Scene.FrameListsChanged();
             if (destroyed || !gameObject.activeInHierarchy || !awoken) return;
             if (value) Lifecycle.CallEnable(this);
             else Lifecycle.CallDisable(this);
         }
     }
 
-    public bool isActiveAndEnabled => _enabled && !destroyed && gameObject.activeInHierarchy;
+    public bool isActiveAndEnabled => _enabled && !destroyed && gameObject.activeInTree;
 
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }

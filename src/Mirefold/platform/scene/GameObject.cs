@@ -10,6 +10,8 @@ public sealed class GameObject
     internal bool destroyed;
     internal bool destroyQueued;
     internal bool keptAcrossLoads;
+    /// <summary>Routines running on this object's components, so that stopping them is free when there are none.</summary>
+    internal int routineCount;
     public string tag = "";
 
     /// <summary>The host the object was created on; its scene is the only one that updates it.</summary>
@@ -30,29 +32,26 @@ public sealed class GameObject
     public static GameObject CreateTemplate(string name) => new(name, Host.Current, inScene: false);
 
     public bool IsDestroyed => destroyed;
+    /// <summary>Destroyed, or queued to be at the end of this frame.</summary>
+    public bool IsBeingDestroyed => destroyed || destroyQueued;
     public bool ActiveSelf => activeSelf;
 
     /// <summary>Only objects rooted in the scene can be active; templates never are.</summary>
-    public bool activeInHierarchy
-    {
-        get
-        {
-            if (destroyed) return false;
-            for (var t = transform; t != null; t = t.parent)
-            {
-                if (!t.gameObject.activeSelf || t.gameObject.destroyed) return false;
-                if (t.parent == null) return host.Scene.IsRoot(t.gameObject);
-            }
-            return false;
-        }
-    }
+    public bool activeInHierarchy => activeInTree;
+
+    /// <summary><see cref="activeInHierarchy"/>, kept up to date by activation, parenting and destruction.</summary>
+    internal bool activeInTree;
+    /// <summary>The object is one of the scene's roots.</summary>
+    internal bool isSceneRoot;
 
     public void SetActive(bool value)
     {
         if (destroyed || activeSelf == value) return;
-        var wasActive = activeInHierarchy;
+        var wasActive = activeInTree;
         activeSelf = value;
-        var nowActive = activeInHierarchy;
+        transform.RefreshActive();
+        if (transform.frameComponents > 0) host.Scene.FrameListsChanged();
+        var nowActive = activeInTree;
         if (wasActive && !nowActive) Lifecycle.Deactivated(this);
         else if (!wasActive && nowActive) Lifecycle.Activated(this);
     }
@@ -68,7 +67,12 @@ public sealed class GameObject
     {
         c.gameObject = this;
         components.Add(c);
-        if (activeInHierarchy) Lifecycle.ComponentArrived(c);
+        if (c.phases != FramePhases.None)
+        {
+            transform.AddFrameComponents(1);
+            host.Scene.FrameListsChanged();
+        }
+        if (activeInTree) Lifecycle.ComponentArrived(c);
     }
 
     public T? GetComponent<T>() where T : class
@@ -86,23 +90,33 @@ public sealed class GameObject
 
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
-        foreach (var go in transform.SelfAndDescendantsBreadthFirst())
+        var scene = host.Scene;
+        var objects = scene.RentObjects();
+        transform.CollectSelfAndDescendants(objects);
+        T? found = null;
+        foreach (var go in objects)
         {
-            if (!includeInactive && !go.activeInHierarchy) continue;
-            var c = go.GetComponent<T>();
-            if (c != null) return c;
+            if (!includeInactive && !go.activeInTree) continue;
+            found = go.GetComponent<T>();
+            if (found != null) break;
         }
-        return null;
+        scene.Return(objects);
+        return found;
     }
 
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        foreach (var go in transform.SelfAndDescendantsBreadthFirst())
+        var scene = host.Scene;
+        var objects = scene.RentObjects();
+        transform.CollectSelfAndDescendants(objects);
+        foreach (var go in objects)
         {
-            if (!includeInactive && !go.activeInHierarchy) continue;
-            list.AddRange(go.GetComponents<T>());
+            if (!includeInactive && !go.activeInTree) continue;
+            foreach (var c in go.components)
+                if (!c.destroyed && c is T t) list.Add(t);
         }
+        scene.Return(objects);
         return list;
     }
 

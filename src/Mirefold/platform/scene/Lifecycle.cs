@@ -11,26 +11,54 @@ internal static class Lifecycle
 
     public static void Activated(GameObject root)
     {
-        foreach (var go in root.transform.SelfAndDescendantsBreadthFirst().ToList())
+        var scene = root.host.Scene;
+        var objects = scene.RentObjects();
+        root.transform.CollectSelfAndDescendants(objects);
+        foreach (var go in objects)
         {
-            if (!go.activeInHierarchy) continue;
-            foreach (var c in go.components.ToArray())
+            if (!go.activeInTree || !AnyToWake(go)) continue;
+            var components = scene.RentComponentsOf(go);
+            foreach (var c in components)
             {
                 if (c.destroyed) continue;
                 CallAwake(c);
-                if (c.enabled && go.activeInHierarchy && !c.enabledCalled) CallEnable(c);
+                if (c.enabled && go.activeInTree && !c.enabledCalled) CallEnable(c);
             }
+            scene.Return(components);
         }
+        scene.Return(objects);
     }
 
     public static void Deactivated(GameObject root)
     {
-        foreach (var go in root.transform.SelfAndDescendantsBreadthFirst().ToList())
+        var scene = root.host.Scene;
+        var objects = scene.RentObjects();
+        root.transform.CollectSelfAndDescendants(objects);
+        foreach (var go in objects)
         {
             root.host.Routines.StopAllOn(go);
-            foreach (var c in go.components.ToArray())
+            if (!AnyEnabled(go)) continue;
+            var components = scene.RentComponentsOf(go);
+            foreach (var c in components)
                 if (c.enabledCalled) CallDisable(c);
+            scene.Return(components);
         }
+        scene.Return(objects);
+    }
+
+    // most objects of a tree have nothing to call: their components are copied only when one has
+    static bool AnyToWake(GameObject go)
+    {
+        foreach (var c in go.components)
+            if (!c.destroyed && (!c.awoken || (c.enabled && !c.enabledCalled))) return true;
+        return false;
+    }
+
+    static bool AnyEnabled(GameObject go)
+    {
+        foreach (var c in go.components)
+            if (c.enabledCalled) return true;
+        return false;
     }
 
     static void CallAwake(Component c)
@@ -38,21 +66,21 @@ internal static class Lifecycle
         if (c.awoken) return;
         c.awoken = true;
         c.gameObject.host.Scene.QueueStart(c);
-        Guard(c, "Awake", c.Awake);
+        Call(c, LifecyclePhase.Awake);
     }
 
     public static void CallEnable(Component c)
     {
         if (c.enabledCalled) return;
         c.enabledCalled = true;
-        Guard(c, "OnEnable", c.OnEnable);
+        Call(c, LifecyclePhase.OnEnable);
     }
 
     public static void CallDisable(Component c)
     {
         if (!c.enabledCalled) return;
         c.enabledCalled = false;
-        Guard(c, "OnDisable", c.OnDisable);
+        Call(c, LifecyclePhase.OnDisable);
     }
 
     /// <summary>One failing component must not stop the frame for the rest of the game; the failure is logged.</summary>
@@ -64,4 +92,29 @@ internal static class Lifecycle
             Debug.LogError($"{phase} of {c}: {e}");
         }
     }
+
+    /// <summary>Calls one lifecycle method under the same guard, without making a delegate for it.</summary>
+    public static void Call(Component c, LifecyclePhase phase)
+    {
+        try
+        {
+            switch (phase)
+            {
+                case LifecyclePhase.Awake: c.Awake(); break;
+                case LifecyclePhase.OnEnable: c.OnEnable(); break;
+                case LifecyclePhase.Start: c.Start(); break;
+                case LifecyclePhase.FixedUpdate: c.FixedUpdate(); break;
+                case LifecyclePhase.Update: c.Update(); break;
+                case LifecyclePhase.LateUpdate: c.LateUpdate(); break;
+                case LifecyclePhase.OnDisable: c.OnDisable(); break;
+                case LifecyclePhase.OnDestroy: c.OnDestroy(); break;
+            }
+        }
+        catch (Exception e) when (!c.gameObject.host.RethrowErrors)
+        {
+            Debug.LogError($"{phase} of {c}: {e}");
+        }
+    }
 }
+
+internal enum LifecyclePhase { Awake, OnEnable, Start, FixedUpdate, Update, LateUpdate, OnDisable, OnDestroy }

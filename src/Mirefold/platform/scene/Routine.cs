@@ -52,7 +52,9 @@ public sealed class WaitWhile(Func<bool> condition) : IWait
 public sealed class Routine : IWait
 {
     internal readonly Component owner;
-    internal readonly Stack<IEnumerator> stack = new();
+    // the body being stepped; the bodies it was yielded from wait below it, kept only once one nests
+    IEnumerator? top;
+    Stack<IEnumerator>? below;
     internal IWait? waiting;
     internal int startedFrame;
     public bool IsDone { get; internal set; }
@@ -60,8 +62,18 @@ public sealed class Routine : IWait
     internal Routine(Component owner, IEnumerator body)
     {
         this.owner = owner;
-        stack.Push(body);
+        top = body;
     }
+
+    internal IEnumerator? Top => top;
+
+    internal void Push(IEnumerator body)
+    {
+        if (top != null) (below ??= new Stack<IEnumerator>()).Push(top);
+        top = body;
+    }
+
+    internal void Pop() => top = below is { Count: > 0 } ? below.Pop() : null;
 
     public bool KeepWaiting(Host host) => !IsDone;
 }
@@ -86,6 +98,7 @@ public sealed class RoutineRunner
             return r;
         }
         running.Add(r);
+        owner.gameObject.routineCount++;
         Advance(r);
         return r;
     }
@@ -94,29 +107,63 @@ public sealed class RoutineRunner
     {
         if (r == null) return;
         r.IsDone = true;
-        running.Remove(r);
+        Remove(r);
+    }
+
+    void Remove(Routine r)
+    {
+        if (running.Remove(r)) r.owner.gameObject.routineCount--;
     }
 
     internal void StopAll(Component owner)
     {
-        foreach (var r in running.Where(r => r.owner == owner).ToList()) Stop(r);
+        var go = owner.gameObject;
+        for (var i = running.Count - 1; i >= 0 && go.routineCount > 0; i--)
+            if (running[i].owner == owner) StopAt(i);
     }
 
     internal void StopAllOn(GameObject go)
     {
-        foreach (var r in running.Where(r => r.owner.gameObject == go).ToList()) Stop(r);
+        for (var i = running.Count - 1; i >= 0 && go.routineCount > 0; i--)
+            if (running[i].owner.gameObject == go) StopAt(i);
     }
+
+    // stopping runs no game code, so the list can be walked from its end while routines leave it
+    void StopAt(int i)
+    {
+        var r = running[i];
+        r.IsDone = true;
+        running.RemoveAt(i);
+        r.owner.gameObject.routineCount--;
+    }
+
+    readonly List<Routine> pass = new();
+    bool stepping;
 
     /// <summary>One pass over the routines that were running when the pass began; new ones wait for the next frame.</summary>
     internal void StepAll()
     {
-        foreach (var r in running.ToArray())
+        // a pass started from inside a pass goes over a copy of its own
+        var batch = stepping ? new List<Routine>() : pass;
+        batch.Clear();
+        batch.AddRange(running);
+        var outer = stepping;
+        stepping = true;
+        try
         {
-            if (r.IsDone) continue;
-            if (r.startedFrame == host.Time.frameCount) continue;
-            if (r.waiting != null && r.waiting.KeepWaiting(host)) continue;
-            r.waiting = null;
-            Advance(r);
+            foreach (var r in batch)
+            {
+                if (r.IsDone) continue;
+                if (r.startedFrame == host.Time.frameCount) continue;
+                if (r.waiting != null && r.waiting.KeepWaiting(host)) continue;
+                r.waiting = null;
+                Advance(r);
+            }
+        }
+        finally
+        {
+            stepping = outer;
+            if (!outer) batch.Clear();
         }
     }
 
@@ -126,8 +173,7 @@ public sealed class RoutineRunner
         for (var guard = 0; guard < nestedBound; guard++)
         {
             if (r.IsDone) return;
-            if (r.stack.Count == 0) { Finish(r); return; }
-            var top = r.stack.Peek();
+            if (r.Top is not { } top) { Finish(r); return; }
             bool moved;
             try { moved = top.MoveNext(); }
             catch (Exception e) when (!host.RethrowErrors)
@@ -137,13 +183,13 @@ public sealed class RoutineRunner
                 return;
             }
             if (r.IsDone) return;
-            if (!moved) { r.stack.Pop(); continue; }
+            if (!moved) { r.Pop(); continue; }
             switch (top.Current)
             {
                 case null:
                     return;
                 case IEnumerator nested:
-                    r.stack.Push(nested);
+                    r.Push(nested);
                     continue;
                 case IWait wait:
                     (wait as ITimedWait)?.Begin(host);
@@ -160,6 +206,6 @@ public sealed class RoutineRunner
     void Finish(Routine r)
     {
         r.IsDone = true;
-        running.Remove(r);
+        Remove(r);
     }
 }

@@ -16,21 +16,51 @@ public sealed class Scene
     internal Scene(Host host) => this.host = host;
 
     public IReadOnlyList<GameObject> Roots => roots;
-    internal void AddRoot(GameObject go) => roots.Add(go);
-    internal void RemoveRoot(GameObject go) => roots.Remove(go);
-    internal bool IsRoot(GameObject go) => roots.Contains(go);
+    internal void AddRoot(GameObject go)
+    {
+        roots.Add(go);
+        go.isSceneRoot = true;
+        go.transform.RefreshActive();
+        if (go.transform.frameComponents > 0) FrameListsChanged();
+    }
+
+    internal void RemoveRoot(GameObject go)
+    {
+        roots.Remove(go);
+        go.isSceneRoot = false;
+        go.transform.RefreshActive();
+        if (go.transform.frameComponents > 0) FrameListsChanged();
+    }
+
+    internal bool IsRoot(GameObject go) => go.isSceneRoot;
+
+    /// <summary>Puts a finished copy into the scene, under <paramref name="parent"/> or as a root, and wakes it when
+    /// it is active there.</summary>
+    internal void Insert(GameObject copy, Transform? parent)
+    {
+        if (parent != null)
+        {
+            copy.transform.parent = parent;
+            parent.children.Add(copy.transform);
+            parent.AddFrameComponents(copy.transform.frameComponents);
+            copy.transform.RefreshActive();
+            if (copy.transform.frameComponents > 0) FrameListsChanged();
+        }
+        else AddRoot(copy);
+        if (copy.activeInTree) Lifecycle.Activated(copy);
+    }
     internal int RootIndex(GameObject go) => roots.IndexOf(go);
 
     /// <summary>"UI Root/Windows/VictoryController": the first part names a root object.</summary>
     public GameObject? Find(string path)
     {
         var slash = path.IndexOf('/');
-        var rootName = slash < 0 ? path : path[..slash];
+        var rootName = slash < 0 ? path.AsSpan() : path.AsSpan(0, slash);
         foreach (var r in roots)
         {
-            if (r.destroyed || r.name != rootName) continue;
+            if (r.destroyed || !rootName.SequenceEqual(r.name)) continue;
             if (slash < 0) return r;
-            var t = r.transform.Find(path[(slash + 1)..]);
+            var t = r.transform.Find(path.AsSpan(slash + 1));
             if (t != null) return t.gameObject;
         }
         return null;
@@ -46,24 +76,60 @@ public sealed class Scene
 
     internal void QueueStart(Component c) => pendingStart.Add(c);
 
+    /// <summary>The last instantiation's emptied map, kept for the next one.</summary>
+    internal CloneMap? spareCloneMap;
+
+    // Lists lent to the tree walks of activation, deactivation and destruction, which call game code that may walk
+    // again: each walk has a list of its own, and the lists are kept for the next walks.
+    readonly Stack<List<GameObject>> objectLists = new();
+    readonly Stack<List<Component>> componentLists = new();
+
+    internal List<GameObject> RentObjects() => objectLists.Count > 0 ? objectLists.Pop() : new List<GameObject>();
+
+    internal void Return(List<GameObject> list)
+    {
+        list.Clear();
+        objectLists.Push(list);
+    }
+
+    /// <summary>A copy of an object's component list, for going through it while game code may change it.</summary>
+    internal List<Component> RentComponentsOf(GameObject go)
+    {
+        var list = componentLists.Count > 0 ? componentLists.Pop() : new List<Component>();
+        list.AddRange(go.components);
+        return list;
+    }
+
+    internal void Return(List<Component> list)
+    {
+        list.Clear();
+        componentLists.Push(list);
+    }
+
     /// <summary>Runs Start for components that are enabled and active and have not started yet.</summary>
     internal void FlushStarts()
     {
+        if (pendingStart.Count == 0) return;
         while (true)
         {
-            var ready = pendingStart.Where(c => !c.started && !c.destroyed && c.isActiveAndEnabled).ToList();
-            if (ready.Count == 0) break;
-            foreach (var c in ready)
+            startBatch.Clear();
+            foreach (var c in pendingStart)
+                if (!c.started && !c.destroyed && c.isActiveAndEnabled) startBatch.Add(c);
+            if (startBatch.Count == 0) break;
+            foreach (var c in startBatch)
             {
                 c.started = true;
                 pendingStart.Remove(c);
-                Lifecycle.Guard(c, "Start", c.Start);
+                if (c.phases != FramePhases.None) FrameListsChanged();
+                Lifecycle.Call(c, LifecyclePhase.Start);
             }
         }
         pendingStart.RemoveAll(c => c.destroyed || c.started);
     }
 
-    /// <summary>Components that get frame calls now, in tree order, objects before their children.</summary>
+    readonly List<Component> startBatch = new();
+
+    /// <summary>Every component of the active tree that has started, in tree order, objects before their children.</summary>
     internal List<Component> ActiveComponents()
     {
         var list = new List<Component>();
@@ -72,8 +138,6 @@ public sealed class Scene
         return list;
     }
 
-    // Collecting only reads the tree, so it walks the lists themselves; callers get a list of their own to change
-    // the tree while they go through it.
     static void Collect(Transform t, List<Component> list)
     {
         var go = t.gameObject;
@@ -81,6 +145,60 @@ public sealed class Scene
         foreach (var c in go.components)
             if (c.enabled && !c.destroyed && c.started) list.Add(c);
         foreach (var child in t.children) Collect(child, list);
+    }
+
+    // The frame lists: for each frame method, the started, enabled components of the active tree whose type has it,
+    // in tree order. They are built again only after something that could change them (activation, parenting, a
+    // component added, removed, enabled, disabled or started); a list handed out is never changed while a frame
+    // phase goes through it.
+    readonly List<Component> fixedList = new(), updateList = new(), lateList = new();
+    List<Component>? fixedOut, updateOut, lateOut;
+    bool frameListsDirty = true;
+    int frameListsInUse;
+
+    /// <summary>Called by every change that could alter the frame lists; changes to branches without frame
+    /// components do not call it.</summary>
+    internal void FrameListsChanged() => frameListsDirty = true;
+
+    /// <summary>The components to call for one frame method now; hand it back with <see cref="EndFramePhase"/>.</summary>
+    internal List<Component> BeginFramePhase(FramePhases phase)
+    {
+        if (frameListsDirty || fixedOut == null) BuildFrameLists();
+        frameListsInUse++;
+        return phase switch
+        {
+            FramePhases.FixedUpdate => fixedOut!,
+            FramePhases.Update => updateOut!,
+            _ => lateOut!,
+        };
+    }
+
+    internal void EndFramePhase() => frameListsInUse--;
+
+    void BuildFrameLists()
+    {
+        frameListsDirty = false;
+        // lists still being gone through (a frame method that pauses the host) stay as they are
+        var (f, u, l) = frameListsInUse == 0 ? (fixedList, updateList, lateList) : (new List<Component>(), new List<Component>(), new List<Component>());
+        f.Clear();
+        u.Clear();
+        l.Clear();
+        foreach (var r in roots) CollectFrame(r.transform, f, u, l);
+        (fixedOut, updateOut, lateOut) = (f, u, l);
+    }
+
+    static void CollectFrame(Transform t, List<Component> f, List<Component> u, List<Component> l)
+    {
+        var go = t.gameObject;
+        if (t.frameComponents == 0 || go.destroyed || !go.activeSelf) return;
+        foreach (var c in go.components)
+        {
+            if (c.phases == FramePhases.None || !c.enabled || c.destroyed || !c.started) continue;
+            if ((c.phases & FramePhases.FixedUpdate) != 0) f.Add(c);
+            if ((c.phases & FramePhases.Update) != 0) u.Add(c);
+            if ((c.phases & FramePhases.LateUpdate) != 0) l.Add(c);
+        }
+        foreach (var child in t.children) CollectFrame(child, f, u, l);
     }
 
     internal void QueueDestroy(object target) => destroyQueue.Add(target);
@@ -102,20 +220,36 @@ public sealed class Scene
     void DestroyNow(GameObject go)
     {
         if (go.destroyed) return;
-        if (go.activeInHierarchy) Lifecycle.Deactivated(go);
-        foreach (var obj in go.transform.SelfAndDescendantsBreadthFirst().ToList())
+        if (go.activeInTree) Lifecycle.Deactivated(go);
+        var objects = RentObjects();
+        go.transform.CollectSelfAndDescendants(objects);
+        foreach (var obj in objects)
         {
             host.Routines.StopAllOn(obj);
-            foreach (var c in obj.components.ToArray())
+            var components = RentComponentsOf(obj);
+            foreach (var c in components)
             {
                 if (c.destroyed) continue;
                 c.destroyed = true;
-                if (c.awoken) Lifecycle.Guard(c, "OnDestroy", c.OnDestroy);
+                if (c.awoken) Lifecycle.Call(c, LifecyclePhase.OnDestroy);
             }
+            Return(components);
             obj.destroyed = true;
         }
-        if (go.transform.parent != null) go.transform.parent.children.Remove(go.transform);
-        else roots.Remove(go);
+        Return(objects);
+        var t = go.transform;
+        if (t.parent != null)
+        {
+            t.parent.children.Remove(t);
+            t.parent.AddFrameComponents(-t.frameComponents);
+        }
+        else
+        {
+            roots.Remove(go);
+            go.isSceneRoot = false;
+        }
+        t.RefreshActive();
+        if (t.frameComponents > 0) FrameListsChanged();
     }
 
     internal void DestroyComponentNow(Component c)
@@ -124,7 +258,12 @@ public sealed class Scene
         if (c.enabledCalled) Lifecycle.CallDisable(c);
         host.Routines.StopAll(c);
         c.destroyed = true;
-        if (c.awoken) Lifecycle.Guard(c, "OnDestroy", c.OnDestroy);
+        if (c.phases != FramePhases.None)
+        {
+            c.gameObject.transform.AddFrameComponents(-1);
+            FrameListsChanged();
+        }
+        if (c.awoken) Lifecycle.Call(c, LifecyclePhase.OnDestroy);
         c.gameObject.components.Remove(c);
     }
 

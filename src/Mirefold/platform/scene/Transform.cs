@@ -9,6 +9,9 @@ public sealed class Transform
     public readonly GameObject gameObject;
     internal Transform? parent;
     internal readonly List<Transform> children = new();
+    /// <summary>Components with frame methods in this object and below it, destroyed ones left out: the frame
+    /// lists skip a branch without any.</summary>
+    internal int frameComponents;
 
     public Vector3 localPosition;
     public Vector3 localScale = Vector3.One;
@@ -35,6 +38,7 @@ public sealed class Transform
         if (parent == null) return;
         parent.children.Remove(this);
         parent.children.Add(this);
+        if (frameComponents > 0) gameObject.host.Scene.FrameListsChanged();
     }
 
     public void SetAsFirstSibling()
@@ -42,6 +46,7 @@ public sealed class Transform
         if (parent == null) return;
         parent.children.Remove(this);
         parent.children.Insert(0, this);
+        if (frameComponents > 0) gameObject.host.Scene.FrameListsChanged();
     }
 
     /// <summary>Moves the object under a new parent (null: a scene root). With <paramref name="keepWorld"/> the
@@ -52,28 +57,78 @@ public sealed class Transform
         for (var t = newParent; t != null; t = t.parent)
             if (t == this) throw new InvalidOperationException($"'{name}' cannot become a child of its own descendant.");
         var world = position;
-        var wasActive = gameObject.activeInHierarchy;
-        if (parent != null) parent.children.Remove(this);
-        else gameObject.host.Scene.RemoveRoot(gameObject);
+        var wasActive = gameObject.activeInTree;
+        var scene = gameObject.host.Scene;
+        if (parent != null)
+        {
+            parent.children.Remove(this);
+            parent.AddFrameComponents(-frameComponents);
+        }
+        else scene.RemoveRoot(gameObject);
         parent = newParent;
-        if (newParent != null) newParent.children.Add(this);
-        else gameObject.host.Scene.AddRoot(gameObject);
+        if (newParent != null)
+        {
+            newParent.children.Add(this);
+            newParent.AddFrameComponents(frameComponents);
+        }
+        else scene.AddRoot(gameObject);
+        RefreshActive();
+        if (frameComponents > 0) scene.FrameListsChanged();
         if (keepWorld) position = world;
-        var nowActive = gameObject.activeInHierarchy;
+        var nowActive = gameObject.activeInTree;
         if (wasActive && !nowActive) Lifecycle.Deactivated(gameObject);
         else if (!wasActive && nowActive) Lifecycle.Activated(gameObject);
     }
 
+    /// <summary>Brings the cached active flag of this object and of its descendants up to date; a branch whose
+    /// flag stays as it was is left alone.</summary>
+    internal void RefreshActive()
+    {
+        var go = gameObject;
+        var active = !go.destroyed && go.activeSelf && (parent == null ? go.isSceneRoot : parent.gameObject.activeInTree);
+        if (active == go.activeInTree) return;
+        go.activeInTree = active;
+        foreach (var child in children) child.RefreshActive();
+    }
+
+    internal void AddFrameComponents(int delta)
+    {
+        if (delta == 0) return;
+        for (var t = this; t != null; t = t.parent) t.frameComponents += delta;
+    }
+
+    /// <summary>For a copy being built: the frame components of the object itself, before its children are added.</summary>
+    internal void CountOwnFrameComponents()
+    {
+        frameComponents = 0;
+        foreach (var c in gameObject.components)
+            if (c.phases != FramePhases.None && !c.destroyed) frameComponents++;
+    }
+
+    /// <summary>For a copy being built: a finished child copy joins it, outside the scene.</summary>
+    internal void AdoptBuiltChild(Transform child)
+    {
+        child.parent = this;
+        children.Add(child);
+        frameComponents += child.frameComponents;
+    }
+
     /// <summary>Path lookup below this object: "Windows/VictoryController". An empty path is this object.</summary>
-    public Transform? Find(string path)
+    public Transform? Find(string path) => Find(path.AsSpan());
+
+    internal Transform? Find(ReadOnlySpan<char> path)
     {
         var t = this;
-        foreach (var part in path.Split('/'))
+        var rest = path;
+        while (rest.Length > 0)
         {
+            var slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
+            rest = slash < 0 ? default : rest[(slash + 1)..];
             if (part.Length == 0) continue;
             Transform? next = null;
             foreach (var c in t.children)
-                if (!c.gameObject.destroyed && c.name == part) { next = c; break; }
+                if (!c.gameObject.destroyed && part.SequenceEqual(c.name)) { next = c; break; }
             if (next == null) return null;
             t = next;
         }
@@ -92,6 +147,17 @@ public sealed class Transform
             yield return t.gameObject;
             foreach (var c in t.children) queue.Enqueue(c);
         }
+    }
+
+    /// <summary>The same objects in the same order as <see cref="SelfAndDescendantsBreadthFirst"/>, appended to a list.</summary>
+    internal void CollectSelfAndDescendants(List<GameObject> into)
+    {
+        if (gameObject.destroyed) return;
+        var start = into.Count;
+        into.Add(gameObject);
+        for (var i = start; i < into.Count; i++)
+            foreach (var c in into[i].transform.children)
+                if (!c.gameObject.destroyed) into.Add(c.gameObject);
     }
 
     public IEnumerable<GameObject> DescendantsBreadthFirst() => SelfAndDescendantsBreadthFirst().Skip(1);

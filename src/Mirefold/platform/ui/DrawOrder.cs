@@ -21,9 +21,47 @@ public readonly record struct DrawKey(int PanelSorting, int PanelDepth, int Dept
 
 public static class DrawOrder
 {
-    public static DrawKey KeyOf(Component drawable, int treeIndex)
+    public static DrawKey KeyOf(Component drawable, int treeIndex) =>
+        Key(drawable, UIPanel.Find(drawable.transform), treeIndex);
+
+    /// <summary>Active drawables in draw order, back to front.</summary>
+    public static List<(Component Drawable, DrawKey Key)> Build(Scene scene)
     {
-        var panel = UIPanel.Find(drawable.transform);
+        var list = new List<(Component, DrawKey)>();
+        Build(scene, list);
+        return list;
+    }
+
+    [ThreadStatic] static Stack<(Transform Node, UIPanel? Panel)>? walk;
+
+    /// <summary><see cref="Build(Scene)"/> into a list the caller keeps from frame to frame. Each drawable's panel
+    /// is the one <see cref="UIPanel.Find"/> gives, carried down the walk instead of looked up from every drawable.</summary>
+    public static void Build(Scene scene, List<(Component Drawable, DrawKey Key)> into)
+    {
+        into.Clear();
+        var stack = walk ??= new Stack<(Transform, UIPanel?)>();
+        stack.Clear();
+        var roots = scene.Roots;
+        for (var i = roots.Count - 1; i >= 0; i--) stack.Push((roots[i].transform, null));
+        var index = 0;
+        while (stack.Count > 0)
+        {
+            var (t, above) = stack.Pop();
+            var go = t.gameObject;
+            if (go.destroyed || !go.activeSelf) continue;
+            index++;
+            var own = go.GetComponent<UIPanel>();
+            var panel = own != null && own.enabled ? own : above;
+            foreach (var c in go.components)
+                if ((c is UIWidget || c is SpriteRenderer) && c.enabled && !c.destroyed)
+                    into.Add((c, Key(c, panel, index)));
+            for (var i = t.children.Count - 1; i >= 0; i--) stack.Push((t.children[i], panel));
+        }
+        into.Sort(static (a, b) => a.Key.CompareTo(b.Key));
+    }
+
+    static DrawKey Key(Component drawable, UIPanel? panel, int treeIndex)
+    {
         var depth = drawable switch
         {
             UIWidget w => w.depth,
@@ -31,22 +69,6 @@ public static class DrawOrder
             _ => 0,
         };
         return new DrawKey(panel?.sortingOrder ?? 0, panel?.depth ?? 0, depth, treeIndex);
-    }
-
-    /// <summary>Active drawables in draw order, back to front.</summary>
-    public static List<(Component Drawable, DrawKey Key)> Build(Scene scene)
-    {
-        var list = new List<(Component, DrawKey)>();
-        var index = 0;
-        foreach (var go in DepthFirst(scene))
-        {
-            index++;
-            foreach (var c in go.components)
-                if ((c is UIWidget || c is SpriteRenderer) && c.enabled && !c.destroyed)
-                    list.Add((c, KeyOf(c, index)));
-        }
-        list.Sort((a, b) => a.Item2.CompareTo(b.Item2));
-        return list;
     }
 
     /// <summary>Active objects in tree order, parents before children.</summary>

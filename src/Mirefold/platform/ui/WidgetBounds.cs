@@ -20,36 +20,53 @@ public static class WidgetBounds
     /// <summary>The rectangle a widget covers, in the local units of <paramref name="space"/>.</summary>
     public static Rect2 Of(UIWidget w, Transform space)
     {
+        Matrix4x4.Invert(space.LocalToWorld, out var toSpace);
+        return Of(w, toSpace);
+    }
+
+    // the widget's matrix and the space's inverse are found once for the four corners
+    static Rect2 Of(UIWidget w, in Matrix4x4 toSpace)
+    {
         var local = Rect2.Around(w.PivotOffset, w.localSize);
-        Rect2? r = null;
-        foreach (var corner in new[] { new Vector2(local.xMin, local.yMin), new Vector2(local.xMax, local.yMin),
-                                       new Vector2(local.xMin, local.yMax), new Vector2(local.xMax, local.yMax) })
-        {
-            var world = w.transform.TransformPoint(new Vector3(corner, 0));
-            var p = space.InverseTransformPoint(world);
-            var q = new Vector2(p.X, p.Y);
-            r = r?.Encapsulate(q) ?? new Rect2(q.X, q.Y, q.X, q.Y);
-        }
-        return r!.Value;
+        var toWorld = w.transform.LocalToWorld;
+        var a = Corner(local.xMin, local.yMin, toWorld, toSpace);
+        var r = new Rect2(a.X, a.Y, a.X, a.Y);
+        r = r.Encapsulate(Corner(local.xMax, local.yMin, toWorld, toSpace));
+        r = r.Encapsulate(Corner(local.xMin, local.yMax, toWorld, toSpace));
+        return r.Encapsulate(Corner(local.xMax, local.yMax, toWorld, toSpace));
+    }
+
+    static Vector2 Corner(float x, float y, in Matrix4x4 toWorld, in Matrix4x4 toSpace)
+    {
+        var p = Vector3.Transform(Vector3.Transform(new Vector3(x, y, 0), toWorld), toSpace);
+        return new Vector2(p.X, p.Y);
     }
 
     /// <summary>The rectangle covered by the active widgets below <paramref name="root"/> (not its own), in its
-    /// local units; null when there are none.</summary>
+    /// local units; null when there are none. A scroll view asks this every frame: it walks the branch without
+    /// allocating.</summary>
     public static Rect2? OfChildren(Transform root)
     {
         Rect2? all = null;
-        foreach (var go in root.DescendantsBreadthFirst())
+        var scene = root.gameObject.host.Scene;
+        var objects = scene.RentObjects();
+        root.CollectSelfAndDescendants(objects);
+        Matrix4x4 toSpace = default;
+        if (objects.Count > 1) Matrix4x4.Invert(root.LocalToWorld, out toSpace);
+        for (var i = 1; i < objects.Count; i++)
         {
+            var go = objects[i];
             if (!go.activeInHierarchy) continue;
-            foreach (var w in go.GetComponents<UIWidget>())
+            foreach (var c in go.components)
             {
-                if (!w.enabled) continue;
-                var r = Of(w, root);
+                if (c.destroyed || c is not UIWidget w || !w.enabled) continue;
+                var r = Of(w, toSpace);
                 all = all is { } a
                     ? new Rect2(MathF.Min(a.xMin, r.xMin), MathF.Min(a.yMin, r.yMin), MathF.Max(a.xMax, r.xMax), MathF.Max(a.yMax, r.yMax))
                     : r;
             }
         }
+        scene.Return(objects);
         return all;
     }
 }

@@ -1,0 +1,85 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+using System.Reflection.Emit;
+
+namespace Mirefold.Platform;
+
+/// <summary>How one component type is instantiated and copied: its fields are read once, and the copy runs as
+/// compiled code that assigns value fields and strings straight across and sends every other field through
+/// <see cref="CloneMap.Map"/>. Of the host's own component state only the enabled flag is copied; fields marked
+/// [NonSerialized] keep the copy's constructor value.</summary>
+internal sealed class ComponentCopyPlan
+{
+    static readonly ConcurrentDictionary<Type, ComponentCopyPlan> Plans = new();
+
+    public readonly Func<Component> Create;
+    public readonly Action<Component, Component, CloneMap> Copy;
+
+    ComponentCopyPlan(Type type)
+    {
+        Create = BuildFactory(type);
+        Copy = BuildCopy(type);
+    }
+
+    public static ComponentCopyPlan For(Type type) => Plans.GetOrAdd(type, t => new ComponentCopyPlan(t));
+
+    /// <summary>The fields a copy takes over, base types included.</summary>
+    internal static IEnumerable<FieldInfo> CopiedFields(Type type)
+    {
+        for (var t = type; t != null && t != typeof(object); t = t.BaseType)
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (t == typeof(Component) && f.Name != Component.EnabledFieldName) continue;
+                if (f.IsDefined(typeof(NonSerializedAttribute), inherit: false)) continue;
+                yield return f;
+            }
+    }
+
+    static Func<Component> BuildFactory(Type type)
+    {
+        var ctor = type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)
+            ?? throw new InvalidOperationException($"{type.Name} has no constructor without arguments to copy it with.");
+        var method = new DynamicMethod("New" + type.Name, typeof(Component), Type.EmptyTypes, typeof(ComponentCopyPlan).Module, skipVisibility: true);
+        var il = method.GetILGenerator();
+        il.Emit(OpCodes.Newobj, ctor);
+        il.Emit(OpCodes.Ret);
+        return method.CreateDelegate<Func<Component>>();
+    }
+
+    static readonly MethodInfo MapMethod = typeof(CloneMap).GetMethod(nameof(CloneMap.Map))!;
+
+    static Action<Component, Component, CloneMap> BuildCopy(Type type)
+    {
+        var method = new DynamicMethod("Copy" + type.Name, null, [typeof(Component), typeof(Component), typeof(CloneMap)],
+            typeof(ComponentCopyPlan).Module, skipVisibility: true);
+        var il = method.GetILGenerator();
+        var from = il.DeclareLocal(type);
+        var to = il.DeclareLocal(type);
+        il.Emit(OpCodes.Ldarg_0);
+        il.Emit(OpCodes.Castclass, type);
+        il.Emit(OpCodes.Stloc, from);
+        il.Emit(OpCodes.Ldarg_1);
+        il.Emit(OpCodes.Castclass, type);
+        il.Emit(OpCodes.Stloc, to);
+        foreach (var f in CopiedFields(type))
+        {
+            il.Emit(OpCodes.Ldloc, to);
+            if (f.FieldType.IsValueType || f.FieldType == typeof(string))
+            {
+                il.Emit(OpCodes.Ldloc, from);
+                il.Emit(OpCodes.Ldfld, f);
+            }
+            else
+            {
+                il.Emit(OpCodes.Ldarg_2);
+                il.Emit(OpCodes.Ldloc, from);
+                il.Emit(OpCodes.Ldfld, f);
+                il.Emit(OpCodes.Callvirt, MapMethod);
+                il.Emit(OpCodes.Castclass, f.FieldType);
+            }
+            il.Emit(OpCodes.Stfld, f);
+        }
+        il.Emit(OpCodes.Ret);
+        return method.CreateDelegate<Action<Component, Component, CloneMap>>();
+    }
+}

@@ -1,0 +1,145 @@
+using System.Globalization;
+using System.Text;
+using Mirefold.Platform;
+
+namespace Mirefold.Tests.Speed;
+
+/// <summary>Plays of a shipped level by a test player in bot mode, on a host that sits at the home screen, as the
+/// level designers' test player plays a level many times in one run: each play reseeds the game's random generator
+/// from its seed, opens the level for the test player and makes moves (now and then a power-up, otherwise a found
+/// swap drawn from the play's own generator; the reshuffle on a board without either) whenever the board is still,
+/// until the level has ended and the board rests. The end state of a play is its outcome, the moves used, the goals
+/// left, the kinds on the board and the next draw of the game's generator. A host that has played before hands out
+/// pooled pieces where a fresh one copies templates, and the two draw from the generator at other moments, so a
+/// seed's line is recorded for each (BotResults.Fresh.txt, BotResults.Reused.txt).</summary>
+static class BotPlays
+{
+    public const float FrameDelta = GameDriver.FrameDelta;
+    public const int FrameCap = 20_000;
+
+    public sealed record Result(int Level, int Seed, GameplayController.levelOutcome Outcome, int Moves, string Goals,
+        string Board, int NextDraw, int Frames)
+    {
+        public bool Ended => Outcome != GameplayController.levelOutcome.Playing;
+
+        /// <summary>One line of the results table; the frame count is left out: it is how long the host took, not what
+        /// the play did.</summary>
+        public string Line => string.Create(CultureInfo.InvariantCulture,
+            $"{Level} {Seed} {Outcome} moves {Moves} goals [{Goals}] draw {NextDraw} board {Board}");
+    }
+
+    public static TheLevel Record(Host host, int number)
+    {
+        host.MakeCurrent();
+        return Resources.Load<TheLevel>("Levels/Level " + number)
+            ?? throw new InvalidOperationException($"no shipped level {number}");
+    }
+
+    /// <summary>One play of level <paramref name="number"/> with seed <paramref name="seed"/> on a host at the home
+    /// screen.</summary>
+    public static Result Play(Host host, int number, int seed, int frameCap = FrameCap, bool stopAtOutcome = false)
+    {
+        var record = Record(host, number);
+        host.MakeCurrent();
+        var storage = Storage.Instance!;
+        var level = GameplayController.Instance!;
+        storage.Rand = new Random(seed);
+        storage.currentLevel = record;
+        level.BotEnabled = true;
+        level.Bot_Open();
+        var choices = new Random(seed * 7919 + number);
+        var frames = 0;
+        for (; frames < frameCap; frames++)
+        {
+            if (stopAtOutcome && level.Outcome != GameplayController.levelOutcome.Playing) break;
+            if (Still(level))
+            {
+                if (level.Outcome != GameplayController.levelOutcome.Playing) break;
+                Act(level, storage, choices);
+            }
+            host.Step(FrameDelta);
+        }
+        host.MakeCurrent();
+        return new Result(number, seed, level.Outcome, level.TurnCounter, Goals(level), Board(level, storage),
+            storage.Rand.Next(), frames);
+    }
+
+    static bool Still(GameplayController level) =>
+        !level.FieldMoving() && !level.fsSwitching && !level.noMovesWorkin
+        && !level.CreatedElements.Exists(e => e.isHandSwapping || e.isSwapping);
+
+    static string Goals(GameplayController level)
+    {
+        var parts = level.goals.Where(g => g.Type != TheGoal.type.undefined).Select(g => $"{g.Type} {g.Counter}").ToList();
+        if (level.fs_goal is { } fs && fs.Type != TheGoal.type.undefined) parts.Add($"screen {level.FS_activeScreen} {fs.Type} {fs.Counter}");
+        return string.Join(", ", parts);
+    }
+
+    /// <summary>The active screen's kinds row by row ("/" between rows): the kind number of each cell's piece, "."
+    /// for an empty cell and "#" for a hole.</summary>
+    static string Board(GameplayController level, Storage storage)
+    {
+        var s = new StringBuilder();
+        for (var y = 0; y < level.mapHeight; y++)
+        {
+            if (y > 0) s.Append('/');
+            for (var x = 0; x < level.mapWidth; x++)
+            {
+                if (x > 0) s.Append(',');
+                if (storage.FindCellByIndexes(x, y, level.FS_activeScreen) == null) { s.Append('#'); continue; }
+                var p = storage.FindElementByIndexes(x, y, level.FS_activeScreen, false);
+                s.Append(p == null ? "." : ((int)p.Type).ToString(CultureInfo.InvariantCulture));
+            }
+        }
+        return s.ToString();
+    }
+
+    /// <summary>One move: now and then a power-up the player can fire, otherwise a found swap; on a board with
+    /// neither, the reshuffle.</summary>
+    static void Act(GameplayController level, Storage storage, Random choices)
+    {
+        var tappable = level.CreatedElements.FindAll(e => e.screenIndex == level.FS_activeScreen
+            && e.Type is >= TheElement.type.rocket_vert and <= TheElement.type.bomb or >= TheElement.type.smallBomb and <= TheElement.type.hugeBomb
+            && e.game_Gele <= 0 && e.game_Lozа <= 0 && e.game_BoxLivesTemp <= 0
+            && storage.FindCellByIndexes(e.myX, e.myY, e.screenIndex) is { game_Plush: false });
+        var bombs = level.CreatedElements.FindAll(e => e.screenIndex == level.FS_activeScreen && storage.isUsablePowerup(e)
+            && e.Type == TheElement.type.colorDetonate);
+        // the move search also lists swaps through statues, boxes and hives and of covered pieces, which the swap refuses
+        var moves = level.RegisteredPrecombos.FindAll(m => m.Switch.TrueForAll(e => e.Type is not (TheElement.type.box
+            or TheElement.type.statueWhite or TheElement.type.hiveOrigin or TheElement.type.hiveAdded)
+            && !(e.apply_GeleHp1 || e.apply_GeleHp2 || e.apply_GeleHp3 || e.apply_LozaHp1 || e.apply_LozaHp2)));
+        if ((tappable.Count > 0 || bombs.Count > 0) && (moves.Count == 0 || choices.Next(3) == 0))
+        {
+            if (bombs.Count > 0 && (tappable.Count == 0 || choices.Next(2) == 0))
+            {
+                var bomb = bombs[choices.Next(bombs.Count)];
+                foreach (var (dx, dy) in Sides)
+                    if (storage.FindElementByIndexes(bomb.myX + dx, bomb.myY + dy, bomb.screenIndex, false) is { } partner
+                        && partner.Type is not (TheElement.type.delivery or TheElement.type.box or TheElement.type.statueWhite
+                            or TheElement.type.hiveOrigin or TheElement.type.hiveAdded))
+                    {
+                        level.StartCoroutine(level.SwitchElements(bomb, partner));
+                        return;
+                    }
+            }
+            if (tappable.Count > 0)
+            {
+                var p = tappable[choices.Next(tappable.Count)];
+                level.selectedElement?.selectSpr?.SetActive(false);
+                level.selectedElement = null;
+                level.ClickElement(p, null);
+                level.ClickElement(p, null);
+                return;
+            }
+        }
+        if (moves.Count > 0)
+        {
+            var move = moves[choices.Next(moves.Count)];
+            level.StartCoroutine(level.SwitchElements(move.Switch[0], move.Switch[1]));
+            return;
+        }
+        level.StartCoroutine(level.ApplyNoMoves());
+    }
+
+    static readonly (int, int)[] Sides = [(1, 0), (-1, 0), (0, 1), (0, -1)];
+}
