@@ -21,7 +21,7 @@ public sealed class LaunchFailureTests : IDisposable
     }
 
     [Theory]
-    [InlineData(new[] { "--dev", "--level", "21" }, "there is no level 21; the game has levels 1 to 20")]
+    [InlineData(new[] { "--dev", "--level", "51" }, "there is no level 51; the game has levels 1 to 50")]
     [InlineData(new[] { "--dev", "--level", "999" }, "there is no level 999")]
     [InlineData(new[] { "--dev", "--board", "nosuch" }, "--board \"nosuch\": there is no such board; the boards are \"Board Showcase\"")]
     public void A_record_that_is_not_there_is_said_before_any_window_opens(string[] args, string said)

@@ -90,6 +90,22 @@ sealed class LevelDraft
         return this;
     }
 
+    /// <summary>A tutorial slide shown at move <paramref name="turn"/>: its message (a translation key) at a place on
+    /// the level screen, the cells of the first screen it leaves open, and, when <paramref name="mask"/> is given, a
+    /// highlight of that centre and size with the skip control.</summary>
+    public LevelDraft Slide(int turn, string messageKey, (float X, float Y) message, (int X, int Y)[] open,
+        (float X, float Y, float W, float H)? mask = null)
+    {
+        level.Tutorial_Turns.Add(turn);
+        level.Tutorial_Message.Add(messageKey);
+        level.Tutorial_MessagePosition.Add(new Vector3(message.X, message.Y, 0));
+        level.Tutorial_Elems.Add(string.Join("|", open.Select(c => $"{c.X}_{c.Y}")));
+        level.Tutorial_CustomEnabled.Add(mask != null);
+        level.Tutorial_CustomPosition.Add(mask is { } m ? new Vector3(m.X, m.Y, 0) : Vector3.Zero);
+        level.Tutorial_CustomSize.Add(mask is { } n ? new Vector2(n.W, n.H) : new Vector2(500, 500));
+        return this;
+    }
+
     public CellPreset Cell(int x, int y, int screen = 0)
     {
         if (!cells.TryGetValue((screen, y, x), out var c)) cells[(screen, y, x)] = c = new CellPreset();
@@ -119,8 +135,9 @@ sealed class LevelDraft
 
     /// <summary>Preset kinds along a row from column <paramref name="fromX"/>: r o b y c p colours, B box, C cookie,
     /// D delivery, S statue, M moves piece, H hive, R and L vertical and horizontal rockets, F fly, G bottle,
-    /// 1 to 4 the match bombs, * colour bomb, K and a kind number any other kind, ? a kind by the weights,
-    /// "-" no preset. Boxes and statues get one life, moves pieces and hives one life and one move or hornet.</summary>
+    /// 1 to 4 the match bombs, * colour bomb, Q cherry, K and a kind number any other kind, ? a kind by the weights,
+    /// "-" no preset. Boxes and statues get one life, moves pieces and hives one life and one move or hornet, and a
+    /// cherry sits in one layer of jelly.</summary>
     public LevelDraft Row(int y, int fromX, string tokens, int screen = 0)
     {
         var x = fromX;
@@ -132,6 +149,7 @@ sealed class LevelDraft
                 p.Type = KindOf(t);
                 if (p.Type == TheElement.type.box) p.Box = 1;
                 if (p.Type == TheElement.type.statueWhite) p.Statue = 1;
+                if (p.Type == TheElement.type.cherry) p.Gele1 = true;
                 if (p.Type is TheElement.type.movesElem or TheElement.type.hiveOrigin)
                 {
                     p.Lives = 1;
@@ -151,7 +169,7 @@ sealed class LevelDraft
         "S" => TheElement.type.statueWhite, "M" => TheElement.type.movesElem, "H" => TheElement.type.hiveOrigin,
         "R" => TheElement.type.rocket_vert, "L" => TheElement.type.rocket_hor, "F" => TheElement.type.fly, "G" => TheElement.type.bomb,
         "1" => TheElement.type.smallBomb, "2" => TheElement.type.midBomb, "3" => TheElement.type.bigBomb, "4" => TheElement.type.hugeBomb,
-        "*" => TheElement.type.colorDetonate,
+        "*" => TheElement.type.colorDetonate, "Q" => TheElement.type.cherry,
         _ when t.Length > 1 && t[0] == 'K' && int.TryParse(t[1..], out var kind) => (TheElement.type)kind,
         _ => throw new ArgumentException($"unknown piece token '{t}'"),
     };

@@ -4,9 +4,17 @@ using static Mirefold.TheElement.type;
 namespace Mirefold.LevelGen;
 
 /// <summary>The first ten levels, in the order a player meets them: three gentle colour levels (the first two
-/// with their scripted swaps laid in), then one new board element per level, and a level of two screens.</summary>
+/// with their scripted swaps laid in), then one new board element per level, and a level of two screens. The
+/// levels that teach show a tutorial slide at their first moves.</summary>
 static class Levels
 {
+    /// <summary>Where a slide's message stands: below the board.</summary>
+    internal static readonly (float X, float Y) Below = (0, -380);
+    /// <summary>The highlight over the moves left and over the goals, on the info panel at the left edge.</summary>
+    internal static readonly (float X, float Y, float W, float H) MovesLabel = (-710, 420, 320, 130);
+    internal static readonly (float X, float Y, float W, float H) GoalWidgets = (-710, 334, 390, 160);
+    internal static readonly (float X, float Y, float W, float H) PetBar = (-718, 164, 340, 80);
+
     public static IEnumerable<(int Number, TheLevel Level)> All()
     {
         yield return (1, Level1());
@@ -21,24 +29,40 @@ static class Levels
         yield return (10, Level10());
     }
 
-    /// <summary>Swapping (6, 5) with (7, 5) puts a red between two reds.</summary>
+    /// <summary>Swapping (6, 5) with (7, 5) puts a red between two reds; then the moves left are pointed out.</summary>
     static TheLevel Level1()
     {
         var d = new LevelDraft(8, 8, 20).Kinds(red, orange, blue, yellow).Goal(TheGoal.type.red, 10).SpawnRow();
         d.Row(5, 4, "r r b r");
+        d.Slide(0, "tutor_slide_1_0", Below, [(4, 5), (5, 5), (6, 5), (7, 5)]);
+        d.Slide(1, "tutor_slide_1_1", Below, [], MovesLabel);
         return d.Build();
     }
 
-    /// <summary>Two boards side by side, parted by a column of holes so that the first move's cascade on the right
-    /// never reaches the left. First (5, 4) with (6, 4) on the right, later (0, 3) with (1, 3) on the left.</summary>
+    /// <summary>Two boards side by side, parted by a column of holes so that what happens on the right never
+    /// reaches the left. On the right, (5, 4) with (6, 4) lines up four yellows down column 6: the bomb they make
+    /// drops to (6, 5), where two taps set it off. On the left, (0, 3) with (1, 3) makes a T of oranges: its bigger
+    /// bomb drops to (1, 4) for the next two taps.</summary>
     static TheLevel Level2()
     {
         var d = new LevelDraft(9, 6, 22).Kinds(red, orange, blue, yellow)
             .Goal(TheGoal.type.yellow, 10).Goal(TheGoal.type.orange, 10);
         for (var y = 0; y < d.Height; y++) d.Hole(4, y);
         d.SpawnRow();
-        d.Row(3, 0, "r b r r");
-        d.Row(4, 5, "y o y y");
+        d.Row(1, 5, "- b");
+        d.Row(2, 6, "y");
+        d.Row(3, 5, "r y");
+        d.Row(4, 5, "y o b r");
+        d.Row(5, 5, "b y r");
+        d.Row(1, 1, "r");
+        d.Row(2, 0, "y o");
+        d.Row(3, 0, "o b o o");
+        d.Row(4, 0, "y o");
+        d.Row(5, 1, "y");
+        d.Slide(0, "tutor_slide_2_0", Below, [(5, 4), (6, 4), (6, 2), (6, 3), (6, 5)]);
+        d.Slide(1, "tutor_slide_2_1", Below, [(6, 5)]);
+        d.Slide(2, "tutor_slide_2_2", Below, [(0, 3), (1, 3), (2, 3), (3, 3), (1, 2), (1, 4)]);
+        d.Slide(3, "tutor_slide_2_3", Below, [(1, 4)]);
         return d.Build();
     }
 
@@ -49,6 +73,7 @@ static class Levels
             .Goal(TheGoal.type.blue, 12).Goal(TheGoal.type.cyan, 12);
         foreach (var (x, y) in new[] { (0, 8), (7, 8), (0, 7), (7, 7) }) d.Hole(x, y);
         d.SpawnRow();
+        d.Slide(0, "tutor_slide_3_0", Below, []);
         return d.Build();
     }
 
@@ -61,15 +86,24 @@ static class Levels
         d.Row(4, 0, "B - - - - - - B");
         d.Row(5, 3, "b");
         d.Row(6, 1, "b b r");
+        d.Slide(0, "tutor_slide_4_0", Below, [(1, 6), (2, 6), (3, 6), (3, 5)]);
         return d.Build();
     }
 
-    /// <summary>Jelly holds a piece in place until a match beside it clears the jelly.</summary>
+    /// <summary>Jelly holds a piece in place until a match beside it clears the jelly. The first move, (4, 4) down to
+    /// (4, 5), lines up three reds down column 4 beside the jelly at (5, 5); the next slide shows the pet's bar and food.</summary>
     static TheLevel Level5()
     {
         var d = new LevelDraft(8, 8, 26).Kinds(red, orange, blue, yellow).Goal(TheGoal.type.gele, 12).SpawnRow();
+        d.Row(3, 4, "o");
+        d.Row(4, 3, "y r y");
+        d.Row(5, 3, "o b");
+        d.Row(6, 4, "r");
+        d.Row(7, 4, "r");
         foreach (var (x, y) in new[] { (1, 2), (2, 2), (5, 2), (6, 2), (1, 3), (6, 3), (1, 4), (6, 4), (1, 5), (2, 5), (5, 5), (6, 5) })
             d.Piece(x, y).Gele1 = true;
+        d.Slide(0, "tutor_slide_5_0", Below, [(4, 4), (4, 5), (4, 6), (4, 7), (5, 5)]);
+        d.Slide(1, "tutor_slide_5_1", Below, [], PetBar);
         return d.Build();
     }
 
@@ -91,6 +125,7 @@ static class Levels
             d.Cell(x, 0).Grass = true;
             d.Cell(x, 1).Grass = true;
         }
+        d.Slide(0, "tutor_slide_7_0", Below, [], GoalWidgets);
         return d.Build();
     }
 
@@ -117,6 +152,7 @@ static class Levels
         d.Cell(3, 2).Hide2 = true;
         d.Row(6, 2, "y");
         d.Row(7, 0, "y y r");
+        d.Slide(0, "tutor_slide_9_0", Below, [(0, 7), (1, 7), (2, 7), (2, 6)]);
         return d.Build();
     }
 

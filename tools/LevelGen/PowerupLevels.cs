@@ -68,15 +68,23 @@ static class PowerupLevels
         return d.Build();
     }
 
-    /// <summary>A hive sends a hornet on every second move, which turns a piece into a hornet until a match beside it
-    /// or a blast catches it; only blasts hurt the hive.</summary>
+    /// <summary>A hive (two by two cells) sends a hornet on every second move, which turns a piece into a hornet until
+    /// a match beside it or a blast catches it; only blasts hurt the hive.</summary>
     static TheLevel Level15()
     {
         var d = Draft(8, 8, 30).Goal(TheGoal.type.hive, 1).Goal(TheGoal.type.red, 16).Drops(10, 5, 3, 1).SpawnRow();
-        d.Row(2, 3, "H");
-        d.Piece(3, 2).Lives = 2;
-        d.Piece(3, 2).ApplyMoves = 2;
+        d.Row(2, 1, "H");
+        d.Piece(1, 2).Lives = 2;
+        d.Piece(1, 2).ApplyMoves = 2;
         d.Row(6, 1, "L - 3 - G");
+        // the first move, (5, 3) to (4, 3), lines up four reds down column 4: a bomb within reach of the hive
+        d.Row(0, 4, "o");
+        d.Row(1, 4, "r");
+        d.Row(2, 4, "r y");
+        d.Row(3, 4, "b r");
+        d.Row(4, 4, "r y");
+        d.Row(5, 4, "y");
+        d.Slide(0, "tutor_slide_15_0", Levels.Below, [(5, 3), (4, 3), (4, 1), (4, 2), (4, 4)]);
         return d.Build();
     }
 
@@ -151,6 +159,7 @@ static class PowerupLevels
         d.Cell(4, 7).Plush = true;
         d.Cell(0, 4).GunL = true;
         d.Row(6, 1, "K11 - K14 - - K20 - K17");
+        d.Slide(0, "tutor_slide_20_0", Levels.Below, []);
         return d.Build();
     }
 }

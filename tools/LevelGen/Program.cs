@@ -6,7 +6,7 @@ var root = FindRoot(AppContext.BaseDirectory) ?? FindRoot(Directory.GetCurrentDi
     ?? throw new InvalidOperationException("run from inside the Mirefold checkout");
 var outDir = args.Length > 0 ? Path.GetFullPath(args[0]) : Path.Combine(root, "assets", "Levels");
 Directory.CreateDirectory(outDir);
-foreach (var (number, level) in Levels.All().Concat(PowerupLevels.All()))
+foreach (var (number, level) in Levels.All().Concat(PowerupLevels.All()).Concat(LaterLevels.All()))
 {
     var path = Path.Combine(outDir, $"Level {number}.json");
     File.WriteAllText(path, level.ToJson() + "\n");

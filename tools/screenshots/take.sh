@@ -9,11 +9,12 @@ dotnet build -v q src/Mirefold.Desktop >/dev/null
 
 game() { xvfb-run -a -s "-screen 0 2600x1500x24" dotnet run --no-build --project src/Mirefold.Desktop -- "$@" 2>&1 | grep -E "^Screenshot|\[error\]" || true; }
 
-# A player past the tutorial on level 5 with steps to spend, the yard's first tasks open.
+# A player past the tutorial on level 5 (or the one after the fifth argument) with steps to spend, the yard's first
+# tasks open.
 returning() {
   local dir; dir=$(mktemp -d)
   printf '%s\n' "SaveTime|2026-01-01T10:00:00.0000000" "Language|En" "TutorialStep|99" "Lives|5|5" \
-    "LastPassedLevelID|4" "SoftValue|1500" "GoalValue|${1:-6}" "FoodValue|3" "Powerups|2|2|2" "Boosters|0|0|0|0" \
+    "LastPassedLevelID|${5:-4}" "SoftValue|1500" "GoalValue|${1:-6}" "FoodValue|3" "Powerups|2|2|2" "Boosters|0|0|0|0" \
     "ChoosedPet|Dog" "ThePet|Dog|True" "lastShowedPet|Dog" "Location|1" "Arc|${4:-1}" "Tasks|${2:-1111|1112}" \
     "CompleteTasks${3:+|$3}" > "$dir/save.sav"
   echo "$dir"
@@ -40,6 +41,10 @@ shot decor-chooser --data-dir "$(returning 6 '1211|1212|1213' '' 2)" "${start[@]
   --tap "$yard/TaskBubble_1212/ButtonTap" --drag "$yard/TaskBubble_1212/ButtonMove" "$yard/TaskBubble_1212/SpriteBorder/SpriteArea" --frames 1100
 shot story-dialog --data-dir "$(returning 6 1212 '' 2)" "${start[@]}" --frames 700
 shot level-start-window --data-dir "$(returning)" "${start[@]}" --tap "UI Root/PanelYard/PanelUI/RightAncoreHolder/ButtonPlay" --frames 520
+shot tutorial-slide --data-dir "$(returning 6 '1111|1112' '' 1 33)" "${start[@]}" \
+  --tap "UI Root/PanelYard/PanelUI/RightAncoreHolder/ButtonPlay" --tap "UI Root/Windows/StageChooseController/Content/PlayBtn" --frames 900
+shot tutorial-slide-portrait --data-dir "$(returning 6 '1111|1112' '' 1 33)" "${start[@]}" \
+  --tap "UI Root/PanelYard/PanelUI/RightAncoreHolder/ButtonPlay" --tap "UI Root/Windows/StageChooseController/Content/PlayBtn" --frames 900 --width 720 --height 1280
 
 # The in-level boosters and the pet on level 19, which has no lesson of its own: the lightning is open, the
 # whirlwind and the rockets still grey. The first taps on the level screen are held past the level's start hold,

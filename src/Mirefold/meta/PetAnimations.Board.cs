@@ -35,8 +35,8 @@ public sealed partial class PetAnimations
                 return last == "board_sit" ? ("board_sit_stay", false) : ("board_stay", true);
             case Kind.Cat:
                 if (playParrot) return ("board_powerup_activation", false);
-                // one frame in a hundred the lying cat shakes itself
-                if (charge < LowCharge) return (Storage.Instance?.Rand.Next(0, 100) is 0 ? "board_laying_shake" : "board_laying", true);
+                // one frame in a hundred the lying cat shakes itself; a draw for the looks only
+                if (charge < LowCharge) return (GameplayController.LooksRandom?.Next(0, 100) is 0 ? "board_laying_shake" : "board_laying", true);
                 if (charge < HighCharge)
                     return last is "board_laying" or "board_laying_shake" ? ("board_laying-sitting", false) : ("board_sitting_idle", true);
                 return last == "board_sitting_idle" ? ("board_sitting_still-interested", false) : ("board_sitting_interested", true);

@@ -6,8 +6,9 @@ namespace Mirefold;
 
 /// <summary>A developer aid that plays the open level with the pointer, as a player would: whenever the board is
 /// at rest it swaps two neighbouring power-ups to show their pair, else drags the piece of the first move the move search
-/// found (the scripted one on a tutorial level) onto its neighbour, through the same input
-/// queue and hit test as the mouse. It shows a level being played in the window and in screenshots.</summary>
+/// found (the scripted one on a tutorial level, among the cells its slide leaves open) onto its neighbour, through the
+/// same input queue and hit test as the mouse. A tutorial slide is followed: its skip control is taken when shown,
+/// else the demo taps where the finger taps. It shows a level being played in the window and in screenshots.</summary>
 public sealed class DemoPlayer : Component
 {
     /// <summary>Frames of rest before the next drag, so each cascade can be seen.</summary>
@@ -36,17 +37,34 @@ public sealed class DemoPlayer : Component
             return;
         }
         if (++restFrames < pauseFrames) return;
-        if (PowerupPair(level) is var (a, b) && level.TutorialAllows(a, b))
+        if (FollowTutorial(level)) return;
+        if (PowerupPair(level) is var (a, b) && Allowed(level, a, b))
         {
             restFrames = 0;
             StartCoroutine(Drag(a, b));
             return;
         }
         // A tutorial level takes only its scripted swap, so play the found move it allows.
-        var move = level.RegisteredPrecombos.Find(m => level.TutorialAllows(m.Switch[0], m.Switch[1]));
+        var move = level.RegisteredPrecombos.Find(m => Allowed(level, m.Switch[0], m.Switch[1]));
         if (move == null) return;
         restFrames = 0;
         StartCoroutine(Drag(move.Switch[1], move.Switch[0]));
+    }
+
+    static bool Allowed(GameplayController level, TheElement a, TheElement b) =>
+        level.TutorialAllows(a, b) && level.CellOpen(a) && level.CellOpen(b);
+
+    /// <summary>While a tutorial slide shows: its skip control, else the place the finger taps.</summary>
+    bool FollowTutorial(GameplayController level)
+    {
+        if (!level.TutorialShowing) return false;
+        Vector2? at = level.TutorialSkipBtn is { activeInHierarchy: true } skip ? CanvasPoint(skip.transform)
+            : level.FingerTapPoint is { } point ? new Vector2(point.X, point.Y) * Host.CanvasUnitsPerWorldUnit
+            : null;
+        if (at == null) return false;
+        restFrames = 0;
+        StartCoroutine(Tap(at.Value));
+        return true;
     }
 
     /// <summary>While the level-start window shows, the demo waits a moment and taps its Play button, so a level

@@ -65,6 +65,8 @@ public sealed partial class GameplayController
         FS_activeScreen = 0;
         boosterTutorOpened = false;
         boosterTutorEndState = 0;
+        ResetTutorial();
+        ResetIdleHint();
         fieldHided = false;
         LoseTimes = 0;
         goalElemsAnimated = 0;
@@ -124,6 +126,9 @@ public sealed partial class GameplayController
         dropsSkipped = 0;
         corsToWaitWorking = 0;
         goalElemsAnimated = 0;
+        // a hint or slide left up by the level before would go on pulsing over the test player's board
+        ResetTutorial();
+        ResetIdleHint();
         ResetView();
         FS_activeScreen = 0;
         mapHeight = record.Height;
@@ -191,12 +196,15 @@ public sealed partial class GameplayController
         CreatedAnimations.Clear();
     }
 
-    /// <summary>Writes the moves left into the moves label.</summary>
+    /// <summary>Hides the last move's tutorial slide, writes the moves left into the moves label and shows this
+    /// move's slide.</summary>
     public void RefreshTurncounter()
     {
+        HideTutorial();
         if (turnsLbl != null && Record is { } record)
             turnsLbl.text = (record.TurnsCounter - TurnCounter).ToString(CultureInfo.InvariantCulture);
         CheckBoneUseBtn();
+        ShowTutorial();
     }
 
     /// <summary>Loads the level's goals into the three widgets; in play a goal without a count is hidden, and the
@@ -262,6 +270,7 @@ public sealed partial class GameplayController
         yield return new WaitForSeconds(StartHoldSeconds);
         while (corsToWaitWorking > 0) yield return new WaitForSeconds(0.1f);
         inGame = true;
+        ShowTutorial();
         StartCoroutine(ApplyNoMoves());
     }
 

@@ -18,8 +18,6 @@ public sealed partial class GameplayController
     public boosterMode BoosterMode = boosterMode.idle;
     /// <summary>Plush growth steps owed: one per move.</summary>
     public int PlushToGrow;
-    /// <summary>Seconds without a move, for the idle hint.</summary>
-    public float afkTime;
 
     /// <summary>The scripted swaps of the first levels: on that level, at that move, only this pair may be swapped.</summary>
     public static readonly (string Level, int Turn, (int X, int Y) A, (int X, int Y) B)[] TutorialSwaps =
@@ -43,9 +41,6 @@ public sealed partial class GameplayController
 
     /// <summary>Power-ups that fire on a second tap: the same without the colour bomb.</summary>
     static bool IsTapPowerup(TheElement.type t) => IsSwapPowerup(t) && t != TheElement.type.colorDetonate;
-
-    /// <summary>Removes the idle hint and restarts its timer.</summary>
-    public void Hide_Afk_Combo() => afkTime = 0;
 
     /// <summary>A tap on a piece (or, through an empty cell, on its temporary piece).</summary>
     public void ClickElement(TheElement? element, TheCell? cell)

@@ -11,7 +11,7 @@ namespace Mirefold;
 internal static class LevelScreenBuilder
 {
     public const int ScreenCount = 5;
-    const int BoardPanelDepth = 2, PanelsDepth = 4, FlightPanelDepth = 8, OverlayPanelDepth = 10;
+    const int BoardPanelDepth = 2, PanelsDepth = 4, FlightPanelDepth = 8, OverlayPanelDepth = 10, TutorialPanelDepth = 11;
 
     public static GameplayController Build(Transform uiRoot, Host host)
     {
@@ -30,7 +30,7 @@ internal static class LevelScreenBuilder
         BuildBoosterPanel(s, right, level);
         BuildConstructorGoal(s);
         BuildConfirmExit(s, level);
-        BuildOverlay(s);
+        BuildOverlay(s, level);
         ShellObjects.Child("PanelAnimationsRoot", s).AddComponent<UIPanel>().depth = FlightPanelDepth;
 
         level.cellPrefab = BoardTemplates.BuildCell();
@@ -63,8 +63,18 @@ internal static class LevelScreenBuilder
             // cells first, so pieces draw and take taps over them
             ShellObjects.Child("PanelCells", root.transform);
             ShellObjects.Child("PanelElems", root.transform);
-            if (k == 0) Sprite("Finger", root.transform, "Finger", 120, 120, Vector3.Zero, depth: 30).gameObject.SetActive(false);
+            if (k == 0) BuildFinger(root.transform);
         }
+    }
+
+    /// <summary>The tutorial finger: its object stands where it points and the hand is drawn with the fingertip
+    /// there, in a panel of its own above the tutorial's dark overlay.</summary>
+    static void BuildFinger(Transform screenRoot)
+    {
+        var finger = ShellObjects.Child("Finger", screenRoot);
+        finger.AddComponent<UIPanel>().depth = TutorialPanelDepth;
+        Sprite("Hand", finger.transform, "Finger", 100, 120, new Vector3(10, -54, 0), depth: 1);
+        finger.SetActive(false);
     }
 
     static void BuildInfoPanel(Transform s, GameObject leftEdge, GameplayController level)
@@ -97,11 +107,14 @@ internal static class LevelScreenBuilder
         // the coins are counted onto the panel at the end of a won level
         ShellObjects.Label("Label", coins.transform, "", 40, new Vector3(90, 0, 0), depth: 4).width = 160;
 
+        Highlight(info.transform, 460, 420, Vector3.Zero);
+
         var bar = ShellObjects.Child("ProgressBarAbility", info.transform, new Vector3(-40, -170, 0));
         Sliced("Back", bar.transform, "Bar_bg", 300, 40, Vector3.Zero, depth: 2);
         var fill = Sliced("Fill", bar.transform, "Bar_fill", 292, 32, Vector3.Zero, depth: 3);
         bar.AddComponent<UIProgressBar>().foreground = fill;
         Sprite("SpriteResult", bar.transform, "mushhroom", 64, 64, new Vector3(190, 0, 0), depth: 4);
+        Highlight(bar.transform, 420, 90, new Vector3(30, 0, 0));
         bar.SetActive(false);
 
         BuildBoneButton(info.transform, level);
@@ -281,7 +294,18 @@ internal static class LevelScreenBuilder
         return label;
     }
 
-    static void BuildOverlay(Transform s)
+    /// <summary>A hidden "Mask": where it stands, shown, the tutorial's dark overlay leaves the screen open. It draws
+    /// nothing itself.</summary>
+    static void Highlight(Transform parent, int width, int height, Vector3 position)
+    {
+        var mask = Sprite("Mask", parent, "White", width, height, position, depth: 0);
+        mask.color = Color.white.WithAlpha(0);
+        mask.gameObject.SetActive(false);
+    }
+
+    /// <summary>The dark overlay of the tutorial and the armed boosters, with the booster's name, description and
+    /// icon; over it the tutorial's message, highlight mask and skip control, each in a panel above the overlay.</summary>
+    static void BuildOverlay(Transform s, GameplayController level)
     {
         var overlay = ShellObjects.Hidden("PanelFader", s);
         overlay.AddComponent<UIPanel>().depth = OverlayPanelDepth;
@@ -290,19 +314,38 @@ internal static class LevelScreenBuilder
         dark.spriteName = "FaderShade";
         dark.size = new Vector2(4096, 1200);
         dark.color = Color.black.WithAlpha(0);
-        ShellObjects.Label("LabelBoosterName", overlay.transform, "", 56, new Vector3(0, 420, 0), depth: 2);
+        // the colour is the overlay's state; its tiles draw it around the open places
+        dark.enabled = false;
+        fader.AddComponent<FaderTiles>();
+        ShellObjects.Label("LabelBoosterName", overlay.transform, "", 56, new Vector3(0, 420, 0), depth: 2).bold = true;
         ShellObjects.Label("LabelBoosterTip", overlay.transform, "", 36, new Vector3(0, 350, 0), depth: 2);
         Sprite("SpriteBooster", overlay.transform, "boost1", 120, 120, new Vector3(0, 250, 0), depth: 2);
 
         var message = ShellObjects.Hidden("TutorialMessage", s);
-        Sliced("Box", message.transform, "MessageBox", 700, 220, Vector3.Zero, depth: 40);
-        ShellObjects.Label("Input", message.transform, "", 36, Vector3.Zero, depth: 41).width = 640;
-        Sprite("MoveSprite", message.transform, "_0002_arrow", 60, 60, new Vector3(0, -130, 0), depth: 41);
+        message.AddComponent<UIPanel>().depth = TutorialPanelDepth;
+        Sliced("Box", message.transform, "MessageBox", 760, 230, new Vector3(0, -10, 0), depth: 1);
+        var text = ShellObjects.Label("Input", message.transform, "", 36, new Vector3(0, 0, 0), depth: 2);
+        text.width = 680;
+        text.height = 170;
+        text.color = ShellObjects.PanelInk;
+        Sprite("MoveSprite", message.transform, "_0002_arrow", 60, 40, new Vector3(0, -130, 0), depth: 2);
+
         var mask = ShellObjects.Hidden("TutorialCustomMask", s);
-        Sprite("Mask", mask.transform, "White", 80, 80, Vector3.Zero, depth: 39);
-        Sprite("MoveSprite", mask.transform, "_0002_arrow", 60, 60, Vector3.Zero, depth: 41);
-        var skip = Button("ButtonTutSkip", s, "ButtonBlue", 200, 80, new Vector3(0, -440, 0));
-        ShellObjects.Label("Label", skip.transform, "Skip", 36, Vector3.Zero, depth: 4);
+        mask.AddComponent<UIPanel>().depth = TutorialPanelDepth;
+        var fit = mask.AddComponent<TheAnchore>();
+        fit.ForcedAnchoreLeft = s.Parent?.Find("SpriteLeft")?.gameObject;
+        fit.ForcedAnchoreRight = s.Parent?.Find("SpriteRight")?.gameObject;
+        // a unit square: the slide's size is the mask's scale
+        var area = Sprite("Mask", mask.transform, "White", 1, 1, Vector3.Zero, depth: 0);
+        area.color = Color.white.WithAlpha(0);
+        Sprite("MoveSprite", mask.transform, "_0002_arrow", 60, 40, Vector3.Zero, depth: 1);
+
+        var skip = Button("ButtonTutSkip", s, "ButtonBlue", 220, 84, new Vector3(600, -440, 0));
+        skip.AddComponent<UIPanel>().depth = TutorialPanelDepth;
+        skip.GetComponent<UIButton>()!.onClick.Add(level.HideTutorial);
+        var skipLabel = Localized("Label", skip.transform, "tutor_skip", 36, new Vector3(0, 4, 0), depth: 4);
+        skipLabel.width = 200;
+        skipLabel.bold = true;
         skip.SetActive(false);
     }
 

@@ -9,6 +9,9 @@ public class DemoPlayerTests
     [Theory]
     [InlineData(1)]
     [InlineData(3)]
+    [InlineData(28)]
+    [InlineData(34)]
+    [InlineData(45)]
     public void It_plays_a_shipped_level_with_the_pointer_to_an_end(int level)
     {
         using var run = new PlayRun(seed: 3);

@@ -52,6 +52,7 @@ public class ShippedLevelTests
     [InlineData(1, new[] { 6, 5, 7, 5 })]
     [InlineData(4, new[] { 3, 5, 3, 6 })]
     [InlineData(9, new[] { 2, 6, 2, 7 })]
+    [InlineData(34, new[] { 4, 1, 4, 2 })]
     public void The_scripted_first_swap_is_the_only_move_allowed_and_it_makes_a_match(int number, int[] pair)
     {
         using var run = new PlayRun();
@@ -69,25 +70,34 @@ public class ShippedLevelTests
     }
 
     [Fact]
-    public void Level_2_scripts_its_first_and_third_moves_on_separate_boards_and_leaves_the_second_free()
+    public void Level_2_teaches_its_bombs_on_two_boards_the_right_one_first()
     {
         using var run = new PlayRun();
         run.Open(Load(run, 2));
+        // four yellows down column 6: their bomb drops into the cell the match emptied below
         run.Swipe((5, 4), (6, 4));
         run.RunUntilStill();
         Assert.Equal(1, run.Level.TurnCounter);
-        Assert.True(run.Level.goals[0].Counter <= 7);
+        Assert.True(run.Level.goals[0].Counter <= 6, $"yellows left: {run.Level.goals[0].Counter}");
+        Assert.Equal(TheElement.type.midBomb, run.Piece(6, 5).Type);
 
-        // the second move is the player's own; any found move on the right-hand board will do
-        var free = run.Level.RegisteredPrecombos.First(p => p.Switch.All(e => e.myX >= 5));
-        run.Swipe(free);
+        // the second move is the bomb's: two taps set it off
+        run.Tap(6, 5);
+        run.Driver.Frames(2);
+        run.Tap(6, 5);
         run.RunUntilStill();
         Assert.Equal(2, run.Level.TurnCounter);
 
-        // the left-hand board is untouched by the right's cascades: its scripted move is still there
-        Assert.Equal(["r", "b", "r", "r"], Enumerable.Range(0, 4).Select(x => FixtureLevel.TokenOf(run.Piece(x, 3).Type)));
+        // the left-hand board is untouched by the right's blasts and cascades: its scripted move is still there
+        Assert.Equal(["o", "b", "o", "o"], Enumerable.Range(0, 4).Select(x => FixtureLevel.TokenOf(run.Piece(x, 3).Type)));
         run.Swipe((0, 3), (1, 3));
         run.RunUntilStill();
         Assert.Equal(3, run.Level.TurnCounter);
+        Assert.Equal(TheElement.type.bigBomb, run.Piece(1, 4).Type);
+        run.Tap(1, 4);
+        run.Driver.Frames(2);
+        run.Tap(1, 4);
+        run.RunUntilStill();
+        Assert.Equal(4, run.Level.TurnCounter);
     }
 }

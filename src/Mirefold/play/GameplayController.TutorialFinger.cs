@@ -1,0 +1,159 @@
+using System.Collections;
+using System.Numerics;
+using Mirefold.Platform;
+
+namespace Mirefold;
+
+/// <summary>The tutorial finger: which gesture each level and move shows, and the routine that plays it over and
+/// over until the finger is hidden. Board points are cell positions under the first screen's root; the gestures on
+/// buttons and labels point at the object itself.</summary>
+public sealed partial class GameplayController
+{
+    enum FingerMotion { Swipe, Tap, Path }
+
+    /// <summary>What a finger script points at besides board points.</summary>
+    enum FingerTarget { Board, Booster0, Booster1, Booster2, Booster3, MovesLabel, PetBar, FoodButton }
+
+    readonly record struct FingerScript(FingerMotion Motion, FingerTarget Target, Vector2[] Points);
+
+    const float FingerStep = 0.01f, FingerLerp = 0.1f, FingerFade = 0.1f;
+    /// <summary>An object tap starts this far below the object, in world units.</summary>
+    const float ObjectTapRise = 0.1f;
+
+    static FingerScript Board(FingerMotion motion, params Vector2[] points) => new(motion, FingerTarget.Board, points);
+    static FingerScript OnObject(FingerTarget target) => new(FingerMotion.Tap, target, []);
+
+    /// <summary>The scripts by number; board points in the units of the cells, cell (x, y) at (80x, −80y).</summary>
+    static readonly FingerScript[] FingerScripts =
+    [
+        /* 0 */ Board(FingerMotion.Swipe, new(560, -400), new(480, -400)),
+        /* 1 */ Board(FingerMotion.Swipe, new(400, -320), new(480, -320)),
+        /* 2 */ Board(FingerMotion.Tap, new(480, -400), new(480, -400)),
+        /* 3 */ Board(FingerMotion.Swipe, new(0, -240), new(80, -240)),
+        /* 4 */ Board(FingerMotion.Tap, new(80, -320), new(80, -320)),
+        /* 5 */ OnObject(FingerTarget.Booster0),
+        /* 6 */ Board(FingerMotion.Tap, new(320, -350), new(320, -320)),
+        /* 7 */ Board(FingerMotion.Swipe, new(240, -400), new(240, -480)),
+        /* 8 */ Board(FingerMotion.Swipe, new(160, -560), new(160, -480)),
+        /* 9 */ Board(FingerMotion.Swipe, new(400, -240), new(320, -240)),
+        /* 10 */ OnObject(FingerTarget.Booster1),
+        /* 11 */ Board(FingerMotion.Path, new(480, -190), new(480, -160), new(400, -190), new(400, -160)),
+        /* 12 */ Board(FingerMotion.Tap, new(240, -430), new(240, -400)),
+        /* 13 */ Board(FingerMotion.Swipe, new(320, -80), new(320, -160)),
+        /* 14 */ OnObject(FingerTarget.Booster2),
+        /* 15 */ Board(FingerMotion.Tap, new(400, -510), new(400, -480)),
+        /* 16 */ OnObject(FingerTarget.Booster3),
+        /* 17 */ Board(FingerMotion.Tap, new(320, -430), new(320, -400)),
+        /* 18 */ OnObject(FingerTarget.MovesLabel),
+        /* 19 */ Board(FingerMotion.Swipe, new(320, -320), new(320, -400)),
+        /* 20 */ OnObject(FingerTarget.PetBar),
+        /* 21 */ OnObject(FingerTarget.FoodButton),
+        /* 22 */ Board(FingerMotion.Tap, new(160, -160), new(160, -160)),
+    ];
+
+    /// <summary>The script of a level and move (later rows win), −1 for none.</summary>
+    static readonly (string Level, int Turn, int State, int Script)[] FingerByLevel =
+    [
+        ("Level 1", 0, -1, 0), ("Level 1", 1, -1, 18), ("Level 2", 0, -1, 1), ("Level 2", 1, -1, 2), ("Level 2", 2, -1, 3),
+        ("Level 2", 3, -1, 4), ("Level 3", 0, -1, 5), ("Level 4", 0, -1, 7), ("Level 5", 0, -1, 19), ("Level 5", 1, 1, 20),
+        ("Level 9", 0, -1, 8), ("Level 15", 0, -1, 9), ("Level 20", 0, -1, 10), ("Level 24", 0, 0, 14), ("Level 24", 0, 1, 16),
+        ("Level 28", 0, -1, 12), ("Level 34", 0, -1, 13), ("Level 10000", 0, -1, 22),
+    ];
+
+    /// <summary>Where a tap gesture being shown lands, in world units; none while the finger swipes or rests. The
+    /// demo player follows it.</summary>
+    public Vector3? FingerTapPoint { get; private set; }
+
+    int FingerScriptFor(string level, int turn)
+    {
+        var script = -1;
+        foreach (var (l, t, state, s) in FingerByLevel)
+            if (l == level && t == turn && (state < 0 || state == boosterTutorEndState)) script = s;
+        return script;
+    }
+
+    /// <summary>Routine: plays finger script <paramref name="forceLogic"/> (−1: the level's and move's) until the
+    /// finger is hidden; it first waits for a delayed message to show.</summary>
+    public IEnumerator AnimFinger(int forceLogic)
+    {
+        var number = forceLogic == -1 ? FingerScriptFor(LevelName, TurnCounter) : forceLogic;
+        while (MessageDelayed) yield return new WaitForSeconds(FingerStep);
+        if (number < 0 || number >= FingerScripts.Length || TutFinger == null) yield break;
+        var script = FingerScripts[number];
+        var finger = TutFinger;
+        finger.SetActive(true);
+        var hand = finger.GetComponentInChildren<UISprite>();
+        while (finger.activeSelf)
+        {
+            var points = Points(script, finger.transform.Parent);
+            if (points.Length == 0) yield break;
+            var t = finger.transform;
+            t.localPosition = points[0];
+            FingerTapPoint = script.Motion == FingerMotion.Swipe ? null : t.Parent?.TransformPoint(points[1]);
+            switch (script.Motion)
+            {
+                case FingerMotion.Swipe:
+                    yield return Fade(hand, +1);
+                    yield return Towards(t, points[1], 40);
+                    yield return Fade(hand, -1);
+                    break;
+                case FingerMotion.Tap:
+                    SetAlpha(hand, 1);
+                    yield return Towards(t, points[1], 20);
+                    yield return Towards(t, points[0], 20);
+                    break;
+                case FingerMotion.Path:
+                    yield return Fade(hand, +1);
+                    yield return Towards(t, points[1], 20);
+                    yield return Towards(t, points[0], 20);
+                    yield return Towards(t, points[2], 40);
+                    yield return Towards(t, points[3], 20);
+                    yield return Towards(t, points[2], 20);
+                    yield return Fade(hand, -1);
+                    break;
+            }
+        }
+        FingerTapPoint = null;
+    }
+
+    /// <summary>The script's points under <paramref name="root"/>; an object tap rises onto the object from just below it.</summary>
+    Vector3[] Points(FingerScript script, Transform? root)
+    {
+        if (script.Target == FingerTarget.Board) return Array.ConvertAll(script.Points, p => new Vector3(p, 0));
+        var target = script.Target switch
+        {
+            FingerTarget.Booster0 or FingerTarget.Booster1 or FingerTarget.Booster2 or FingerTarget.Booster3 =>
+                (int)script.Target - (int)FingerTarget.Booster0 is var i && i < Boosters.Count ? Boosters[i].transform : null,
+            FingerTarget.MovesLabel => turnsLbl?.transform,
+            FingerTarget.PetBar => PetProgress?.transform,
+            _ => petBoneSprite?.transform,
+        };
+        if (target == null || root == null) return [];
+        var at = target.position;
+        return [root.InverseTransformPoint(at - new Vector3(0, ObjectTapRise, 0)), root.InverseTransformPoint(at)];
+    }
+
+    static IEnumerator Towards(Transform t, Vector3 point, int steps)
+    {
+        for (var i = 0; i < steps; i++)
+        {
+            t.localPosition = Vector3.Lerp(t.localPosition, point, FingerLerp);
+            yield return new WaitForSeconds(FingerStep);
+        }
+    }
+
+    static IEnumerator Fade(UISprite? hand, int direction)
+    {
+        if (direction > 0) SetAlpha(hand, 0);
+        for (var i = 0; i < 10; i++)
+        {
+            if (hand != null) SetAlpha(hand, Math.Clamp(hand.alpha + direction * FingerFade, 0, 1));
+            yield return new WaitForSeconds(FingerStep);
+        }
+    }
+
+    static void SetAlpha(UISprite? hand, float alpha)
+    {
+        if (hand != null) hand.alpha = alpha;
+    }
+}
