@@ -6,7 +6,7 @@ namespace Mirefold.Desktop;
 /// printed by `--stats` so the game's window can be set against a bare one of the same size under the same GL
 /// driver (`--bare-window`). Measuring the process itself keeps out the build and the launcher that `dotnet run` or
 /// `time` would count. Once a level shows, the peak is started again, so the level's own peak is told apart from
-/// the start-up's and the home screen's.</summary>
+/// the start-up's and the home screen's; the resident memory at exit is what the screen then on holds.</summary>
 public sealed class ResidentMemory
 {
     const string StatusFile = "/proc/self/status";
@@ -38,26 +38,32 @@ public sealed class ResidentMemory
         if (!levelPeakKept)
         {
             to.WriteLine(Line("peak resident memory", now));
+            to.WriteLine(Line("resident memory at exit", Read("VmRSS")));
             return;
         }
         to.WriteLine(Line("peak resident memory", now is { } n && beforeLevel is { } b ? Math.Max(n, b) : null));
         to.WriteLine(Line("peak resident memory since the level showed", now));
+        to.WriteLine(Line("resident memory at exit", Read("VmRSS")));
     }
 
     /// <summary>The peak resident set of this process so far, in bytes; null where the system does not say.</summary>
-    public static long? PeakBytes()
+    public static long? PeakBytes() => Read("VmHWM");
+
+    static long? Read(string field)
     {
-        try { return File.Exists(StatusFile) ? PeakOf(File.ReadAllText(StatusFile)) : null; }
+        try { return File.Exists(StatusFile) ? FigureOf(File.ReadAllText(StatusFile), field) : null; }
         catch (IOException) { return null; }
     }
 
-    /// <summary>The "VmHWM" line of a status text, in bytes; null when it has none or it cannot be read.</summary>
-    public static long? PeakOf(string status)
+    /// <summary>A line of a status text ("VmHWM", the peak; "VmRSS", the present), in bytes; null when it has none
+    /// or it cannot be read.</summary>
+    public static long? FigureOf(string status, string field)
     {
+        var label = field + ":";
         foreach (var line in status.AsSpan().EnumerateLines())
         {
-            if (!line.StartsWith("VmHWM:", StringComparison.Ordinal)) continue;
-            var figure = line["VmHWM:".Length..].Trim();
+            if (!line.StartsWith(label, StringComparison.Ordinal)) continue;
+            var figure = line[label.Length..].Trim();
             if (!figure.EndsWith("kB", StringComparison.Ordinal)) return null;
             return long.TryParse(figure[..^2].Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out var kb) ? kb * 1024 : null;
         }

@@ -13,12 +13,13 @@ public sealed class ResidentMemoryTests : IDisposable
     [InlineData("Name:\tMirefold.Deskto\nVmPeak:\t 9000000 kB\nVmHWM:\t  112640 kB\nVmRSS:\t  100000 kB\n", 112640L * 1024)]
     [InlineData("VmHWM:\t0 kB", 0L)]
     [InlineData("VmRSS:\t  100000 kB\n", null)]
+    [InlineData("VmHWMx:\t  100000 kB\n", null)]
     [InlineData("VmHWM:\t  112640 MB\n", null)]
     [InlineData("VmHWM:\t  -5 kB\n", null)]
     [InlineData("VmHWM:\t  lots kB\n", null)]
     [InlineData("", null)]
     public void The_peak_is_read_from_the_status_lines_and_a_line_it_cannot_read_gives_none(string status, long? bytes) =>
-        Assert.Equal(bytes, ResidentMemory.PeakOf(status));
+        Assert.Equal(bytes, ResidentMemory.FigureOf(status, "VmHWM"));
 
     [Fact]
     public void A_figure_is_printed_in_megabytes_and_a_missing_one_says_so()
@@ -48,6 +49,7 @@ public sealed class ResidentMemoryTests : IDisposable
         var floor = Megabytes(bare.Output, "peak resident memory");
         Assert.True(floor > 1, bare.Output);
         Assert.True(Megabytes(game.Output, "peak resident memory") > floor, game.Output + bare.Output);
+        Assert.True(Megabytes(game.Output, "resident memory at exit") > 1, game.Output);
         // the home screen shows no level, so no level figure is printed
         Assert.DoesNotContain("since the level showed", game.Output);
     }
