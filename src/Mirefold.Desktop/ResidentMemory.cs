@@ -34,16 +34,18 @@ public sealed class ResidentMemory
 
     public void Print(TextWriter to)
     {
+        // the present figure first: reading and printing add a little, and the peak must hold it
+        var resident = Read("VmRSS");
         var now = PeakBytes();
         if (!levelPeakKept)
         {
             to.WriteLine(Line("peak resident memory", now));
-            to.WriteLine(Line("resident memory at exit", Read("VmRSS")));
+            to.WriteLine(Line("resident memory at exit", resident));
             return;
         }
         to.WriteLine(Line("peak resident memory", now is { } n && beforeLevel is { } b ? Math.Max(n, b) : null));
         to.WriteLine(Line("peak resident memory since the level showed", now));
-        to.WriteLine(Line("resident memory at exit", Read("VmRSS")));
+        to.WriteLine(Line("resident memory at exit", resident));
     }
 
     /// <summary>The peak resident set of this process so far, in bytes; null where the system does not say.</summary>

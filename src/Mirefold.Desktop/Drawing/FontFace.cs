@@ -47,7 +47,7 @@ public sealed unsafe class FontFace : IGlyphMetrics, IDisposable
     const int MaxPixels = 160;
     const float Step = 1.06f;
     const int MetricsPixels = 128;
-    const int KeptSizes = 20;
+    const int KeptSizes = 12;
     /// <summary>As for atlas textures.</summary>
     public const int IdleFrames = AtlasTextures.IdleFrames;
 
