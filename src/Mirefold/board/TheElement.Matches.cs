@@ -10,8 +10,9 @@ public sealed partial class TheElement
     /// "midBomb" (4), "" (3), a square beating a 4-run through the same piece.</summary>
     public bool CheckCurrentCombos(bool register)
     {
-        if (!BoardView.TryOf(screenIndex, false, out var view)) return false;
-        if (game_Gele > 0 || !Storage.IsColour(Type) || !view.OpenCell(myX, myY)) return false;
+        // the piece's own checks first: most pieces that cannot match are turned away without finding the board
+        if (game_Gele > 0 || !Storage.IsColour(Type)) return false;
+        if (!BoardView.TryOf(screenIndex, false, out var view) || !view.OpenCell(myX, myY)) return false;
 
         // the runs are gathered in scratch lists; only registered matches get lists of their own
         var square = ScratchSquare ??= new List<TheElement>(4);

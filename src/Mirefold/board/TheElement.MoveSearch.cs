@@ -15,7 +15,7 @@ public sealed partial class TheElement
     {
         var found = ScratchMoves ??= new List<ThePrecombo>();
         found.Clear();
-        if (BoardView.TryOf(screenIndex, true, out var view) && CanBeSearched(view))
+        if (SearchedKind() && BoardView.TryOf(screenIndex, true, out var view) && view.OpenCell(myX, myY))
         {
             LineMoves(view, found);
             MiddleMoves(view, found);
@@ -29,8 +29,8 @@ public sealed partial class TheElement
         return count;
     }
 
-    bool CanBeSearched(in BoardView view) =>
-        game_Gele <= 0 && Type is not (type.box or type.hiveOrigin or type.hiveAdded) && view.OpenCell(myX, myY);
+    /// <summary>A piece whose moves are searched: no jelly, not a box or hive; its cell must be open too.</summary>
+    bool SearchedKind() => game_Gele <= 0 && Type is not (type.box or type.hiveOrigin or type.hiveAdded);
 
     static bool IsHive(TheElement e) => e.Type is type.hiveOrigin or type.hiveAdded;
 
