@@ -78,6 +78,8 @@ public sealed class DesktopGame
         using var renderer = new SceneRenderer(host, options.TakesScreenshot ? int.MaxValue : 2);
         DesktopServices.RegisterAll(host, ServiceSettings.Load(host.DataDir));
         host.LoadScene(options.TestPattern ? TestPattern.Build : GameScene.Build);
+        // the first opening of a level would compile its code inside one frame; a worker thread does it now
+        if (!options.TestPattern) LevelWarmup.Start(host);
 
         var input = new WindowInput();
         var stats = options.Stats ? new FrameStats() : null;

@@ -5,7 +5,7 @@ namespace Mirefold.Desktop;
 
 /// <summary>The game's own work in each frame of a run (the host's step and the building of the draw list, not the
 /// drawing itself), printed at exit for `--stats`: the median, the 95th percentile and the worst frame of each, and
-/// the frames whose work alone went over 16 ms, the opening of a level included.</summary>
+/// the frames whose work alone went over 16 ms (each with its number and figure), the opening of a level included.</summary>
 public sealed class FrameStats
 {
     const double FrameBudgetMs = 16;
@@ -26,12 +26,13 @@ public sealed class FrameStats
     {
         if (Frames == 0) return;
         var work = new double[Frames];
-        var over = 0;
+        var over = new List<string>();
         var worstFrame = 0;
         for (var i = 0; i < Frames; i++)
         {
             work[i] = steps[i] + lists[i];
-            if (work[i] > FrameBudgetMs) over++;
+            // which frames went over tells the start-up from a level's opening from a cascade
+            if (work[i] > FrameBudgetMs) over.Add(string.Create(CultureInfo.InvariantCulture, $"frame {i + 1} {work[i]:F1} ms"));
             if (work[i] > work[worstFrame]) worstFrame = i;
         }
         to.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frames: {Frames}"));
@@ -39,7 +40,7 @@ public sealed class FrameStats
         to.WriteLine(Line("draw list", lists));
         to.WriteLine(Line("game work", work));
         to.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"frames over {FrameBudgetMs:F0} ms of game work: {over}; the worst is frame {worstFrame + 1}"));
+            $"frames over {FrameBudgetMs:F0} ms of game work: {over.Count}{(over.Count > 0 ? $" ({string.Join(", ", over)})" : "")}; the worst is frame {worstFrame + 1}"));
     }
 
     static string Line(string what, IReadOnlyList<double> ms)

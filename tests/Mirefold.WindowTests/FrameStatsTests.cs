@@ -26,7 +26,7 @@ public sealed class FrameStatsTests
             "host step: median 1.000 ms, 95th percentile 2.000 ms, worst 40.000 ms",
             "draw list: median 0.500 ms, 95th percentile 0.500 ms, worst 15.000 ms",
             "game work: median 1.500 ms, 95th percentile 17.000 ms, worst 40.500 ms",
-            "frames over 16 ms of game work: 2; the worst is frame 20",
+            "frames over 16 ms of game work: 2 (frame 19 17.0 ms, frame 20 40.5 ms); the worst is frame 20",
         ], lines);
     }
 

@@ -49,11 +49,9 @@ internal sealed class BoardGrid<T> where T : class
 
     public T? Get(int x, int y, int screen)
     {
-        if (spread != null) return spread.GetValueOrDefault(new BoardKey(x, y, screen));
-        x -= minX;
-        y -= minY;
-        screen -= minScreen;
-        if ((uint)x >= (uint)width || (uint)y >= (uint)height || (uint)screen >= (uint)screens) return null;
-        return items[Index(x, y, screen)];
+        // a spread index keeps no array (its width is 0), so every read falls to the miss and then the dictionary
+        int ix = x - minX, iy = y - minY, s = screen - minScreen;
+        if ((uint)ix < (uint)width && (uint)iy < (uint)height && (uint)s < (uint)screens) return items[Index(ix, iy, s)];
+        return spread?.GetValueOrDefault(new BoardKey(x, y, screen));
     }
 }

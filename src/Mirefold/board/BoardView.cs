@@ -18,12 +18,18 @@ internal readonly struct BoardView
         this.screen = screen;
     }
 
-    public static BoardView? Of(int screen, bool includeTempElems)
+    /// <summary>The view of a screen of the current level; false when no level is open.</summary>
+    public static bool TryOf(int screen, bool includeTempElems, out BoardView view)
     {
         var storage = Storage.Instance;
         var level = GameplayController.Instance;
-        if (storage == null || level == null) return null;
-        return new BoardView(level.ElemsGrid, includeTempElems ? storage.TempElemsGrid : null, storage.CellsGrid, screen);
+        if (storage == null || level == null)
+        {
+            view = default;
+            return false;
+        }
+        view = new BoardView(level.ElemsGrid, includeTempElems ? storage.TempElemsGrid : null, storage.CellsGrid, screen);
+        return true;
     }
 
     public TheElement? Piece(int x, int y) => pieces.Get(x, y, screen) ?? temps?.Get(x, y, screen);

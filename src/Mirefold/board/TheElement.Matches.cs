@@ -10,8 +10,9 @@ public sealed partial class TheElement
     /// "midBomb" (4), "" (3), a square beating a 4-run through the same piece.</summary>
     public bool CheckCurrentCombos(bool register)
     {
-        if (BoardView.Of(screenIndex, false) is not { } view) return false;
-        if (game_Gele > 0 || !Storage.IsColour(Type) || !view.OpenCell(myX, myY)) return false;
+        // the piece's own checks first: most pieces that cannot match are turned away without finding the board
+        if (game_Gele > 0 || !Storage.IsColour(Type)) return false;
+        if (!BoardView.TryOf(screenIndex, false, out var view) || !view.OpenCell(myX, myY)) return false;
 
         // the runs are gathered in scratch lists; only registered matches get lists of their own
         var square = ScratchSquare ??= new List<TheElement>(4);
@@ -54,7 +55,7 @@ public sealed partial class TheElement
     /// <summary>The run through this piece along one axis: the pieces before it (nearest first), the pieces after
     /// it (nearest first), then the piece itself; empty when no neighbour joins. <paramref name="cellsCount"/>
     /// makes plush cells end the run, as for real matches; the shape tests look at kind and jelly only.</summary>
-    List<TheElement> Run(BoardView view, int dx, int dy, bool cellsCount, List<TheElement> run)
+    List<TheElement> Run(in BoardView view, int dx, int dy, bool cellsCount, List<TheElement> run)
     {
         run.Clear();
         for (int x = myX - dx, y = myY - dy; AddIfJoins(view, run, x, y, cellsCount); x -= dx, y -= dy) { }
@@ -63,7 +64,7 @@ public sealed partial class TheElement
         return run;
     }
 
-    bool AddIfJoins(BoardView view, List<TheElement> list, int x, int y, bool cellsCount)
+    bool AddIfJoins(in BoardView view, List<TheElement> list, int x, int y, bool cellsCount)
     {
         var other = view.Piece(x, y);
         if (other == null || other.Type != Type || other.game_Gele > 0) return false;
@@ -76,8 +77,7 @@ public sealed partial class TheElement
     {
         h = v = 0;
         view = default;
-        if (game_Gele > 0 || !Storage.IsColour(Type) || BoardView.Of(screenIndex, false) is not { } found) return false;
-        view = found;
+        if (game_Gele > 0 || !Storage.IsColour(Type) || !BoardView.TryOf(screenIndex, false, out view)) return false;
         h = Run(view, 1, 0, false, ScratchRow ??= new List<TheElement>(8)).Count;
         v = Run(view, 0, 1, false, ScratchColumn ??= new List<TheElement>(8)).Count;
         return true;

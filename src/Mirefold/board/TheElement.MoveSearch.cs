@@ -15,7 +15,7 @@ public sealed partial class TheElement
     {
         var found = ScratchMoves ??= new List<ThePrecombo>();
         found.Clear();
-        if (BoardView.Of(screenIndex, true) is { } view && CanBeSearched(view))
+        if (SearchedKind() && BoardView.TryOf(screenIndex, true, out var view) && view.OpenCell(myX, myY))
         {
             LineMoves(view, found);
             MiddleMoves(view, found);
@@ -29,26 +29,26 @@ public sealed partial class TheElement
         return count;
     }
 
-    bool CanBeSearched(BoardView view) =>
-        game_Gele <= 0 && Type is not (type.box or type.hiveOrigin or type.hiveAdded) && view.OpenCell(myX, myY);
+    /// <summary>A piece whose moves are searched: no jelly, not a box or hive; its cell must be open too.</summary>
+    bool SearchedKind() => game_Gele <= 0 && Type is not (type.box or type.hiveOrigin or type.hiveAdded);
 
     static bool IsHive(TheElement e) => e.Type is type.hiveOrigin or type.hiveAdded;
 
     /// <summary>The piece at (x, y) is of kind k, without jelly, on an open cell.</summary>
-    static bool Joins(BoardView view, int x, int y, type k, out TheElement piece)
+    static bool Joins(in BoardView view, int x, int y, type k, out TheElement piece)
     {
         piece = view.Piece(x, y)!;
         return piece != null && piece.Type == k && piece.game_Gele <= 0 && view.OpenCell(x, y);
     }
 
-    static bool Joins(BoardView view, int x, int y, type k) => Joins(view, x, y, k, out _);
+    static bool Joins(in BoardView view, int x, int y, type k) => Joins(view, x, y, k, out _);
 
     /// <summary>The piece at (x, y) joins kind k and may move into the neighbouring target cell: no vine, no wall between.</summary>
-    static bool Mover(BoardView view, int x, int y, type k, int targetX, int targetY, out TheElement piece) =>
+    static bool Mover(in BoardView view, int x, int y, type k, int targetX, int targetY, out TheElement piece) =>
         Joins(view, x, y, k, out piece) && piece.game_Lozа <= 0 && !view.WallBetween(x, y, targetX, targetY);
 
     /// <summary>The piece at (x, y) may leave its cell for a piece of kind k: another kind, no box, no cover, not on plush.</summary>
-    static bool Leaver(BoardView view, int x, int y, type k, bool inLine, out TheElement piece)
+    static bool Leaver(in BoardView view, int x, int y, type k, bool inLine, out TheElement piece)
     {
         piece = view.Piece(x, y)!;
         return piece != null && piece.Type != k && piece.Type != type.box && piece.game_Gele <= 0 && piece.game_Lozа <= 0
@@ -67,7 +67,7 @@ public sealed partial class TheElement
     }
 
     /// <summary>Appends the two pieces beyond (x, y) in one direction when both join k: the move then makes an L or T.</summary>
-    static void ExtendAcross(BoardView view, ThePrecombo move, int x, int y, int dx, int dy, type k)
+    static void ExtendAcross(in BoardView view, ThePrecombo move, int x, int y, int dx, int dy, type k)
     {
         if (!Joins(view, x + dx, y + dy, k, out var near) || !Joins(view, x + 2 * dx, y + 2 * dy, k, out var far)) return;
         move.Combo.Add(near);
@@ -75,7 +75,7 @@ public sealed partial class TheElement
         move.Type = ThePrecombo.type.BigBomb;
     }
 
-    void LineMoves(BoardView view, List<ThePrecombo> found)
+    void LineMoves(in BoardView view, List<ThePrecombo> found)
     {
         var k = Type;
         if (!Storage.IsColour(k)) return;
@@ -102,7 +102,7 @@ public sealed partial class TheElement
 
     /// <summary>A piece beside the gap on side d slides into it; the pieces on the other side may make an L or T, and
     /// the run going on past the gap makes a 4-run (which wins over the L or T) or a 5-run.</summary>
-    void SideMove(BoardView view, List<ThePrecombo> found, type k, TheElement first, TheElement gap, int gx, int gy,
+    void SideMove(in BoardView view, List<ThePrecombo> found, type k, TheElement first, TheElement gap, int gx, int gy,
         int ax, int ay, int dx, int dy, int ox, int oy)
     {
         if (!Mover(view, gx + dx, gy + dy, k, gx, gy, out var side)) return;
@@ -128,14 +128,14 @@ public sealed partial class TheElement
 
     /// <summary>This piece stands between two equal pieces of another kind; a neighbour of that kind on either free
     /// side of this piece may swap into its cell.</summary>
-    void MiddleMoves(BoardView view, List<ThePrecombo> found)
+    void MiddleMoves(in BoardView view, List<ThePrecombo> found)
     {
         if (game_Lozа > 0) return;
         MiddleMove(view, found, -1, 0, 1, 0, 0, -1);
         MiddleMove(view, found, 0, -1, 0, 1, -1, 0);
     }
 
-    void MiddleMove(BoardView view, List<ThePrecombo> found, int adx, int ady, int bdx, int bdy, int pdx, int pdy)
+    void MiddleMove(in BoardView view, List<ThePrecombo> found, int adx, int ady, int bdx, int bdy, int pdx, int pdy)
     {
         var a = view.Piece(myX + adx, myY + ady);
         var b = view.Piece(myX + bdx, myY + bdy);
@@ -157,7 +157,7 @@ public sealed partial class TheElement
 
     /// <summary>This piece is the top-left corner of a 2x2 in which one cell holds another kind; a piece of the
     /// square's kind beside that odd cell, outside the square, may swap into it.</summary>
-    void SquareMoves(BoardView view, List<ThePrecombo> found)
+    void SquareMoves(in BoardView view, List<ThePrecombo> found)
     {
         var s1 = view.Piece(myX + 1, myY);
         var s2 = view.Piece(myX, myY + 1);
@@ -184,7 +184,7 @@ public sealed partial class TheElement
 
     static bool OddCell(TheElement odd, type k) => odd.Type != k && odd.Type != type.box && odd.game_Lozа <= 0;
 
-    void SquarePartners(BoardView view, List<ThePrecombo> found, type k, TheElement odd, int oddDx, int oddDy,
+    void SquarePartners(in BoardView view, List<ThePrecombo> found, type k, TheElement odd, int oddDx, int oddDy,
         (int dx, int dy)[] partners, TheElement a, TheElement b, TheElement c)
     {
         foreach (var (dx, dy) in partners)
