@@ -83,6 +83,7 @@ public sealed class DesktopGame
 
         var input = new WindowInput();
         var stats = options.Stats ? new FrameStats() : null;
+        var memory = options.Stats ? new ResidentMemory() : null;
         var frames = 0;
         var inBackground = false;
         while (!Raylib.WindowShouldClose() && !host.QuitRequested)
@@ -106,6 +107,7 @@ public sealed class DesktopGame
             if (frames == 0 && options.Gestures.Count > 0) ScriptedGestures.Attach(host, options.Gestures);
             if (frames == 0 && options.Location is { } location) TheLocationViewer.Show(host, location, options.RestoredArcs ?? 0);
             frames++;
+            if (memory != null && LevelOnScreen(host)) memory.LevelShown();
 
             Raylib.BeginDrawing();
             DrawBackground(screen);
@@ -113,13 +115,27 @@ public sealed class DesktopGame
             stats?.Add(stepTicks, renderer.LastBuildTicks);
             if (options.TakesScreenshot && frames >= options.Frames)
             {
-                stats?.Print(Console.Out);
+                PrintStats(stats, memory);
                 return Screenshot(options.ScreenshotFile!);
             }
             Raylib.EndDrawing();
         }
-        stats?.Print(Console.Out);
+        PrintStats(stats, memory);
         return 0;
+    }
+
+    /// <summary>The frame figures and the peak memory, read before a screenshot's copy of the screen is made.</summary>
+    static void PrintStats(FrameStats? stats, ResidentMemory? memory)
+    {
+        stats?.Print(Console.Out);
+        memory?.Print(Console.Out);
+    }
+
+    /// <summary>The level screen is up once its board is in play (the controller's object alone shows from start-up).</summary>
+    static bool LevelOnScreen(Host host)
+    {
+        host.MakeCurrent();
+        return GameplayController.Instance is { gameField: true } level && level.gameObject.activeInHierarchy;
     }
 
     /// <summary>The canvas's soft green, with black bars around it when the window is not its shape.</summary>

@@ -38,6 +38,8 @@ public sealed record LaunchOptions
     public bool TestPattern { get; init; }
     /// <summary>Prints at exit how long the game's own work took a frame (<see cref="FrameStats"/>).</summary>
     public bool Stats { get; init; }
+    /// <summary>Opens only a bare Raylib window of the same size for <see cref="Frames"/> frames (<see cref="BareWindow"/>).</summary>
+    public bool BareWindow { get; init; }
     public bool Help { get; init; }
 
     public bool TakesScreenshot => ScreenshotFile != null;
@@ -66,7 +68,10 @@ public sealed record LaunchOptions
                                   than 4:3 or wider than 12:5 shows the game with bars)
           --test-pattern          draw a scene of test widgets instead of the game
           --stats                 print at exit how long the game's own work took a frame (the host's step and
-                                  the draw list): median, 95th percentile, worst, and frames over 16 ms
+                                  the draw list): median, 95th percentile, worst, and frames over 16 ms; and the
+                                  process's peak resident memory
+          --bare-window           open only a bare window of the same size, clear it for --frames frames and exit
+                                  (with --stats: its peak resident memory, to set the game's against)
           --help                  this text
         """;
 }
@@ -104,6 +109,9 @@ public static class LaunchArguments
                     break;
                 case "--stats":
                     o = o with { Stats = true };
+                    break;
+                case "--bare-window":
+                    o = o with { BareWindow = true };
                     break;
                 case "--data-dir":
                 {
@@ -216,7 +224,9 @@ public static class LaunchArguments
                     return Fail($"Unknown option '{flag}'.");
             }
         }
-        if (framesGiven && !o.TakesScreenshot) return Fail("--frames is only used with --screenshot.");
+        if (framesGiven && !o.TakesScreenshot && !o.BareWindow) return Fail("--frames is only used with --screenshot or --bare-window.");
+        if (o.BareWindow && (o.TakesScreenshot || o.DevBuild || o.TestPattern || o.Window != null || o.Gestures.Count > 0))
+            return Fail("--bare-window opens nothing of the game: give it only --width, --height, --frames and --stats.");
         if (o.Level != null && !o.DevBuild) return Fail("--level is a developer aid: it needs --dev.");
         if (o.Board != null && !o.DevBuild) return Fail("--board is a developer aid: it needs --dev.");
         if (o.Board != null && o.Level != null) return Fail("--level and --board both open the board: give one.");

@@ -12,4 +12,5 @@ if (parsed.Options!.Help)
     Console.WriteLine(LaunchOptions.Usage);
     return 0;
 }
-return new DesktopGame(parsed.Options).Run();
+NativeHeap.GiveLargeBlocksBack();
+return parsed.Options.BareWindow ? BareWindow.Run(parsed.Options) : new DesktopGame(parsed.Options).Run();

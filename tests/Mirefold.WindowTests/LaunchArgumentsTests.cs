@@ -67,6 +67,17 @@ public sealed class LaunchArgumentsTests
     public void ScreenshotsUseSeedOneUnlessGivenOne(string[] args, int seed) => Assert.Equal(seed, Parsed(args).EffectiveSeed);
 
     [Fact]
+    public void ABareWindowTakesItsSizeFramesAndStats()
+    {
+        var o = Parsed("--bare-window", "--frames", "300", "--stats", "--width", "1920", "--height", "1080");
+        Assert.True(o.BareWindow);
+        Assert.Equal(300, o.Frames);
+        Assert.True(o.Stats);
+        Assert.Equal((1920, 1080), (o.Width, o.Height));
+        Assert.False(o.TakesScreenshot);
+    }
+
+    [Fact]
     public void ScreenshotFramesDefaultToOneSecond() =>
         Assert.Equal(LaunchOptions.DefaultScreenshotFrames, Parsed("--screenshot", "a.png").Frames);
 
@@ -82,6 +93,10 @@ public sealed class LaunchArgumentsTests
     [InlineData(new[] { "--screenshot", "a.png", "--frames", "0" }, "--frames")]
     [InlineData(new[] { "--screenshot", "a.png", "--frames", "-3" }, "--frames")]
     [InlineData(new[] { "--frames", "10" }, "only used with --screenshot")]
+    [InlineData(new[] { "--bare-window", "--screenshot", "a.png" }, "--bare-window opens nothing of the game")]
+    [InlineData(new[] { "--bare-window", "--dev" }, "--bare-window opens nothing of the game")]
+    [InlineData(new[] { "--bare-window", "--test-pattern" }, "--bare-window opens nothing of the game")]
+    [InlineData(new[] { "--bare-window", "--tap", "UI Root/A" }, "--bare-window opens nothing of the game")]
     [InlineData(new[] { "--width", "10" }, "--width")]
     [InlineData(new[] { "--width", "wide" }, "--width")]
     [InlineData(new[] { "--height", "100000" }, "--height")]

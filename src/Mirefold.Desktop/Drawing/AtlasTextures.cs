@@ -3,18 +3,39 @@ using Raylib_cs;
 
 namespace Mirefold.Desktop.Drawing;
 
-/// <summary>Atlas images as GPU textures, each loaded the first time one of its sprites is drawn.</summary>
+/// <summary>Atlas images as GPU textures, each loaded the first time one of its sprites is drawn and let go once
+/// none of its sprites has been drawn for <see cref="IdleFrames"/> frames (the yard's pictures during a level), to
+/// be loaded again when they show.</summary>
 public sealed class AtlasTextures : IDisposable
 {
+    /// <summary>Half a second of frames: a window fading out and back keeps its pictures.</summary>
+    public const int IdleFrames = 30;
+
     readonly SpriteLibrary sprites;
     readonly Dictionary<string, Texture2D?> loaded = new(StringComparer.Ordinal);
+    readonly IdleRelease<string> idle = new(IdleFrames, StringComparer.Ordinal);
+    long frame;
 
     public AtlasTextures(SpriteLibrary sprites) => this.sprites = sprites;
+
+    /// <summary>Starts a frame: the textures not drawn for a while go (the last frame's batch has been sent).</summary>
+    public void BeginFrame()
+    {
+        frame++;
+        foreach (var atlas in idle.TakeIdle(frame))
+        {
+            if (loaded.Remove(atlas, out var t) && t is { } tex) Raylib.UnloadTexture(tex);
+        }
+    }
 
     /// <summary>The texture of an atlas; null (logged once) when its image is missing or unreadable.</summary>
     public Texture2D? Get(string atlas)
     {
-        if (loaded.TryGetValue(atlas, out var t)) return t;
+        if (loaded.TryGetValue(atlas, out var t))
+        {
+            if (t != null) idle.Drawn(atlas, frame);
+            return t;
+        }
         var path = sprites.ImagePath(atlas);
         Texture2D? texture = null;
         if (!File.Exists(path)) Debug.LogError($"Atlas image '{path}' is missing; its sprites are not drawn.");
@@ -25,9 +46,11 @@ public sealed class AtlasTextures : IDisposable
             {
                 Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
                 texture = tex;
+                idle.Drawn(atlas, frame);
             }
             else Debug.LogError($"Atlas image '{path}' could not be read; its sprites are not drawn.");
         }
+        // an atlas that failed stays here as null, so it is neither tried nor logged again
         loaded[atlas] = texture;
         return texture;
     }

@@ -19,6 +19,9 @@ public sealed unsafe class FontRaster : IDisposable
         PixelSize = pixelSize;
         for (var i = 0; i < font.GlyphCount; i++)
         {
+            // each glyph's own bitmap is already in the atlas texture; drawing reads only its offsets and advance
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
             index[font.Glyphs[i].Value] = i;
             if (font.Glyphs[i].Value == '?') fallback = i;
         }
@@ -36,14 +39,17 @@ public sealed unsafe class FontRaster : IDisposable
 
 /// <summary>A TrueType font file rasterised on demand at the pixel sizes text is drawn at (in steps of a few per
 /// cent, so text stays crisp without a font per size). Layout uses one set of advances for every size, so text
-/// breaks the same way in any window.</summary>
+/// breaks the same way in any window. A size not drawn for <see cref="IdleFrames"/> frames (one a zooming window
+/// passed through) is let go, as are the oldest beyond <see cref="KeptSizes"/>.</summary>
 public sealed unsafe class FontFace : IGlyphMetrics, IDisposable
 {
     const int MinPixels = 8;
     const int MaxPixels = 160;
     const float Step = 1.06f;
     const int MetricsPixels = 128;
-    const int KeptSizes = 20;
+    const int KeptSizes = 12;
+    /// <summary>As for atlas textures.</summary>
+    public const int IdleFrames = AtlasTextures.IdleFrames;
 
     readonly byte[] data;
     readonly Dictionary<int, FontRaster> sizes = new();
@@ -71,6 +77,18 @@ public sealed unsafe class FontFace : IGlyphMetrics, IDisposable
             }
         }
         defaultAdvance = advances.GetValueOrDefault('?', 0.6f);
+    }
+
+    /// <summary>Lets go the sizes not drawn for a while; called as a frame starts, once the last one's batch is sent.</summary>
+    public void ReleaseIdle(long frame)
+    {
+        if (sizes.Count <= 1) return;
+        foreach (var s in sizes.Values)
+        {
+            if (frame - s.LastUsedFrame < IdleFrames || sizes.Count <= 1) continue;
+            sizes.Remove(s.PixelSize);
+            s.Dispose();
+        }
     }
 
     public float Advance(int codepoint) => advances.TryGetValue(codepoint, out var a) ? a : defaultAdvance;

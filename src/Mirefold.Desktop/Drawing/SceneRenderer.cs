@@ -64,6 +64,7 @@ public sealed class SceneRenderer : IDisposable
 
     public void Draw(ScreenMapping screen)
     {
+        textures.BeginFrame();
         text?.BeginFrame();
         var start = System.Diagnostics.Stopwatch.GetTimestamp();
         DrawOrder.Build(host.Scene, order);

@@ -43,6 +43,8 @@ public sealed class TextDrawer
     {
         frame++;
         rasterisedThisFrame = 0;
+        regular.ReleaseIdle(frame);
+        if (bold != regular) bold.ReleaseIdle(frame);
     }
 
     (TextBlock Block, List<Vector2> Origins) LayoutOf(UILabel l, FontFace face)
