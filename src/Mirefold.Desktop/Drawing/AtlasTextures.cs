@@ -8,8 +8,9 @@ namespace Mirefold.Desktop.Drawing;
 /// be loaded again when they show.</summary>
 public sealed class AtlasTextures : IDisposable
 {
-    /// <summary>Half a second of frames: a window fading out and back keeps its pictures.</summary>
-    public const int IdleFrames = 30;
+    /// <summary>Ten seconds of frames: a window that comes and goes keeps its pictures rather than reading them from
+    /// disk each time it shows, while the yard's pictures still go a few seconds into a level.</summary>
+    public const int IdleFrames = 600;
 
     readonly SpriteLibrary sprites;
     readonly Dictionary<string, Texture2D?> loaded = new(StringComparer.Ordinal);
