@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mirefold.Platform;
+using static Mirefold.ShellObjects;
 
 namespace Mirefold;
 
@@ -20,9 +21,9 @@ internal static class BuyBoostersWindowBuilder
         var w = window.transform;
 
         ShellObjects.Fader(w);
-        var coins = Button("ButtonSoftValue", w.Find("ButtonFader")!, "PanelTop", 320, 96, new Vector3(0, 470, 0), depth: 2, shop.SoftValueBtn);
+        var coins = WindowFrames.SlicedButton("ButtonSoftValue", w.Find("ButtonFader")!, "PanelTop", 320, 96, new Vector3(0, 470, 0), depth: 2, shop.SoftValueBtn);
         Sprite("Icon", coins.transform, "IconCoin", 64, 64, new Vector3(-110, 0, 0), depth: 3);
-        Outlined(ShellObjects.Label("Label", coins.transform, "0", 44, new Vector3(10, 0, 0), depth: 3)).width = 170;
+        WindowFrames.Outlined(ShellObjects.Label("Label", coins.transform, "0", 44, new Vector3(10, 0, 0), depth: 3)).width = 170;
         Sprite("Plus", coins.transform, "IconPlus", 48, 48, new Vector3(122, 0, 0), depth: 3);
 
         var contentObject = ShellObjects.Child("Content", w);
@@ -35,7 +36,7 @@ internal static class BuyBoostersWindowBuilder
 
         Sprite("Plate", content, "_0007_active_podlogka", 230, 230, new Vector3(0, 120, 0), depth: 2);
         Sprite("Sprite", content, "boost1", 180, 180, new Vector3(0, 126, 0), depth: 3);
-        var count = Outlined(ShellObjects.Label("LabelCount", content, "x" + BuyBoostersController.PiecesPerOffer, 56, new Vector3(95, 30, 0), depth: 4));
+        var count = WindowFrames.Outlined(ShellObjects.Label("LabelCount", content, "x" + BuyBoostersController.PiecesPerOffer, 56, new Vector3(95, 30, 0), depth: 4));
         count.width = 120;
         var desc = ShellObjects.Label("LabelDesc", content, "", 40, new Vector3(0, -80, 0), depth: 2);
         desc.width = 720;
@@ -44,43 +45,10 @@ internal static class BuyBoostersWindowBuilder
 
         var above = ShellObjects.Child("PanelAbove", content).transform;
         Sliced("Header", above, "WindowHeader", 640, 120, new Vector3(0, 320, 0), depth: 2);
-        var title = Outlined(ShellObjects.Label("LabelTitle", above, "", 56, new Vector3(0, 328, 0), depth: 3));
+        var title = WindowFrames.Outlined(ShellObjects.Label("LabelTitle", above, "", 56, new Vector3(0, 328, 0), depth: 3));
         title.width = 520;
-        var buy = Button("ButtonOK", above, "ButtonGreen", 380, 120, new Vector3(0, -255, 0), depth: 2, shop.BuyBtn);
+        var buy = WindowFrames.SlicedButton("ButtonOK", above, "ButtonGreen", 380, 120, new Vector3(0, -255, 0), depth: 2, shop.BuyBtn);
         Sprite("Icon", buy.transform, "IconCoin", 70, 70, new Vector3(-110, 6, 0), depth: 3);
-        Outlined(ShellObjects.Label("LabelCost", buy.transform, "0", 56, new Vector3(40, 6, 0), depth: 3)).width = 200;
-    }
-
-    static UISprite Sprite(string name, Transform parent, string sprite, int width, int height, Vector3 position, int depth)
-    {
-        var s = ShellObjects.Child(name, parent, position).AddComponent<UISprite>();
-        s.spriteName = sprite;
-        s.width = width;
-        s.height = height;
-        s.depth = depth;
-        return s;
-    }
-
-    static UISprite Sliced(string name, Transform parent, string sprite, int width, int height, Vector3 position, int depth)
-    {
-        var s = Sprite(name, parent, sprite, width, height, position, depth);
-        s.type = SpriteType.Sliced;
-        return s;
-    }
-
-    /// <summary>Light text with a dark outline, readable on the ribbon and on buttons alike.</summary>
-    static UILabel Outlined(UILabel label)
-    {
-        label.bold = true;
-        label.outlineColor = ShellObjects.PanelInk;
-        return label;
-    }
-
-    static GameObject Button(string name, Transform parent, string sprite, int width, int height, Vector3 position, int depth, Action onClick)
-    {
-        var go = Sliced(name, parent, sprite, width, height, position, depth).gameObject;
-        go.AddComponent<BoxCollider>();
-        go.AddComponent<UIButton>().onClick.Add(onClick);
-        return go;
+        WindowFrames.Outlined(ShellObjects.Label("LabelCost", buy.transform, "0", 56, new Vector3(40, 6, 0), depth: 3)).width = 200;
     }
 }

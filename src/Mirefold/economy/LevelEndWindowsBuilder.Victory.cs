@@ -24,11 +24,11 @@ internal static partial class LevelEndWindowsBuilder
         // below the board, where it hides none of the pieces still going off
         info.transform.localPosition = new Vector3(0, -330, 0);
         Sliced("Banner", info.transform, "WindowHeader", 760, 130, Vector3.Zero, depth: 1);
-        Outlined(Text("Label", info.transform, "victory_info", 56, new Vector3(0, 8, 0), depth: 2, width: 600));
+        WindowFrames.Outlined(Text("Label", info.transform, "victory_info", 56, new Vector3(0, 8, 0), depth: 2, width: 600));
 
         var tap = ShellObjects.Hidden("PanelTapToContinue", w);
         tap.transform.localPosition = new Vector3(0, -480, 0);
-        Outlined(Text("Label", tap.transform, "victory_tap_skip", 40, Vector3.Zero, depth: 2));
+        WindowFrames.Outlined(Text("Label", tap.transform, "victory_tap_skip", 40, Vector3.Zero, depth: 2));
 
         BuildRewardPanel(w, victory);
         BuildMoneybox(w);
@@ -50,7 +50,7 @@ internal static partial class LevelEndWindowsBuilder
         Sprite("stars_burst", shine.transform, "VictoryStars", 480, 480, Vector3.Zero, depth: 3).gameObject.SetActive(false);
 
         var title = Sliced("Awesome", panel, "WindowHeader", 620, 120, new Vector3(0, 215, 0), depth: 5);
-        Outlined(Text("Label", title.transform, "victory_awesome", 60, new Vector3(0, 8, 0), depth: 6, width: 500));
+        WindowFrames.Outlined(Text("Label", title.transform, "victory_awesome", 60, new Vector3(0, 8, 0), depth: 6, width: 500));
         var pop = title.AddComponent<Animator>();
         pop.AddState("awesome", Clip("awesome", 0.45f, false, Track(AnimatedProperty.ScaleXY, (0, 0), (0.3f, 1.2f), (0.45f, 1))));
         pop.AddState("awesomeEnd", Clip("awesomeEnd", 0.3f, false, Track(AnimatedProperty.ScaleXY, (0, 1), (0.1f, 1.1f), (0.3f, 0))));
@@ -59,17 +59,17 @@ internal static partial class LevelEndWindowsBuilder
         Sprite("SpriteCoins", panel, "bigcoin", 140, 140, new Vector3(-100, 70, 0), depth: 6);
         var coins = ShellObjects.Label("LabelCoins", panel, "0", 96, new Vector3(80, 70, 0), depth: 6);
         coins.width = 260;
-        Outlined(coins);
+        WindowFrames.Outlined(coins);
 
-        var x2 = Button("ButtonX2", panel, "ButtonBlue", 340, 110, new Vector3(0, -85, 0), depth: 6, victory.OnX2Btn);
+        var x2 = WindowFrames.SlicedButton("ButtonX2", panel, "ButtonBlue", 340, 110, new Vector3(0, -85, 0), depth: 6, victory.OnX2Btn);
         Sprite("Icon", x2.transform, "IconAdvert", 70, 70, new Vector3(-90, 6, 0), depth: 7);
-        Outlined(ShellObjects.Label("Label", x2.transform, "x2", 56, new Vector3(40, 6, 0), depth: 7)).width = 160;
+        WindowFrames.Outlined(ShellObjects.Label("Label", x2.transform, "x2", 56, new Vector3(40, 6, 0), depth: 7)).width = 160;
         x2.SetActive(false);
 
         var done = ShellObjects.Hidden("ButtonX2Done", panel);
         done.transform.localPosition = new Vector3(0, -85, 0);
         Sprite("Icon", done.transform, "IconCheck", 80, 80, new Vector3(-70, 0, 0), depth: 7);
-        Outlined(Text("Label", done.transform, "victory_x2_done", 44, new Vector3(50, 0, 0), depth: 7, width: 240));
+        WindowFrames.Outlined(Text("Label", done.transform, "victory_x2_done", 44, new Vector3(50, 0, 0), depth: 7, width: 240));
 
         var hint = Text("LabelTap", panel, "victory_tap_continue", 40, new Vector3(0, -190, 0), depth: 6, width: 640);
         hint.color = ShellObjects.PanelInk;
@@ -82,11 +82,11 @@ internal static partial class LevelEndWindowsBuilder
         var jar = Sprite("Sprite2", box, "MoneyJar", 140, 140, new Vector3(-70, 0, 0), depth: 6);
         var total = ShellObjects.Label("Label (1)", jar.transform, "0", 40, new Vector3(0, -62, 0), depth: 7);
         total.width = 240;
-        Outlined(total);
+        WindowFrames.Outlined(total);
         var flow = ShellObjects.Label("Label", box, "", 60, new Vector3(110, 10, 0), depth: 7);
         flow.width = 240;
         flow.color = new Color(1f, 0.86f, 0.3f);
-        Outlined(flow);
+        WindowFrames.Outlined(flow);
     }
 
     /// <summary>The coin that flies to the level's coin label, steered by a dot 30 units off its turning pivot.</summary>

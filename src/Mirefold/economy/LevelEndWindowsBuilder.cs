@@ -18,22 +18,6 @@ internal static partial class LevelEndWindowsBuilder
         BuildLose(windows);
     }
 
-    /// <summary>Light text with a dark outline, readable over the board and on buttons alike.</summary>
-    static UILabel Outlined(UILabel label)
-    {
-        label.bold = true;
-        label.outlineColor = ShellObjects.PanelInk;
-        return label;
-    }
-
-    static GameObject Button(string name, Transform parent, string sprite, int width, int height, Vector3 position, int depth, Action onClick)
-    {
-        var go = Sliced(name, parent, sprite, width, height, position, depth).gameObject;
-        go.AddComponent<BoxCollider>();
-        go.AddComponent<UIButton>().onClick.Add(onClick);
-        return go;
-    }
-
     static AnimationClip Clip(string name, float length, bool loop, params AnimationTrack[] tracks)
     {
         var clip = new AnimationClip { name = name, length = length, loop = loop };

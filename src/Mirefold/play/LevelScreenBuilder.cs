@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mirefold.Platform;
+using static Mirefold.ShellObjects;
 
 namespace Mirefold;
 
@@ -349,16 +350,6 @@ internal static class LevelScreenBuilder
         skip.SetActive(false);
     }
 
-    static UISprite Sprite(string name, Transform parent, string sprite, int width, int height, Vector3 position, int depth)
-    {
-        var s = ShellObjects.Child(name, parent, position).AddComponent<UISprite>();
-        s.spriteName = sprite;
-        s.width = width;
-        s.height = height;
-        s.depth = depth;
-        return s;
-    }
-
     /// <summary>A button whose handler the part that owns it adds.</summary>
     static GameObject Button(string name, Transform parent, string sprite, int width, int height, Vector3 position)
     {
@@ -366,12 +357,5 @@ internal static class LevelScreenBuilder
         go.AddComponent<BoxCollider>();
         go.AddComponent<UIButton>();
         return go;
-    }
-
-    static UISprite Sliced(string name, Transform parent, string sprite, int width, int height, Vector3 position, int depth)
-    {
-        var s = Sprite(name, parent, sprite, width, height, position, depth);
-        s.type = SpriteType.Sliced;
-        return s;
     }
 }

@@ -70,6 +70,23 @@ internal static class WindowFrames
         return button;
     }
 
+    /// <summary>Light text with a dark outline, readable on the ribbon, over the board and on buttons alike.</summary>
+    public static UILabel Outlined(UILabel label)
+    {
+        label.bold = true;
+        label.outlineColor = ShellObjects.PanelInk;
+        return label;
+    }
+
+    /// <summary>A sliced sprite that is a button: a collider its size and the action on a tap.</summary>
+    public static GameObject SlicedButton(string name, Transform parent, string sprite, int width, int height, Vector3 position, int depth, Action onClick)
+    {
+        var go = ShellObjects.Sliced(name, parent, sprite, width, height, position, depth).gameObject;
+        go.AddComponent<BoxCollider>();
+        go.AddComponent<UIButton>().onClick.Add(onClick);
+        return go;
+    }
+
     /// <summary>The tap sound of a button or a switch.</summary>
     public static void Clicks(GameObject target) => target.AddComponent<TheSound>().SoundName = "click";
 
