@@ -116,10 +116,10 @@ public sealed class SoakTests(ITestOutputHelper output)
                 var choices = new Random(seed);
                 for (var move = 0; move < movesPerPlay && level.Outcome == GameplayController.levelOutcome.Playing && !level.blockControls; move++)
                 {
-                    SoakPlayer.Act(level, choices);
+                    BotMoves.Act(level, choices);
                     var frames = 0;
                     run.Driver.Frames(2);
-                    while (!(SoakPlayer.Still(level) && level.goalElemsAnimated == 0) && frames++ < restFrames) run.Driver.Frame();
+                    while (!(BotMoves.Still(level) && level.goalElemsAnimated == 0) && frames++ < restFrames) run.Driver.Frame();
                     if (frames >= restFrames) { faults.Add($"{name} seed {seed}: the board did not come to rest after move {move}"); return; }
                     if (SoakPlayer.Overlap(level) is { } overlap) { faults.Add($"{name} seed {seed}: {overlap}"); return; }
                 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Mirefold.Platform;
+using Mirefold.Tests.Play;
 
 namespace Mirefold.Tests.Speed;
 
@@ -52,10 +53,10 @@ static class BotPlays
         for (; frames < frameCap; frames++)
         {
             if (stopAtOutcome && level.Outcome != GameplayController.levelOutcome.Playing) break;
-            if (Still(level))
+            if (BotMoves.Still(level))
             {
                 if (level.Outcome != GameplayController.levelOutcome.Playing) break;
-                Act(level, storage, choices);
+                BotMoves.Act(level, choices);
             }
             host.Step(FrameDelta);
         }
@@ -63,10 +64,6 @@ static class BotPlays
         return new Result(number, seed, level.Outcome, level.TurnCounter, Goals(level), Board(level, storage),
             storage.Rand.Next(), frames);
     }
-
-    static bool Still(GameplayController level) =>
-        !level.FieldMoving() && !level.fsSwitching && !level.noMovesWorkin
-        && !level.CreatedElements.Exists(e => e.isHandSwapping || e.isSwapping);
 
     static string Goals(GameplayController level)
     {
@@ -93,53 +90,4 @@ static class BotPlays
         }
         return s.ToString();
     }
-
-    /// <summary>One move: now and then a power-up the player can fire, otherwise a found swap; on a board with
-    /// neither, the reshuffle.</summary>
-    static void Act(GameplayController level, Storage storage, Random choices)
-    {
-        var tappable = level.CreatedElements.FindAll(e => e.screenIndex == level.FS_activeScreen
-            && e.Type is >= TheElement.type.rocket_vert and <= TheElement.type.bomb or >= TheElement.type.smallBomb and <= TheElement.type.hugeBomb
-            && e.game_Gele <= 0 && e.game_Lozа <= 0 && e.game_BoxLivesTemp <= 0
-            && storage.FindCellByIndexes(e.myX, e.myY, e.screenIndex) is { game_Plush: false });
-        var bombs = level.CreatedElements.FindAll(e => e.screenIndex == level.FS_activeScreen && storage.isUsablePowerup(e)
-            && e.Type == TheElement.type.colorDetonate);
-        // the move search also lists swaps through statues, boxes and hives and of covered pieces, which the swap refuses
-        var moves = level.RegisteredPrecombos.FindAll(m => m.Switch.TrueForAll(e => e.Type is not (TheElement.type.box
-            or TheElement.type.statueWhite or TheElement.type.hiveOrigin or TheElement.type.hiveAdded)
-            && !(e.apply_GeleHp1 || e.apply_GeleHp2 || e.apply_GeleHp3 || e.apply_LozaHp1 || e.apply_LozaHp2)));
-        if ((tappable.Count > 0 || bombs.Count > 0) && (moves.Count == 0 || choices.Next(3) == 0))
-        {
-            if (bombs.Count > 0 && (tappable.Count == 0 || choices.Next(2) == 0))
-            {
-                var bomb = bombs[choices.Next(bombs.Count)];
-                foreach (var (dx, dy) in Sides)
-                    if (storage.FindElementByIndexes(bomb.myX + dx, bomb.myY + dy, bomb.screenIndex, false) is { } partner
-                        && partner.Type is not (TheElement.type.delivery or TheElement.type.box or TheElement.type.statueWhite
-                            or TheElement.type.hiveOrigin or TheElement.type.hiveAdded))
-                    {
-                        level.StartCoroutine(level.SwitchElements(bomb, partner));
-                        return;
-                    }
-            }
-            if (tappable.Count > 0)
-            {
-                var p = tappable[choices.Next(tappable.Count)];
-                level.selectedElement?.selectSpr?.SetActive(false);
-                level.selectedElement = null;
-                level.ClickElement(p, null);
-                level.ClickElement(p, null);
-                return;
-            }
-        }
-        if (moves.Count > 0)
-        {
-            var move = moves[choices.Next(moves.Count)];
-            level.StartCoroutine(level.SwitchElements(move.Switch[0], move.Switch[1]));
-            return;
-        }
-        level.StartCoroutine(level.ApplyNoMoves());
-    }
-
-    static readonly (int, int)[] Sides = [(1, 0), (-1, 0), (0, 1), (0, -1)];
 }
