@@ -1,43 +1,71 @@
 namespace Mirefold;
 
-/// <summary>The position indexes of one screen as the match and move rules read them: pieces by logical position
-/// (optionally with the temporary pieces where no real piece is keyed) and cells. Same answers as the Storage
-/// lookups, read from their arrays (<see cref="BoardGrid{T}"/>), without finding the level again for every position.</summary>
+/// <summary>One screen of the board's position indexes as the match and move rules read them: the piece keyed at a
+/// position (optionally the temporary piece where no real piece is keyed) and its cell, both from one slot of
+/// <see cref="BoardGrid"/>. Same answers as the Storage lookups, without finding the level again for every position.</summary>
 internal readonly struct BoardView
 {
-    readonly BoardGrid<TheElement> pieces;
-    readonly BoardGrid<TheElement>? temps;
-    readonly BoardGrid<TheCell> cells;
-    readonly int screen;
+    readonly BoardGrid grid;
+    readonly BoardGrid.Slot[] slots;
+    readonly int screenStart, minX, minY, width, height, screen;
+    readonly bool temps;
 
-    BoardView(BoardGrid<TheElement> pieces, BoardGrid<TheElement>? temps, BoardGrid<TheCell> cells, int screen)
+    internal BoardView(BoardGrid grid, BoardGrid.Slot[] slots, int screenStart, int minX, int minY, int width, int height,
+        int screen, bool temps)
     {
-        this.pieces = pieces;
-        this.temps = temps;
-        this.cells = cells;
+        this.grid = grid;
+        this.slots = slots;
+        this.screenStart = screenStart;
+        this.minX = minX;
+        this.minY = minY;
+        this.width = width;
+        this.height = height;
         this.screen = screen;
+        this.temps = temps;
     }
 
     /// <summary>The view of a screen of the current level; false when no level is open.</summary>
     public static bool TryOf(int screen, bool includeTempElems, out BoardView view)
     {
-        var storage = Storage.Instance;
         var level = GameplayController.Instance;
-        if (storage == null || level == null)
+        if (level == null)
         {
             view = default;
             return false;
         }
-        view = new BoardView(level.ElemsGrid, includeTempElems ? storage.TempElemsGrid : null, storage.CellsGrid, screen);
+        view = level.Grid.View(screen, includeTempElems);
         return true;
     }
 
-    public TheElement? Piece(int x, int y) => pieces.Get(x, y, screen) ?? temps?.Get(x, y, screen);
+    /// <summary>The slot at (x, y). Read what you need from it before the next read: a spread board hands every read
+    /// the same slot.</summary>
+    public ref readonly BoardGrid.Slot At(int x, int y)
+    {
+        int ix = x - minX, iy = y - minY;
+        if ((uint)ix < (uint)width && (uint)iy < (uint)height) return ref slots[screenStart + iy * width + ix];
+        return ref grid.Far(x, y, screen);
+    }
 
-    public TheCell? Cell(int x, int y) => cells.Get(x, y, screen);
+    /// <summary>The piece of a slot this view sees.</summary>
+    public TheElement? PieceOf(in BoardGrid.Slot slot) => slot.Piece ?? (temps ? slot.Temp : null);
+
+    /// <summary>The slot's cell exists and carries no plush.</summary>
+    public static bool Open(in BoardGrid.Slot slot) => slot.Cell is { game_Plush: false };
+
+    public TheElement? Piece(int x, int y) => PieceOf(At(x, y));
+
+    /// <summary>The piece at (x, y), and whether its cell exists and carries no plush.</summary>
+    public TheElement? PieceOn(int x, int y, out bool open)
+    {
+        ref readonly var slot = ref At(x, y);
+        open = Open(slot);
+        return PieceOf(slot);
+    }
+
+    public TheCell? Cell(int x, int y) => At(x, y).Cell;
 
     /// <summary>The cell at (x, y) exists and carries no plush.</summary>
-    public bool OpenCell(int x, int y) => cells.Get(x, y, screen) is { game_Plush: false };
+    public bool OpenCell(int x, int y) => Open(At(x, y));
 
     /// <summary>A wall lies between two neighbouring cells when either has its wall on the side facing the other.</summary>
     public bool WallBetween(int ax, int ay, int bx, int by)

@@ -9,9 +9,6 @@ public sealed partial class Storage
     public readonly Dictionary<BoardKey, TheCell> Optimized_Cells = new();
     public readonly Dictionary<BoardKey, TheElement> Optimized_TempElems = new();
     public readonly Dictionary<BoardKey, TheElement> Optimized_ElemsTempIndexes = new();
-    /// <summary>The cells and temporary pieces indexes as arrays, for the match and move rules.</summary>
-    internal readonly BoardGrid<TheCell> CellsGrid = new();
-    internal readonly BoardGrid<TheElement> TempElemsGrid = new();
 
     static int ScreenOf(GameplayController? level, int screenIndex) =>
         screenIndex == -1 ? level?.FS_activeScreen ?? 0 : screenIndex;
@@ -70,21 +67,19 @@ public sealed partial class Storage
     public void Optimize_Cells()
     {
         Optimized_Cells.Clear();
-        CellsGrid.Clear();
         var level = GameplayController.Instance;
         if (level == null) return;
         foreach (var c in level.CreatedCells) Optimized_Cells[new BoardKey(c.myX, c.myY, c.screenIndex)] = c;
-        CellsGrid.Rebuild(Optimized_Cells);
+        level.Grid.LayCells(Optimized_Cells);
     }
 
     public void Optimize_TempElems()
     {
         Optimized_TempElems.Clear();
-        TempElemsGrid.Clear();
         var level = GameplayController.Instance;
         if (level == null) return;
         foreach (var e in level.PrecomboTempElems) Optimized_TempElems[new BoardKey(e.myX, e.myY, e.screenIndex)] = e;
-        TempElemsGrid.Rebuild(Optimized_TempElems);
+        level.Grid.LayTemps(Optimized_TempElems);
     }
 
     public void Optimize_ElemsTempIndexes()

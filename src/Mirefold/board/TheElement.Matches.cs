@@ -2,7 +2,7 @@ namespace Mirefold;
 
 public sealed partial class TheElement
 {
-    [ThreadStatic] static List<TheElement>? ScratchSquare, ScratchRow, ScratchColumn;
+    [ThreadStatic] static List<TheElement>? ScratchColumn;
 
     /// <summary>Whether this piece stands in a run of three or more of its kind, or is the top-left corner of a
     /// square of four. With <paramref name="register"/> the matches are handed to the level with the shape that
@@ -12,65 +12,75 @@ public sealed partial class TheElement
     {
         // the piece's own checks first: most pieces that cannot match are turned away without finding the board
         if (game_Gele > 0 || !Storage.IsColour(Type)) return false;
-        if (!BoardView.TryOf(screenIndex, false, out var view) || !view.OpenCell(myX, myY)) return false;
+        if (!BoardView.TryOf(screenIndex, false, out var view) || !BoardView.Open(view.At(myX, myY))) return false;
 
-        // the runs are gathered in scratch lists; only registered matches get lists of their own
-        var square = ScratchSquare ??= new List<TheElement>(4);
-        square.Clear();
-        square.Add(this);
-        AddIfJoins(view, square, myX + 1, myY, true);
-        AddIfJoins(view, square, myX, myY + 1, true);
-        AddIfJoins(view, square, myX + 1, myY + 1, true);
-        var squareFound = square.Count == 4;
-        var horizontal = Run(view, 1, 0, true, ScratchRow ??= new List<TheElement>(8));
-        var vertical = Run(view, 0, 1, true, ScratchColumn ??= new List<TheElement>(8));
-        int h = horizontal.Count, v = vertical.Count;
+        // the runs are counted first; only a registered match walks them again into lists
+        var squareFound = Joins(view, myX + 1, myY, true) && Joins(view, myX, myY + 1, true) && Joins(view, myX + 1, myY + 1, true);
+        int h = RunLength(view, 1, 0, true), v = RunLength(view, 0, 1, true);
         var result = h > 2 || v > 2 || squareFound;
         if (!register || !result) return result;
 
         var level = Level!;
         if (h >= 5 || v >= 5)
         {
-            if (h >= 5) level.RegisterCombo([.. horizontal], "hugeBomb");
-            if (v >= 5) level.RegisterCombo([.. vertical], "hugeBomb");
+            if (h >= 5) level.RegisterCombo(Run(view, 1, 0, h), "hugeBomb");
+            if (v >= 5) level.RegisterCombo(Run(view, 0, 1, v), "hugeBomb");
         }
         else if (h >= 3 && v >= 3)
         {
-            var cross = new List<TheElement>(horizontal);
+            var cross = Run(view, 1, 0, h + v - 1);
+            var vertical = ScratchColumn ??= new List<TheElement>(8);
+            vertical.Clear();
+            AddRun(view, 0, 1, vertical);
             foreach (var e in vertical)
                 if (!cross.Contains(e)) cross.Add(e);
             level.RegisterCombo(cross, "bigBomb");
         }
-        else if (squareFound) level.RegisterCombo([.. square], "smallBomb");
-        else if (h == 4) level.RegisterCombo([.. horizontal], "midBomb");
-        else if (v == 4) level.RegisterCombo([.. vertical], "midBomb");
+        else if (squareFound) level.RegisterCombo([this, view.At(myX + 1, myY).Piece!, view.At(myX, myY + 1).Piece!, view.At(myX + 1, myY + 1).Piece!], "smallBomb");
+        else if (h == 4) level.RegisterCombo(Run(view, 1, 0, h), "midBomb");
+        else if (v == 4) level.RegisterCombo(Run(view, 0, 1, v), "midBomb");
         else
         {
-            if (h == 3) level.RegisterCombo([.. horizontal], "");
-            if (v == 3) level.RegisterCombo([.. vertical], "");
+            if (h == 3) level.RegisterCombo(Run(view, 1, 0, h), "");
+            if (v == 3) level.RegisterCombo(Run(view, 0, 1, v), "");
         }
         return result;
     }
 
-    /// <summary>The run through this piece along one axis: the pieces before it (nearest first), the pieces after
-    /// it (nearest first), then the piece itself; empty when no neighbour joins. <paramref name="cellsCount"/>
-    /// makes plush cells end the run, as for real matches; the shape tests look at kind and jelly only.</summary>
-    List<TheElement> Run(in BoardView view, int dx, int dy, bool cellsCount, List<TheElement> run)
+    /// <summary>The length of the run through this piece along one axis, the piece included; 0 when no neighbour
+    /// joins. <paramref name="cellsCount"/> makes plush cells end the run, as for real matches; the shape tests look
+    /// at kind and jelly only.</summary>
+    int RunLength(in BoardView view, int dx, int dy, bool cellsCount)
     {
-        run.Clear();
-        for (int x = myX - dx, y = myY - dy; AddIfJoins(view, run, x, y, cellsCount); x -= dx, y -= dy) { }
-        for (int x = myX + dx, y = myY + dy; AddIfJoins(view, run, x, y, cellsCount); x += dx, y += dy) { }
-        if (run.Count > 0) run.Add(this);
+        var n = 0;
+        for (int x = myX - dx, y = myY - dy; Joins(view, x, y, cellsCount); x -= dx, y -= dy) n++;
+        for (int x = myX + dx, y = myY + dy; Joins(view, x, y, cellsCount); x += dx, y += dy) n++;
+        return n > 0 ? n + 1 : 0;
+    }
+
+    /// <summary>A new list of the run through this piece along one axis, as a match registers it: the pieces before
+    /// it (nearest first), the pieces after it (nearest first), then the piece itself.</summary>
+    List<TheElement> Run(in BoardView view, int dx, int dy, int capacity)
+    {
+        var run = new List<TheElement>(capacity);
+        AddRun(view, dx, dy, run);
         return run;
     }
 
-    bool AddIfJoins(in BoardView view, List<TheElement> list, int x, int y, bool cellsCount)
+    void AddRun(in BoardView view, int dx, int dy, List<TheElement> run)
     {
-        var other = view.Piece(x, y);
-        if (other == null || other.Type != Type || other.game_Gele > 0) return false;
-        if (cellsCount && !view.OpenCell(x, y)) return false;
-        list.Add(other);
-        return true;
+        for (int x = myX - dx, y = myY - dy; Joins(view, x, y, true); x -= dx, y -= dy) run.Add(view.At(x, y).Piece!);
+        for (int x = myX + dx, y = myY + dy; Joins(view, x, y, true); x += dx, y += dy) run.Add(view.At(x, y).Piece!);
+        run.Add(this);
+    }
+
+    /// <summary>The piece keyed at (x, y) is of this piece's kind and without jelly (and, with
+    /// <paramref name="cellsCount"/>, on an open cell).</summary>
+    bool Joins(in BoardView view, int x, int y, bool cellsCount)
+    {
+        ref readonly var slot = ref view.At(x, y);
+        var other = slot.Piece;
+        return other != null && other.Type == Type && other.game_Gele <= 0 && (!cellsCount || BoardView.Open(slot));
     }
 
     bool ShapeRuns(out int h, out int v, out BoardView view)
@@ -78,8 +88,8 @@ public sealed partial class TheElement
         h = v = 0;
         view = default;
         if (game_Gele > 0 || !Storage.IsColour(Type) || !BoardView.TryOf(screenIndex, false, out view)) return false;
-        h = Run(view, 1, 0, false, ScratchRow ??= new List<TheElement>(8)).Count;
-        v = Run(view, 0, 1, false, ScratchColumn ??= new List<TheElement>(8)).Count;
+        h = RunLength(view, 1, 0, false);
+        v = RunLength(view, 0, 1, false);
         return true;
     }
 
@@ -87,10 +97,7 @@ public sealed partial class TheElement
     public bool CheckPowerup1Combo()
     {
         if (!ShapeRuns(out var h, out var v, out var view)) return false;
-        var square = ScratchSquare ??= new List<TheElement>(4);
-        square.Clear();
-        var all = AddIfJoins(view, square, myX + 1, myY, false) & AddIfJoins(view, square, myX, myY + 1, false)
-            & AddIfJoins(view, square, myX + 1, myY + 1, false);
+        var all = Joins(view, myX + 1, myY, false) && Joins(view, myX, myY + 1, false) && Joins(view, myX + 1, myY + 1, false);
         return all && !(h >= 4 && v >= 4);
     }
 

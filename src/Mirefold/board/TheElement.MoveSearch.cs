@@ -2,7 +2,9 @@ namespace Mirefold;
 
 public sealed partial class TheElement
 {
-    [ThreadStatic] static List<ThePrecombo>? ScratchMoves;
+    /// <summary>The moves one search finds, built in reused objects: a move the level keeps is copied, and a search
+    /// that only counts allocates nothing.</summary>
+    [ThreadStatic] static FoundMoves? Scratch;
 
     static readonly (int dx, int dy)[] LineDirections = [(-1, 0), (1, 0), (0, -1), (0, 1)];
 
@@ -13,9 +15,8 @@ public sealed partial class TheElement
     /// way the number found is kept in <see cref="currentPreComboCount"/> and returned.</summary>
     public int CheckPredictableCombos(bool register)
     {
-        var found = ScratchMoves ??= new List<ThePrecombo>();
-        found.Clear();
-        if (SearchedKind() && BoardView.TryOf(screenIndex, true, out var view) && view.OpenCell(myX, myY))
+        var found = Scratch ??= new FoundMoves();
+        if (SearchedKind() && BoardView.TryOf(screenIndex, true, out var view) && BoardView.Open(view.At(myX, myY)))
         {
             LineMoves(view, found);
             MiddleMoves(view, found);
@@ -23,8 +24,8 @@ public sealed partial class TheElement
         }
         var count = found.Count;
         currentPreComboCount = count;
-        if (register && Level is { } level)
-            foreach (var move in found) level.RegisterPrecombo(move);
+        if (register && count > 0 && Level is { } level)
+            for (var i = 0; i < count; i++) level.RegisterFoundPrecombo(found[i]);
         found.Clear();
         return count;
     }
@@ -37,11 +38,10 @@ public sealed partial class TheElement
     /// <summary>The piece at (x, y) is of kind k, without jelly, on an open cell.</summary>
     static bool Joins(in BoardView view, int x, int y, type k, out TheElement piece)
     {
-        piece = view.Piece(x, y)!;
-        return piece != null && piece.Type == k && piece.game_Gele <= 0 && view.OpenCell(x, y);
+        ref readonly var slot = ref view.At(x, y);
+        piece = view.PieceOf(slot)!;
+        return piece != null && piece.Type == k && piece.game_Gele <= 0 && BoardView.Open(slot);
     }
-
-    static bool Joins(in BoardView view, int x, int y, type k) => Joins(view, x, y, k, out _);
 
     /// <summary>The piece at (x, y) joins kind k and may move into the neighbouring target cell: no vine, no wall between.</summary>
     static bool Mover(in BoardView view, int x, int y, type k, int targetX, int targetY, out TheElement piece) =>
@@ -50,20 +50,10 @@ public sealed partial class TheElement
     /// <summary>The piece at (x, y) may leave its cell for a piece of kind k: another kind, no box, no cover, not on plush.</summary>
     static bool Leaver(in BoardView view, int x, int y, type k, bool inLine, out TheElement piece)
     {
-        piece = view.Piece(x, y)!;
+        ref readonly var slot = ref view.At(x, y);
+        piece = view.PieceOf(slot)!;
         return piece != null && piece.Type != k && piece.Type != type.box && piece.game_Gele <= 0 && piece.game_Lozа <= 0
-            && view.OpenCell(x, y) && !(inLine && IsHive(piece));
-    }
-
-    static ThePrecombo Move(ThePrecombo.type shape, TheElement leaver, TheElement mover, TheElement a, TheElement b, TheElement c)
-    {
-        var move = new ThePrecombo { Type = shape };
-        move.Switch.Add(leaver);
-        move.Switch.Add(mover);
-        move.Combo.Add(a);
-        move.Combo.Add(b);
-        move.Combo.Add(c);
-        return move;
+            && BoardView.Open(slot) && !(inLine && IsHive(piece));
     }
 
     /// <summary>Appends the two pieces beyond (x, y) in one direction when both join k: the move then makes an L or T.</summary>
@@ -75,7 +65,7 @@ public sealed partial class TheElement
         move.Type = ThePrecombo.type.BigBomb;
     }
 
-    void LineMoves(in BoardView view, List<ThePrecombo> found)
+    void LineMoves(in BoardView view, FoundMoves found)
     {
         var k = Type;
         if (!Storage.IsColour(k)) return;
@@ -90,10 +80,9 @@ public sealed partial class TheElement
 
             if (Mover(view, myX + 3 * ax, myY + 3 * ay, k, gx, gy, out var far))
             {
-                var move = Move(ThePrecombo.type.Common, gap, far, this, first, far);
+                var move = found.Add(ThePrecombo.type.Common, gap, far, this, first, far);
                 ExtendAcross(view, move, gx, gy, sx, sy, k);
                 ExtendAcross(view, move, gx, gy, tx, ty, k);
-                found.Add(move);
             }
             SideMove(view, found, k, first, gap, gx, gy, ax, ay, sx, sy, tx, ty);
             SideMove(view, found, k, first, gap, gx, gy, ax, ay, tx, ty, sx, sy);
@@ -102,11 +91,11 @@ public sealed partial class TheElement
 
     /// <summary>A piece beside the gap on side d slides into it; the pieces on the other side may make an L or T, and
     /// the run going on past the gap makes a 4-run (which wins over the L or T) or a 5-run.</summary>
-    void SideMove(in BoardView view, List<ThePrecombo> found, type k, TheElement first, TheElement gap, int gx, int gy,
+    void SideMove(in BoardView view, FoundMoves found, type k, TheElement first, TheElement gap, int gx, int gy,
         int ax, int ay, int dx, int dy, int ox, int oy)
     {
         if (!Mover(view, gx + dx, gy + dy, k, gx, gy, out var side)) return;
-        var move = Move(ThePrecombo.type.Common, gap, side, this, first, side);
+        var move = found.Add(ThePrecombo.type.Common, gap, side, this, first, side);
         ExtendAcross(view, move, gx, gy, ox, oy, k);
         if (Joins(view, myX + 3 * ax, myY + 3 * ay, k, out var beyond))
         {
@@ -123,33 +112,31 @@ public sealed partial class TheElement
                 move.Type = ThePrecombo.type.HugeBomb;
             }
         }
-        found.Add(move);
     }
 
     /// <summary>This piece stands between two equal pieces of another kind; a neighbour of that kind on either free
     /// side of this piece may swap into its cell.</summary>
-    void MiddleMoves(in BoardView view, List<ThePrecombo> found)
+    void MiddleMoves(in BoardView view, FoundMoves found)
     {
         if (game_Lozа > 0) return;
         MiddleMove(view, found, -1, 0, 1, 0, 0, -1);
         MiddleMove(view, found, 0, -1, 0, 1, -1, 0);
     }
 
-    void MiddleMove(in BoardView view, List<ThePrecombo> found, int adx, int ady, int bdx, int bdy, int pdx, int pdy)
+    void MiddleMove(in BoardView view, FoundMoves found, int adx, int ady, int bdx, int bdy, int pdx, int pdy)
     {
-        var a = view.Piece(myX + adx, myY + ady);
-        var b = view.Piece(myX + bdx, myY + bdy);
+        var a = view.PieceOn(myX + adx, myY + ady, out var aOpen);
+        var b = view.PieceOn(myX + bdx, myY + bdy, out var bOpen);
         if (a == null || b == null || a.Type != b.Type || a.Type == Type || !Storage.IsColour(a.Type)) return;
-        if (a.game_Gele > 0 || b.game_Gele > 0 || !view.OpenCell(myX + adx, myY + ady) || !view.OpenCell(myX + bdx, myY + bdy)) return;
+        if (a.game_Gele > 0 || b.game_Gele > 0 || !aOpen || !bOpen) return;
         var m = a.Type;
         // the partner on one side, then on the other; the pieces beyond this cell away from the partner may make an L or T
         foreach (var side in BothSides)
         {
             int px = myX + side * pdx, py = myY + side * pdy;
             if (!Mover(view, px, py, m, myX, myY, out var partner)) continue;
-            var move = Move(ThePrecombo.type.Common, this, partner, a, partner, b);
+            var move = found.Add(ThePrecombo.type.Common, this, partner, a, partner, b);
             ExtendAcross(view, move, myX, myY, -side * pdx, -side * pdy, m);
-            found.Add(move);
         }
     }
 
@@ -157,14 +144,16 @@ public sealed partial class TheElement
 
     /// <summary>This piece is the top-left corner of a 2x2 in which one cell holds another kind; a piece of the
     /// square's kind beside that odd cell, outside the square, may swap into it.</summary>
-    void SquareMoves(in BoardView view, List<ThePrecombo> found)
+    void SquareMoves(in BoardView view, FoundMoves found)
     {
-        var s1 = view.Piece(myX + 1, myY);
-        var s2 = view.Piece(myX, myY + 1);
-        var s3 = view.Piece(myX + 1, myY + 1);
-        if (s1 == null || s2 == null || s3 == null) return;
+        var s1 = view.PieceOn(myX + 1, myY, out var open1);
+        if (s1 == null) return;
+        var s2 = view.PieceOn(myX, myY + 1, out var open2);
+        if (s2 == null) return;
+        var s3 = view.PieceOn(myX + 1, myY + 1, out var open3);
+        if (s3 == null) return;
         if (s1.game_Gele > 0 || s2.game_Gele > 0 || s3.game_Gele > 0) return;
-        if (!view.OpenCell(myX + 1, myY) || !view.OpenCell(myX, myY + 1) || !view.OpenCell(myX + 1, myY + 1)) return;
+        if (!open1 || !open2 || !open3) return;
         var k = Type;
         var simple = Storage.IsColour(k);
         if (simple && s1.Type == k && s2.Type == k && OddCell(s3, k))
@@ -184,15 +173,14 @@ public sealed partial class TheElement
 
     static bool OddCell(TheElement odd, type k) => odd.Type != k && odd.Type != type.box && odd.game_Lozа <= 0;
 
-    void SquarePartners(in BoardView view, List<ThePrecombo> found, type k, TheElement odd, int oddDx, int oddDy,
+    void SquarePartners(in BoardView view, FoundMoves found, type k, TheElement odd, int oddDx, int oddDy,
         (int dx, int dy)[] partners, TheElement a, TheElement b, TheElement c)
     {
         foreach (var (dx, dy) in partners)
         {
             if (!Mover(view, myX + dx, myY + dy, k, myX + oddDx, myY + oddDy, out var partner)) continue;
-            var move = Move(ThePrecombo.type.SmallBomb, odd, partner, a, b, c);
+            var move = found.Add(ThePrecombo.type.SmallBomb, odd, partner, a, b, c);
             move.Combo.Add(partner);
-            found.Add(move);
         }
     }
 }

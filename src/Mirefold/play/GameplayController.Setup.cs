@@ -384,7 +384,7 @@ public sealed partial class GameplayController
         RegisteredComboDesc.Clear();
         RegisteredPrecombos.Clear();
         Optimized_Elems.Clear();
-        ElemsGrid.Clear();
+        Grid.LayPieces(Optimized_Elems);
         selectedElement = null;
         clearingBoard = false;
     }

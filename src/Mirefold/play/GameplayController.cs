@@ -50,8 +50,9 @@ public sealed partial class GameplayController : Component
     public readonly List<ThePrecombo> RegisteredPrecombos = new();
     /// <summary>Snapshot of the pieces by logical position; stale until <see cref="Optimize_Elems"/> runs again.</summary>
     public readonly Dictionary<BoardKey, TheElement> Optimized_Elems = new();
-    /// <summary><see cref="Optimized_Elems"/> as an array, for the match and move rules; rebuilt with it.</summary>
-    internal readonly BoardGrid<TheElement> ElemsGrid = new();
+    /// <summary><see cref="Optimized_Elems"/> and Storage's cell and temporary piece indexes in one array, for the
+    /// match and move rules; laid again whenever one of them is rebuilt.</summary>
+    internal readonly BoardGrid Grid = new();
 
     /// <summary>Effect templates the pieces copy: the colour bomb's figure, the bombs' idle art, the teleport waves.</summary>
     public GameObject? ParrotVFX, Powerup_1_Idle, Powerup_2_Idle, Powerup_3_Idle, Powerup_4_Idle;
@@ -77,7 +78,7 @@ public sealed partial class GameplayController : Component
     {
         Optimized_Elems.Clear();
         foreach (var e in CreatedElements) Optimized_Elems[new BoardKey(e.myX, e.myY, e.screenIndex)] = e;
-        ElemsGrid.Rebuild(Optimized_Elems);
+        Grid.LayPieces(Optimized_Elems);
     }
 
     /// <summary>Orders the cells for the fall: the cells farthest from the start of their flow first, and among
@@ -110,15 +111,27 @@ public sealed partial class GameplayController : Component
     /// piece: the higher shape stays, and of equal shapes the newer one.</summary>
     public void RegisterPrecombo(ThePrecombo precombo)
     {
+        if (MergePrecombo(precombo)) RegisteredPrecombos.Add(precombo);
+    }
+
+    /// <summary><see cref="RegisterPrecombo"/> for a move in a search's reused candidate: a copy is kept.</summary>
+    internal void RegisterFoundPrecombo(ThePrecombo found)
+    {
+        if (MergePrecombo(found)) RegisteredPrecombos.Add(found.Copy());
+    }
+
+    /// <summary>Drops the registered moves the new one replaces; false when a registered one outranks it.</summary>
+    bool MergePrecombo(ThePrecombo precombo)
+    {
         for (var i = 0; i < RegisteredPrecombos.Count; i++)
         {
             var registered = RegisteredPrecombos[i];
             if (!Holds(registered.Switch, precombo.Switch[0]) || !Holds(registered.Switch, precombo.Switch[1])) continue;
             if (!SharesPiece(registered.Combo, precombo.Combo)) continue;
-            if (precombo.Type < registered.Type) return;
+            if (precombo.Type < registered.Type) return false;
             RegisteredPrecombos.RemoveAt(i--);
         }
-        RegisteredPrecombos.Add(precombo);
+        return true;
     }
 
     static bool SharesPiece(List<TheElement> a, List<TheElement> b)
