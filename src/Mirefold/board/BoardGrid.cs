@@ -96,8 +96,10 @@ internal sealed class BoardGrid
             spread = true;
             return;
         }
-        (minX, minY, minScreen) = (x0, y0, s0);
-        (width, height, screens) = (x1 - x0 + 1, y1 - y0 + 1, s1 - s0 + 1);
+        // a ring of empty slots around the board keeps the reads just beyond its edge in the array
+        (minX, minY, minScreen) = (x0 - 1, y0 - 1, s0);
+        (width, height, screens) = (x1 - x0 + 3, y1 - y0 + 3, s1 - s0 + 1);
+        size = (long)width * height * screens;
         if (slots.Length < size) slots = new Slot[size];
         else Array.Clear(slots, 0, (int)size);
         if (pieces != null) foreach (var (key, piece) in pieces) slots[Index(key)].Piece = piece;

@@ -24,19 +24,6 @@ internal readonly struct BoardView
         this.temps = temps;
     }
 
-    /// <summary>The view of a screen of the current level; false when no level is open.</summary>
-    public static bool TryOf(int screen, bool includeTempElems, out BoardView view)
-    {
-        var level = GameplayController.Instance;
-        if (level == null)
-        {
-            view = default;
-            return false;
-        }
-        view = level.Grid.View(screen, includeTempElems);
-        return true;
-    }
-
     /// <summary>The slot at (x, y). Read what you need from it before the next read: a spread board hands every read
     /// the same slot.</summary>
     public ref readonly BoardGrid.Slot At(int x, int y)

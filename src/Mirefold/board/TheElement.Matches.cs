@@ -12,7 +12,9 @@ public sealed partial class TheElement
     {
         // the piece's own checks first: most pieces that cannot match are turned away without finding the board
         if (game_Gele > 0 || !Storage.IsColour(Type)) return false;
-        if (!BoardView.TryOf(screenIndex, false, out var view) || !BoardView.Open(view.At(myX, myY))) return false;
+        if (BoardLevel() is not { } level) return false;
+        var view = level.Grid.View(screenIndex, false);
+        if (!BoardView.Open(view.At(myX, myY))) return false;
 
         // the runs are counted first; only a registered match walks them again into lists
         var squareFound = Joins(view, myX + 1, myY, true) && Joins(view, myX, myY + 1, true) && Joins(view, myX + 1, myY + 1, true);
@@ -20,7 +22,6 @@ public sealed partial class TheElement
         var result = h > 2 || v > 2 || squareFound;
         if (!register || !result) return result;
 
-        var level = Level!;
         if (h >= 5 || v >= 5)
         {
             if (h >= 5) level.RegisterCombo(Run(view, 1, 0, h), "hugeBomb");
@@ -87,7 +88,8 @@ public sealed partial class TheElement
     {
         h = v = 0;
         view = default;
-        if (game_Gele > 0 || !Storage.IsColour(Type) || !BoardView.TryOf(screenIndex, false, out view)) return false;
+        if (game_Gele > 0 || !Storage.IsColour(Type) || BoardLevel() is not { } level) return false;
+        view = level.Grid.View(screenIndex, false);
         h = RunLength(view, 1, 0, false);
         v = RunLength(view, 0, 1, false);
         return true;

@@ -2,12 +2,6 @@ namespace Mirefold;
 
 public sealed partial class TheElement
 {
-    /// <summary>The moves one search finds, built in reused objects: a move the level keeps is copied, and a search
-    /// that only counts allocates nothing.</summary>
-    [ThreadStatic] static FoundMoves? Scratch;
-
-    static readonly (int dx, int dy)[] LineDirections = [(-1, 0), (1, 0), (0, -1), (0, 1)];
-
     /// <summary>Lists the one-swap moves around this piece that a fixed table of local patterns recognises: line
     /// moves (this piece and the next one of its kind, a gap piece to replace), middle moves (this piece between two
     /// equal pieces), and square moves (this piece the top-left corner of a 2x2). Empty cells take part through their
@@ -15,16 +9,38 @@ public sealed partial class TheElement
     /// way the number found is kept in <see cref="currentPreComboCount"/> and returned.</summary>
     public int CheckPredictableCombos(bool register)
     {
-        var found = Scratch ??= new FoundMoves();
-        if (SearchedKind() && BoardView.TryOf(screenIndex, true, out var view) && BoardView.Open(view.At(myX, myY)))
+        if (!SearchedKind() || BoardLevel() is not { } level)
         {
-            LineMoves(view, found);
-            MiddleMoves(view, found);
-            SquareMoves(view, found);
+            currentPreComboCount = 0;
+            return 0;
+        }
+        var found = level.FoundMoves;
+        var view = level.Grid.View(screenIndex, true);
+        if (BoardView.Open(view.At(myX, myY)))
+        {
+            // every pattern starts from the pieces next to this one: each is read once
+            var left = view.PieceOn(myX - 1, myY, out var leftOpen);
+            var right = view.PieceOn(myX + 1, myY, out var rightOpen);
+            var up = view.PieceOn(myX, myY - 1, out var upOpen);
+            var down = view.PieceOn(myX, myY + 1, out var downOpen);
+            var k = Type;
+            if (Storage.IsColour(k))
+            {
+                if (Joins(left, leftOpen, k)) LineMove(view, found, k, left!, -1, 0);
+                if (Joins(right, rightOpen, k)) LineMove(view, found, k, right!, 1, 0);
+                if (Joins(up, upOpen, k)) LineMove(view, found, k, up!, 0, -1);
+                if (Joins(down, downOpen, k)) LineMove(view, found, k, down!, 0, 1);
+            }
+            if (game_Lozа <= 0)
+            {
+                MiddleMove(view, found, left, leftOpen, right, rightOpen, 0, -1);
+                MiddleMove(view, found, up, upOpen, down, downOpen, -1, 0);
+            }
+            if (right != null && down != null) SquareMoves(view, found, right, rightOpen, down, downOpen);
         }
         var count = found.Count;
         currentPreComboCount = count;
-        if (register && count > 0 && Level is { } level)
+        if (register)
             for (var i = 0; i < count; i++) level.RegisterFoundPrecombo(found[i]);
         found.Clear();
         return count;
@@ -38,10 +54,11 @@ public sealed partial class TheElement
     /// <summary>The piece at (x, y) is of kind k, without jelly, on an open cell.</summary>
     static bool Joins(in BoardView view, int x, int y, type k, out TheElement piece)
     {
-        ref readonly var slot = ref view.At(x, y);
-        piece = view.PieceOf(slot)!;
-        return piece != null && piece.Type == k && piece.game_Gele <= 0 && BoardView.Open(slot);
+        piece = view.PieceOn(x, y, out var open)!;
+        return Joins(piece, open, k);
     }
+
+    static bool Joins(TheElement? piece, bool open, type k) => piece != null && piece.Type == k && piece.game_Gele <= 0 && open;
 
     /// <summary>The piece at (x, y) joins kind k and may move into the neighbouring target cell: no vine, no wall between.</summary>
     static bool Mover(in BoardView view, int x, int y, type k, int targetX, int targetY, out TheElement piece) =>
@@ -65,28 +82,23 @@ public sealed partial class TheElement
         move.Type = ThePrecombo.type.BigBomb;
     }
 
-    void LineMoves(in BoardView view, FoundMoves found)
+    /// <summary>The line moves along one direction, <paramref name="first"/> the next piece of this one's kind.</summary>
+    void LineMove(in BoardView view, FoundMoves found, type k, TheElement first, int ax, int ay)
     {
-        var k = Type;
-        if (!Storage.IsColour(k)) return;
-        foreach (var (ax, ay) in LineDirections)
-        {
-            // s and t are the two sides of the line: above and below a row, left and right of a column
-            var (sx, sy) = ay == 0 ? (0, -1) : (-1, 0);
-            var (tx, ty) = (-sx, -sy);
-            if (!Joins(view, myX + ax, myY + ay, k, out var first)) continue;
-            int gx = myX + 2 * ax, gy = myY + 2 * ay;
-            if (!Leaver(view, gx, gy, k, true, out var gap)) continue;
+        // s and t are the two sides of the line: above and below a row, left and right of a column
+        var (sx, sy) = ay == 0 ? (0, -1) : (-1, 0);
+        var (tx, ty) = (-sx, -sy);
+        int gx = myX + 2 * ax, gy = myY + 2 * ay;
+        if (!Leaver(view, gx, gy, k, true, out var gap)) return;
 
-            if (Mover(view, myX + 3 * ax, myY + 3 * ay, k, gx, gy, out var far))
-            {
-                var move = found.Add(ThePrecombo.type.Common, gap, far, this, first, far);
-                ExtendAcross(view, move, gx, gy, sx, sy, k);
-                ExtendAcross(view, move, gx, gy, tx, ty, k);
-            }
-            SideMove(view, found, k, first, gap, gx, gy, ax, ay, sx, sy, tx, ty);
-            SideMove(view, found, k, first, gap, gx, gy, ax, ay, tx, ty, sx, sy);
+        if (Mover(view, myX + 3 * ax, myY + 3 * ay, k, gx, gy, out var far))
+        {
+            var move = found.Add(ThePrecombo.type.Common, gap, far, this, first, far);
+            ExtendAcross(view, move, gx, gy, sx, sy, k);
+            ExtendAcross(view, move, gx, gy, tx, ty, k);
         }
+        SideMove(view, found, k, first, gap, gx, gy, ax, ay, sx, sy, tx, ty);
+        SideMove(view, found, k, first, gap, gx, gy, ax, ay, tx, ty, sx, sy);
     }
 
     /// <summary>A piece beside the gap on side d slides into it; the pieces on the other side may make an L or T, and
@@ -114,19 +126,10 @@ public sealed partial class TheElement
         }
     }
 
-    /// <summary>This piece stands between two equal pieces of another kind; a neighbour of that kind on either free
-    /// side of this piece may swap into its cell.</summary>
-    void MiddleMoves(in BoardView view, FoundMoves found)
+    /// <summary>This piece (without vine) stands between two equal pieces of another kind, <paramref name="a"/> and
+    /// <paramref name="b"/>; a neighbour of that kind on either free side of this piece may swap into its cell.</summary>
+    void MiddleMove(in BoardView view, FoundMoves found, TheElement? a, bool aOpen, TheElement? b, bool bOpen, int pdx, int pdy)
     {
-        if (game_Lozа > 0) return;
-        MiddleMove(view, found, -1, 0, 1, 0, 0, -1);
-        MiddleMove(view, found, 0, -1, 0, 1, -1, 0);
-    }
-
-    void MiddleMove(in BoardView view, FoundMoves found, int adx, int ady, int bdx, int bdy, int pdx, int pdy)
-    {
-        var a = view.PieceOn(myX + adx, myY + ady, out var aOpen);
-        var b = view.PieceOn(myX + bdx, myY + bdy, out var bOpen);
         if (a == null || b == null || a.Type != b.Type || a.Type == Type || !Storage.IsColour(a.Type)) return;
         if (a.game_Gele > 0 || b.game_Gele > 0 || !aOpen || !bOpen) return;
         var m = a.Type;
@@ -144,12 +147,8 @@ public sealed partial class TheElement
 
     /// <summary>This piece is the top-left corner of a 2x2 in which one cell holds another kind; a piece of the
     /// square's kind beside that odd cell, outside the square, may swap into it.</summary>
-    void SquareMoves(in BoardView view, FoundMoves found)
+    void SquareMoves(in BoardView view, FoundMoves found, TheElement s1, bool open1, TheElement s2, bool open2)
     {
-        var s1 = view.PieceOn(myX + 1, myY, out var open1);
-        if (s1 == null) return;
-        var s2 = view.PieceOn(myX, myY + 1, out var open2);
-        if (s2 == null) return;
         var s3 = view.PieceOn(myX + 1, myY + 1, out var open3);
         if (s3 == null) return;
         if (s1.game_Gele > 0 || s2.game_Gele > 0 || s3.game_Gele > 0) return;

@@ -53,6 +53,8 @@ public sealed partial class GameplayController : Component
     /// <summary><see cref="Optimized_Elems"/> and Storage's cell and temporary piece indexes in one array, for the
     /// match and move rules; laid again whenever one of them is rebuilt.</summary>
     internal readonly BoardGrid Grid = new();
+    /// <summary>The moves of one piece's search, in candidates reused from search to search.</summary>
+    internal readonly FoundMoves FoundMoves = new();
 
     /// <summary>Effect templates the pieces copy: the colour bomb's figure, the bombs' idle art, the teleport waves.</summary>
     public GameObject? ParrotVFX, Powerup_1_Idle, Powerup_2_Idle, Powerup_3_Idle, Powerup_4_Idle;
