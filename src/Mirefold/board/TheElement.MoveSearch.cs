@@ -40,8 +40,7 @@ public sealed partial class TheElement
         }
         var count = found.Count;
         currentPreComboCount = count;
-        if (register)
-            for (var i = 0; i < count; i++) level.RegisterFoundPrecombo(found[i]);
+        if (register) level.RegisterFoundPrecombos(found);
         found.Clear();
         return count;
     }

@@ -18,13 +18,4 @@ public sealed class ThePrecombo
     public List<TheElement> allCombos => gathered ??= new();
     public List<TheElement> NeibElems => neighbours ??= new();
     public List<TheCell> powerArea => area ??= new();
-
-    /// <summary>A new candidate of the same shape, swap and matching pieces, its scoring not started.</summary>
-    public ThePrecombo Copy()
-    {
-        var copy = new ThePrecombo { Type = Type };
-        copy.Switch.AddRange(Switch);
-        copy.Combo.AddRange(Combo);
-        return copy;
-    }
 }

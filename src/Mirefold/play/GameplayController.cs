@@ -53,8 +53,6 @@ public sealed partial class GameplayController : Component
     /// <summary><see cref="Optimized_Elems"/> and Storage's cell and temporary piece indexes in one array, for the
     /// match and move rules; laid again whenever one of them is rebuilt.</summary>
     internal readonly BoardGrid Grid = new();
-    /// <summary>The moves of one piece's search, in candidates reused from search to search.</summary>
-    internal readonly FoundMoves FoundMoves = new();
 
     /// <summary>Effect templates the pieces copy: the colour bomb's figure, the bombs' idle art, the teleport waves.</summary>
     public GameObject? ParrotVFX, Powerup_1_Idle, Powerup_2_Idle, Powerup_3_Idle, Powerup_4_Idle;
@@ -107,48 +105,5 @@ public sealed partial class GameplayController : Component
         }
         RegisteredCombos.Add(combo);
         RegisteredComboDesc.Add(desc);
-    }
-
-    /// <summary>Keeps a found move, merging it with registered moves of the same swap pair that share a matching
-    /// piece: the higher shape stays, and of equal shapes the newer one.</summary>
-    public void RegisterPrecombo(ThePrecombo precombo)
-    {
-        if (MergePrecombo(precombo)) RegisteredPrecombos.Add(precombo);
-    }
-
-    /// <summary><see cref="RegisterPrecombo"/> for a move in a search's reused candidate: a copy is kept.</summary>
-    internal void RegisterFoundPrecombo(ThePrecombo found)
-    {
-        if (MergePrecombo(found)) RegisteredPrecombos.Add(found.Copy());
-    }
-
-    /// <summary>Drops the registered moves the new one replaces; false when a registered one outranks it.</summary>
-    bool MergePrecombo(ThePrecombo precombo)
-    {
-        for (var i = 0; i < RegisteredPrecombos.Count; i++)
-        {
-            var registered = RegisteredPrecombos[i];
-            if (!Holds(registered.Switch, precombo.Switch[0]) || !Holds(registered.Switch, precombo.Switch[1])) continue;
-            if (!SharesPiece(registered.Combo, precombo.Combo)) continue;
-            if (precombo.Type < registered.Type) return false;
-            RegisteredPrecombos.RemoveAt(i--);
-        }
-        return true;
-    }
-
-    static bool SharesPiece(List<TheElement> a, List<TheElement> b)
-    {
-        foreach (var e in a)
-            if (Holds(b, e)) return true;
-        return false;
-    }
-
-    // pieces are the same piece only when they are the same object; a plain loop spares the search its
-    // equality comparer on every pair of registered moves
-    static bool Holds(List<TheElement> list, TheElement piece)
-    {
-        for (var i = 0; i < list.Count; i++)
-            if (ReferenceEquals(list[i], piece)) return true;
-        return false;
     }
 }
