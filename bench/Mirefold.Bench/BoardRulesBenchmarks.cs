@@ -8,7 +8,7 @@ namespace Mirefold.Bench;
 [MemoryDiagnoser]
 public class BoardRulesBenchmarks
 {
-    BoardFixture board = null!;
+    BoardFixture board = null!, manyMoves = null!;
 
     /// <summary>A fixed 9x9 board of five colours with two empty cells, a few matches, jelly, vine and a wall.</summary>
     static readonly string[] Rows =
@@ -24,9 +24,26 @@ public class BoardRulesBenchmarks
         "y c b o r y o b r",
     ];
 
+    /// <summary>A 9x9 board with a move at almost every piece (well over a hundred registered, many found twice): the
+    /// move search's cost per move found, set against the board above.</summary>
+    static readonly string[] ManyMovesRows =
+    [
+        "r r o r r o r r o",
+        "o o r o o r o o r",
+        "r r o r r o r r o",
+        "o o r o o r o o r",
+        "r r o r r o r r o",
+        "o o r o o r o o r",
+        "r r o r r o r r o",
+        "o o r o o r o o r",
+        "r r o r r o r r o",
+    ];
+
     [GlobalSetup]
     public void Setup()
     {
+        manyMoves = BoardFixture.Build(ManyMovesRows);
+        manyMoves.PlaceTempPieces();
         board = BoardFixture.Build(Rows, b => b.Cell(4, 4).apply_ForceBorder_R = true);
         board.Piece(2, 6).apply_GeleHp1 = true;
         board.Piece(2, 6).StartGameSetup();
@@ -36,7 +53,11 @@ public class BoardRulesBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup() => board.Dispose();
+    public void Cleanup()
+    {
+        board.Dispose();
+        manyMoves.Dispose();
+    }
 
     [Benchmark]
     public int MatchDetection9x9()
@@ -50,7 +71,12 @@ public class BoardRulesBenchmarks
     }
 
     [Benchmark]
-    public int MoveSearch9x9()
+    public int MoveSearch9x9() => SearchMoves(board);
+
+    [Benchmark]
+    public int MoveSearchManyMoves9x9() => SearchMoves(manyMoves);
+
+    static int SearchMoves(BoardFixture board)
     {
         board.Host.MakeCurrent();
         var level = board.Level;

@@ -33,15 +33,19 @@ internal sealed class MovePairIndex
     /// <summary>The registered moves of <paramref name="move"/>'s swap pair, in the list's order; null when none is.</summary>
     public List<ThePrecombo>? SamePair(ThePrecombo move) => byPair.GetValueOrDefault(new Pair(move.Switch[0], move.Switch[1]));
 
-    /// <summary>Notes a move the caller added to the list.</summary>
-    public void Added(List<ThePrecombo> registered, ThePrecombo move)
+    /// <summary>Notes a move the caller added to the list; <paramref name="samePair"/> is the index's list of its
+    /// pair when the caller has it at hand.</summary>
+    public void Added(List<ThePrecombo> registered, ThePrecombo move, List<ThePrecombo>? samePair = null)
     {
         if (!Regular(move)) irregular = true;
         else if (!irregular)
         {
-            var pair = new Pair(move.Switch[0], move.Switch[1]);
-            if (!byPair.TryGetValue(pair, out var same)) byPair[pair] = same = spareLists.Count > 0 ? spareLists.Pop() : new();
-            same.Add(move);
+            if (samePair == null)
+            {
+                var pair = new Pair(move.Switch[0], move.Switch[1]);
+                if (!byPair.TryGetValue(pair, out samePair)) byPair[pair] = samePair = spareLists.Count > 0 ? spareLists.Pop() : new();
+            }
+            samePair.Add(move);
         }
         Seen(registered);
     }

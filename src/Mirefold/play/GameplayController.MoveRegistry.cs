@@ -12,20 +12,20 @@ public sealed partial class GameplayController
     /// piece: the higher shape stays, and of equal shapes the newer one.</summary>
     public void RegisterPrecombo(ThePrecombo precombo)
     {
-        if (MergePrecombo(precombo, out var indexed)) AddPrecombo(precombo, indexed);
+        if (MergePrecombo(precombo, out var indexed, out var samePair)) AddPrecombo(precombo, indexed, samePair);
     }
 
     /// <summary><see cref="RegisterPrecombo"/> for the moves of a search: each one kept is taken from the search.</summary>
     internal void RegisterFoundPrecombos(FoundMoves found)
     {
         for (var i = 0; i < found.Count; i++)
-            if (MergePrecombo(found[i], out var indexed)) AddPrecombo(found.Take(i), indexed);
+            if (MergePrecombo(found[i], out var indexed, out var samePair)) AddPrecombo(found.Take(i), indexed, samePair);
     }
 
-    void AddPrecombo(ThePrecombo move, bool indexed)
+    void AddPrecombo(ThePrecombo move, bool indexed, List<ThePrecombo>? samePair)
     {
         RegisteredPrecombos.Add(move);
-        if (indexed) movePairs.Added(RegisteredPrecombos, move);
+        if (indexed) movePairs.Added(RegisteredPrecombos, move, samePair);
         else movePairs.Invalidate();
     }
 
@@ -34,15 +34,17 @@ public sealed partial class GameplayController
     const int PairIndexFrom = 24;
 
     /// <summary>Drops the registered moves the new one replaces; false when a registered one outranks it.
-    /// <paramref name="indexed"/> tells whether the pair index served the merge and so is to note the move.</summary>
-    bool MergePrecombo(ThePrecombo precombo, out bool indexed)
+    /// <paramref name="indexed"/> tells whether the pair index served the merge and so is to note the move, with
+    /// <paramref name="samePair"/> the index's moves of its pair, if it has any.</summary>
+    bool MergePrecombo(ThePrecombo precombo, out bool indexed, out List<ThePrecombo>? samePair)
     {
         indexed = false;
+        samePair = null;
         if (RegisteredPrecombos.Count < PairIndexFrom || !MovePairIndex.Regular(precombo)) return MergeWithEvery(precombo);
         movePairs.Sync(RegisteredPrecombos);
         if (!movePairs.Usable) return MergeWithEvery(precombo);
         indexed = true;
-        if (movePairs.SamePair(precombo) is not { } same) return true;
+        if ((samePair = movePairs.SamePair(precombo)) is not { } same) return true;
         for (var i = 0; i < same.Count; i++)
         {
             var registered = same[i];
