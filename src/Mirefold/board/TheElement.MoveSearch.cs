@@ -24,7 +24,8 @@ public sealed partial class TheElement
             var up = view.PieceOn(myX, myY - 1, out var upOpen);
             var down = view.PieceOn(myX, myY + 1, out var downOpen);
             var k = Type;
-            if (Storage.IsColour(k))
+            var colour = Storage.IsColour(k);
+            if (colour)
             {
                 if (Joins(left, leftOpen, k)) LineMove(view, found, k, left!, -1, 0);
                 if (Joins(right, rightOpen, k)) LineMove(view, found, k, right!, 1, 0);
@@ -33,10 +34,12 @@ public sealed partial class TheElement
             }
             if (game_Lozа <= 0)
             {
-                MiddleMove(view, found, left, leftOpen, right, rightOpen, 0, -1);
-                MiddleMove(view, found, up, upOpen, down, downOpen, -1, 0);
+                if (left != null && right != null && left.Type == right.Type) MiddleMove(view, found, left, leftOpen, right, rightOpen, 0, -1);
+                if (up != null && down != null && up.Type == down.Type) MiddleMove(view, found, up, upOpen, down, downOpen, -1, 0);
             }
-            if (right != null && down != null) SquareMoves(view, found, right, rightOpen, down, downOpen);
+            // every square pattern needs the right and lower pieces of one kind, or one of them of this piece's colour
+            if (right != null && down != null && (right.Type == down.Type || (colour && (right.Type == k || down.Type == k))))
+                SquareMoves(view, found, right, rightOpen, down, downOpen);
         }
         var count = found.Count;
         currentPreComboCount = count;
@@ -125,11 +128,12 @@ public sealed partial class TheElement
         }
     }
 
-    /// <summary>This piece (without vine) stands between two equal pieces of another kind, <paramref name="a"/> and
-    /// <paramref name="b"/>; a neighbour of that kind on either free side of this piece may swap into its cell.</summary>
-    void MiddleMove(in BoardView view, FoundMoves found, TheElement? a, bool aOpen, TheElement? b, bool bOpen, int pdx, int pdy)
+    /// <summary>This piece (without vine) stands between two pieces of one kind, <paramref name="a"/> and
+    /// <paramref name="b"/>; when that kind is another colour, a neighbour of it on either free side of this piece may
+    /// swap into its cell.</summary>
+    void MiddleMove(in BoardView view, FoundMoves found, TheElement a, bool aOpen, TheElement b, bool bOpen, int pdx, int pdy)
     {
-        if (a == null || b == null || a.Type != b.Type || a.Type == Type || !Storage.IsColour(a.Type)) return;
+        if (a.Type == Type || !Storage.IsColour(a.Type)) return;
         if (a.game_Gele > 0 || b.game_Gele > 0 || !aOpen || !bOpen) return;
         var m = a.Type;
         // the partner on one side, then on the other; the pieces beyond this cell away from the partner may make an L or T
