@@ -37,15 +37,18 @@ internal readonly struct BoardView
     public TheElement? PieceOf(in BoardGrid.Slot slot) => slot.Piece ?? (temps ? slot.Temp : null);
 
     /// <summary>The slot's cell exists and carries no plush.</summary>
-    public static bool Open(in BoardGrid.Slot slot) => slot.Cell is { game_Plush: false };
+    public static bool Open(in BoardGrid.Slot slot) => Open(slot.Cell);
+
+    /// <summary>The cell exists and carries no plush.</summary>
+    public static bool Open(TheCell? cell) => cell is { game_Plush: false };
 
     public TheElement? Piece(int x, int y) => PieceOf(At(x, y));
 
-    /// <summary>The piece at (x, y), and whether its cell exists and carries no plush.</summary>
-    public TheElement? PieceOn(int x, int y, out bool open)
+    /// <summary>The piece at (x, y) and its cell.</summary>
+    public TheElement? PieceOn(int x, int y, out TheCell? cell)
     {
         ref readonly var slot = ref At(x, y);
-        open = Open(slot);
+        cell = slot.Cell;
         return PieceOf(slot);
     }
 

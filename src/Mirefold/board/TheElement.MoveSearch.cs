@@ -19,27 +19,28 @@ public sealed partial class TheElement
         if (BoardView.Open(view.At(myX, myY)))
         {
             // every pattern starts from the pieces next to this one: each is read once
-            var left = view.PieceOn(myX - 1, myY, out var leftOpen);
-            var right = view.PieceOn(myX + 1, myY, out var rightOpen);
-            var up = view.PieceOn(myX, myY - 1, out var upOpen);
-            var down = view.PieceOn(myX, myY + 1, out var downOpen);
+            // (their cells are looked at only once a pattern needs them)
+            var left = view.PieceOn(myX - 1, myY, out var leftCell);
+            var right = view.PieceOn(myX + 1, myY, out var rightCell);
+            var up = view.PieceOn(myX, myY - 1, out var upCell);
+            var down = view.PieceOn(myX, myY + 1, out var downCell);
             var k = Type;
             var colour = Storage.IsColour(k);
             if (colour)
             {
-                if (Joins(left, leftOpen, k)) LineMove(view, found, k, left!, -1, 0);
-                if (Joins(right, rightOpen, k)) LineMove(view, found, k, right!, 1, 0);
-                if (Joins(up, upOpen, k)) LineMove(view, found, k, up!, 0, -1);
-                if (Joins(down, downOpen, k)) LineMove(view, found, k, down!, 0, 1);
+                if (Joins(left, leftCell, k)) LineMove(view, found, k, left!, -1, 0);
+                if (Joins(right, rightCell, k)) LineMove(view, found, k, right!, 1, 0);
+                if (Joins(up, upCell, k)) LineMove(view, found, k, up!, 0, -1);
+                if (Joins(down, downCell, k)) LineMove(view, found, k, down!, 0, 1);
             }
             if (game_Lozа <= 0)
             {
-                if (left != null && right != null && left.Type == right.Type) MiddleMove(view, found, left, leftOpen, right, rightOpen, 0, -1);
-                if (up != null && down != null && up.Type == down.Type) MiddleMove(view, found, up, upOpen, down, downOpen, -1, 0);
+                if (left != null && right != null && left.Type == right.Type) MiddleMove(view, found, left, leftCell, right, rightCell, 0, -1);
+                if (up != null && down != null && up.Type == down.Type) MiddleMove(view, found, up, upCell, down, downCell, -1, 0);
             }
             // every square pattern needs the right and lower pieces of one kind, or one of them of this piece's colour
             if (right != null && down != null && (right.Type == down.Type || (colour && (right.Type == k || down.Type == k))))
-                SquareMoves(view, found, right, rightOpen, down, downOpen);
+                SquareMoves(view, found, right, rightCell, down, downCell);
         }
         var count = found.Count;
         currentPreComboCount = count;
@@ -56,11 +57,11 @@ public sealed partial class TheElement
     /// <summary>The piece at (x, y) is of kind k, without jelly, on an open cell.</summary>
     static bool Joins(in BoardView view, int x, int y, type k, out TheElement piece)
     {
-        piece = view.PieceOn(x, y, out var open)!;
-        return Joins(piece, open, k);
+        piece = view.PieceOn(x, y, out var cell)!;
+        return Joins(piece, cell, k);
     }
 
-    static bool Joins(TheElement? piece, bool open, type k) => piece != null && piece.Type == k && piece.game_Gele <= 0 && open;
+    static bool Joins(TheElement? piece, TheCell? cell, type k) => piece != null && piece.Type == k && piece.game_Gele <= 0 && BoardView.Open(cell);
 
     /// <summary>The piece at (x, y) joins kind k and may move into the neighbouring target cell: no vine, no wall between.</summary>
     static bool Mover(in BoardView view, int x, int y, type k, int targetX, int targetY, out TheElement piece) =>
@@ -131,10 +132,10 @@ public sealed partial class TheElement
     /// <summary>This piece (without vine) stands between two pieces of one kind, <paramref name="a"/> and
     /// <paramref name="b"/>; when that kind is another colour, a neighbour of it on either free side of this piece may
     /// swap into its cell.</summary>
-    void MiddleMove(in BoardView view, FoundMoves found, TheElement a, bool aOpen, TheElement b, bool bOpen, int pdx, int pdy)
+    void MiddleMove(in BoardView view, FoundMoves found, TheElement a, TheCell? aCell, TheElement b, TheCell? bCell, int pdx, int pdy)
     {
         if (a.Type == Type || !Storage.IsColour(a.Type)) return;
-        if (a.game_Gele > 0 || b.game_Gele > 0 || !aOpen || !bOpen) return;
+        if (a.game_Gele > 0 || b.game_Gele > 0 || !BoardView.Open(aCell) || !BoardView.Open(bCell)) return;
         var m = a.Type;
         // the partner on one side, then on the other; the pieces beyond this cell away from the partner may make an L or T
         foreach (var side in BothSides)
@@ -150,12 +151,12 @@ public sealed partial class TheElement
 
     /// <summary>This piece is the top-left corner of a 2x2 in which one cell holds another kind; a piece of the
     /// square's kind beside that odd cell, outside the square, may swap into it.</summary>
-    void SquareMoves(in BoardView view, FoundMoves found, TheElement s1, bool open1, TheElement s2, bool open2)
+    void SquareMoves(in BoardView view, FoundMoves found, TheElement s1, TheCell? cell1, TheElement s2, TheCell? cell2)
     {
-        var s3 = view.PieceOn(myX + 1, myY + 1, out var open3);
+        var s3 = view.PieceOn(myX + 1, myY + 1, out var cell3);
         if (s3 == null) return;
         if (s1.game_Gele > 0 || s2.game_Gele > 0 || s3.game_Gele > 0) return;
-        if (!open1 || !open2 || !open3) return;
+        if (!BoardView.Open(cell1) || !BoardView.Open(cell2) || !BoardView.Open(cell3)) return;
         var k = Type;
         var simple = Storage.IsColour(k);
         if (simple && s1.Type == k && s2.Type == k && OddCell(s3, k))
