@@ -32,7 +32,11 @@ public abstract class Component
             _enabled = value;
             if (phases != FramePhases.None) gameObject.host.Scene.FrameListsChanged();
             if (destroyed || !gameObject.activeInHierarchy || !awoken) return;
-            if (value) Lifecycle.CallEnable(this);
+            if (value)
+            {
+                gameObject.host.Scene.StartsMayBeDue();
+                Lifecycle.CallEnable(this);
+            }
             else Lifecycle.CallDisable(this);
         }
     }

@@ -74,7 +74,18 @@ public sealed class Scene
                 yield return go;
     }
 
-    internal void QueueStart(Component c) => pendingStart.Add(c);
+    internal void QueueStart(Component c)
+    {
+        pendingStart.Add(c);
+        startsDue = true;
+    }
+
+    // A waiting component can only become due when it is queued, enabled or its object becomes active in the tree;
+    // until one of those happens the queue (which holds every never-activated pooled object's components) is not
+    // gone through again.
+    bool startsDue;
+
+    internal void StartsMayBeDue() => startsDue = true;
 
     /// <summary>The last instantiation's emptied map, kept for the next one.</summary>
     internal CloneMap? spareCloneMap;
@@ -109,6 +120,8 @@ public sealed class Scene
     /// <summary>Runs Start for components that are enabled and active and have not started yet.</summary>
     internal void FlushStarts()
     {
+        if (!startsDue) return;
+        startsDue = false;
         if (pendingStart.Count == 0) return;
         while (true)
         {
@@ -119,7 +132,6 @@ public sealed class Scene
             foreach (var c in startBatch)
             {
                 c.started = true;
-                pendingStart.Remove(c);
                 if (c.phases != FramePhases.None) FrameListsChanged();
                 Lifecycle.Call(c, LifecyclePhase.Start);
             }

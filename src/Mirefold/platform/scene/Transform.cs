@@ -88,6 +88,7 @@ public sealed class Transform
         var active = !go.destroyed && go.activeSelf && (parent == null ? go.isSceneRoot : parent.gameObject.activeInTree);
         if (active == go.activeInTree) return;
         go.activeInTree = active;
+        if (active) go.host.Scene.StartsMayBeDue();
         foreach (var child in children) child.RefreshActive();
     }
 
