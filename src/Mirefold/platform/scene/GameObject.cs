@@ -50,7 +50,8 @@ public sealed class GameObject
         var wasActive = activeInTree;
         activeSelf = value;
         transform.RefreshActive();
-        if (transform.frameComponents > 0) host.Scene.FrameListsChanged();
+        if (value) host.Scene.BranchMoved(transform);
+        else if (transform.frameComponents > 0) host.Scene.FrameListsShrank();
         var nowActive = activeInTree;
         if (wasActive && !nowActive) Lifecycle.Deactivated(this);
         else if (!wasActive && nowActive) Lifecycle.Activated(this);
@@ -67,11 +68,8 @@ public sealed class GameObject
     {
         c.gameObject = this;
         components.Add(c);
-        if (c.phases != FramePhases.None)
-        {
-            transform.AddFrameComponents(1);
-            host.Scene.FrameListsChanged();
-        }
+        // a new component joins the frame lists when it starts
+        if (c.phases != FramePhases.None) transform.AddFrameComponents(1);
         if (activeInTree) Lifecycle.ComponentArrived(c);
     }
 
