@@ -152,7 +152,18 @@ public sealed partial class TheElement : IPointerHandler
 
     static void TintRenderers(GameObject root, Color c)
     {
-        foreach (var r in root.GetComponentsInChildren<SpriteRenderer>(true)) r.color = c;
+        foreach (var r in Renderers(root)) r.color = c;
+    }
+
+    // the renderers of a piece's figure, gathered into one list per thread (one host per thread) each time they are
+    // tinted, which is every frame while a figure shows
+    [ThreadStatic] static List<SpriteRenderer>? renderers;
+
+    static List<SpriteRenderer> Renderers(GameObject root)
+    {
+        var list = renderers ??= new List<SpriteRenderer>();
+        root.GetComponentsInChildren(true, list);
+        return list;
     }
 
     /// <summary>The swipe that a drag copy turns into a swap: the copy's offset from the dragged piece, in world

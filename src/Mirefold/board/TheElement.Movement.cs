@@ -406,21 +406,21 @@ public sealed partial class TheElement
     {
         if (mySprite != null) mySprite.alpha = a;
         if (MyIdleAnim != null)
-            foreach (var r in MyIdleAnim.GetComponentsInChildren<SpriteRenderer>(true)) r.color = r.color with { a = a };
+            foreach (var r in Renderers(MyIdleAnim)) r.color = r.color with { a = a };
     }
 
     void RaiseArtAlpha(float t)
     {
         if (mySprite != null && mySprite.alpha < t) mySprite.alpha = t;
         if (MyIdleAnim != null)
-            foreach (var r in MyIdleAnim.GetComponentsInChildren<SpriteRenderer>(true))
+            foreach (var r in Renderers(MyIdleAnim))
                 if (r.color.a < t) r.color = r.color with { a = t };
     }
 
     static void FadeCopy(GameObject copy)
     {
         if (copy.GetComponent<UISprite>() is { } s && s.alpha > 0) s.alpha -= 0.15f;
-        foreach (var r in copy.GetComponentsInChildren<SpriteRenderer>(true))
+        foreach (var r in Renderers(copy))
             if (r.color.a > 0) r.color = r.color with { a = r.color.a - 0.15f };
     }
 

@@ -105,6 +105,15 @@ public sealed class GameObject
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
+        GetComponentsInChildren(includeInactive, list);
+        return list;
+    }
+
+    /// <summary>The components of the object and its descendants, in tree order, put into <paramref name="list"/>
+    /// (emptied first), for callers that keep one list rather than make one each frame.</summary>
+    public void GetComponentsInChildren<T>(bool includeInactive, List<T> list) where T : class
+    {
+        list.Clear();
         var scene = host.Scene;
         var objects = scene.RentObjects();
         transform.CollectSelfAndDescendants(objects);
@@ -115,7 +124,6 @@ public sealed class GameObject
                 if (!c.destroyed && c is T t) list.Add(t);
         }
         scene.Return(objects);
-        return list;
     }
 
     public T? GetComponentInParent<T>() where T : class
