@@ -160,8 +160,27 @@ public sealed partial class GameplayController
     {
         var storage = Storage.Instance;
         if (storage == null) return;
-        foreach (var e in CreatedElements.ToList())
+        var pieces = RentPieceList();
+        foreach (var e in pieces)
             if (e.screenIndex == FS_activeScreen && e.PhysicalCell == null) e.SetTypeToAddPowerup();
+        ReturnPieceList(pieces);
+    }
+
+    // copies of the piece list to go through while pieces leave it, lent and taken back (a reset may settle, and a
+    // settle plan again, inside the walk); every cascade makes two
+    [NonSerialized] readonly Stack<List<TheElement>> sparePieceLists = new();
+
+    List<TheElement> RentPieceList()
+    {
+        var list = sparePieceLists.Count > 0 ? sparePieceLists.Pop() : new List<TheElement>();
+        list.AddRange(CreatedElements);
+        return list;
+    }
+
+    void ReturnPieceList(List<TheElement> list)
+    {
+        list.Clear();
+        sparePieceLists.Push(list);
     }
 
     /// <summary>Stops every move on the active screen: each piece's logical cell becomes the one it stands in; a new
@@ -170,7 +189,8 @@ public sealed partial class GameplayController
     {
         var storage = Storage.Instance;
         if (storage == null) return;
-        foreach (var e in CreatedElements.ToList())
+        var pieces = RentPieceList();
+        foreach (var e in pieces)
         {
             // a delivery item collected by an earlier reset has left the list and settled the board itself
             if (e.screenIndex != FS_activeScreen || !CreatedElements.Contains(e)) continue;
@@ -190,6 +210,7 @@ public sealed partial class GameplayController
                 e.cycleMoveFix_usedCells.Add(new Vector2(e.myX, e.myY));
             }
         }
+        ReturnPieceList(pieces);
         moveToQueve.Clear();
         moveToQueveCells.Clear();
     }
