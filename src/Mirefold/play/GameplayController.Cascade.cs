@@ -67,14 +67,19 @@ public sealed partial class GameplayController
         var spawned = new List<TheElement>();
         var storage = Storage.Instance;
         if (storage == null) return spawned;
+        // the index of pieces by place is made again after each new piece, not for each spawn cell: nothing runs
+        // between one cell's last look and the next cell's first
+        var indexed = false;
         foreach (var cell in SpawnCells)
         {
             if (cell.screenIndex != FS_activeScreen) continue;
             while (true)
             {
-                Optimize_Elems();
+                if (!indexed) Optimize_Elems();
+                indexed = true;
                 if (storage.FindElementByIndexes_Optimized(cell.myX, cell.myY, cell.screenIndex, false) != null) break;
                 spawned.Add(Spawn(cell));
+                indexed = false;
             }
         }
         if (spawned.Count > 0 && DeliveryTurns.Count > 0) DropDelivery(spawned, storage);
