@@ -67,6 +67,9 @@ public sealed unsafe class FontFace : IGlyphMetrics, IDisposable
 
     public string Name { get; }
     public float LineHeight { get; }
+    /// <summary>The characters its sizes are rasterised with: a face's own, so the bold one is not made to hold the
+    /// letters only regular text (the log panel's, say) uses.</summary>
+    public GlyphSet Glyphs => glyphs;
 
     public FontFace(string name, byte[] data, GlyphSet glyphs)
     {

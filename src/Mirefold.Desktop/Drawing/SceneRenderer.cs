@@ -27,13 +27,12 @@ public sealed class SceneRenderer : IDisposable
         this.host = host;
         textures = new AtlasTextures(host.Resources.Sprites);
         sprites = new SpriteDrawer(host.Resources.Sprites, textures);
-        var glyphs = new GlyphSet(TextCodepoints.All);
-        regular = LoadFace(RegularFont, glyphs);
-        bold = LoadFace(BoldFont, glyphs) ?? regular;
-        if (regular != null && bold != null) text = new TextDrawer(regular, bold, glyphs, rasterisedPerFrame);
+        regular = LoadFace(RegularFont);
+        bold = LoadFace(BoldFont) ?? regular;
+        if (regular != null && bold != null) text = new TextDrawer(regular, bold, rasterisedPerFrame);
     }
 
-    FontFace? LoadFace(string path, GlyphSet glyphs)
+    FontFace? LoadFace(string path)
     {
         // a path that leads out of the assets folder is refused (and logged) by the store
         if (host.Resources.FullPath(path) is not { } file) return null;
@@ -45,7 +44,7 @@ public sealed class SceneRenderer : IDisposable
                 Debug.LogError($"Font '{file}' is not a TrueType font; labels that use it are not drawn.");
                 return null;
             }
-            return new FontFace(Path.GetFileNameWithoutExtension(path), data, glyphs);
+            return new FontFace(Path.GetFileNameWithoutExtension(path), data, new GlyphSet(TextCodepoints.All));
         }
         catch (IOException e)
         {

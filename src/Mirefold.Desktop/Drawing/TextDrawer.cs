@@ -15,7 +15,6 @@ public sealed class TextDrawer
 
     readonly FontFace regular;
     readonly FontFace bold;
-    readonly GlyphSet glyphs;
     readonly int rasterisedPerFrame;
     readonly ConditionalWeakTable<UILabel, CachedLayout> layouts = new();
     readonly List<Vector2> pixels = new();
@@ -26,7 +25,7 @@ public sealed class TextDrawer
     long frame;
     int rasterisedThisFrame;
 
-    /// <param name="Version">The glyph set's version from which it holds every character of the text.</param>
+    /// <param name="Version">The face's glyph set's version from which it holds every character of the text.</param>
     sealed record CachedLayout(LayoutKey Key, TextBlock Block, List<Vector2> Origins, int Version);
 
     readonly record struct LayoutKey(string Text, bool Encoded, bool Bold, int FontSize, int Width, int Height, bool Wrap,
@@ -34,12 +33,10 @@ public sealed class TextDrawer
 
     /// <param name="rasterisedPerFrame">New font sizes made per frame; until its size is made, text borrows the
     /// nearest one ready, so a window zooming in does not stall on every step of its size.</param>
-    /// <param name="glyphs">The characters both faces are rasterised with, grown by the texts drawn.</param>
-    public TextDrawer(FontFace regular, FontFace bold, GlyphSet glyphs, int rasterisedPerFrame)
+    public TextDrawer(FontFace regular, FontFace bold, int rasterisedPerFrame)
     {
         this.regular = regular;
         this.bold = bold;
-        this.glyphs = glyphs;
         this.rasterisedPerFrame = rasterisedPerFrame;
     }
 
@@ -60,7 +57,7 @@ public sealed class TextDrawer
         if (layouts.TryGetValue(l, out var cached) && cached.Key == key) return cached;
         var block = TextLayout.Layout(l.Runs(), new TextFrame(l.fontSize, l.width, l.height, l.wrap, l.overflow), face);
         var origins = TextLayout.Arrange(block, l.alignment, l.pivot, l.overflow, l.width, l.height);
-        var layout = new CachedLayout(key, block, origins, glyphs.Need(block));
+        var layout = new CachedLayout(key, block, origins, face.Glyphs.Need(block));
         layouts.AddOrUpdate(l, layout);
         return layout;
     }
