@@ -1,7 +1,8 @@
 namespace Mirefold.Desktop.Drawing;
 
-/// <summary>The characters the game's fonts can draw (a <see cref="GlyphSet"/> rasterises them a block at a time, as text needs them): Latin, Latin-1, Latin Extended-A and the comma
-/// letters of Romanian, Cyrillic, and the punctuation and signs translations use.</summary>
+/// <summary>The characters the game's fonts can draw (a <see cref="GlyphSet"/> rasterises them a block at a time,
+/// as text needs them): Latin, Latin-1, Latin Extended-A and the comma letters of Romanian, Cyrillic, and the
+/// punctuation and signs translations use.</summary>
 public static class TextCodepoints
 {
     public static readonly int[] All = Build();
