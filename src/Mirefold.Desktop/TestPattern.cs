@@ -62,7 +62,7 @@ public static class TestPattern
         var fadedLabels = Child(pattern, "FadedLabels", -20, -300);
         fadedLabels.AddComponent<UIPanel>().alpha = 0.4f;
         Label(fadedLabels, "FadedLabel", "Half-faded panel", 0, 0, 500, 60, l => l.fontSize = 40);
-        // the same size twice in one frame: the letter's block joins the glyph set after the '?' has drawn
+        // the same size twice in one frame: the letter's group joins the glyph set after the '?' has drawn
         Label(pattern, "QuestionMark", "?", LetterX - 150, LetterY, 120, 120, l => l.fontSize = LetterSize);
         Label(pattern, "CyrillicLetter", "Ж", LetterX, LetterY, 120, 120, l => l.fontSize = LetterSize);
     }

@@ -44,7 +44,7 @@ public sealed class SceneRenderer : IDisposable
                 Debug.LogError($"Font '{file}' is not a TrueType font; labels that use it are not drawn.");
                 return null;
             }
-            return new FontFace(Path.GetFileNameWithoutExtension(path), data, new GlyphSet(TextCodepoints.All));
+            return new FontFace(Path.GetFileNameWithoutExtension(path), data, new GlyphSet(TextCodepoints.Groups));
         }
         catch (IOException e)
         {
