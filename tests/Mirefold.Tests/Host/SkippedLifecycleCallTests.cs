@@ -3,9 +3,10 @@ using Xunit;
 
 namespace Mirefold.Tests.HostTests;
 
-/// <summary>Deactivation and destruction skip the calls of components whose type has no OnDisable or OnDestroy;
-/// what those components are left in, and what the others see, stays as if every one had been called.</summary>
-public sealed class TeardownTests : IDisposable
+/// <summary>Activation, deactivation and destruction skip the calls of components whose type does not override
+/// Awake, OnEnable, OnDisable or OnDestroy; what those components are left in, and what the others see, stays as if
+/// every one had been called.</summary>
+public sealed class SkippedLifecycleCallTests : IDisposable
 {
     readonly HostFixture fx = new();
     readonly List<string> journal = new();
@@ -17,6 +18,38 @@ public sealed class TeardownTests : IDisposable
     {
         public int enables;
         protected internal override void OnEnable() => enables++;
+    }
+
+    /// <summary>Has Start and Update only: it is woken without a call, and must still start and update.</summary>
+    sealed class StartCounter : Component
+    {
+        public int starts, updates;
+        protected internal override void Start() => starts++;
+        protected internal override void Update() => updates++;
+    }
+
+    [Fact]
+    public void A_component_with_only_start_on_an_object_activated_later_starts_and_updates()
+    {
+        GameObject held = null!;
+        StartCounter counter = null!;
+        fx.LoadUiRoot(root =>
+        {
+            held = root.Child("Held");
+            held.SetActive(false);
+            counter = held.AddComponent<StartCounter>();
+            held.AddComponent<UISprite>();
+        });
+        fx.Driver.Frames(2);
+        Assert.Equal((0, 0), (counter.starts, counter.updates));
+
+        held.SetActive(true);
+        fx.Driver.Frames(2);
+        Assert.Equal((1, 2), (counter.starts, counter.updates));
+        held.SetActive(false);
+        held.SetActive(true);
+        fx.Driver.Frame();
+        Assert.Equal((1, 3), (counter.starts, counter.updates));
     }
 
     [Fact]

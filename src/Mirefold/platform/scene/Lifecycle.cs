@@ -17,6 +17,17 @@ internal static class Lifecycle
         foreach (var go in objects)
         {
             if (!go.activeInTree || !AnyToWake(go)) continue;
+            if (!AnyWith(go, LifecycleHooks.Awake | LifecycleHooks.OnEnable))
+            {
+                // no game code runs for this object, so its list needs no copy
+                foreach (var c in go.components)
+                {
+                    if (c.destroyed) continue;
+                    CallAwake(c);
+                    if (c.enabled && !c.enabledCalled) c.enabledCalled = true;
+                }
+                continue;
+            }
             var components = scene.RentComponentsOf(go);
             foreach (var c in components)
             {
@@ -64,6 +75,13 @@ internal static class Lifecycle
     {
         foreach (var c in go.components)
             if (c.enabledCalled) return true;
+        return false;
+    }
+
+    static bool AnyWith(GameObject go, LifecycleHooks hooks)
+    {
+        foreach (var c in go.components)
+            if (!c.destroyed && (c.hooks & hooks) != 0) return true;
         return false;
     }
 
