@@ -13,7 +13,14 @@ public sealed class Scene
 
     public event Action? Loaded;
 
-    internal Scene(Host host) => this.host = host;
+    internal Scene(Host host)
+    {
+        this.host = host;
+        Stock = new TemplateStock(host);
+    }
+
+    /// <summary>Copies of chosen templates kept ready for instantiation.</summary>
+    public readonly TemplateStock Stock;
 
     public IReadOnlyList<GameObject> Roots => roots;
     internal void AddRoot(GameObject go)
@@ -250,6 +257,7 @@ public sealed class Scene
         }
         t.RefreshActive();
         if (t.frameComponents > 0) FrameListsChanged();
+        if (go.recycle) Stock.Return(go);
     }
 
     internal void DestroyComponentNow(Component c)
@@ -273,6 +281,7 @@ public sealed class Scene
         foreach (var r in roots.ToArray())
             if (!r.keptAcrossLoads) DestroyNow(r);
         // The queue stays: what it still holds lives on in kept objects and is destroyed at the end of the frame.
+        Stock.Clear();
         Builder?.Invoke(host);
         Loaded?.Invoke();
     }
