@@ -10,7 +10,7 @@ namespace Mirefold;
 public sealed class BoardStockFiller : Component
 {
     /// <summary>Work a frame may give to the stock.</summary>
-    public static readonly TimeSpan FrameBudget = TimeSpan.FromMilliseconds(1.5);
+    public static readonly TimeSpan FrameBudget = TimeSpan.FromMilliseconds(0.75);
 
     /// <summary>Has the level screen of <paramref name="host"/> keep copies ahead and fills them while no level shows;
     /// nothing when the scene has no level screen.</summary>
