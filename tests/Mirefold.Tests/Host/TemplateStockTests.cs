@@ -23,6 +23,15 @@ public sealed class TemplateStockTests : IDisposable
         [NonSerialized] public List<int> seen = new() { 1 };
     }
 
+    /// <summary>Sits on a branch that is never active: its object never wakes it.</summary>
+    sealed class Sleeper : Component
+    {
+        public int value = 1;
+        public List<int> marks = new();
+        [NonSerialized] public int runtime = 5;
+        [NonSerialized] public string? note;
+    }
+
     GameObject board = null!;
     GameObject outsider = null!;
 
@@ -41,6 +50,11 @@ public sealed class TemplateStockTests : IDisposable
         hidden.transform.SetParent(template.transform);
         Probe.On(hidden, journal, "hidden");
         hidden.SetActive(false);
+        var asleep = new GameObject("Asleep");
+        asleep.transform.SetParent(template.transform);
+        asleep.SetActive(false);
+        asleep.AddComponent<Sleeper>().marks.Add(2);
+        asleep.AddComponent<Counter>();
         var counter = template.AddComponent<Counter>();
         counter.count = 3;
         counter.title = "three";
@@ -73,16 +87,26 @@ public sealed class TemplateStockTests : IDisposable
         copy.transform.Find("Icon")!.gameObject.SetActive(false);
         copy.transform.Find("Icon")!.gameObject.GetComponent<UISprite>()!.spriteName = "other";
         copy.transform.Find("Hidden")!.gameObject.SetActive(true);
+        var asleep = copy.transform.Find("Asleep")!.gameObject;
+        var sleeper = asleep.GetComponent<Sleeper>()!;
+        sleeper.value = 9;
+        sleeper.marks.Add(3);
+        sleeper.runtime = 7;
+        sleeper.note = "seen";
+        sleeper.enabled = false;
+        asleep.GetComponent<Counter>()!.count = 4;
     }
 
     [Fact]
-    public void A_recycled_copy_comes_back_field_for_field_as_a_new_copy_with_new_components()
+    public void A_recycled_copy_comes_back_field_for_field_as_a_new_copy_with_new_components_where_they_were_woken()
     {
         var journal = new List<string>();
         var template = Template(journal);
         fx.Host.Scene.Stock.Keep(template);
         var first = GameObject.Instantiate(template, board.transform);
         var firstCounter = first.GetComponent<Counter>()!;
+        var firstSleeper = first.transform.Find("Asleep")!.gameObject.GetComponent<Sleeper>()!;
+        var firstSleepingCounter = first.transform.Find("Asleep")!.gameObject.GetComponent<Counter>()!;
         fx.Driver.Frame();
         Spoil(first);
         GameObject.Recycle(first);
@@ -97,6 +121,9 @@ public sealed class TemplateStockTests : IDisposable
         Assert.Same(first, again);
         Assert.NotSame(firstCounter, again.GetComponent<Counter>());
         Assert.False(firstCounter.Alive());
+        // a component never woken is reset and kept, unless its constructor gave it an object of its own
+        Assert.Same(firstSleeper, again.transform.Find("Asleep")!.gameObject.GetComponent<Sleeper>());
+        Assert.NotSame(firstSleepingCounter, again.transform.Find("Asleep")!.gameObject.GetComponent<Counter>());
         CopyState.AssertSame(fresh, again);
         fx.Driver.Frame();
         CopyState.AssertSame(fresh, again);

@@ -103,8 +103,7 @@ internal static class ObjectCloner
         dt.flipped = st.flipped;
         map.Add(src, dst);
         map.Add(st, dt);
-        dst.components.Clear();
-        AddComponentCopies(src, dst, map);
+        ReuseOrAddComponents(src, dst, map);
         var i = 0;
         foreach (var child in st.children)
         {
@@ -113,6 +112,43 @@ internal static class ObjectCloner
             ResetTree(child.gameObject, childShell.gameObject, map);
             dt.frameComponents += childShell.frameComponents;
         }
+    }
+
+    /// <summary>The components of a shell's object for its template's: one that was never woken (its object was never
+    /// active) is reset and kept, as nothing but its own tree can have reached it; the others are new.</summary>
+    static void ReuseOrAddComponents(GameObject src, GameObject dst, CloneMap map)
+    {
+        var old = dst.components;
+        var k = 0;
+        var reusable = true;
+        foreach (var c in src.components)
+        {
+            if (c.destroyed) continue;
+            if (k >= old.Count || old[k].GetType() != c.GetType() || old[k].awoken) { reusable = false; break; }
+            k++;
+        }
+        if (!reusable || k != old.Count)
+        {
+            old.Clear();
+            AddComponentCopies(src, dst, map);
+            return;
+        }
+        k = 0;
+        foreach (var c in src.components)
+        {
+            if (c.destroyed) continue;
+            var plan = ComponentCopyPlan.For(c.GetType());
+            var kept = old[k];
+            if (!plan.TryReset(kept))
+            {
+                kept = plan.Create();
+                kept.gameObject = dst;
+                old[k] = kept;
+            }
+            map.AddComponent(c, kept);
+            k++;
+        }
+        dst.transform.CountOwnFrameComponents();
     }
 
     static void AddComponentCopies(GameObject src, GameObject dst, CloneMap map)
