@@ -12,9 +12,16 @@ public sealed class BoardStockFiller : Component
     /// <summary>Work a frame may give to the stock.</summary>
     public static readonly TimeSpan FrameBudget = TimeSpan.FromMilliseconds(0.75);
 
-    /// <summary>Has the level screen of <paramref name="host"/> keep copies ahead and fills them while no level shows;
-    /// nothing when the scene has no level screen.</summary>
+    /// <summary>Has the level screen of <paramref name="host"/> keep copies ahead and fills them while no level shows,
+    /// again after every reload of the scene (a restart builds a new level screen); nothing while the scene has no
+    /// level screen.</summary>
     public static void Start(Host host)
+    {
+        Attach(host);
+        host.Scene.Loaded += () => Attach(host);
+    }
+
+    static void Attach(Host host)
     {
         host.MakeCurrent();
         var level = GameplayController.Instance;

@@ -36,7 +36,7 @@ public sealed class BoardStockTests
     }
 
     [Fact]
-    public void The_window_builds_a_boards_copies_ahead_while_no_level_shows_and_not_during_one()
+    public void The_window_builds_a_boards_copies_ahead_while_no_level_shows_not_during_one_and_again_after_a_restart()
     {
         using var run = ShellRun.Returning();
         var host = run.Host;
@@ -53,6 +53,11 @@ public sealed class BoardStockTests
         Assert.True(left < GameplayController.PiecesAhead);
         run.Driver.Frames(30);
         Assert.Equal(left, stock.ReadyCount(level.elementPrefab!));
+
+        // a restart builds a new level screen, whose copies are built ahead again
+        host.Scene.Reload();
+        run.Driver.RunUntil(() => GameplayController.Instance is { } again && again != level
+            && stock.ReadyCount(again.cellPrefab!) == GameplayController.CellsAhead, 600, "the new screen's copies are built");
     }
 
     [Theory]
