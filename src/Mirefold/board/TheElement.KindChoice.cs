@@ -51,12 +51,10 @@ public sealed partial class TheElement
         var r = Rand.Next(0, (int)MathF.Floor(total));
 
         type? chosen = null;
-        var trace = new StringBuilder();
         var sum = 0f;
         foreach (var (kind, w) in weighted)
         {
             if (sum + w >= r) { chosen = kind; break; }
-            trace.Append(CultureInfo.InvariantCulture, $"|{sum}+{w} ({kind})  >= {r}");
             sum += w;
         }
 
@@ -77,7 +75,20 @@ public sealed partial class TheElement
             }
         }
         if (chosen is { } pick) Type = pick;
-        else if (Type == type.undefined) Debug.Log($"No kind could be drawn for {name}: {trace}");
+        else if (Type == type.undefined) Debug.Log($"No kind could be drawn for {name}: {DrawTrace(weighted, r)}");
+    }
+
+    /// <summary>The sums the draw went through, for the log of a draw that found no kind.</summary>
+    static string DrawTrace(List<(type kind, float weight)> weighted, int r)
+    {
+        var trace = new StringBuilder();
+        var sum = 0f;
+        foreach (var (kind, w) in weighted)
+        {
+            trace.Append(CultureInfo.InvariantCulture, $"|{sum}+{w} ({kind})  >= {r}");
+            sum += w;
+        }
+        return trace.ToString();
     }
 
     /// <summary>Gives the piece a kind that none of its four neighbours has (any allowed kind when every one is
