@@ -123,10 +123,11 @@ public sealed class Scene
             foreach (var c in pendingStart)
                 if (!c.started && !c.destroyed && c.isActiveAndEnabled) startBatch.Add(c);
             if (startBatch.Count == 0) break;
+            // the started stay listed until the end: taking each out as it starts would move the rest of the list
+            // along every time, hundreds of times over when a board has just been built
             foreach (var c in startBatch)
             {
                 c.started = true;
-                pendingStart.Remove(c);
                 if (c.phases != FramePhases.None) FrameListsChanged();
                 Lifecycle.Call(c, LifecyclePhase.Start);
             }
