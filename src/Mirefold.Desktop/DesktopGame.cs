@@ -91,6 +91,7 @@ public sealed class DesktopGame
         var memory = options.Stats ? new ResidentMemory() : null;
         var frames = 0;
         var inBackground = false;
+        var levelShown = false;
         while (!Raylib.WindowShouldClose() && !host.QuitRequested)
         {
             var screen = new ScreenMapping(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
@@ -112,7 +113,13 @@ public sealed class DesktopGame
             if (frames == 0 && options.Gestures.Count > 0) ScriptedGestures.Attach(host, options.Gestures);
             if (frames == 0 && options.Location is { } location) TheLocationViewer.Show(host, location, options.RestoredArcs ?? 0);
             frames++;
-            if (memory != null && LevelOnScreen(host)) memory.LevelShown();
+            // the level screen and the home screen take each other's place under the curtain
+            if (LevelOnScreen(host) != levelShown)
+            {
+                levelShown = !levelShown;
+                renderer.ScreenChanged();
+                if (levelShown) memory?.LevelShown();
+            }
 
             Raylib.BeginDrawing();
             DrawBackground(screen);
@@ -120,20 +127,22 @@ public sealed class DesktopGame
             stats?.Add(stepTicks, renderer.LastBuildTicks);
             if (options.TakesScreenshot && frames >= options.Frames)
             {
-                PrintStats(stats, memory);
+                PrintStats(stats, memory, renderer);
                 return Screenshot(options.ScreenshotFile!);
             }
             Raylib.EndDrawing();
         }
-        PrintStats(stats, memory);
+        PrintStats(stats, memory, renderer);
         return 0;
     }
 
-    /// <summary>The frame figures and the peak memory, read before a screenshot's copy of the screen is made.</summary>
-    static void PrintStats(FrameStats? stats, ResidentMemory? memory)
+    /// <summary>The frame figures, the peak memory and the atlases held, read before a screenshot's copy of the
+    /// screen is made.</summary>
+    static void PrintStats(FrameStats? stats, ResidentMemory? memory, SceneRenderer renderer)
     {
         stats?.Print(Console.Out);
         memory?.Print(Console.Out);
+        if (stats != null) Console.Out.WriteLine(SceneRenderer.HeldLine(renderer.HeldAtlases()));
     }
 
     /// <summary>The level screen is up once its board is in play (the controller's object alone shows from start-up).</summary>

@@ -4,7 +4,7 @@ using Mirefold.Platform;
 namespace Mirefold.Desktop;
 
 /// <summary>A scene of widgets built in code that goes through every drawing path: markup, wrapping, shrinking,
-/// outlines, rotation, panel alpha and clipping for labels, and simple, filled, mirrored and sliced sprites and a
+/// outlines, rotation, panel alpha and clipping for labels, a letter from beyond the font sizes' first characters, and simple, filled, mirrored and sliced sprites and a
 /// board sprite from the atlas "Pattern". That atlas is not shipped: the window test writes one, and without it
 /// the sprites are simply missing. Run with --test-pattern.</summary>
 public static class TestPattern
@@ -62,7 +62,14 @@ public static class TestPattern
         var fadedLabels = Child(pattern, "FadedLabels", -20, -300);
         fadedLabels.AddComponent<UIPanel>().alpha = 0.4f;
         Label(fadedLabels, "FadedLabel", "Half-faded panel", 0, 0, 500, 60, l => l.fontSize = 40);
+        // the same size twice in one frame: the letter's group joins the glyph set after the '?' has drawn
+        Label(pattern, "QuestionMark", "?", LetterX - 150, LetterY, 120, 120, l => l.fontSize = LetterSize);
+        Label(pattern, "CyrillicLetter", "Ж", LetterX, LetterY, 120, 120, l => l.fontSize = LetterSize);
     }
+
+    /// <summary>Where the lone Cyrillic letter stands, with a '?' of its size 150 units to its left.</summary>
+    public const float LetterX = -300, LetterY = -440;
+    public const int LetterSize = 90;
 
     static GameObject Child(GameObject parent, string name, float x, float y)
     {

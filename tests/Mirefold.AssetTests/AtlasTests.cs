@@ -18,8 +18,9 @@ public class AtlasTests
     public void SpritesLieInsideTheSheetWithoutTouching(string atlas)
     {
         var sheet = Png.ReadHeader(Path.Combine(Repo.Atlases, atlas + ".png"));
-        Assert.True(IsPow2(sheet.Width) && sheet.Width <= 2048, $"{atlas} width {sheet.Width}");
-        Assert.True(IsPow2(sheet.Height) && sheet.Height <= 2048, $"{atlas} height {sheet.Height}");
+        // sheets are cut down to their sprites, in steps of 4 pixels
+        Assert.True(sheet.Width % 4 == 0 && sheet.Width <= 2048, $"{atlas} width {sheet.Width}");
+        Assert.True(sheet.Height % 4 == 0 && sheet.Height <= 2048, $"{atlas} height {sheet.Height}");
 
         var sprites = Atlas.Read(atlas);
         Assert.NotEmpty(sprites);
@@ -29,6 +30,9 @@ public class AtlasTests
             Assert.True(s.X >= 0 && s.Y >= 0 && s.X + s.W <= sheet.Width && s.Y + s.H <= sheet.Height,
                 $"{s.Name} ({s.X},{s.Y} {s.W}x{s.H}) leaves the {sheet.Width}x{sheet.Height} sheet");
         }
+        // no empty band past the last sprites: under a software GL driver the whole sheet is held in memory
+        Assert.True(sheet.Width - (sprites.Max(s => s.X + s.W) + 2) < 4, $"{atlas} is {sheet.Width} wide, its sprites end at {sprites.Max(s => s.X + s.W)}");
+        Assert.True(sheet.Height - (sprites.Max(s => s.Y + s.H) + 2) < 4, $"{atlas} is {sheet.Height} tall, its sprites end at {sprites.Max(s => s.Y + s.H)}");
         // at least 2 px between neighbours so filtering never bleeds one sprite into the next
         for (int i = 0; i < sprites.Count; i++)
             for (int j = i + 1; j < sprites.Count; j++)
@@ -144,5 +148,4 @@ public class AtlasTests
         Assert.Empty(missing);
     }
 
-    static bool IsPow2(int v) => v > 0 && (v & (v - 1)) == 0;
 }

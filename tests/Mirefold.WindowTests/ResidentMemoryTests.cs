@@ -53,4 +53,21 @@ public sealed class ResidentMemoryTests : IDisposable
         // the home screen shows no level, so no level figure is printed
         Assert.DoesNotContain("since the level showed", game.Output);
     }
+
+    /// <summary>The level shows under the curtain about frame 330: in that frame the home screen's pictures and the
+    /// level-start window's go, not ten seconds later, while the board's own stay.</summary>
+    [SkippableFact]
+    public void The_home_screens_pictures_go_as_soon_as_the_level_shows()
+    {
+        DesktopRunner.RequireDisplay();
+        var run = DesktopRunner.Start("--data-dir", dir, "--dev", "--level", "1", "--autoplay", "--screenshot", Path.Combine(dir, "level.png"),
+            "--frames", "420", "--stats", "--width", "960", "--height", "540");
+        Assert.True(run.ExitCode == 0, run.Output);
+        Assert.Contains("since the level showed", run.Output);
+        var held = run.Output.Split('\n').Select(l => l.Trim()).Single(l => l.StartsWith("atlas textures held at exit: ", StringComparison.Ordinal))
+            ["atlas textures held at exit: ".Length..].Split(", ");
+        Assert.Contains("Pieces", held);
+        Assert.Contains("Cells", held);
+        Assert.DoesNotContain(held, a => a.StartsWith("Yard", StringComparison.Ordinal) || a is "Home" or "LevelStart" or "PetFigures" or "Dialogs");
+    }
 }

@@ -153,4 +153,35 @@ public sealed class WindowScreenshotTests : IDisposable
                 if (Near(png[x, y], (255, 255, 255), 20)) white++;
         Assert.True(white > 500, $"The title shows only {white} white pixels.");
     }
+
+    /// <summary>The bright pixels' extent around a point of the canvas, in pixels (0 when there are none).</summary>
+    static (int Count, int Width, int Height) Ink(PngImage png, float canvasX, float canvasY, float halfSize)
+    {
+        var (x0, y0) = Pixel(canvasX - halfSize, canvasY + halfSize);
+        var (x1, y1) = Pixel(canvasX + halfSize, canvasY - halfSize);
+        int count = 0, minX = int.MaxValue, maxX = int.MinValue, minY = int.MaxValue, maxY = int.MinValue;
+        for (var y = y0; y < y1; y++)
+            for (var x = x0; x < x1; x++)
+            {
+                var (r, g, b, _) = png[x, y];
+                if (Math.Min(r, Math.Min(g, b)) < 160) continue;
+                count++;
+                (minX, maxX, minY, maxY) = (Math.Min(minX, x), Math.Max(maxX, x), Math.Min(minY, y), Math.Max(maxY, y));
+            }
+        return count == 0 ? (0, 0, 0) : (count, maxX - minX + 1, maxY - minY + 1);
+    }
+
+    /// <summary>A letter beyond the characters the font sizes start with draws as itself in its first frame, not as
+    /// the '?' a missing one shows as (the wide Zhe against the narrow '?'); the '?' beside it, drawn at the same
+    /// size earlier in that frame, keeps its ink although the size was rasterised again for the letter.</summary>
+    [SkippableFact]
+    public void A_letter_of_another_language_draws_as_itself_in_its_first_frame()
+    {
+        var (png, _) = Shoot("--test-pattern", "--assets-dir", PatternAssets(), "--frames", "1");
+        var letter = Ink(png, TestPattern.LetterX, TestPattern.LetterY, 60);
+        var question = Ink(png, TestPattern.LetterX - 150, TestPattern.LetterY, 60);
+        Assert.True(question.Count > 100, $"The '?' shows {question.Count} bright pixels.");
+        Assert.True(letter.Count > 100, $"The letter shows {letter.Count} bright pixels.");
+        Assert.True(letter.Width > question.Width * 1.4, $"The letter is {letter.Width} pixels wide, the '?' {question.Width}: it drew as a '?'.");
+    }
 }

@@ -121,11 +121,16 @@ static class PetRigs
         }),
     ];
 
-    /// <summary>Each animated figure: its atlas, the prefix of its frame names, its look and its runs.</summary>
-    public static readonly (string Atlas, string Prefix, PetLook Look, FrameSet[] Sets)[] All =
+    /// <summary>Each animated figure: its atlas, the prefix of its frame names, its look, its runs, and the runs its
+    /// clips beside the level board show ("board_..." in its skeleton data), which go to an atlas of their own
+    /// (<see cref="BoardAtlas"/>): the level then holds a fraction of the figure's frames, not all of them.</summary>
+    public static readonly (string Atlas, string Prefix, PetLook Look, FrameSet[] Sets, string[] BoardSets)[] All =
     [
-        ("PetDog", "Dog_", PetLook.Dog, DogSets),
-        ("PetCat", "Cat_", PetLook.Cat, CatSets),
-        ("PetLion", "Lion_", PetLook.Lion, LionSets),
+        ("PetDog", "Dog_", PetLook.Dog, DogSets, ["idle", "lie_idle", "lie_stand", "parrot"]),
+        ("PetCat", "Cat_", PetLook.Cat, CatSets,
+            ["interested", "laying_idle", "laying_shake", "powerup", "sit_idle", "siting_laying", "still_interested"]),
+        ("PetLion", "Lion_", PetLook.Lion, LionSets, ["idle_stay", "parrot2", "sit_idle", "stay_sit"]),
     ];
+
+    public static string BoardAtlas(string atlas) => atlas + "Board";
 }

@@ -3,7 +3,9 @@ namespace Mirefold.ArtGen;
 /// <summary>Sprites of the level-start, victory and out-of-moves windows.</summary>
 static partial class Sprites
 {
-    const string LevelStart = "LevelStart", LevelEnd = "LevelEnd";
+    // the level screen's own buttons are apart from the level-end windows' art, which a level then holds only once
+    // one of those windows shows
+    const string LevelStart = "LevelStart", LevelEnd = "LevelEnd", LevelButtons = "LevelButtons";
 
     static readonly SpriteDef[] LevelWindows =
     [
@@ -26,20 +28,22 @@ static partial class Sprites
         S("StageInfo", LevelStart, 70, 70, LevelStartArt.Info),
         S("StageSwap", LevelStart, 64, 64, LevelStartArt.Swap),
 
-        // --- victory and out-of-moves windows, the level screen's settings and exit ---
+        // --- victory and out-of-moves windows ---
         S("VictoryShine", LevelEnd, 512, 512, LevelEndArt.RewardShine),
         S("VictoryStars", LevelEnd, 400, 400, LevelEndArt.Stars),
         S("IconAdvert", LevelEnd, 64, 64, LevelEndArt.IconAdvert),
         S("IconCheck", LevelEnd, 64, 64, LevelEndArt.IconCheck),
         S("MoneyJar", LevelEnd, 140, 140, LevelEndArt.MoneyJar),
-        S("ButtonRound", LevelEnd, 110, 110, LevelEndArt.ButtonRound),
-        S("IconGear", LevelEnd, 64, 64, LevelEndArt.IconGear),
-        S("IconDoor", LevelEnd, 64, 64, LevelEndArt.IconDoor),
-        S("IconSound", LevelEnd, 64, 64, LevelEndArt.IconSound),
-        S("IconMusic", LevelEnd, 64, 64, LevelEndArt.IconMusic),
-        S("IconMuted", LevelEnd, 80, 80, LevelEndArt.IconMuted),
         S("HeartBroken", LevelEnd, 100, 100, LevelEndArt.HeartBroken),
+
+        // --- the level screen's settings and exit ---
+        S("ButtonRound", LevelButtons, 110, 110, LevelEndArt.ButtonRound),
+        S("IconGear", LevelButtons, 64, 64, LevelEndArt.IconGear),
+        S("IconDoor", LevelButtons, 64, 64, LevelEndArt.IconDoor),
+        S("IconSound", LevelButtons, 64, 64, LevelEndArt.IconSound),
+        S("IconMusic", LevelButtons, 64, 64, LevelEndArt.IconMusic),
+        S("IconMuted", LevelButtons, 80, 80, LevelEndArt.IconMuted),
     ];
 
-    static readonly string[] LevelWindowAtlases = [LevelStart, LevelEnd];
+    static readonly string[] LevelWindowAtlases = [LevelStart, LevelEnd, LevelButtons];
 }

@@ -9,7 +9,7 @@ static partial class Sprites
         from rig in PetRigs.All
         from set in rig.Sets
         from i in Enumerable.Range(0, set.Count)
-        select S(rig.Prefix + set.Set + "_" + i, rig.Atlas, PetFigureArt.W, PetFigureArt.H, PetFigureArt.Figure(rig.Look, set.Pose(set.T(i))));
+        select S(rig.Prefix + set.Set + "_" + i, rig.BoardSets.Contains(set.Set) ? PetRigs.BoardAtlas(rig.Atlas) : rig.Atlas, PetFigureArt.W, PetFigureArt.H, PetFigureArt.Figure(rig.Look, set.Pose(set.T(i))));
 
     static SpriteDef Figure(string name, Recipe draw) => S(name, PetFiguresAtlas, PetFigureArt.W, PetFigureArt.H, draw);
 
@@ -59,5 +59,8 @@ static partial class Sprites
 
     static readonly SpriteDef[] Pets = [.. PetFigures, .. Cards(), .. HomeScreen];
 
-    static readonly string[] PetAtlases = ["PetDog", "PetCat", "PetLion", PetFiguresAtlas, PetCardsAtlas, HomeAtlas];
+    static readonly string[] PetAtlases =
+    [
+        .. PetRigs.All.SelectMany(r => new[] { r.Atlas, PetRigs.BoardAtlas(r.Atlas) }), PetFiguresAtlas, PetCardsAtlas, HomeAtlas,
+    ];
 }

@@ -29,6 +29,24 @@ public sealed class AtlasTextures : IDisposable
         }
     }
 
+    /// <summary>Lets go at once every texture but those of <paramref name="kept"/>, before a changed screen loads its
+    /// own, so that the screen left and the screen shown are never in memory together. Call it as a frame starts.</summary>
+    public void KeepOnly(IReadOnlySet<string> kept)
+    {
+        foreach (var (atlas, t) in loaded)
+        {
+            // an atlas that failed stays marked, so it is not logged again
+            if (t == null || kept.Contains(atlas)) continue;
+            loaded.Remove(atlas);
+            idle.Forget(atlas);
+            if (t is { } tex) Raylib.UnloadTexture(tex);
+        }
+    }
+
+    /// <summary>The atlases whose textures are loaded, in name order.</summary>
+    public IReadOnlyList<string> Held() =>
+        loaded.Where(a => a.Value != null).Select(a => a.Key).Order(StringComparer.Ordinal).ToList();
+
     /// <summary>The texture of an atlas; null (logged once) when its image is missing or unreadable.</summary>
     public Texture2D? Get(string atlas)
     {

@@ -11,12 +11,15 @@ public sealed unsafe class FontRaster : IDisposable
     public Font Font { get; }
     /// <summary>Line height in pixels: ascent minus descent.</summary>
     public int PixelSize { get; }
+    /// <summary>The glyph set's version it was rasterised at: it holds every codepoint the set held then.</summary>
+    public int Version { get; }
     internal long LastUsedFrame;
 
-    internal FontRaster(Font font, int pixelSize)
+    internal FontRaster(Font font, int pixelSize, int version)
     {
         Font = font;
         PixelSize = pixelSize;
+        Version = version;
         for (var i = 0; i < font.GlyphCount; i++)
         {
             // each glyph's own bitmap is already in the atlas texture; drawing reads only its offsets and advance
@@ -38,9 +41,11 @@ public sealed unsafe class FontRaster : IDisposable
 }
 
 /// <summary>A TrueType font file rasterised on demand at the pixel sizes text is drawn at (in steps of a few per
-/// cent, so text stays crisp without a font per size). Layout uses one set of advances for every size, so text
-/// breaks the same way in any window. A size not drawn for <see cref="IdleFrames"/> frames (one a zooming window
-/// passed through) is let go, as are the oldest beyond <see cref="KeptSizes"/>.</summary>
+/// cent, so text stays crisp without a font per size), with the characters of a <see cref="GlyphSet"/>: a size that
+/// lacks a character a text needs is rasterised again with the grown set. Layout uses one set of advances for every
+/// size and every character, so text breaks the same way in any window. A size not drawn for
+/// <see cref="IdleFrames"/> frames (one a zooming window passed through) is let go, as are the oldest beyond
+/// <see cref="KeptSizes"/>.</summary>
 public sealed unsafe class FontFace : IGlyphMetrics, IDisposable
 {
     const int MinPixels = 8;
@@ -52,40 +57,53 @@ public sealed unsafe class FontFace : IGlyphMetrics, IDisposable
     public const int IdleFrames = AtlasTextures.IdleFrames;
 
     readonly byte[] data;
+    readonly GlyphSet glyphs;
     readonly Dictionary<int, FontRaster> sizes = new();
+    // sizes rasterised again while this frame's batch may still name the old texture, let go as the next frame starts
+    readonly List<FontRaster> replaced = new();
     readonly Dictionary<int, float> advances = new();
     readonly float defaultAdvance;
     bool broken;
 
     public string Name { get; }
     public float LineHeight { get; }
+    /// <summary>The characters its sizes are rasterised with: a face's own, so the bold one is not made to hold the
+    /// letters only regular text (the log panel's, say) uses.</summary>
+    public GlyphSet Glyphs => glyphs;
 
-    public FontFace(string name, byte[] data)
+    public FontFace(string name, byte[] data, GlyphSet glyphs)
     {
         Name = name;
         this.data = data;
+        this.glyphs = glyphs;
         LineHeight = TrueTypeHeader.Read(data)?.LineHeightEm ?? 1.2f;
         fixed (byte* bytes = data)
         fixed (int* cps = TextCodepoints.All)
         {
-            var glyphs = Raylib.LoadFontData(bytes, data.Length, MetricsPixels, cps, TextCodepoints.All.Length, FontType.Default);
-            if (glyphs != null)
+            var metrics = Raylib.LoadFontData(bytes, data.Length, MetricsPixels, cps, TextCodepoints.All.Length, FontType.Default);
+            if (metrics != null)
             {
                 for (var i = 0; i < TextCodepoints.All.Length; i++)
-                    advances[glyphs[i].Value] = glyphs[i].AdvanceX * LineHeight / MetricsPixels;
-                Raylib.UnloadFontData(glyphs, TextCodepoints.All.Length);
+                    advances[metrics[i].Value] = metrics[i].AdvanceX * LineHeight / MetricsPixels;
+                Raylib.UnloadFontData(metrics, TextCodepoints.All.Length);
             }
         }
         defaultAdvance = advances.GetValueOrDefault('?', 0.6f);
     }
 
     /// <summary>Lets go the sizes not drawn for a while; called as a frame starts, once the last one's batch is sent.</summary>
-    public void ReleaseIdle(long frame)
+    public void ReleaseIdle(long frame) => ReleaseIdle(frame, IdleFrames);
+
+    /// <summary>Lets go the sizes not drawn for <paramref name="frames"/> frames (at least one), keeping one size.</summary>
+    public void ReleaseIdle(long frame, int frames)
     {
+        foreach (var old in replaced) old.Dispose();
+        replaced.Clear();
+        frames = Math.Max(1, frames);
         if (sizes.Count <= 1) return;
         foreach (var s in sizes.Values)
         {
-            if (frame - s.LastUsedFrame < IdleFrames || sizes.Count <= 1) continue;
+            if (frame - s.LastUsedFrame < frames || sizes.Count <= 1) continue;
             sizes.Remove(s.PixelSize);
             s.Dispose();
         }
@@ -101,19 +119,27 @@ public sealed unsafe class FontFace : IGlyphMetrics, IDisposable
         return Math.Min(MaxPixels, (int)MathF.Round(MinPixels * MathF.Pow(Step, k)));
     }
 
-    /// <summary>The font for a line height in pixels. When <paramref name="mayLoad"/> is false and that size is not
-    /// ready, the nearest ready size stands in (the caller spreads rasterising over frames).</summary>
-    public FontRaster? For(float linePixels, bool mayLoad, long frame, out bool rasterised)
+    /// <summary>The font for a line height in pixels holding the glyph set of <paramref name="version"/> (see
+    /// <see cref="GlyphSet.Need(TextBlock)"/>). When <paramref name="mayLoad"/> is false and that size is not ready,
+    /// the nearest ready size that holds those characters stands in (the caller spreads rasterising over frames); a
+    /// size that lacks them is rasterised again at once, as a text must not show a character as '?'.</summary>
+    public FontRaster? For(float linePixels, int version, bool mayLoad, long frame, out bool rasterised)
     {
         rasterised = false;
         if (broken) return null;
         var want = StepFor(linePixels);
-        if (!sizes.TryGetValue(want, out var size))
+        if (!sizes.TryGetValue(want, out var size) || size.Version < version)
         {
-            if (!mayLoad && sizes.Count > 0)
-                size = sizes.Values.MinBy(s => Math.Abs(s.PixelSize - want))!;
+            var standIn = size == null && !mayLoad ? NearestHolding(want, version) : null;
+            if (standIn != null) size = standIn;
             else
             {
+                if (size != null)
+                {
+                    sizes.Remove(want);
+                    if (size.LastUsedFrame == frame) replaced.Add(size);
+                    else size.Dispose();
+                }
                 size = Load(want, frame);
                 rasterised = true;
                 if (size == null) return null;
@@ -123,9 +149,19 @@ public sealed unsafe class FontFace : IGlyphMetrics, IDisposable
         return size;
     }
 
+    FontRaster? NearestHolding(int pixels, int version)
+    {
+        FontRaster? best = null;
+        foreach (var s in sizes.Values)
+            if (s.Version >= version && (best == null || Math.Abs(s.PixelSize - pixels) < Math.Abs(best.PixelSize - pixels)))
+                best = s;
+        return best;
+    }
+
     FontRaster? Load(int pixels, long frame)
     {
-        var font = Raylib.LoadFontFromMemory(".ttf", data, pixels, TextCodepoints.All, TextCodepoints.All.Length);
+        var codepoints = glyphs.Codepoints;
+        var font = Raylib.LoadFontFromMemory(".ttf", data, pixels, codepoints, codepoints.Length);
         if (!Raylib.IsFontValid(font) || font.GlyphCount == 0)
         {
             broken = true;
@@ -133,7 +169,7 @@ public sealed unsafe class FontFace : IGlyphMetrics, IDisposable
             return null;
         }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        var size = new FontRaster(font, pixels);
+        var size = new FontRaster(font, pixels, glyphs.Version);
         sizes[pixels] = size;
         // a size drawn this frame may still be waiting in the batch, so only older ones go
         var oldest = sizes.Values.Where(s => s != size && s.LastUsedFrame < frame).MinBy(s => s.LastUsedFrame);
@@ -149,5 +185,7 @@ public sealed unsafe class FontFace : IGlyphMetrics, IDisposable
     {
         foreach (var s in sizes.Values) s.Dispose();
         sizes.Clear();
+        foreach (var old in replaced) old.Dispose();
+        replaced.Clear();
     }
 }

@@ -23,6 +23,9 @@ public sealed class IdleRelease<TKey> where TKey : notnull
     /// <summary>Marks a resource drawn in this frame (a new one is tracked from now).</summary>
     public void Drawn(TKey key, long frame) => lastDrawn[key] = frame;
 
+    /// <summary>Stops tracking a resource let go for another reason.</summary>
+    public void Forget(TKey key) => lastDrawn.Remove(key);
+
     /// <summary>The resources not drawn for <see cref="IdleFrames"/> frames, which stop being tracked. Only call
     /// this once the previous frame's drawing has been sent, as its batch may still name them.</summary>
     public IReadOnlyList<TKey> TakeIdle(long frame) => TakeIdle(frame, IdleFrames);

@@ -17,7 +17,9 @@ public sealed class SceneRenderer : IDisposable
     readonly TextDrawer? text;
     readonly FontFace? regular, bold;
     readonly HashSet<string> failures = new();
+    readonly HashSet<string> atlasesInOrder = new(StringComparer.Ordinal);
     PixelRect? scissor;
+    int fontSweepIn;
 
     /// <param name="rasterisedPerFrame">How many new font sizes a frame may make (see <see cref="TextDrawer"/>).</param>
     public SceneRenderer(Host host, int rasterisedPerFrame)
@@ -42,7 +44,7 @@ public sealed class SceneRenderer : IDisposable
                 Debug.LogError($"Font '{file}' is not a TrueType font; labels that use it are not drawn.");
                 return null;
             }
-            return new FontFace(Path.GetFileNameWithoutExtension(path), data);
+            return new FontFace(Path.GetFileNameWithoutExtension(path), data, new GlyphSet(TextCodepoints.Groups));
         }
         catch (IOException e)
         {
@@ -62,10 +64,27 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>How long the last frame's draw list took to build, in stopwatch ticks.</summary>
     public long LastBuildTicks { get; private set; }
 
+    /// <summary>One screen has taken the place of another (the level's board and the home screen): the textures the
+    /// scene's draw list does not name go now, before this frame loads the new screen's, and the font sizes the
+    /// next frame does not draw go after it. Without this the pictures of the screen left would stay as long as
+    /// anything unseen, and the changeover would hold both screens at once. Call it between a frame's step and its
+    /// drawing (the last frame's batch has been sent).</summary>
+    public void ScreenChanged()
+    {
+        DrawOrder.Build(host.Scene, order);
+        textures.KeepOnly(AtlasesOf(order));
+        // a software driver frees a deleted texture only when a later draw starts its next scene: an empty one
+        // sent now frees the screen left before the new one loads
+        Raylib.DrawRectangle(0, 0, 1, 1, Raylib_cs.Color.Blank);
+        Rlgl.DrawRenderBatchActive();
+        fontSweepIn = 2;
+    }
+
     public void Draw(ScreenMapping screen)
     {
         textures.BeginFrame();
-        text?.BeginFrame();
+        // counted down over this frame and the next, so the sweep goes by what the new screen's first frame drew
+        text?.BeginFrame(fontSweepIn > 0 && --fontSweepIn == 0);
         var start = System.Diagnostics.Stopwatch.GetTimestamp();
         DrawOrder.Build(host.Scene, order);
         LastBuildTicks = System.Diagnostics.Stopwatch.GetTimestamp() - start;
@@ -90,6 +109,29 @@ public sealed class SceneRenderer : IDisposable
             }
         }
         SetScissor(null);
+    }
+
+    /// <summary>The atlases whose textures are held now, by name.</summary>
+    public IReadOnlyList<string> HeldAtlases() => textures.Held();
+
+    public static string HeldLine(IReadOnlyList<string> atlases) =>
+        "atlas textures held at exit: " + (atlases.Count == 0 ? "none" : string.Join(", ", atlases));
+
+    /// <summary>The atlases a draw list's sprites come from, drawn or faded out.</summary>
+    HashSet<string> AtlasesOf(List<(Component Drawable, DrawKey Key)> list)
+    {
+        atlasesInOrder.Clear();
+        foreach (var (drawable, _) in list)
+        {
+            var found = drawable switch
+            {
+                UISprite s when !string.IsNullOrEmpty(s.spriteName) => host.Resources.Sprites.Find(s.spriteName, s.atlas),
+                SpriteRenderer r when !string.IsNullOrEmpty(r.spriteName) => host.Resources.Sprites.Find(r.spriteName, r.atlas),
+                _ => null,
+            };
+            if (found != null) atlasesInOrder.Add(found.Atlas);
+        }
+        return atlasesInOrder;
     }
 
     void SetScissor(PixelRect? clip)

@@ -25,7 +25,8 @@ public sealed class TextDrawer
     long frame;
     int rasterisedThisFrame;
 
-    sealed record CachedLayout(LayoutKey Key, TextBlock Block, List<Vector2> Origins);
+    /// <param name="Version">The face's glyph set's version from which it holds every character of the text.</param>
+    sealed record CachedLayout(LayoutKey Key, TextBlock Block, List<Vector2> Origins, int Version);
 
     readonly record struct LayoutKey(string Text, bool Encoded, bool Bold, int FontSize, int Width, int Height, bool Wrap,
         LabelOverflow Overflow, TextAlignment Alignment, Pivot Pivot);
@@ -39,22 +40,26 @@ public sealed class TextDrawer
         this.rasterisedPerFrame = rasterisedPerFrame;
     }
 
-    public void BeginFrame()
+    /// <summary>Starts a frame: the font sizes not drawn for a while go, or, after a change of screen, those not
+    /// drawn in the last frame (<paramref name="sweep"/>).</summary>
+    public void BeginFrame(bool sweep = false)
     {
         frame++;
         rasterisedThisFrame = 0;
-        regular.ReleaseIdle(frame);
-        if (bold != regular) bold.ReleaseIdle(frame);
+        var idle = sweep ? 1 : FontFace.IdleFrames;
+        regular.ReleaseIdle(frame, idle);
+        if (bold != regular) bold.ReleaseIdle(frame, idle);
     }
 
-    (TextBlock Block, List<Vector2> Origins) LayoutOf(UILabel l, FontFace face)
+    CachedLayout LayoutOf(UILabel l, FontFace face)
     {
         var key = new LayoutKey(l.text, l.supportEncoding, l.bold, l.fontSize, l.width, l.height, l.wrap, l.overflow, l.alignment, l.pivot);
-        if (layouts.TryGetValue(l, out var cached) && cached.Key == key) return (cached.Block, cached.Origins);
+        if (layouts.TryGetValue(l, out var cached) && cached.Key == key) return cached;
         var block = TextLayout.Layout(l.Runs(), new TextFrame(l.fontSize, l.width, l.height, l.wrap, l.overflow), face);
         var origins = TextLayout.Arrange(block, l.alignment, l.pivot, l.overflow, l.width, l.height);
-        layouts.AddOrUpdate(l, new CachedLayout(key, block, origins));
-        return (block, origins);
+        var layout = new CachedLayout(key, block, origins, face.Glyphs.Need(block));
+        layouts.AddOrUpdate(l, layout);
+        return layout;
     }
 
     public void Draw(UILabel l, ScreenMapping screen)
@@ -62,13 +67,14 @@ public sealed class TextDrawer
         var alpha = l.finalAlpha;
         if (alpha <= 0 || l.text.Length == 0) return;
         var face = l.bold ? bold : regular;
-        var (block, origins) = LayoutOf(l, face);
+        var layout = LayoutOf(l, face);
+        var (block, origins) = (layout.Block, layout.Origins);
         if (block.Lines.Count == 0) return;
 
         var m = l.transform.LocalToWorld;
         var linePixels = block.LineHeight * new Vector2(m.M21, m.M22).Length() * screen.PixelsPerWorldUnit;
         if (linePixels < 1f) return;
-        var raster = face.For(linePixels, rasterisedThisFrame < rasterisedPerFrame, frame, out var rasterised);
+        var raster = face.For(linePixels, layout.Version, rasterisedThisFrame < rasterisedPerFrame, frame, out var rasterised);
         if (rasterised) rasterisedThisFrame++;
         if (raster == null) return;
 
