@@ -114,7 +114,7 @@ public sealed class TemplateStockTests : IDisposable
         Assert.Equal(1, fx.Host.Scene.Stock.ShellCount(template));
 
         var again = GameObject.Instantiate(template, board.transform);
-        var fresh = ObjectCloner.Build(template, fx.Host, null);
+        var fresh = ObjectCloner.Build(template, fx.Host);
         fresh.name = "Tile (Clone)";
         fx.Host.Scene.Insert(fresh, board.transform);
 

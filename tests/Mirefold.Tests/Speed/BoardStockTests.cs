@@ -31,7 +31,7 @@ public sealed class BoardStockTests
         {
             Assert.True(stock.ShellCount(template) > 0, template.name);
             var kept = stock.Take(template, out _)!;
-            CopyState.AssertSame(ObjectCloner.Build(template, host, null), kept);
+            CopyState.AssertSame(ObjectCloner.Build(template, host), kept);
         }
     }
 

@@ -22,7 +22,7 @@ internal static class ObjectCloner
         }
         else
         {
-            copy = Build(original, host, parent);
+            copy = Build(original, host);
             copy.name = original.name + " (Clone)";
         }
         scene.Insert(copy, parent);
@@ -30,7 +30,7 @@ internal static class ObjectCloner
     }
 
     /// <summary>A copy of the tree with its fields copied, outside the scene and not yet woken.</summary>
-    internal static GameObject Build(GameObject original, Host host, Transform? parent)
+    internal static GameObject Build(GameObject original, Host host)
     {
         var scene = host.Scene;
         // the map is done with before the copy enters the scene, whose Awake and OnEnable may instantiate again
@@ -43,8 +43,8 @@ internal static class ObjectCloner
     }
 
     /// <summary>Makes the tree of a destroyed copy, whose objects match the template's one for one, what
-    /// <see cref="Build"/> would make: the objects and transforms take the template's values again and get new
-    /// components copied from the template's.</summary>
+    /// <see cref="Build"/> would make: the objects and transforms take the template's values again, and their
+    /// components are copied from the template's again, into new ones where the old were ever woken.</summary>
     internal static void Rebuild(GameObject original, GameObject shell)
     {
         var scene = shell.host.Scene;

@@ -8,8 +8,9 @@ namespace Mirefold.Platform;
 /// place among its siblings and in the frame lists.
 /// Ready copies come from two places: copies destroyed with <see cref="GameObject.Recycle"/> come back as shells
 /// (their objects and transforms, with every lifecycle call of a destruction made as usual), which are built into
-/// ready copies again, with new components where the old ones were ever woken; and copies made ahead while nothing else happens (<see cref="FillStep"/>). A shell whose
-/// tree no longer has the template's shape (a child added or destroyed) is left to the collector.</summary>
+/// ready copies again, with new components where the old ones were ever woken; and copies made ahead while nothing
+/// else happens (<see cref="FillStep"/>). A shell whose tree no longer has the template's shape (a child added or
+/// destroyed) is left to the collector.</summary>
 public sealed class TemplateStock
 {
     sealed class Entry
@@ -91,7 +92,7 @@ public sealed class TemplateStock
         foreach (var e in entries)
             if (e.Ready.Count < e.Ahead)
             {
-                e.Ready.Push(ObjectCloner.Build(e.Template, host, null));
+                e.Ready.Push(ObjectCloner.Build(e.Template, host));
                 return true;
             }
         return false;
