@@ -4,10 +4,44 @@ namespace Mirefold;
 
 public sealed partial class TheElement : IPointerHandler
 {
+    // What the piece's name says of it, read with the name the first time it is asked for rather than searched
+    // for in every frame.
+    [NonSerialized] string? classifiedName;
+    [NonSerialized] bool namedCopy, namedDragCopy;
+
+    /// <summary>A copy by its name: a drag copy or a temporary piece.</summary>
+    bool NamedCopy
+    {
+        get
+        {
+            ClassifyName();
+            return namedCopy;
+        }
+    }
+
+    /// <summary>A drag copy by its name: a copy that is not a temporary piece.</summary>
+    bool NamedDragCopy
+    {
+        get
+        {
+            ClassifyName();
+            return namedDragCopy;
+        }
+    }
+
+    void ClassifyName()
+    {
+        var objectName = ObjectName;
+        if (ReferenceEquals(objectName, classifiedName)) return;
+        classifiedName = objectName;
+        namedCopy = objectName.Contains("Clone");
+        namedDragCopy = namedCopy && !objectName.Contains("PrecomboTempElem");
+    }
+
     /// <summary>A drag copy or a temporary piece starts with its look hidden; every piece draws its id.</summary>
     protected internal override void Start()
     {
-        if (ObjectName.Contains("Clone"))
+        if (NamedCopy)
         {
             GetWhatYouNeed();
             if (mySprite != null) mySprite.enabled = false;
@@ -23,8 +57,7 @@ public sealed partial class TheElement : IPointerHandler
     protected internal override void Update()
     {
         var level = Level;
-        var objectName = ObjectName;
-        if (objectName.Contains("Clone") && !objectName.Contains("PrecomboTempElem"))
+        if (NamedDragCopy)
         {
             if (level?.inGame == true) FollowDrag(level);
             return;
@@ -119,7 +152,18 @@ public sealed partial class TheElement : IPointerHandler
 
     static void TintRenderers(GameObject root, Color c)
     {
-        foreach (var r in root.GetComponentsInChildren<SpriteRenderer>(true)) r.color = c;
+        foreach (var r in Renderers(root)) r.color = c;
+    }
+
+    // the renderers of a piece's figure, gathered into one list per thread (one host per thread) each time they are
+    // tinted, which is every frame while a figure shows
+    [ThreadStatic] static List<SpriteRenderer>? renderers;
+
+    static List<SpriteRenderer> Renderers(GameObject root)
+    {
+        var list = renderers ??= new List<SpriteRenderer>();
+        root.GetComponentsInChildren(true, list);
+        return list;
     }
 
     /// <summary>The swipe that a drag copy turns into a swap: the copy's offset from the dragged piece, in world

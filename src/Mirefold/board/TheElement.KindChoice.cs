@@ -17,8 +17,7 @@ public sealed partial class TheElement
         var record = Storage.Instance?.currentLevel;
         if (level == null || record == null) return;
 
-        var kinds = new List<type>();
-        var counts = new List<int>();
+        var (kinds, counts, targets, weighted) = KindDrawLists();
         foreach (var e in level.CreatedElements)
         {
             var i = kinds.IndexOf(e.Type);
@@ -32,13 +31,11 @@ public sealed partial class TheElement
         // the shares are of all the record's weights, those past the end of the kind list too
         var weightSum = 0f;
         foreach (var weight in record.Types_Weights) weightSum += weight;
-        var targets = new Dictionary<type, float>();
         for (var k = 0; k < record.Types_Allowed.Count; k++)
             targets[record.Types_Allowed[k]] = TheLevel.At(record.Types_Weights, k, 0f) / weightSum * 100;
         foreach (var allowed in record.Types_Allowed)
             if (!kinds.Contains(allowed)) { kinds.Add(allowed); counts.Add(0); }
 
-        var weighted = new List<(type kind, float weight)>();
         for (var i = 0; i < kinds.Count; i++)
         {
             if (!targets.TryGetValue(kinds[i], out var target)) continue;
@@ -78,7 +75,27 @@ public sealed partial class TheElement
         else if (Type == type.undefined) Debug.Log($"No kind could be drawn for {name}: {DrawTrace(weighted, r)}");
     }
 
-    /// <summary>The sums the draw went through, for the log of a draw that found no kind.</summary>
+    // the draw's working lists, kept for the next draw on this thread (one host per thread): a draw is made for every
+    // new piece
+    [ThreadStatic] static List<type>? drawKinds;
+    [ThreadStatic] static List<int>? drawCounts;
+    [ThreadStatic] static Dictionary<type, float>? drawTargets;
+    [ThreadStatic] static List<(type kind, float weight)>? drawWeights;
+
+    static (List<type>, List<int>, Dictionary<type, float>, List<(type kind, float weight)>) KindDrawLists()
+    {
+        var kinds = drawKinds ??= new List<type>();
+        var counts = drawCounts ??= new List<int>();
+        var targets = drawTargets ??= new Dictionary<type, float>();
+        var weighted = drawWeights ??= new List<(type kind, float weight)>();
+        kinds.Clear();
+        counts.Clear();
+        targets.Clear();
+        weighted.Clear();
+        return (kinds, counts, targets, weighted);
+    }
+
+    /// <summary>The sums a draw that found no kind went through, for its log line.</summary>
     static string DrawTrace(List<(type kind, float weight)> weighted, int r)
     {
         var trace = new StringBuilder();

@@ -10,6 +10,9 @@ public sealed partial class TheElement
 
     bool InLogicalCell => tempCellX == myX && tempCellY == myY;
 
+    // the cells a straight fall has walked, kept for the next plan on this thread (one host per thread)
+    [ThreadStatic] static List<TheCell>? fallPath;
+
     static Vector2 PositionOf(TheCell c) => new(c.myX, c.myY);
 
     /// <summary>Pieces that plan no fall: boxes and statues, covered pieces, pieces on plush, hives. A box or statue
@@ -45,7 +48,9 @@ public sealed partial class TheElement
         var start = storage.FindCellByIndexes(myX, myY, screenIndex);
         if (start == null || CannotMove(start)) return false;
         var current = start;
-        var path = new List<TheCell> { start };
+        var path = fallPath ??= new List<TheCell>();
+        path.Clear();
+        path.Add(start);
         while (true)
         {
             var next = NextInFlow(current, storage);
@@ -60,6 +65,7 @@ public sealed partial class TheElement
             EnterPlanned(next, level);
             current = next;
         }
+        path.Clear();
         return FinishPlanning(start, current);
     }
 
@@ -214,6 +220,7 @@ public sealed partial class TheElement
         MyMoveCor = step.IsDone ? null : step;
     }
 
+    // a routine keeps its one tick and yields it again: the wait's time runs from each yield
     static WaitForSeconds Tick() => new(0.01f);
 
     /// <summary>One step into the next cell of the path: waits while the piece is covered or the cell is still
@@ -223,10 +230,11 @@ public sealed partial class TheElement
         var level = Level;
         var storage = Storage.Instance;
         if (level == null || storage == null) yield break;
+        WaitForSeconds? tick = null;
         moving = true;
         breakMove = false;
         if (Type is type.box or type.statueWhite or type.hiveOrigin or type.hiveAdded) breakMove = true;
-        while (!breakMove && HasCoverFlags) yield return Tick();
+        while (!breakMove && HasCoverFlags) yield return tick ??= Tick();
 
         var startCell = PhysicalCell;
         var stepDirection = startCell?.Direction ?? spawnDirection;
@@ -251,7 +259,7 @@ public sealed partial class TheElement
                 waited = true;
                 if (!Running(MyAdditionalMoveCor) && moveSpeed != 1) MyAdditionalMoveCor = Track(StartCoroutine(StopMoveCor()));
             }
-            yield return Tick();
+            yield return tick ??= Tick();
         }
         if (Running(MyAdditionalMoveCor)) StopCoroutine(MyAdditionalMoveCor);
         MyAdditionalMoveCor = null;
@@ -324,7 +332,7 @@ public sealed partial class TheElement
                     FadeCopy(copy);
                 }
                 moveSpeed += 2;
-                yield return Tick();
+                yield return tick ??= Tick();
             }
         }
 
@@ -398,21 +406,21 @@ public sealed partial class TheElement
     {
         if (mySprite != null) mySprite.alpha = a;
         if (MyIdleAnim != null)
-            foreach (var r in MyIdleAnim.GetComponentsInChildren<SpriteRenderer>(true)) r.color = r.color with { a = a };
+            foreach (var r in Renderers(MyIdleAnim)) r.color = r.color with { a = a };
     }
 
     void RaiseArtAlpha(float t)
     {
         if (mySprite != null && mySprite.alpha < t) mySprite.alpha = t;
         if (MyIdleAnim != null)
-            foreach (var r in MyIdleAnim.GetComponentsInChildren<SpriteRenderer>(true))
+            foreach (var r in Renderers(MyIdleAnim))
                 if (r.color.a < t) r.color = r.color with { a = t };
     }
 
     static void FadeCopy(GameObject copy)
     {
         if (copy.GetComponent<UISprite>() is { } s && s.alpha > 0) s.alpha -= 0.15f;
-        foreach (var r in copy.GetComponentsInChildren<SpriteRenderer>(true))
+        foreach (var r in Renderers(copy))
             if (r.color.a > 0) r.color = r.color with { a = r.color.a - 0.15f };
     }
 
@@ -426,12 +434,13 @@ public sealed partial class TheElement
         }
         checkPosition = true;
         moveSpeed = 1;
+        var tick = Tick();
         if (MapAlpha > 0.9f) SoundManager.PlaySound("new_line V3", false, 0.1f);
         foreach (var dy in BounceSteps)
         {
             if (isHandSwapping) break;
             transform.localPosition += new Vector3(0, dy, 0);
-            yield return Tick();
+            yield return tick;
         }
         MyAdditionalMoveCor = null;
     }

@@ -67,14 +67,19 @@ public sealed partial class GameplayController
         var spawned = new List<TheElement>();
         var storage = Storage.Instance;
         if (storage == null) return spawned;
+        // the index of pieces by place is made again after each new piece, not for each spawn cell: nothing runs
+        // between one cell's last look and the next cell's first
+        var indexed = false;
         foreach (var cell in SpawnCells)
         {
             if (cell.screenIndex != FS_activeScreen) continue;
             while (true)
             {
-                Optimize_Elems();
+                if (!indexed) Optimize_Elems();
+                indexed = true;
                 if (storage.FindElementByIndexes_Optimized(cell.myX, cell.myY, cell.screenIndex, false) != null) break;
                 spawned.Add(Spawn(cell));
+                indexed = false;
             }
         }
         if (spawned.Count > 0 && DeliveryTurns.Count > 0) DropDelivery(spawned, storage);
@@ -160,8 +165,27 @@ public sealed partial class GameplayController
     {
         var storage = Storage.Instance;
         if (storage == null) return;
-        foreach (var e in CreatedElements.ToList())
+        var pieces = RentPieceList();
+        foreach (var e in pieces)
             if (e.screenIndex == FS_activeScreen && e.PhysicalCell == null) e.SetTypeToAddPowerup();
+        ReturnPieceList(pieces);
+    }
+
+    // copies of the piece list to go through while pieces leave it, lent and taken back (a reset may settle, and a
+    // settle plan again, inside the walk); every cascade makes two
+    [NonSerialized] readonly Stack<List<TheElement>> sparePieceLists = new();
+
+    List<TheElement> RentPieceList()
+    {
+        var list = sparePieceLists.Count > 0 ? sparePieceLists.Pop() : new List<TheElement>();
+        list.AddRange(CreatedElements);
+        return list;
+    }
+
+    void ReturnPieceList(List<TheElement> list)
+    {
+        list.Clear();
+        sparePieceLists.Push(list);
     }
 
     /// <summary>Stops every move on the active screen: each piece's logical cell becomes the one it stands in; a new
@@ -170,7 +194,8 @@ public sealed partial class GameplayController
     {
         var storage = Storage.Instance;
         if (storage == null) return;
-        foreach (var e in CreatedElements.ToList())
+        var pieces = RentPieceList();
+        foreach (var e in pieces)
         {
             // a delivery item collected by an earlier reset has left the list and settled the board itself
             if (e.screenIndex != FS_activeScreen || !CreatedElements.Contains(e)) continue;
@@ -190,6 +215,7 @@ public sealed partial class GameplayController
                 e.cycleMoveFix_usedCells.Add(new Vector2(e.myX, e.myY));
             }
         }
+        ReturnPieceList(pieces);
         moveToQueve.Clear();
         moveToQueveCells.Clear();
     }

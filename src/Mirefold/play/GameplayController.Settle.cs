@@ -139,7 +139,9 @@ public sealed partial class GameplayController
     /// <summary>Ends at the first check, 0.1 s apart, that finds the board still.</summary>
     public IEnumerator WaitForFieldStop()
     {
-        do yield return new WaitForSeconds(0.1f);
+        // one wait yielded again at each check: its time runs from each yield
+        var poll = new WaitForSeconds(0.1f);
+        do yield return poll;
         while (FieldMoving());
     }
 }

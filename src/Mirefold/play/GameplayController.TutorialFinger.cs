@@ -135,20 +135,23 @@ public sealed partial class GameplayController
 
     static IEnumerator Towards(Transform t, Vector3 point, int steps)
     {
+        // one wait yielded again each step: its time runs from each yield
+        var step = new WaitForSeconds(FingerStep);
         for (var i = 0; i < steps; i++)
         {
             t.localPosition = Vector3.Lerp(t.localPosition, point, FingerLerp);
-            yield return new WaitForSeconds(FingerStep);
+            yield return step;
         }
     }
 
     static IEnumerator Fade(UISprite? hand, int direction)
     {
         if (direction > 0) SetAlpha(hand, 0);
+        var step = new WaitForSeconds(FingerStep);
         for (var i = 0; i < 10; i++)
         {
             if (hand != null) SetAlpha(hand, Math.Clamp(hand.alpha + direction * FingerFade, 0, 1));
-            yield return new WaitForSeconds(FingerStep);
+            yield return step;
         }
     }
 

@@ -167,4 +167,38 @@ public sealed class LifecycleTests : IDisposable
         closed.SetActive(true);
         Assert.Equal(["Template:Awake", "Template:OnEnable"], Take());
     }
+
+    public static TheoryData<string> WaysBackIntoTheActiveTree => ["the object", "its parent", "a new active parent"];
+
+    /// <summary>A component that woke and was put away before its first frame (as a pooled piece is) waits for its
+    /// Start through frames in which nothing was due, and starts on the frame after it comes back, before its
+    /// first Update, however it came back.</summary>
+    [Theory]
+    [MemberData(nameof(WaysBackIntoTheActiveTree))]
+    public void A_component_put_away_before_its_first_frame_starts_on_the_frame_after_it_comes_back(string how)
+    {
+        GameObject shelf = null!, open = null!, item = null!;
+        fx.LoadUiRoot(r =>
+        {
+            shelf = r.Child("Shelf");
+            open = r.Child("Open");
+            item = shelf.Child("Item");
+            Probe.On(item, journal);
+            if (how == "the object") item.SetActive(false);
+            else shelf.SetActive(false);
+        });
+        fx.Driver.Frames(3);
+        Assert.DoesNotContain("Item:Start", Take());
+
+        switch (how)
+        {
+            case "the object": item.SetActive(true); break;
+            case "its parent": shelf.SetActive(true); break;
+            default: item.transform.SetParent(open.transform); break;
+        }
+        fx.Driver.Frame();
+        var frame = Take();
+        Assert.Equal(1, frame.Count(l => l == "Item:Start"));
+        Assert.True(frame.IndexOf("Item:Start") < frame.IndexOf("Item:Update"));
+    }
 }

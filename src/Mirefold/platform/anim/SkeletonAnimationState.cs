@@ -46,7 +46,16 @@ public sealed class TrackEntry
 public sealed class SkeletonAnimationState
 {
     readonly SkeletonAnimation owner;
-    readonly SortedDictionary<int, TrackEntry> tracks = new();
+    // by track number, lowest first; a figure has a track or two, so a list walked in place beats a sorted tree that
+    // makes an enumerator each frame
+    readonly List<TrackEntry> tracks = new();
+
+    int IndexOf(int trackIndex)
+    {
+        for (var i = 0; i < tracks.Count; i++)
+            if (tracks[i].TrackIndex == trackIndex) return i;
+        return -1;
+    }
 
     internal SkeletonAnimationState(SkeletonAnimation owner) => this.owner = owner;
 
@@ -58,29 +67,47 @@ public sealed class SkeletonAnimationState
         if (clip == null)
             Debug.LogWarning($"Skeleton '{owner.name}' has no animation '{animationName}'.");
         var entry = new TrackEntry { TrackIndex = trackIndex, Animation = clip, AnimationName = animationName, Loop = loop };
-        tracks[trackIndex] = entry;
+        var at = IndexOf(trackIndex);
+        if (at >= 0) tracks[at] = entry;
+        else
+        {
+            var i = 0;
+            while (i < tracks.Count && tracks[i].TrackIndex < trackIndex) i++;
+            tracks.Insert(i, entry);
+        }
         owner.ShowFrame();
         return entry;
     }
 
-    public TrackEntry? GetCurrent(int trackIndex) => tracks.TryGetValue(trackIndex, out var e) ? e : null;
+    public TrackEntry? GetCurrent(int trackIndex) => IndexOf(trackIndex) is >= 0 and var i ? tracks[i] : null;
 
-    public void ClearTrack(int trackIndex) => tracks.Remove(trackIndex);
+    public void ClearTrack(int trackIndex)
+    {
+        if (IndexOf(trackIndex) is >= 0 and var i) tracks.RemoveAt(i);
+    }
 
     public void ClearTracks() => tracks.Clear();
 
-    public IEnumerable<TrackEntry> Tracks => tracks.Values;
+    public IEnumerable<TrackEntry> Tracks => tracks;
+
+    // the entries as the step began: a clip's end may set or clear tracks while they are gone through
+    readonly List<TrackEntry> stepping = new();
 
     internal void Update(float dt)
     {
-        foreach (var e in tracks.Values.ToArray()) e.Advance(dt * e.TimeScale);
+        stepping.AddRange(tracks);
+        try
+        {
+            foreach (var e in stepping) e.Advance(dt * e.TimeScale);
+        }
+        finally { stepping.Clear(); }
     }
 
     /// <summary>The sprite the figure shows now, or null to leave it as it is.</summary>
     internal string? CurrentFrame()
     {
-        foreach (var e in tracks.Values.Reverse())
-            if (e.Animation?.FrameAt(e.TrackTime, e.Loop) is { } frame) return frame;
+        for (var i = tracks.Count - 1; i >= 0; i--)
+            if (tracks[i].Animation?.FrameAt(tracks[i].TrackTime, tracks[i].Loop) is { } frame) return frame;
         return null;
     }
 }

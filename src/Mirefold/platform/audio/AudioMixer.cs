@@ -26,9 +26,17 @@ public sealed class AudioMixer
     internal void Register(AudioSource s) { if (!sources.Contains(s)) sources.Add(s); }
     internal void Unregister(AudioSource s) => sources.Remove(s);
 
+    // the sources as the step began: a source that runs out may leave the list while it is gone through
+    readonly List<AudioSource> stepping = new();
+
     internal void Step(float unscaledDt)
     {
-        foreach (var s in sources.ToArray()) s.Advance(unscaledDt);
+        stepping.AddRange(sources);
+        try
+        {
+            foreach (var s in stepping) s.Advance(unscaledDt);
+        }
+        finally { stepping.Clear(); }
         output?.Sync(sources, listenerPaused);
     }
 

@@ -30,9 +30,18 @@ public abstract class Component
         {
             if (_enabled == value) return;
             _enabled = value;
-            if (phases != FramePhases.None) gameObject.host.Scene.FrameListsChanged();
+            if (phases != FramePhases.None)
+            {
+                // one that has not started joins the frame lists when it starts
+                if (!value) gameObject.host.Scene.FrameListsShrank();
+                else if (started) gameObject.host.Scene.FrameListsChanged();
+            }
             if (destroyed || !gameObject.activeInHierarchy || !awoken) return;
-            if (value) Lifecycle.CallEnable(this);
+            if (value)
+            {
+                gameObject.host.Scene.StartsMayBeDue();
+                Lifecycle.CallEnable(this);
+            }
             else Lifecycle.CallDisable(this);
         }
     }

@@ -56,7 +56,8 @@ public sealed class GameObject
         var wasActive = activeInTree;
         activeSelf = value;
         transform.RefreshActive();
-        if (transform.frameComponents > 0) host.Scene.FrameListsChanged();
+        if (value) host.Scene.BranchMoved(transform);
+        else if (transform.frameComponents > 0) host.Scene.FrameListsShrank();
         var nowActive = activeInTree;
         if (wasActive && !nowActive) Lifecycle.Deactivated(this);
         else if (!wasActive && nowActive) Lifecycle.Activated(this);
@@ -73,11 +74,8 @@ public sealed class GameObject
     {
         c.gameObject = this;
         components.Add(c);
-        if (c.phases != FramePhases.None)
-        {
-            transform.AddFrameComponents(1);
-            host.Scene.FrameListsChanged();
-        }
+        // a new component joins the frame lists when it starts
+        if (c.phases != FramePhases.None) transform.AddFrameComponents(1);
         if (activeInTree) Lifecycle.ComponentArrived(c);
     }
 
@@ -113,6 +111,15 @@ public sealed class GameObject
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
+        GetComponentsInChildren(includeInactive, list);
+        return list;
+    }
+
+    /// <summary>The components of the object and its descendants, in tree order, put into <paramref name="list"/>
+    /// (emptied first), for callers that keep one list rather than make one each frame.</summary>
+    public void GetComponentsInChildren<T>(bool includeInactive, List<T> list) where T : class
+    {
+        list.Clear();
         var scene = host.Scene;
         var objects = scene.RentObjects();
         transform.CollectSelfAndDescendants(objects);
@@ -123,7 +130,6 @@ public sealed class GameObject
                 if (!c.destroyed && c is T t) list.Add(t);
         }
         scene.Return(objects);
-        return list;
     }
 
     public T? GetComponentInParent<T>() where T : class

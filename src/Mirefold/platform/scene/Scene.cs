@@ -28,7 +28,7 @@ public sealed class Scene
         roots.Add(go);
         go.isSceneRoot = true;
         go.transform.RefreshActive();
-        if (go.transform.frameComponents > 0) FrameListsChanged();
+        BranchMoved(go.transform);
     }
 
     internal void RemoveRoot(GameObject go)
@@ -36,7 +36,7 @@ public sealed class Scene
         roots.Remove(go);
         go.isSceneRoot = false;
         go.transform.RefreshActive();
-        if (go.transform.frameComponents > 0) FrameListsChanged();
+        if (go.transform.frameComponents > 0) FrameListsShrank();
     }
 
     internal bool IsRoot(GameObject go) => go.isSceneRoot;
@@ -51,7 +51,7 @@ public sealed class Scene
             parent.children.Add(copy.transform);
             parent.AddFrameComponents(copy.transform.frameComponents);
             copy.transform.RefreshActive();
-            if (copy.transform.frameComponents > 0) FrameListsChanged();
+            BranchMoved(copy.transform);
         }
         else AddRoot(copy);
         if (copy.activeInTree) Lifecycle.Activated(copy);
@@ -81,7 +81,18 @@ public sealed class Scene
                 yield return go;
     }
 
-    internal void QueueStart(Component c) => pendingStart.Add(c);
+    internal void QueueStart(Component c)
+    {
+        pendingStart.Add(c);
+        startsDue = true;
+    }
+
+    // A waiting component can only become due when it is queued, enabled or its object becomes active in the tree;
+    // until one of those happens the queue (which holds every never-activated pooled object's components) is not
+    // gone through again.
+    bool startsDue;
+
+    internal void StartsMayBeDue() => startsDue = true;
 
     /// <summary>The last instantiation's emptied map, kept for the next one.</summary>
     internal CloneMap? spareCloneMap;
@@ -116,6 +127,8 @@ public sealed class Scene
     /// <summary>Runs Start for components that are enabled and active and have not started yet.</summary>
     internal void FlushStarts()
     {
+        if (!startsDue) return;
+        startsDue = false;
         if (pendingStart.Count == 0) return;
         while (true)
         {
@@ -156,22 +169,68 @@ public sealed class Scene
     }
 
     // The frame lists: for each frame method, the started, enabled components of the active tree whose type has it,
-    // in tree order. They are built again only after something that could change them (activation, parenting, a
-    // component added, removed, enabled, disabled or started); a list handed out is never changed while a frame
-    // phase goes through it.
+    // in tree order. They are built again only after something that could add to them or change their order (a
+    // component started, a started one enabled, a branch holding started ones activated, moved or reordered: see
+    // BranchMoved); what only takes components out (deactivation, disabling, destruction) only has the lists sifted
+    // when their phase next begins: what is left is what a walk of the tree would find, in the same order, without
+    // the walk. A list handed out is never changed while a frame phase goes through it.
     readonly List<Component> fixedList = new(), updateList = new(), lateList = new();
     List<Component>? fixedOut, updateOut, lateOut;
     bool frameListsDirty = true;
+    bool fixedShrank, updateShrank, lateShrank;
     int frameListsInUse;
 
-    /// <summary>Called by every change that could alter the frame lists; changes to branches without frame
-    /// components do not call it.</summary>
+    /// <summary>Called by every change that could add to the frame lists or reorder them; changes to branches
+    /// without frame components do not call it.</summary>
     internal void FrameListsChanged() => frameListsDirty = true;
+
+    /// <summary>A branch was activated, moved or reordered: the lists change only when it holds components that
+    /// have started and are enabled on objects active themselves (a pooled piece coming back with a fresh, unstarted
+    /// component does not; its Start will).</summary>
+    internal void BranchMoved(Transform t)
+    {
+        if (HoldsFrameCallees(t)) FrameListsChanged();
+    }
+
+    static bool HoldsFrameCallees(Transform t)
+    {
+        var go = t.gameObject;
+        if (t.frameComponents == 0 || go.destroyed || !go.activeSelf) return false;
+        var own = 0;
+        foreach (var c in go.components)
+        {
+            if (c.phases == FramePhases.None || c.destroyed) continue;
+            own++;
+            if (c.enabled && c.started) return true;
+        }
+        if (own == t.frameComponents) return false;
+        foreach (var child in t.children)
+            if (child.frameComponents != 0 && HoldsFrameCallees(child)) return true;
+        return false;
+    }
+
+    /// <summary>Called by every change that could only take components out of the frame lists.</summary>
+    internal void FrameListsShrank() => fixedShrank = updateShrank = lateShrank = true;
 
     /// <summary>The components to call for one frame method now; hand it back with <see cref="EndFramePhase"/>.</summary>
     internal List<Component> BeginFramePhase(FramePhases phase)
     {
         if (frameListsDirty || fixedOut == null) BuildFrameLists();
+        else if (phase == FramePhases.FixedUpdate && fixedShrank)
+        {
+            fixedShrank = false;
+            fixedOut = Sift(fixedOut);
+        }
+        else if (phase == FramePhases.Update && updateShrank)
+        {
+            updateShrank = false;
+            updateOut = Sift(updateOut!);
+        }
+        else if (phase == FramePhases.LateUpdate && lateShrank)
+        {
+            lateShrank = false;
+            lateOut = Sift(lateOut!);
+        }
         frameListsInUse++;
         return phase switch
         {
@@ -181,11 +240,26 @@ public sealed class Scene
         };
     }
 
+    /// <summary>A frame list without the components that are no longer active and enabled.</summary>
+    List<Component> Sift(List<Component> list)
+    {
+        if (frameListsInUse == 0)
+        {
+            list.RemoveAll(c => !c.isActiveAndEnabled);
+            return list;
+        }
+        // a list still being gone through (a frame method that pauses the host) stays as it is
+        var kept = new List<Component>(list.Count);
+        foreach (var c in list)
+            if (c.isActiveAndEnabled) kept.Add(c);
+        return kept;
+    }
+
     internal void EndFramePhase() => frameListsInUse--;
 
     void BuildFrameLists()
     {
-        frameListsDirty = false;
+        frameListsDirty = fixedShrank = updateShrank = lateShrank = false;
         // lists still being gone through (a frame method that pauses the host) stay as they are
         var (f, u, l) = frameListsInUse == 0 ? (fixedList, updateList, lateList) : (new List<Component>(), new List<Component>(), new List<Component>());
         f.Clear();
@@ -199,14 +273,20 @@ public sealed class Scene
     {
         var go = t.gameObject;
         if (t.frameComponents == 0 || go.destroyed || !go.activeSelf) return;
+        var own = 0;
         foreach (var c in go.components)
         {
-            if (c.phases == FramePhases.None || !c.enabled || c.destroyed || !c.started) continue;
+            if (c.phases == FramePhases.None || c.destroyed) continue;
+            own++;
+            if (!c.enabled || !c.started) continue;
             if ((c.phases & FramePhases.FixedUpdate) != 0) f.Add(c);
             if ((c.phases & FramePhases.Update) != 0) u.Add(c);
             if ((c.phases & FramePhases.LateUpdate) != 0) l.Add(c);
         }
-        foreach (var child in t.children) CollectFrame(child, f, u, l);
+        // the count covers the object and its branch: when the object holds them all, its children hold none
+        if (own == t.frameComponents) return;
+        foreach (var child in t.children)
+            if (child.frameComponents != 0) CollectFrame(child, f, u, l);
     }
 
     internal void QueueDestroy(object target) => destroyQueue.Add(target);
@@ -257,7 +337,7 @@ public sealed class Scene
             go.isSceneRoot = false;
         }
         t.RefreshActive();
-        if (t.frameComponents > 0) FrameListsChanged();
+        if (t.frameComponents > 0) FrameListsShrank();
         if (go.recycle) Stock.Return(go);
     }
 
@@ -270,7 +350,7 @@ public sealed class Scene
         if (c.phases != FramePhases.None)
         {
             c.gameObject.transform.AddFrameComponents(-1);
-            FrameListsChanged();
+            FrameListsShrank();
         }
         if (c.awoken) Lifecycle.Call(c, LifecyclePhase.OnDestroy);
         c.gameObject.components.Remove(c);

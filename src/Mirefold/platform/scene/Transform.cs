@@ -38,7 +38,7 @@ public sealed class Transform
         if (parent == null) return;
         parent.children.Remove(this);
         parent.children.Add(this);
-        if (frameComponents > 0) gameObject.host.Scene.FrameListsChanged();
+        gameObject.host.Scene.BranchMoved(this);
     }
 
     public void SetAsFirstSibling()
@@ -46,7 +46,7 @@ public sealed class Transform
         if (parent == null) return;
         parent.children.Remove(this);
         parent.children.Insert(0, this);
-        if (frameComponents > 0) gameObject.host.Scene.FrameListsChanged();
+        gameObject.host.Scene.BranchMoved(this);
     }
 
     /// <summary>Moves the object under a new parent (null: a scene root). With <paramref name="keepWorld"/> the
@@ -73,7 +73,7 @@ public sealed class Transform
         }
         else scene.AddRoot(gameObject);
         RefreshActive();
-        if (frameComponents > 0) scene.FrameListsChanged();
+        scene.BranchMoved(this);
         if (keepWorld) position = world;
         var nowActive = gameObject.activeInTree;
         if (wasActive && !nowActive) Lifecycle.Deactivated(gameObject);
@@ -88,6 +88,7 @@ public sealed class Transform
         var active = !go.destroyed && go.activeSelf && (parent == null ? go.isSceneRoot : parent.gameObject.activeInTree);
         if (active == go.activeInTree) return;
         go.activeInTree = active;
+        if (active) go.host.Scene.StartsMayBeDue();
         foreach (var child in children) child.RefreshActive();
     }
 
