@@ -25,6 +25,13 @@ public sealed partial class SoundManager
     }
 
     readonly List<SMSound> sounds = new();
+
+    /// <summary>Sources of sounds that ended, kept silent and empty for the next sounds: a level plays dozens of
+    /// one-shots, and each new source would be an object made and destroyed.</summary>
+    readonly Stack<AudioSource> idleSources = new();
+    /// <summary>Idle sources kept beyond a burst of sounds are destroyed.</summary>
+    const int MaxIdleSources = 16;
+    const string IdleSourceName = "Sound (idle)";
     readonly Dictionary<string, PreloadedClip> preloadedClips = new(16);
     bool loadingInProgress;
 
@@ -158,7 +165,7 @@ public sealed partial class SoundManager
     /// is loaded first.</summary>
     void Begin(SMSound handle, bool pausable, bool looped, AudioClip? clip)
     {
-        var source = MakeSource("Sound: " + handle.Name, settings.SoundAudioMixerGroup);
+        var source = TakeSoundSource("Sound: " + handle.Name);
         source.priority = 128;
         source.mute = settings.mutedSound;
         source.volume = settings.CorrectedSoundVolume;
@@ -218,7 +225,36 @@ public sealed partial class SoundManager
     {
         handle.IsValid = false;
         sounds.Remove(handle);
-        if (handle.Source != null) GameObject.Destroy(handle.Source.gameObject);
+        if (handle.Source == null) return;
+        if (handle.Source.Alive() && !handle.Source.gameObject.IsBeingDestroyed && idleSources.Count < MaxIdleSources)
+            Recycle(handle.Source);
+        else GameObject.Destroy(handle.Source.gameObject);
+    }
+
+    /// <summary>An idle source, or a new one, named for its sound and in the state of a new one.</summary>
+    AudioSource TakeSoundSource(string objectName)
+    {
+        while (idleSources.Count > 0)
+        {
+            var source = idleSources.Pop();
+            if (!source.Alive() || source.gameObject.IsBeingDestroyed) continue;
+            source.gameObject.name = objectName;
+            return source;
+        }
+        return MakeSource(objectName, settings.SoundAudioMixerGroup);
+    }
+
+    /// <summary>Silences a source and puts back what a sound may have changed on it (see <see cref="SMSound"/>),
+    /// so that the next sound finds it as a new one.</summary>
+    void Recycle(AudioSource source)
+    {
+        source.Stop();
+        source.clip = null;
+        source.spatialBlend = 0f;
+        source.outputAudioMixerGroup = settings.SoundAudioMixerGroup;
+        source.transform.localPosition = System.Numerics.Vector3.Zero;
+        source.gameObject.name = IdleSourceName;
+        idleSources.Push(source);
     }
 
     /// <summary>One finished sound leaves per frame, so a burst of endings spreads its destroys over frames.</summary>

@@ -95,6 +95,14 @@ public sealed class SkeletonAnimationState
 
     internal void Update(float dt)
     {
+        if (tracks.Count == 1)
+        {
+            // most figures play on one track: the entry as the step began is this one
+            var only = tracks[0];
+            only.Advance(dt * only.TimeScale);
+            return;
+        }
+        if (tracks.Count == 0) return;
         stepping.AddRange(tracks);
         try
         {

@@ -15,8 +15,14 @@ public abstract class Component
     internal const string EnabledFieldName = nameof(_enabled);
     /// <summary>The frame methods this component's type overrides: only those are called each frame.</summary>
     internal readonly FramePhases phases;
+    /// <summary>The teardown methods this component's type overrides: the others need no call.</summary>
+    internal readonly LifecycleHooks hooks;
 
-    protected Component() => phases = FramePhaseTable.Of(GetType());
+    protected Component()
+    {
+        phases = FramePhaseTable.Of(GetType());
+        hooks = LifecycleHookTable.Of(GetType());
+    }
 
     public Transform transform => gameObject.transform;
     public string name => gameObject.name;

@@ -30,6 +30,6 @@ internal static class FramePhaseTable
         return phases;
     }
 
-    static bool Overrides(Type type, string name) =>
+    internal static bool Overrides(Type type, string name) =>
         type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Component);
 }

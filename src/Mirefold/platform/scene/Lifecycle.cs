@@ -18,6 +18,17 @@ internal static class Lifecycle
         foreach (var go in objects)
         {
             if (!go.activeInTree || !AnyToWake(go)) continue;
+            if (!AnyWith(go, LifecycleHooks.Awake | LifecycleHooks.OnEnable))
+            {
+                // no game code runs for this object, so its list needs no copy
+                foreach (var c in go.components)
+                {
+                    if (c.destroyed) continue;
+                    CallAwake(c);
+                    if (c.enabled && !c.enabledCalled) c.enabledCalled = true;
+                }
+                continue;
+            }
             var components = scene.RentComponentsOf(go);
             foreach (var c in components)
             {
@@ -40,6 +51,12 @@ internal static class Lifecycle
         {
             root.host.Routines.StopAllOn(go);
             if (!AnyEnabled(go)) continue;
+            if (!AnyEnabledWith(go, LifecycleHooks.OnDisable))
+            {
+                // no game code runs for this object, so its list needs no copy
+                foreach (var c in go.components) c.enabledCalled = false;
+                continue;
+            }
             var components = scene.RentComponentsOf(go);
             foreach (var c in components)
                 if (c.enabledCalled) CallDisable(c);
@@ -60,6 +77,28 @@ internal static class Lifecycle
     {
         foreach (var c in go.components)
             if (c.enabledCalled) return true;
+        return false;
+    }
+
+    static bool AnyWith(GameObject go, LifecycleHooks hooks)
+    {
+        foreach (var c in go.components)
+            if (!c.destroyed && (c.hooks & hooks) != 0) return true;
+        return false;
+    }
+
+    static bool AnyEnabledWith(GameObject go, LifecycleHooks hook)
+    {
+        foreach (var c in go.components)
+            if (c.enabledCalled && (c.hooks & hook) != 0) return true;
+        return false;
+    }
+
+    /// <summary>Some component of the object will run its OnDestroy when the object is destroyed.</summary>
+    public static bool AnyDestroyCall(GameObject go)
+    {
+        foreach (var c in go.components)
+            if (!c.destroyed && c.awoken && (c.hooks & LifecycleHooks.OnDestroy) != 0) return true;
         return false;
     }
 

@@ -314,6 +314,13 @@ public sealed class Scene
         foreach (var obj in objects)
         {
             host.Routines.StopAllOn(obj);
+            if (!Lifecycle.AnyDestroyCall(obj))
+            {
+                // no game code runs for this object, so its list needs no copy
+                foreach (var c in obj.components) c.destroyed = true;
+                obj.destroyed = true;
+                continue;
+            }
             var components = RentComponentsOf(obj);
             foreach (var c in components)
             {
