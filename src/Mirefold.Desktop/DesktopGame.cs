@@ -79,7 +79,12 @@ public sealed class DesktopGame
         DesktopServices.RegisterAll(host, ServiceSettings.Load(host.DataDir));
         host.LoadScene(options.TestPattern ? TestPattern.Build : GameScene.Build);
         // the first opening of a level would compile its code inside one frame; a worker thread does it now
-        if (!options.TestPattern) LevelWarmup.Start(host);
+        if (!options.TestPattern)
+        {
+            LevelWarmup.Start(host);
+            // and the board's cells and pieces are built ahead while no level shows
+            BoardStockFiller.Start(host);
+        }
 
         var input = new WindowInput();
         var stats = options.Stats ? new FrameStats() : null;

@@ -35,5 +35,11 @@ public sealed partial class Storage
     }
 
     /// <summary>Every descendant of <paramref name="root"/>, breadth first, without the root itself.</summary>
-    public static List<GameObject> FindAllChilds(GameObject root) => root.transform.DescendantsBreadthFirst().ToList();
+    public static List<GameObject> FindAllChilds(GameObject root)
+    {
+        var all = new List<GameObject>();
+        root.transform.CollectSelfAndDescendants(all);
+        if (all.Count > 0) all.RemoveAt(0);
+        return all;
+    }
 }

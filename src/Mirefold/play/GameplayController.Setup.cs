@@ -356,8 +356,10 @@ public sealed partial class GameplayController
         corsToWaitWorking = 0;
         goalElemsAnimated = 0;
         clearingBoard = true;
+        KeepBoardCopies();
+        // nothing outside the board refers to its cells and pieces once it is cleared: their objects serve the next one
         foreach (var cell in CreatedCells)
-            if (cell.Alive()) GameObject.Destroy(cell.gameObject);
+            if (cell.Alive()) GameObject.Recycle(cell.gameObject);
         CreatedCells.Clear();
         foreach (var e in CreatedElements)
         {
@@ -366,7 +368,7 @@ public sealed partial class GameplayController
             e.isDestroying = true;
             // hidden at once: until the end of the frame it would otherwise take itself back to the pool
             e.gameObject.SetActive(false);
-            GameObject.Destroy(e.gameObject);
+            GameObject.Recycle(e.gameObject);
         }
         CreatedElements.Clear();
         SpawnCells.Clear();

@@ -8,9 +8,11 @@ public sealed partial class GameplayController
 {
     /// <summary>The pre-level boosters chosen in the level-start window, in id order: each one's bomb lands while a
     /// free piece is left; its count drops unless its use is unlimited, and the spend is reported. The win-streak
-    /// bombs follow. Then the player state is saved with the counts spent.</summary>
+    /// bombs follow. Then the player state is saved with the counts spent; the test player's opening, which spends
+    /// nothing else, saves only when a count was spent.</summary>
     void PlaceStartBonuses(List<TheElement> candidates)
     {
+        var spent = false;
         var storage = Storage.Instance;
         if (storage == null) return;
         var window = StageChooseController.Instance;
@@ -22,13 +24,17 @@ public sealed partial class GameplayController
             if (!chosen[i].Active || candidates.Count == 0) continue;
             PlaceStartBonus(candidates, TheBooster.Table[i].Piece, storage);
             var left = TheBooster.CountOf(storage, i);
-            if (!TheBooster.IsUnlimited(storage, i) && left > 0) TheBooster.SetCount(storage, i, --left);
+            if (!TheBooster.IsUnlimited(storage, i) && left > 0)
+            {
+                TheBooster.SetCount(storage, i, --left);
+                spent = true;
+            }
             AnalitycsController.Instance?.ORV_BoosterSpend(TheBooster.Table[i].Kind, left);
         }
         if (!storage.isBeeEventLevel && storage.workingTempEvents.Contains(Storage.tempEvents.Winstreak))
             foreach (var (kind, fromStreak) in WinstreakBombs)
                 if (storage.winstreak >= fromStreak && candidates.Count > 0) PlaceStartBonus(candidates, kind, storage);
-        storage.Save();
+        if (!BotEnabled || spent) storage.Save();
     }
 
     /// <summary>The win-streak bombs by the streak that gives them: one smallBomb from 1, two more from 2, a midBomb from 3.</summary>

@@ -7,8 +7,9 @@ namespace Mirefold;
 /// <summary>Compiles, on a worker thread while the player is still at the start screen or the yard, the code the
 /// first opening of a level runs for the first time: the methods of the board's own types and of the components on
 /// the cell and piece templates with their base classes, and the copy plans of those components, each run once
-/// between loose components. Without it the window's first opening compiles all of this inside its one frame. It
-/// changes nothing the game does, only when the compiler works.</summary>
+/// between loose components, and then rehearses an opening of the largest board on a host of its own. Without it the
+/// window's first opening compiles all of this inside its one frame. It changes nothing the game does, only when the
+/// compiler works.</summary>
 public static class LevelWarmup
 {
     const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public
@@ -32,11 +33,55 @@ public static class LevelWarmup
         // the widgets' and the host's own base classes do most of the work a copy starts
         foreach (var type in types.ToList())
             for (var b = type.BaseType; b != null && b != typeof(object); b = b.BaseType) types.Add(b);
+        var options = host.Options;
         return Task.Run(() =>
         {
             foreach (var type in components) WarmCopy(ComponentCopyPlan.For(type));
             foreach (var type in types) Prepare(type);
+            RehearseOpening(options);
         });
+    }
+
+    /// <summary>The level whose opening is rehearsed: the largest board of the shipped levels.</summary>
+    const string RehearsedLevel = "Levels/Level 20";
+
+    /// <summary>Compiling the types' own methods leaves out what only a run reaches: the collections over the board's
+    /// own value types, the iterators and closures, the routines. So the worker opens a level once on a host of its
+    /// own that holds nothing but the level screen, plays a few frames of it and closes it. That host shares nothing
+    /// with the window's: its own folder (removed after), its own random generator, no services.</summary>
+    static void RehearseOpening(HostOptions window)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "mirefold-warmup-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var host = new Host(new HostOptions { Seed = 1, DataDir = dir, AssetsDir = window.AssetsDir, Aspect = window.Aspect });
+            host.LoadScene(h =>
+            {
+                TheLevel.RegisterResources(h);
+                LevelEffects.Register(h.Resources);
+                var root = new GameObject("UI Root");
+                root.transform.localScale = new System.Numerics.Vector3(1f / Host.CanvasUnitsPerWorldUnit);
+                root.AddComponent<UIPanel>();
+                LevelScreenBuilder.Build(root.transform, h);
+                root.AddComponent<Storage>();
+            });
+            var storage = Storage.Instance;
+            var level = GameplayController.Instance;
+            if (storage == null || level == null) return;
+            storage.currentLevel = host.Resources.Load<TheLevel>(RehearsedLevel);
+            if (storage.currentLevel == null) return;
+            level.Open();
+            for (var i = 0; i < 10; i++) host.Step(1f / 60);
+            level.Close(false);
+            host.Step(1f / 60);
+        }
+        // a rehearsal that fails leaves only its code uncompiled: the window's opening compiles it as without it
+        catch (Exception e) when (e is not OutOfMemoryException) { }
+        finally
+        {
+            try { Directory.Delete(dir, recursive: true); }
+            catch (IOException) { }
+        }
     }
 
     /// <summary>A copy plan's code is compiled at its first run: one copy between two loose components runs it.</summary>

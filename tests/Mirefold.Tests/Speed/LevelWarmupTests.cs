@@ -4,7 +4,8 @@ using Xunit;
 namespace Mirefold.Tests.Speed;
 
 /// <summary>The window compiles the level's code on a worker thread while the game runs on; that work must leave the
-/// game as it was: the loose components it copies belong to no host, and plays after it end as recorded.</summary>
+/// game as it was: the loose components it copies and the level it rehearses on a host of its own belong to no host of
+/// the game's, and plays after it end as recorded.</summary>
 public sealed class LevelWarmupTests
 {
     [Theory]
@@ -15,10 +16,14 @@ public sealed class LevelWarmupTests
         var fresh = File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "Speed", "BotResults.Fresh.txt"));
         using var run = ShellRun.Returning(seed: 1);
         var objects = Objects(run);
+        var rehearsals = Rehearsals();
         Assert.True(LevelWarmup.Start(run.Host).Wait(TimeSpan.FromMinutes(1)), "the warm-up ended");
         Assert.Equal(objects, Objects(run));
+        Assert.True(Rehearsals() <= rehearsals, "the rehearsal's folder is removed");
         Assert.Equal(fresh[(level - 1) * 20], BotPlays.Play(run.Host, level, 1).Line);
     }
+
+    static int Rehearsals() => Directory.GetDirectories(Path.GetTempPath(), "mirefold-warmup-*").Length;
 
     static int Objects(ShellRun run) => run.Host.Scene.Roots.Sum(r => r.GetComponentsInChildren<Mirefold.Platform.Transform>(true).Count);
 }

@@ -29,6 +29,14 @@ public sealed class PointerDispatcher
 
     internal PointerDispatcher(Host host) => this.host = host;
 
+    /// <summary>A held press on an object that has been destroyed is let go: such an object gets no more pointer
+    /// calls, and one kept for reuse must not get the release meant for the object it was.</summary>
+    internal void ForgetDestroyed()
+    {
+        for (var b = 0; b < pressed.Length; b++)
+            if (pressed[b] is { destroyed: true }) pressed[b] = null;
+    }
+
     internal void Dispatch()
     {
         foreach (var e in host.Input.frameEvents)

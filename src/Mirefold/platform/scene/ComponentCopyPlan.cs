@@ -14,11 +14,61 @@ internal sealed class ComponentCopyPlan
 
     public readonly Func<Component> Create;
     public readonly Action<Component, Component, CloneMap> Copy;
+    readonly Type type;
+    Action<Component>? resetRunTime;
+    bool resetChecked;
 
     ComponentCopyPlan(Type type)
     {
+        this.type = type;
         Create = BuildFactory(type);
         Copy = BuildCopy(type);
+    }
+
+    /// <summary>Makes a component that was never woken (it sat in a branch that was never active) what
+    /// <see cref="Create"/> makes, so that <see cref="Copy"/> can then fill it: the host's flags cleared and the
+    /// [NonSerialized] fields set to the constructor's values. False, leaving it alone, for a type whose constructor
+    /// gives such a field an object of each instance's own, which cannot be given back.</summary>
+    public bool TryReset(Component unwoken)
+    {
+        if (!resetChecked)
+        {
+            resetRunTime = BuildReset(type, Create());
+            resetChecked = true;
+        }
+        if (resetRunTime == null || unwoken.awoken) return false;
+        unwoken.destroyed = false;
+        unwoken.started = false;
+        unwoken.enabledCalled = false;
+        resetRunTime(unwoken);
+        return true;
+    }
+
+    static Action<Component>? BuildReset(Type type, Component fresh)
+    {
+        var runTime = new List<FieldInfo>();
+        for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                if (f.IsDefined(typeof(NonSerializedAttribute), inherit: false))
+                {
+                    if (!f.FieldType.IsValueType && f.FieldType != typeof(string) && f.GetValue(fresh) != null) return null;
+                    runTime.Add(f);
+                }
+        var method = new DynamicMethod("Reset" + type.Name, null, [typeof(Component), typeof(Component)],
+            typeof(ComponentCopyPlan).Module, skipVisibility: true);
+        var il = method.GetILGenerator();
+        foreach (var f in runTime)
+        {
+            il.Emit(OpCodes.Ldarg_1);
+            il.Emit(OpCodes.Castclass, type);
+            il.Emit(OpCodes.Ldarg_0);
+            il.Emit(OpCodes.Castclass, type);
+            il.Emit(OpCodes.Ldfld, f);
+            il.Emit(OpCodes.Stfld, f);
+        }
+        il.Emit(OpCodes.Ret);
+        // bound to the fresh instance: the constructor's values are read from it
+        return (Action<Component>)method.CreateDelegate(typeof(Action<Component>), fresh);
     }
 
     public static ComponentCopyPlan For(Type type) => Plans.GetOrAdd(type, t => new ComponentCopyPlan(t));

@@ -13,6 +13,12 @@ public sealed class GameObject
     /// <summary>Routines running on this object's components, so that stopping them is free when there are none.</summary>
     internal int routineCount;
     public string tag = "";
+    /// <summary>The template object this one was copied from (every object of a copy has its own), for the stock.</summary>
+    internal GameObject? copiedFrom;
+    /// <summary>For a template kept in the scene's <see cref="TemplateStock"/>: its place there, counted from 1.</summary>
+    internal int stockEntry;
+    /// <summary>Queued by <see cref="Recycle"/>: once destroyed, the tree goes back to its template's stock.</summary>
+    internal bool recycle;
 
     /// <summary>The host the object was created on; its scene is the only one that updates it.</summary>
     public readonly Host host;
@@ -145,6 +151,17 @@ public sealed class GameObject
         if (go == null || go.destroyed || go.destroyQueued) return;
         go.destroyQueued = true;
         go.host.Scene.QueueDestroy(go);
+    }
+
+    /// <summary>Destroys a copy as <see cref="Destroy(GameObject?)"/> does, with the same calls at the same moment,
+    /// and then keeps its objects for a later copy of the same template when the scene's stock keeps that template.
+    /// Only for objects nothing outside their own tree refers to once they are gone (a cleared board's cells and
+    /// pieces): a reference kept to one would see it come back as the later copy.</summary>
+    public static void Recycle(GameObject? go)
+    {
+        if (go == null || go.destroyed || go.destroyQueued) return;
+        go.recycle = true;
+        Destroy(go);
     }
 
     public static void Destroy(Component? c)

@@ -13,7 +13,8 @@ internal static class Lifecycle
     {
         var scene = root.host.Scene;
         var objects = scene.RentObjects();
-        root.transform.CollectSelfAndDescendants(objects);
+        // a branch under an inactive object stays asleep; one activated by the calls below wakes by its own activation
+        root.transform.CollectSelfAndActiveDescendants(objects);
         foreach (var go in objects)
         {
             if (!go.activeInTree || !AnyToWake(go)) continue;
@@ -44,7 +45,8 @@ internal static class Lifecycle
     {
         var scene = root.host.Scene;
         var objects = scene.RentObjects();
-        root.transform.CollectSelfAndDescendants(objects);
+        // a branch under an object that was inactive already has nothing enabled and runs no routine
+        root.transform.CollectSelfAndActiveDescendants(objects);
         foreach (var go in objects)
         {
             root.host.Routines.StopAllOn(go);

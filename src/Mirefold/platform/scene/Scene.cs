@@ -13,7 +13,14 @@ public sealed class Scene
 
     public event Action? Loaded;
 
-    internal Scene(Host host) => this.host = host;
+    internal Scene(Host host)
+    {
+        this.host = host;
+        Stock = new TemplateStock(host);
+    }
+
+    /// <summary>Copies of chosen templates kept ready for instantiation.</summary>
+    public readonly TemplateStock Stock;
 
     public IReadOnlyList<GameObject> Roots => roots;
     internal void AddRoot(GameObject go)
@@ -129,6 +136,8 @@ public sealed class Scene
             foreach (var c in pendingStart)
                 if (!c.started && !c.destroyed && c.isActiveAndEnabled) startBatch.Add(c);
             if (startBatch.Count == 0) break;
+            // the started stay listed until the end: taking each out as it starts would move the rest of the list
+            // along every time, hundreds of times over when a board has just been built
             foreach (var c in startBatch)
             {
                 c.started = true;
@@ -336,6 +345,7 @@ public sealed class Scene
         }
         t.RefreshActive();
         if (t.frameComponents > 0) FrameListsShrank();
+        if (go.recycle) Stock.Return(go);
     }
 
     internal void DestroyComponentNow(Component c)
@@ -359,6 +369,7 @@ public sealed class Scene
         foreach (var r in roots.ToArray())
             if (!r.keptAcrossLoads) DestroyNow(r);
         // The queue stays: what it still holds lives on in kept objects and is destroyed at the end of the frame.
+        Stock.Clear();
         Builder?.Invoke(host);
         Loaded?.Invoke();
     }

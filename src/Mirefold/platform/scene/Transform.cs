@@ -161,6 +161,18 @@ public sealed class Transform
                 if (!c.gameObject.destroyed) into.Add(c.gameObject);
     }
 
+    /// <summary>As <see cref="CollectSelfAndDescendants"/>, leaving out the branches below an object that is itself
+    /// inactive: nothing in them can be active, nor have been.</summary>
+    internal void CollectSelfAndActiveDescendants(List<GameObject> into)
+    {
+        if (gameObject.destroyed) return;
+        var start = into.Count;
+        into.Add(gameObject);
+        for (var i = start; i < into.Count; i++)
+            foreach (var c in into[i].transform.children)
+                if (!c.gameObject.destroyed && c.gameObject.activeSelf) into.Add(c.gameObject);
+    }
+
     public IEnumerable<GameObject> DescendantsBreadthFirst() => SelfAndDescendantsBreadthFirst().Skip(1);
 
     public Matrix4x4 LocalMatrix =>
