@@ -67,10 +67,7 @@ internal static class ObjectCloner
         var dst = new GameObject(src.name, host, inScene: false) { activeSelf = src.activeSelf, tag = src.tag, copiedFrom = src };
         var st = src.transform;
         var dt = dst.transform;
-        dt.localPosition = st.localPosition;
-        dt.localScale = st.localScale;
-        dt.localRotationZ = st.localRotationZ;
-        dt.flipped = st.flipped;
+        TakePlacement(st, dt);
         map.Add(src, dst);
         map.Add(st, dt);
         AddComponentCopies(src, dst, map);
@@ -81,6 +78,14 @@ internal static class ObjectCloner
             dt.AdoptBuiltChild(childCopy.transform);
         }
         return dst;
+    }
+
+    static void TakePlacement(Transform from, Transform to)
+    {
+        to.localPosition = from.localPosition;
+        to.localScale = from.localScale;
+        to.localRotationZ = from.localRotationZ;
+        to.flipped = from.flipped;
     }
 
     static void ResetTree(GameObject src, GameObject dst, CloneMap map)
@@ -97,10 +102,7 @@ internal static class ObjectCloner
         dst.isSceneRoot = false;
         var st = src.transform;
         var dt = dst.transform;
-        dt.localPosition = st.localPosition;
-        dt.localScale = st.localScale;
-        dt.localRotationZ = st.localRotationZ;
-        dt.flipped = st.flipped;
+        TakePlacement(st, dt);
         map.Add(src, dst);
         map.Add(st, dt);
         ReuseOrAddComponents(src, dst, map);
