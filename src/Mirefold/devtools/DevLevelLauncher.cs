@@ -46,10 +46,12 @@ public static class DevLevelLauncher
         return false;
     }
 
-    /// <summary>Opens a record straight onto the board, without the level-start window.</summary>
+    /// <summary>Opens a record straight onto the board, without the level-start window; false (with the check's line)
+    /// for a record that cannot be played.</summary>
     public static bool Open(Host host, TheLevel record)
     {
         host.MakeCurrent();
+        if (!record.CheckPlayable()) return false;
         var storage = Storage.Instance;
         var gameplay = GameplayController.Instance;
         if (storage == null || gameplay == null)

@@ -76,6 +76,7 @@ public sealed partial class VictoryController : Component
         if (level.BotEnabled)
         {
             if (level.Outcome == GameplayController.levelOutcome.Playing) level.Outcome = GameplayController.levelOutcome.Won;
+            if (Bot.Instance is { } bot) bot.endLevel = true;
             return;
         }
         ResetLooks();

@@ -22,6 +22,7 @@ internal static class LevelScreenBuilder
 
         var screen = ShellObjects.Hidden("GameplayController", uiRoot);
         var level = screen.AddComponent<GameplayController>();
+        screen.AddComponent<Bot>();
         var s = screen.transform;
         // the layout keeps it as wide as the canvas
         Sprite("Background", s, "Background_Level", (int)host.CanvasWidth + 8, 1088, Vector3.Zero, depth: -10);
