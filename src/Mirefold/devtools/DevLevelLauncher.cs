@@ -36,22 +36,21 @@ public static class DevLevelLauncher
     /// <summary>Developer boards: records that show the board's pieces and layers, outside the level list.</summary>
     public const string DevBoardsFolder = "DevBoards/";
 
-    /// <summary>Opens the record at a resource path straight onto the board; false (with a log line) when there is none.</summary>
+    /// <summary>Opens the record at a resource path straight onto the board; false (with a log line) when there is none
+    /// or the check refuses it for play.</summary>
     public static bool OpenRecord(Host host, string path)
     {
         host.MakeCurrent();
         var record = host.Resources.Load<TheLevel>(path);
-        if (record != null) return Open(host, record);
+        if (record != null) return record.CheckPlayable() && Open(host, record);
         Debug.LogError($"No level record '{path}' to open.");
         return false;
     }
 
-    /// <summary>Opens a record straight onto the board, without the level-start window; false (with the check's line)
-    /// for a record that cannot be played.</summary>
+    /// <summary>Opens a record straight onto the board, without the level-start window.</summary>
     public static bool Open(Host host, TheLevel record)
     {
         host.MakeCurrent();
-        if (!record.CheckPlayable()) return false;
         var storage = Storage.Instance;
         var gameplay = GameplayController.Instance;
         if (storage == null || gameplay == null)
