@@ -45,7 +45,7 @@ public sealed partial class TheLocation
 
     /// <summary>Applies a saved line. The n-th field of a name goes to the n-th object of that name, as the line was
     /// written; names the picture no longer has and damaged fields are skipped.</summary>
-    public void loadFromSaveLine(string saveline)
+    public void loadFromSaveLine(string? saveline)
     {
         if (string.IsNullOrEmpty(saveline)) return;
         var byName = new Dictionary<string, List<GameObject>>(StringComparer.Ordinal);
@@ -56,6 +56,8 @@ public sealed partial class TheLocation
         }
         var seen = new Dictionary<string, int>(StringComparer.Ordinal);
         var fields = saveline.Split('|');
+        string? firstDamaged = null;
+        var damaged = 0;
         for (var i = 1; i < fields.Length; i++)
         {
             var field = fields[i];
@@ -63,7 +65,8 @@ public sealed partial class TheLocation
             bool active;
             if (slash <= 0 || !bool.TryParse(field[(slash + 1)..], out active))
             {
-                Debug.LogWarning($"Location '{name}': the saved field '{LogText.Escape(field, 80)}' is damaged and is skipped.");
+                firstDamaged ??= field;
+                damaged++;
                 continue;
             }
             var objectName = SaveFields.UnText(field[..slash]);
@@ -71,6 +74,9 @@ public sealed partial class TheLocation
             seen[objectName] = nth + 1;
             if (byName.TryGetValue(objectName, out var objects) && nth < objects.Count) objects[nth].SetActive(active);
         }
+        if (damaged > 0)
+            Debug.LogWarning($"Location '{LogText.Escape(name)}': {damaged} saved field{(damaged == 1 ? " is" : "s are")} damaged and skipped " +
+                             $"(the first: '{LogText.Escape(firstDamaged, 80)}').");
     }
 
     /// <summary>Every object below the root in save order. Task bubbles live on the picture but keep their own
