@@ -169,7 +169,7 @@ public static class TheLocationLoader
                 Debug.LogWarning($"Location '{path}': '{LogText.Escape(go.name)}' asks for a component '{LogText.Escape(className)}' that the game does not have.");
                 return;
             }
-            go.AttachComponent((Component)Activator.CreateInstance(type)!);
+            go.AddComponent((Component)Activator.CreateInstance(type)!);
         }
 
         void AddCollider(GameObject go)
