@@ -76,6 +76,8 @@ public sealed class DesktopGame
         // a screenshot shows every label at its own size, however many frames it waited
         using var renderer = new SceneRenderer(host, options.TakesScreenshot ? int.MaxValue : 2);
         DesktopLaunch.LoadScene(host, options);
+        // the first opening of a level would compile its code inside one frame; a worker thread does it now
+        if (!options.TestPattern) LevelWarmup.Start(host);
 
         var input = new WindowInput();
         var stats = options.Stats ? new FrameStats() : null;

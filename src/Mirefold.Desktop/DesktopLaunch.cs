@@ -4,8 +4,9 @@ using Mirefold.Platform.Services;
 namespace Mirefold.Desktop;
 
 /// <summary>What the desktop game does with its host apart from the window: the host its command line asks for,
-/// the game scene with the work started beside it, and what the command line opens once the first frame has run.
-/// The window runs it frame after frame; the window tests run the same road headless.</summary>
+/// the scene, and what the command line opens once the first frame has run. The window runs it frame after frame
+/// (and compiles a level's code ahead, which only moves the compiler's work off its frames); the window tests run the
+/// same road headless.</summary>
 public static class DesktopLaunch
 {
     public static Host CreateHost(LaunchOptions options, IAudioOutput? audio = null) => new(new HostOptions
@@ -19,17 +20,13 @@ public static class DesktopLaunch
         Audio = audio,
     });
 
-    /// <summary>Registers the desktop's services and loads the scene the options ask for; with the game scene it
-    /// also starts the warm-up of a level's first opening and the board's copies built ahead.</summary>
+    /// <summary>Registers the desktop's services and loads the scene the options ask for; with the game scene the
+    /// board's cells and pieces are built ahead while no level shows.</summary>
     public static void LoadScene(Host host, LaunchOptions options)
     {
         DesktopServices.RegisterAll(host, ServiceSettings.Load(host.DataDir));
         host.LoadScene(options.TestPattern ? TestPattern.Build : GameScene.Build);
-        if (options.TestPattern) return;
-        // the first opening of a level would compile its code inside one frame; a worker thread does it now
-        LevelWarmup.Start(host);
-        // and the board's cells and pieces are built ahead while no level shows
-        BoardStockFiller.Start(host);
+        if (!options.TestPattern) BoardStockFiller.Start(host);
     }
 
     /// <summary>What the command line opens, once the first frame has run: a window, a level or board (played by
