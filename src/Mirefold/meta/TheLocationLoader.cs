@@ -187,7 +187,7 @@ public static class TheLocationLoader
                 Debug.LogWarning($"Location '{path}': '{go.name}' asks for a component '{className}' that the game does not have.");
                 return;
             }
-            go.AttachComponent((Component)Activator.CreateInstance(type)!);
+            go.AddComponent((Component)Activator.CreateInstance(type)!);
         }
 
         void AddCollider(GameObject go)

@@ -160,7 +160,7 @@ public sealed partial class GameplayController
         {
             if (IsCovered(e) || IsImmovable(e)) return true;
             var cell = storage?.FindCellByIndexes(e.myX, e.myY, e.screenIndex);
-            if (cell?.FaderMask != null && !cell.FaderMask.activeSelf) return true;
+            if (cell?.FaderMask != null && !cell.FaderMask.ActiveSelf) return true;
             if (cell is { game_Plush: true }) return true;
         }
         return false;

@@ -83,7 +83,7 @@ public sealed partial class GameplayController
         var finger = TutFinger;
         finger.SetActive(true);
         var hand = finger.GetComponentInChildren<UISprite>();
-        while (finger.activeSelf)
+        while (finger.ActiveSelf)
         {
             var points = Points(script, finger.transform.Parent);
             if (points.Length == 0) yield break;
