@@ -92,7 +92,7 @@ public sealed partial class GameplayController
         var turn = TurnCounter;
         if (FingerCor != null) StopCoroutine(FingerCor);
         FingerCor = null;
-        FingerTapPoint = null;
+        FingerPresses = [];
         TutFinger?.SetActive(false);
         TutorialSkipBtn?.SetActive(false);
         TutorialCustomMask?.SetActive(false);
@@ -282,7 +282,7 @@ public sealed partial class GameplayController
         if (FingerCor != null) StopCoroutine(FingerCor);
         if (faderDelayedCor != null) StopCoroutine(faderDelayedCor);
         FingerCor = faderDelayedCor = null;
-        FingerTapPoint = null;
+        FingerPresses = [];
         TutFinger?.SetActive(false);
         TutorialSkipBtn?.SetActive(false);
         TutorialCustomMask?.SetActive(false);

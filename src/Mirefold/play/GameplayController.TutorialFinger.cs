@@ -23,9 +23,9 @@ public sealed partial class GameplayController
     static FingerScript Board(FingerMotion motion, params Vector2[] points) => new(motion, FingerTarget.Board, points);
     static FingerScript OnObject(FingerTarget target) => new(FingerMotion.Tap, target, []);
 
-    /// <summary>Where a tap gesture being shown lands, in world units; none while the finger swipes or rests. The
-    /// demo player follows it.</summary>
-    public Vector3? FingerTapPoint { get; private set; }
+    /// <summary>Where the gesture being shown presses, in order and in world units: one place for a tap, two for a
+    /// path (a press on one cell, then on the next); none while the finger swipes or rests. The demo player follows it.</summary>
+    public IReadOnlyList<Vector3> FingerPresses { get; private set; } = [];
 
     int FingerScriptFor(string level, int turn)
     {
@@ -52,7 +52,7 @@ public sealed partial class GameplayController
             if (points.Length == 0) yield break;
             var t = finger.transform;
             t.localPosition = points[0];
-            FingerTapPoint = script.Motion == FingerMotion.Swipe ? null : t.Parent?.TransformPoint(points[1]);
+            FingerPresses = Presses(script.Motion, points, t.Parent);
             switch (script.Motion)
             {
                 case FingerMotion.Swipe:
@@ -76,7 +76,18 @@ public sealed partial class GameplayController
                     break;
             }
         }
-        FingerTapPoint = null;
+        FingerPresses = [];
+    }
+
+    static Vector3[] Presses(FingerMotion motion, Vector3[] points, Transform? root)
+    {
+        if (root == null) return [];
+        return motion switch
+        {
+            FingerMotion.Tap => [root.TransformPoint(points[1])],
+            FingerMotion.Path => [root.TransformPoint(points[1]), root.TransformPoint(points[3])],
+            _ => [],
+        };
     }
 
     /// <summary>The script's points under <paramref name="root"/>; an object tap rises onto the object from just below it.</summary>

@@ -60,7 +60,7 @@ public sealed partial class LoadController
     {
         var rc = RemoteConfigsManager.Instance ?? new RemoteConfigsManager();
         var location = YardController.Instance?.LoadedLoacation;
-        var locationLine = s.Location == 1 ? s.Loc1params : s.Location == 2 ? s.Loc2params : "";
+        var locationLine = s.SavedLocationLine(s.Location);
         if (location != null && locationLine.Length > 0) location.loadFromSaveLine(locationLine);
         if (TaskController.Instance is { } tasks)
         {
