@@ -8,11 +8,6 @@ namespace Mirefold;
 /// the developer's win button and board keys.</summary>
 public sealed partial class GameplayController
 {
-    /// <summary>The settings button the panel opens under; the panel follows it on every screen shape.</summary>
-    public Transform? SettingsButton;
-
-    bool exiting;
-
     /// <summary>Shows the settings panel when hidden, hides it when shown. Its toggles show the settings window's.</summary>
     public void Switch_SettingsPanel()
     {

@@ -15,9 +15,6 @@ public sealed partial class InformController
     /// <summary>An event's picture is drawn at this scale; the money box's smaller, beside its coin.</summary>
     const float EventImageScale = 100, MoneyboxImageScale = 60;
 
-    // what each slot's label shows now, so a step rebuilds a text only when its numbers change
-    readonly (tempEvents Kind, int First, int Second)?[] shownSlots = new (tempEvents, int, int)?[TempEventSlots];
-
     public void CountTempEventBtns()
     {
         GetWhatYouNeed();

@@ -15,11 +15,6 @@ public sealed partial class InformController
     /// <summary>The sorting order of the panels that tutorials put on what they lift above the fader.</summary>
     public const int TutorialLiftSortingOrder = 501;
 
-    public GameObject? TutorialFaderPanel;
-    public UISprite? TutorialFaderSprite;
-    public GameObject? TutorialMessageObj;
-    public UILabel? TutorialMessageLabel;
-
     void BindTutorialFader()
     {
         TutorialFaderPanel = Object("TutorialFader");

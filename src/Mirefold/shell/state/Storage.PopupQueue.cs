@@ -6,9 +6,6 @@ namespace Mirefold;
 /// showing or due to show; a showing window keeps its entry until it closes.</summary>
 public sealed partial class Storage
 {
-    readonly Dictionary<openQueve, Action<bool>> queuedWindows = new();
-    Action<GiftController.GiftType>? refillGiftWindow;
-
     /// <summary>How the window of one queue kind shows; its argument skips the root animator's "MarketIn".
     /// The scene registers every queued window when it is built.</summary>
     public void RegisterQueuedWindow(openQueve kind, Action<bool> show) => queuedWindows[kind] = show;
