@@ -150,9 +150,9 @@ public sealed partial class AddLivesController : Component
         if (LabelCost != null) LabelCost.text = cost.ToString(CultureInfo.InvariantCulture);
     }
 
-    protected internal override void FixedUpdate() => Refresh();
+    protected override void FixedUpdate() => Refresh();
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Input.GetKeyUp(KeyCode.Escape)) Close(false);
     }

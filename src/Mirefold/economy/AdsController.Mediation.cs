@@ -194,13 +194,13 @@ public sealed partial class AdsController
 
     void WexaConnected() => wexaConnectTryes = subscribedOfferwall?.ConnectAttempts ?? wexaConnectTryes;
 
-    protected internal override void OnApplicationPause(bool paused)
+    protected override void OnApplicationPause(bool paused)
     {
         if (!paused && servicesStarted) TarvoConnect();
     }
 
     /// <summary>The services outlive the scene; a reloaded scene's service must not leave these handlers behind.</summary>
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (subscribedMediation is { } m)
         {

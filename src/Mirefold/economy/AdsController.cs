@@ -91,7 +91,7 @@ public sealed partial class AdsController : Component
     const float DefaultInterstitialCooldown = 300;
     const float MaxInterstitialCooldown = 24 * 3600;
 
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         if (_interstitialsCooldown > 0) _interstitialsCooldown -= host.Time.fixedDeltaTime;
         if (!AllowAdCheckAndReset) return;

@@ -121,7 +121,7 @@ public sealed partial class LoseController : Component
             yield break;
         }
         // a win reached meanwhile keeps the board for its own sequence
-        if (VictoryController.Instance?.started != true) level.blockControls = false;
+        if (VictoryController.Instance?.sequenceRunning != true) level.blockControls = false;
     }
 
     void Show(GameplayController level, TheLevel record)

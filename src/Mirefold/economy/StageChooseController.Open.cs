@@ -31,7 +31,7 @@ public sealed partial class StageChooseController
         if (_closing is { IsDone: false }) StopCoroutine(_closing);
         _closing = null;
         storage.UnlockBtnsBy(_closingLock);
-        started = false;
+        playAccepted = false;
         GetWhatYouNeed();
         PetInfo?.SetActive(false);
         constructOpen = fromConstruct;

@@ -42,9 +42,8 @@ public sealed partial class StageChooseController : Component
     public UILabel? _adAmountLbl;
     /// <summary>An advert of the offer is under way.</summary>
     public bool _adTriggered;
-    /// <summary>Play was accepted in this showing. (The host's own start flag of components is another thing; it
-    /// keeps working on the base class.)</summary>
-    public new bool started;
+    /// <summary>Play was accepted in this showing.</summary>
+    public bool playAccepted;
 
     [ThreadStatic] static StageChooseController? _instance;
 
@@ -91,7 +90,7 @@ public sealed partial class StageChooseController : Component
     T? Find<T>(string path) where T : class => transform.Find(path)?.gameObject.GetComponent<T>();
 
     /// <summary>The back key closes the window.</summary>
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Input.GetKeyUp(KeyCode.Escape)) Close(false);
     }

@@ -101,7 +101,7 @@ public sealed partial class TheBooster : Component
 
     /// <summary>Counts the unlimited use down; once it has run out the count shows again and the timer goes (the
     /// booster stays chosen until the player or the next opening lets go of it).</summary>
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         if (!_isInfinite || Storage.Instance is not { } storage) return;
         if (IsUnlimited(storage, ID))

@@ -26,9 +26,8 @@ public sealed partial class VictoryController : Component
 
     /// <summary>The coins of this win: the base by difficulty plus the coins of the power-ups fired.</summary>
     public int reward;
-    /// <summary>The sequence runs; a second opening meanwhile does nothing. (The host keeps its own start flag on
-    /// the base type, which this name hides only for the window's callers.)</summary>
-    public new bool started;
+    /// <summary>The sequence runs; a second opening meanwhile does nothing.</summary>
+    public bool sequenceRunning;
     /// <summary>The player tapped to hurry the sequence (or to leave).</summary>
     public bool skip;
     /// <summary>Taps are ignored while the bonus advert is under way.</summary>
@@ -70,7 +69,7 @@ public sealed partial class VictoryController : Component
     {
         GetWhatYouNeed();
         LoseController.Instance?.CloseWithoutLoss();
-        if (started) return;
+        if (sequenceRunning) return;
         var level = GameplayController.Instance;
         var storage = Storage.Instance;
         if (level == null || storage == null) return;
@@ -83,7 +82,7 @@ public sealed partial class VictoryController : Component
         gameObject.SetActive(true);
         level.petAbilityApplyed = false;
         // set here, not only in the sequence, so that a second opening in the same frame cannot start another
-        started = true;
+        sequenceRunning = true;
         storage.StartCoroutine(EndGameCor(level, storage));
         CountAnalitycs();
     }

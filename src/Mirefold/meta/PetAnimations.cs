@@ -42,7 +42,7 @@ public sealed partial class PetAnimations : Component, IPointerHandler
         };
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         kind = KindOf(name);
         names.Clear();
@@ -50,7 +50,7 @@ public sealed partial class PetAnimations : Component, IPointerHandler
         skeleton = GetComponent<SkeletonAnimation>();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (skeleton == null) return;
         if (OnBoard) BoardPoses();

@@ -162,7 +162,7 @@ public sealed partial class TaskManagementItem
 
     /// <summary>A bubble hidden or destroyed in the middle of its flight or its sign stops those routines with
     /// it: the HUD's sprite goes home and the buttons are let go.</summary>
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         PutStepSpriteBack();
         if (errorTime > 0)

@@ -123,7 +123,7 @@ public sealed partial class TaskManagementItem : Component
         MoveIcon.localPosition = startMoveIconPos;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (MoveIcon == null || myTask == null) return;
         distance = MeasureDistance();

@@ -42,7 +42,7 @@ public sealed partial class TheLocation
             case 2:
             {
                 var spots = new List<int> { 1, 2, 3, 4, 5 };
-                if (Child("LionRig") is { } lion && lion.gameObject.activeSelf) spots.Insert(0, 0);
+                if (Child("LionRig") is { } lion && lion.gameObject.ActiveSelf) spots.Insert(0, 0);
                 var dog = Draw(spots, rand);
                 var dogMirrored = rand.Next(0, 100) >= 50;
                 var cat = Draw(spots, rand);

@@ -75,5 +75,5 @@ public sealed partial class TheLocation : Component
         }
     }
 
-    protected internal override void OnDestroy() => ReleaseFadeLock();
+    protected override void OnDestroy() => ReleaseFadeLock();
 }

@@ -113,7 +113,7 @@ public sealed partial class YardController
             if (dt > 0) velocity = Vector2.Lerp(velocity, move / dt, 0.5f);
         }
 
-        protected internal override void OnDisable()
+        protected override void OnDisable()
         {
             held = false;
             Stop();
@@ -122,7 +122,7 @@ public sealed partial class YardController
         /// <summary>Ends the coasting of the last flick.</summary>
         public void Stop() => velocity = Vector2.Zero;
 
-        protected internal override void Update()
+        protected override void Update()
         {
             if (held || view == null) return;
             var dt = Time.unscaledDeltaTime;

@@ -174,7 +174,7 @@ public sealed partial class YardController : Component
     /// <summary>Where task bubbles are created: the loaded location.</summary>
     public Transform? Get_TaskSpawnPosition() => LoadedLoacation?.transform;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         timeSinceOpen += Time.deltaTime;
         DecideCoinOffer();

@@ -144,7 +144,7 @@ public sealed partial class GameplayController
     };
 
     /// <summary>The overlay that names an armed booster (or a tutorial slide) is up.</summary>
-    bool BoosterOverlayShowing() => Fader is { } fader && fader.transform.Parent?.gameObject.activeSelf == true
+    bool BoosterOverlayShowing() => Fader is { } fader && fader.transform.Parent?.gameObject.ActiveSelf == true
         && fader.GetComponent<SpriteRenderer>() is { color.a: > 0.05f };
 
     void ArmBooster(int index, BoosterLessonStep? scripted)

@@ -48,7 +48,7 @@ public sealed partial class GameplayController
     /// buying step it is the other way round: the lightning answers only while its slide shows.</summary>
     bool LessonBlocksBooster(int index, BoosterLessonStep? scripted)
     {
-        var slide = TutorialMessage != null && TutorialMessage.activeSelf;
+        var slide = TutorialMessage != null && TutorialMessage.ActiveSelf;
         if (IsBuyLessonStep(index)) return !slide;
         return slide && scripted == null;
     }

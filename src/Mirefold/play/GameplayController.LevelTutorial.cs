@@ -44,7 +44,7 @@ public sealed partial class GameplayController
 
     /// <summary>True when the cell of <paramref name="piece"/> is open to the board's taps and swaps.</summary>
     public bool CellOpen(TheElement piece) =>
-        Storage.Instance?.FindCellByIndexes(piece.myX, piece.myY, piece.screenIndex) is not { FaderMask: { } mask } || mask.activeSelf;
+        Storage.Instance?.FindCellByIndexes(piece.myX, piece.myY, piece.screenIndex) is not { FaderMask: { } mask } || mask.ActiveSelf;
 
     /// <summary>Shows this move's slide, if the level has one, with the level's scripted extras.</summary>
     public void ShowTutorial()
@@ -116,7 +116,7 @@ public sealed partial class GameplayController
         var turn = TurnCounter;
         if (FingerCor != null) StopCoroutine(FingerCor);
         FingerCor = null;
-        FingerTapPoint = null;
+        FingerPresses = [];
         TutFinger?.SetActive(false);
         TutorialSkipBtn?.SetActive(false);
         TutorialCustomMask?.SetActive(false);
@@ -306,7 +306,7 @@ public sealed partial class GameplayController
         if (FingerCor != null) StopCoroutine(FingerCor);
         if (faderDelayedCor != null) StopCoroutine(faderDelayedCor);
         FingerCor = faderDelayedCor = null;
-        FingerTapPoint = null;
+        FingerPresses = [];
         TutFinger?.SetActive(false);
         TutorialSkipBtn?.SetActive(false);
         TutorialCustomMask?.SetActive(false);

@@ -36,11 +36,11 @@ public sealed partial class GameplayController
     static bool IsCovered(TheElement e) => e.apply_GeleHp1 || e.apply_GeleHp2 || e.apply_GeleHp3 || e.apply_LozaHp1 || e.apply_LozaHp2;
 
     /// <summary>Power-ups that make any swap valid.</summary>
-    static bool IsSwapPowerup(TheElement.type t) => t is >= TheElement.type.rocket_vert and <= TheElement.type.colorDetonate
+    internal static bool IsSwapPowerup(TheElement.type t) => t is >= TheElement.type.rocket_vert and <= TheElement.type.colorDetonate
         or >= TheElement.type.smallBomb and <= TheElement.type.hugeBomb;
 
     /// <summary>Power-ups that fire on a second tap: the same without the colour bomb.</summary>
-    static bool IsTapPowerup(TheElement.type t) => IsSwapPowerup(t) && t != TheElement.type.colorDetonate;
+    internal static bool IsTapPowerup(TheElement.type t) => IsSwapPowerup(t) && t != TheElement.type.colorDetonate;
 
     /// <summary>A tap on a piece (or, through an empty cell, on its temporary piece).</summary>
     public void ClickElement(TheElement? element, TheCell? cell)
@@ -145,6 +145,10 @@ public sealed partial class GameplayController
         return true;
     }
 
+    /// <summary>True when a swap of the two pieces would be taken now (valid or not): the board is free, neither
+    /// piece is busy, covered or immovable, the tutorial allows the pair and both cells are open.</summary>
+    public bool AcceptsSwap(TheElement first, TheElement second) => !Refused(first, second);
+
     bool Refused(TheElement first, TheElement second)
     {
         if (blockControls) return true;
@@ -156,7 +160,7 @@ public sealed partial class GameplayController
         {
             if (IsCovered(e) || IsImmovable(e)) return true;
             var cell = storage?.FindCellByIndexes(e.myX, e.myY, e.screenIndex);
-            if (cell?.FaderMask != null && !cell.FaderMask.activeSelf) return true;
+            if (cell?.FaderMask != null && !cell.FaderMask.ActiveSelf) return true;
             if (cell is { game_Plush: true }) return true;
         }
         return false;

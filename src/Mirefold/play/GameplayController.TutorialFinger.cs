@@ -60,9 +60,9 @@ public sealed partial class GameplayController
         ("Level 28", 0, -1, 12), ("Level 34", 0, -1, 13), ("Level 10000", 0, -1, 22),
     ];
 
-    /// <summary>Where a tap gesture being shown lands, in world units; none while the finger swipes or rests. The
-    /// demo player follows it.</summary>
-    public Vector3? FingerTapPoint { get; private set; }
+    /// <summary>Where the gesture being shown presses, in order and in world units: one place for a tap, two for a
+    /// path (a press on one cell, then on the next); none while the finger swipes or rests. The demo player follows it.</summary>
+    public IReadOnlyList<Vector3> FingerPresses { get; private set; } = [];
 
     int FingerScriptFor(string level, int turn)
     {
@@ -83,13 +83,13 @@ public sealed partial class GameplayController
         var finger = TutFinger;
         finger.SetActive(true);
         var hand = finger.GetComponentInChildren<UISprite>();
-        while (finger.activeSelf)
+        while (finger.ActiveSelf)
         {
             var points = Points(script, finger.transform.Parent);
             if (points.Length == 0) yield break;
             var t = finger.transform;
             t.localPosition = points[0];
-            FingerTapPoint = script.Motion == FingerMotion.Swipe ? null : t.Parent?.TransformPoint(points[1]);
+            FingerPresses = Presses(script.Motion, points, t.Parent);
             switch (script.Motion)
             {
                 case FingerMotion.Swipe:
@@ -113,7 +113,18 @@ public sealed partial class GameplayController
                     break;
             }
         }
-        FingerTapPoint = null;
+        FingerPresses = [];
+    }
+
+    static Vector3[] Presses(FingerMotion motion, Vector3[] points, Transform? root)
+    {
+        if (root == null) return [];
+        return motion switch
+        {
+            FingerMotion.Tap => [root.TransformPoint(points[1])],
+            FingerMotion.Path => [root.TransformPoint(points[1]), root.TransformPoint(points[3])],
+            _ => [],
+        };
     }
 
     /// <summary>The script's points under <paramref name="root"/>; an object tap rises onto the object from just below it.</summary>

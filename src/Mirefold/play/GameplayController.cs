@@ -63,16 +63,7 @@ public sealed partial class GameplayController : Component
     [ThreadStatic] static GameplayController? instance;
 
     /// <summary>The controller at "UI Root/GameplayController", looked up on first use and cached; a miss is tried again.</summary>
-    public static GameplayController? Instance
-    {
-        get
-        {
-            var cached = instance;
-            if (cached.Alive() && cached!.host == Host.CurrentOrNull) return cached;
-            instance = GameObject.Find("UI Root/GameplayController")?.GetComponent<GameplayController>();
-            return instance;
-        }
-    }
+    public static GameplayController? Instance => SceneLookup.Cached(ref instance, "UI Root/GameplayController");
 
     public void Optimize_Elems()
     {
