@@ -166,13 +166,9 @@ public sealed partial class GameplayController
         return false;
     }
 
-    /// <summary>A swap of the two pieces asked for now would be made and count a move: it is not refused, and a
-    /// power-up takes part or the move search predicted it.</summary>
-    public bool AcceptsSwap(TheElement first, TheElement second) => !Refused(first, second) && MakesMove(first, second);
-
-    /// <summary>The swap counts a move rather than going there and back: a power-up takes part (a colour bomb never
-    /// with a delivery) or the move search predicted the pair.</summary>
-    bool MakesMove(TheElement first, TheElement second)
+    /// <summary>A swap of the two pieces, once taken, counts a move rather than going there and back: a power-up
+    /// takes part (a colour bomb never with a delivery) or the move search predicted the pair.</summary>
+    public bool SwapMakesMove(TheElement first, TheElement second)
     {
         if ((first.Type == TheElement.type.colorDetonate && second.Type == TheElement.type.delivery)
             || (first.Type == TheElement.type.delivery && second.Type == TheElement.type.colorDetonate)) return false;
@@ -195,7 +191,7 @@ public sealed partial class GameplayController
 
         var run = BoardRun;
         first.isHandSwapping = second.isHandSwapping = true;
-        var valid = MakesMove(first, second);
+        var valid = SwapMakesMove(first, second);
         var firstIsPowerUp = IsSwapPowerup(first.Type);
         var secondIsPowerUp = IsSwapPowerup(second.Type);
         var firstStart = TheElement.CellPosition(first.tempCellX, first.tempCellY);

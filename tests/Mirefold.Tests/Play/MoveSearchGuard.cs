@@ -102,7 +102,7 @@ sealed class MoveSearchGuard : IDisposable
             {
                 if (storage.FindElementByIndexes(a.myX + dx, a.myY + dy, screen, false) is not { } b || !Free(b, storage)) continue;
                 if (Wall(storage, a, b, dx, dy) || !SwapMatches(storage, a, b)) continue;
-                if (!level.AcceptsSwap(a, b)) return $"a swap of {Describe(a)} and {Describe(b)} lines up a match and is refused";
+                if (!level.AcceptsSwap(a, b) || !level.SwapMakesMove(a, b)) return $"a swap of {Describe(a)} and {Describe(b)} lines up a match and is refused";
             }
         }
         return null;
