@@ -111,6 +111,7 @@ public sealed partial class GameplayController
         mapHeight = record.Height;
         mapWidth = record.Width;
         TurnCounter = 0;
+        PlushToGrow = 0;
         storage.isCustomPlayLevel = true;
         RefreshTurncounter();
         ShowGoals();
@@ -142,6 +143,8 @@ public sealed partial class GameplayController
     void ResetMoves(Storage storage)
     {
         TurnCounter = 0;
+        // growth owed for the moves of the level before would all be spent on this board's first move
+        PlushToGrow = 0;
         storage.Moves = 0;
         storage.Extra_Moves = 0;
         storage.useExtraMoves = false;

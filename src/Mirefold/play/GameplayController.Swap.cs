@@ -149,6 +149,16 @@ public sealed partial class GameplayController
         return false;
     }
 
+    /// <summary>A swap of the two pieces, once taken, counts a move rather than going there and back: a power-up
+    /// takes part (a colour bomb never with a delivery) or the move search predicted the pair.</summary>
+    public bool SwapMakesMove(TheElement first, TheElement second)
+    {
+        if ((first.Type == TheElement.type.colorDetonate && second.Type == TheElement.type.delivery)
+            || (first.Type == TheElement.type.delivery && second.Type == TheElement.type.colorDetonate)) return false;
+        return IsSwapPowerup(first.Type) || IsSwapPowerup(second.Type)
+            || RegisteredPrecombos.Exists(p => p.Switch.Contains(first) && p.Switch.Contains(second));
+    }
+
     /// <summary>One swap: refused silently when a piece is busy, covered or closed; an invalid swap goes there and
     /// back and counts nothing; a valid one counts a move, confirms combos and fires the power-ups that took part.</summary>
     public IEnumerator SwitchElements(TheElement first, TheElement second)
@@ -164,7 +174,7 @@ public sealed partial class GameplayController
 
         var run = BoardRun;
         first.isHandSwapping = second.isHandSwapping = true;
-        var predicted = RegisteredPrecombos.Exists(p => p.Switch.Contains(first) && p.Switch.Contains(second));
+        var valid = SwapMakesMove(first, second);
         var firstIsPowerUp = IsSwapPowerup(first.Type);
         var secondIsPowerUp = IsSwapPowerup(second.Type);
         var firstStart = TheElement.CellPosition(first.tempCellX, first.tempCellY);
@@ -173,9 +183,6 @@ public sealed partial class GameplayController
         second.GetWhatYouNeed();
         Depth(first, +1);
         Depth(second, -1);
-        var colourWithDelivery = (first.Type == TheElement.type.colorDetonate && second.Type == TheElement.type.delivery)
-            || (first.Type == TheElement.type.delivery && second.Type == TheElement.type.colorDetonate);
-        var valid = (firstIsPowerUp || secondIsPowerUp || predicted) && !colourWithDelivery;
         if (!BotEnabled) SwapEffect(first, second);
 
         if (!valid)
