@@ -87,7 +87,7 @@ public sealed partial class InformController
         if (s.beeTutorial == 0)
         {
             HideTutorialFader();
-            // the bee event's window puts its stars back under the fader here once it is in the game
+            BeeEventController.Instance?.SetStarsOrder(BeeEventController.StarsOrder);
             s.beeTutorial++;
             s.Save();
             return;
