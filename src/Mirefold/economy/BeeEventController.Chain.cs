@@ -13,6 +13,8 @@ public sealed partial class BeeEventController
     public static readonly GiftController.GiftType[] PrizeGifts =
         [GiftController.GiftType.BeeEventReward_1, GiftController.GiftType.BeeEventReward_2, GiftController.GiftType.BeeEventReward_3];
     public const string DialogFolder = "Dialogs/BeeEvent/";
+    /// <summary>The longest a story's window is waited for to fold away.</summary>
+    const float StoryFoldSeconds = 3f;
 
     /// <summary>The chain level at a position: "Levels/BeeEvent/Level 10000" on.</summary>
     public static string LevelPath(int position) => "Levels/BeeEvent/Level " + (FirstLevel + position).ToString(CultureInfo.InvariantCulture);
@@ -43,6 +45,8 @@ public sealed partial class BeeEventController
             var faderButton = Fader?.transform.Parent?.gameObject;
             faderButton?.SetActive(false);
             yield return s.StartCoroutine(dialog.ShowDialog(story));
+            // the story's window folds away before this one comes in
+            for (var t = 0f; dialog.gameObject.activeInHierarchy && t < StoryFoldSeconds; t += host.Time.deltaTime) yield return null;
             faderButton?.SetActive(true);
             s.beeDialogsShown = s.beeLevelPassed;
             s.Save();
@@ -77,9 +81,11 @@ public sealed partial class BeeEventController
 
     /// <summary>The story of a chain position: the dialog whose name is that number. A name that is not a whole
     /// number belongs to no position.</summary>
-    static TheDialog? StoryOf(int position)
+    static TheDialog? StoryOf(int position) => StoryOf(Resources.LoadAll<TheDialog>(DialogFolder), position);
+
+    internal static TheDialog? StoryOf(IEnumerable<TheDialog> dialogs, int position)
     {
-        foreach (var dialog in Resources.LoadAll<TheDialog>(DialogFolder))
+        foreach (var dialog in dialogs)
         {
             var name = dialog.name.Contains('/') ? dialog.name[(dialog.name.LastIndexOf('/') + 1)..] : dialog.name;
             if (int.TryParse(name, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n == position) return dialog;

@@ -67,9 +67,19 @@ public sealed partial class BeeEventController
         var hud = InformController.Instance;
         hud?.ShowTutorialFader();
         hud?.ShowTutorialMessage("tutor_ulie_1", new System.Numerics.Vector2(0, 200));
+        // the HUD's fader stands over this window for the lesson, and the stars over the fader
+        LiftHudFader(true);
         SetStarsOrder(TutorialOrder);
         s.Save();
     }
+
+    /// <summary>Puts the HUD's tutorial fader over the windows for the star lesson, or back among the HUD.</summary>
+    public static void LiftHudFader(bool lifted)
+    {
+        if (InformController.Instance?.TutorialFaderPanel?.GetComponent<UIPanel>() is { } panel) panel.sortingOrder = lifted ? FaderOrder : 0;
+    }
+
+    const int FaderOrder = TutorialOrder - 1;
 
     /// <summary>The sorting order of the map's stars panel: over the fader during the tutorial, back after it.</summary>
     public void SetStarsOrder(int order)

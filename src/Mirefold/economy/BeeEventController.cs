@@ -61,6 +61,8 @@ public sealed partial class BeeEventController : Component
         RestartLbl = transform.Find("ContentInfo/Stars/RestartTime/Label")?.gameObject.GetComponent<UILabel>();
         InfoHeader = transform.Find("ContentInfo/LabelHeader")?.gameObject;
         InfoStars = transform.Find("ContentInfo/Stars")?.gameObject;
+        // the first binding lays the map out as it stands, so that a win bound here blows its mark when shown
+        if (!initialized) InitializeMap();
     }
 
     public void PreCount()
@@ -81,7 +83,6 @@ public sealed partial class BeeEventController : Component
     {
         GetWhatYouNeed();
         FullfillStars();
-        if (!initialized) InitializeMap();
         if (PlayBtnIcon != null && Storage.Instance is { } s) PlayBtnIcon.alpha = Stopped(s) ? 0.5f : 1f;
     }
 

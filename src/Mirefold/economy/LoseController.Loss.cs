@@ -106,8 +106,9 @@ public sealed partial class LoseController
             hud?.Switch_RightBar(true);
             hud?.Switch_LeftBar(true);
             hud?.Switch_TopBar(true);
-            // a bee level with no star left leads to the bee event's window, which comes with its own issue
-            if (!(storage.isBeeEventLevel && storage.beeStarsLeft == 0)) StageChooseController.Instance?.Open(false, true, false);
+            // a bee level with no star left leads to the bee event's window: its refresh and its paid restart
+            if (storage.isBeeEventLevel && storage.beeStarsLeft == 0) BeeEventController.Instance?.PreCount();
+            else StageChooseController.Instance?.Open(false, true, false);
         }
 
         if (curtain != null) yield return curtain.EndLoading();

@@ -88,6 +88,7 @@ public sealed partial class InformController
         {
             HideTutorialFader();
             BeeEventController.Instance?.SetStarsOrder(BeeEventController.StarsOrder);
+            BeeEventController.LiftHudFader(false);
             s.beeTutorial++;
             s.Save();
             return;
