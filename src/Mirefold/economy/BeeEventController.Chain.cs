@@ -8,10 +8,6 @@ namespace Mirefold;
 /// levels are passed, the prizes, Play and the paid restart.</summary>
 public sealed partial class BeeEventController
 {
-    /// <summary>Levels passed at which a prize is earned, and the gift of each.</summary>
-    public static readonly int[] PrizeLevels = [3, 6, 8];
-    public static readonly GiftController.GiftType[] PrizeGifts =
-        [GiftController.GiftType.BeeEventReward_1, GiftController.GiftType.BeeEventReward_2, GiftController.GiftType.BeeEventReward_3];
     public const string DialogFolder = "Dialogs/BeeEvent/";
     /// <summary>The longest a story's window is waited for to fold away.</summary>
     const float StoryFoldSeconds = 3f;

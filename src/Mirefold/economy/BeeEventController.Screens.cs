@@ -118,5 +118,4 @@ public sealed partial class BeeEventController
             RestartLbl.text = shownNow.Item3 >= 0 ? loc.Get("beeEventInfoReplayTime") + " " + CountdownText.Pair(wait.Hours, wait.Minutes) : "";
     }
 
-    (int, int, int, int, string)? shownTimers;
 }

@@ -31,6 +31,12 @@ public sealed partial class BeeEventController : Component
     public UILabel? EventEndLbl, RestartLbl;
     public GameObject? InfoHeader, InfoStars;
     public bool initialized;
+    /// <summary>Levels passed at which a prize is earned, and the gift of each.</summary>
+    public static readonly int[] PrizeLevels = [3, 6, 8];
+    public static readonly GiftController.GiftType[] PrizeGifts =
+        [GiftController.GiftType.BeeEventReward_1, GiftController.GiftType.BeeEventReward_2, GiftController.GiftType.BeeEventReward_3];
+    /// <summary>The numbers the information's timers show now, so a frame rebuilds their texts only when one changes.</summary>
+    (int, int, int, int, string)? shownTimers;
     /// <summary>The window is on screen (or its showing is under way) and it has not closed yet.</summary>
     bool shown;
 
@@ -143,7 +149,7 @@ public sealed partial class BeeEventController : Component
         else storage.CloseQueuedWindow(Storage.openQueve.BeeEvent, StartClose);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Input.GetKeyUp(KeyCode.Escape))
         {

@@ -172,7 +172,7 @@ public sealed class DailyGiftController : Component
         if (AdsController.Instance is { } ads && ads.IsADAvail(BonusPlacement)) storage?.OpenBonusAdOffer();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Input.GetKeyUp(KeyCode.Escape)) Close();
     }

@@ -12,12 +12,6 @@ internal static partial class EventWindowsBuilder
 {
     const int BeeWidth = 1280, BeeHeight = 860;
 
-    /// <summary>The eight marks on the meadow, first to last, winding left to right and back.</summary>
-    static readonly Vector2[] MarkPlaces =
-    [
-        new(-400, -160), new(-210, -120), new(-30, -170), new(160, -120),
-        new(360, -40), new(200, 70), new(0, 40), new(-200, 100),
-    ];
 
     static void BuildBeeEvent(Transform windows)
     {

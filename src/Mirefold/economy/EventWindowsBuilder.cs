@@ -10,6 +10,13 @@ internal static partial class EventWindowsBuilder
     /// <summary>Above the level's own windows, below the gift window that can follow them.</summary>
     public const int PanelDepth = 34;
 
+    /// <summary>The eight marks on the meadow, first to last, winding left to right and back.</summary>
+    static readonly Vector2[] MarkPlaces =
+    [
+        new(-400, -160), new(-210, -120), new(-30, -170), new(160, -120),
+        new(360, -40), new(200, 70), new(0, 40), new(-200, 100),
+    ];
+
     public static void Build(Transform windows)
     {
         BuildDailyGift(windows);

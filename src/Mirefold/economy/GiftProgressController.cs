@@ -182,11 +182,11 @@ public sealed class GiftProgressController : Component
         else StartClose();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Input.GetKeyUp(KeyCode.Escape)) Close();
     }
 
     /// <summary>A window closed while it animates stops its routine; the lock it held goes with it.</summary>
-    protected internal override void OnDisable() => Storage.Instance?.UnlockBtnsBy(this);
+    protected override void OnDisable() => Storage.Instance?.UnlockBtnsBy(this);
 }

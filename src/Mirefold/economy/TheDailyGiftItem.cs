@@ -101,5 +101,5 @@ public sealed class TheDailyGiftItem : Component
     }
 
     /// <summary>A window closed during a fade stops it; the lock it held goes with it.</summary>
-    protected internal override void OnDisable() => Storage.Instance?.UnlockBtnsBy(this);
+    protected override void OnDisable() => Storage.Instance?.UnlockBtnsBy(this);
 }

@@ -137,7 +137,7 @@ public sealed class BeeEventTests
         Assert.False(run.Shown(Map + "/Levels/hornet_and_present_mark (0)"));
         Assert.True(run.Shown(Map + "/Levels/hornet_and_present_mark (1)"));
         reader.RunUntil(() => run.Shown(EventRun.Gift), 600, "the prize after the blow");
-        Assert.False(run.Driver.Find(Map + "/Levels/Level (2)").activeSelf);
+        Assert.False(run.Driver.Find(Map + "/Levels/Level (2)").ActiveSelf);
         Assert.False(run.Shown(Map + "/Levels/hornet_and_present_mark (0)") );
         Assert.Equal(GiftController.GiftType.BeeEventReward_1, GiftController.Instance!.currentType);
         Assert.Equal([openQueve.Gift, openQueve.BeeEvent], run.Storage.OpenQueve);
