@@ -3,7 +3,8 @@ using Mirefold.Platform;
 namespace Mirefold.Tests.Play;
 
 /// <summary>The soak's test player in bot mode: each time the board is still it checks that every cell holds one
-/// piece and that no goal target rose, then makes the move the level constructor's test player chooses (on a board
+/// piece, that no goal target rose and that the level's moves are those of a clean search
+/// (<see cref="MoveSearchGuard"/>), then makes the move the level constructor's test player chooses (on a board
 /// without one, the reshuffle). A play ends won, out of moves, at the frame cap or at the first fault.</summary>
 static class SoakPlayer
 {
@@ -21,6 +22,7 @@ static class SoakPlayer
     {
         run.Host.MakeCurrent();
         var level = run.Level;
+        using var guard = new MoveSearchGuard();
         var frames = 0;
         try
         {
@@ -36,6 +38,7 @@ static class SoakPlayer
                         if (lastCounters.TryGetValue(key, out var was) && value > was)
                             return new Result(level.Outcome, level.TurnCounter, frames, $"goal {key} rose from {was} to {value}");
                     lastCounters = counters;
+                    if (guard.Check(level) is { } wrong) return new Result(level.Outcome, level.TurnCounter, frames, wrong);
                     Act(level);
                 }
                 run.Host.Step(Step);
