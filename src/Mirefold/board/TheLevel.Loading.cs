@@ -46,9 +46,6 @@ public sealed partial class TheLevel
         return level;
     }
 
-    /// <summary>The resource a record was read from: "Levels/Level 3", or under "Levels/BeeEvent/" for the bee event's.</summary>
-    [System.Text.Json.Serialization.JsonIgnore] public string ResourcePath { get; private set; } = "";
-
     string Where(string path) => $"Level record '{path}' ({Path.GetFileName(path)}.json)";
 
     void Mend(string path)

@@ -6,9 +6,6 @@ public sealed partial class Bot
 {
     static Random Rand => Storage.Instance!.Rand;
 
-    readonly List<ThePrecombo> equalBest = new();
-    readonly List<ThePrecombo> powerupMoves = new();
-
     /// <summary>The best found swap: every found swap of two pieces that are not power-ups is scored, and one of those
     /// with the best score is drawn. Found swaps with a power-up keep a score of 0, so they are drawn among the best
     /// when no scored swap is worth more. A swap the board would refuse (a piece that cannot move, a cover, plush, a

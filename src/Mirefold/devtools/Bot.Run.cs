@@ -12,8 +12,6 @@ public sealed partial class Bot
     /// test player can make, and waiting would hold the run for ever.</summary>
     const int StalledSteps = 20;
 
-    readonly WaitForSeconds poll = new(0.1f);
-
     /// <summary>The plays of a run, one after another, each on a board opened afresh from the current record.</summary>
     IEnumerator RunCor(GameplayController level)
     {
@@ -38,6 +36,8 @@ public sealed partial class Bot
         // normal play after a run must not keep the test player's shortcuts
         level.BotEnabled = false;
         botIsWorking = false;
+        // last: the constructor closes the level screen, and this routine with it
+        if (Storage.Instance?.Playtest == true) Dev_Constructor_Controller.Instance?.StopPlaytestBtn();
     }
 
     /// <summary>One play: a move each time the board rests, until a result window ends it; the first time the moves

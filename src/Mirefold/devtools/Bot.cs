@@ -30,6 +30,9 @@ public sealed partial class Bot : Component
     public bool endLevel;
 
     readonly BotBoard board = new();
+    readonly WaitForSeconds poll = new(0.1f);
+    readonly List<ThePrecombo> equalBest = new();
+    readonly List<ThePrecombo> powerupMoves = new();
 
     [ThreadStatic] static Bot? instance;
 
@@ -91,6 +94,8 @@ public sealed partial class Bot : Component
             Debug.LogError("The test player plays on the level screen, and the level screen is not shown.");
             return;
         }
+        // a run from the constructor's editor plays the record as a test play would
+        Dev_Constructor_Controller.Instance?.BeginTestRun();
         level.BotEnabled = true;
         stop = false;
         startBtn?.SetActive(false);

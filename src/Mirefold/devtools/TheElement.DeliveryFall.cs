@@ -4,10 +4,6 @@ namespace Mirefold;
 /// measure of how much a move brings a delivery nearer its exit.</summary>
 public sealed partial class TheElement
 {
-    // the walk's visited cells, kept for the next walk on this thread (one host per thread); the walk leaves the
-    // piece's own lists, which its falls use, as they are
-    [ThreadStatic] static List<TheCell>? fallVisited;
-
     /// <summary>The cells this piece could travel along the flow, through teleports, pass-through cells and the
     /// diagonal slides, when the cells in <paramref name="excepted"/> are taken as empty; 0 for a piece that cannot
     /// move (covered, boxed, a statue, on plush, a hive).</summary>

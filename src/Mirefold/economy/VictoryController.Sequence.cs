@@ -91,8 +91,9 @@ public sealed partial class VictoryController
         if (SpriteCoins != null) SpriteCoins.color = Color.white;
         if (LabelCoins != null) LabelCoins.color = Color.white;
 
-        // a level constructor test play ends through the constructor instead; it comes with the constructor
-        ApplyVictory();
+        // a test play of the level constructor wins nothing: its exit hands the board back to the constructor
+        testPlay = Dev_Constructor_Controller.Instance is { inPlaymode: true };
+        if (!testPlay) ApplyVictory();
 
         _x2DoneObj?.SetActive(false);
         var ads = AdsController.Instance;

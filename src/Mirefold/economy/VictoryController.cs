@@ -37,6 +37,8 @@ public sealed partial class VictoryController : Component
     /// <summary>The money box's coins before the last win that filled it.</summary>
     public int moneyBoxBeforeApply;
     bool _adTriggered;
+    /// <summary>The win is of a level constructor's test play: nothing is applied, and the exit hands the board back.</summary>
+    bool testPlay;
 
     // apply
     /// <summary>Tutorial funnel steps reported for winning levels 1 to 45, by level number.</summary>
