@@ -16,9 +16,9 @@ sealed class ConstructorRun : IDisposable
 
     readonly ShellRun shell;
 
-    public ConstructorRun(int level, ReturningPlayer? player = null, float aspect = 16f / 9f)
+    public ConstructorRun(int level, ReturningPlayer? player = null, float aspect = 16f / 9f, string? assetsDir = null)
     {
-        shell = ShellRun.Developer(player, aspect);
+        shell = ShellRun.Developer(player, aspect, assetsDir: assetsDir);
         Host.MakeCurrent();
         Assert.True(DevLevelLauncher.OpenConstructor(Host, level));
         Driver.Frames(2);

@@ -54,9 +54,9 @@ sealed class ShellRun : IDisposable
 
     /// <summary>A returning player in a developer build, which goes from its start-up straight to the home screen,
     /// with the developer's tools: the level constructor, the level picker and the UI hider.</summary>
-    public static ShellRun Developer(ReturningPlayer? player = null, float aspect = 16f / 9f, int seed = 7)
+    public static ShellRun Developer(ReturningPlayer? player = null, float aspect = 16f / 9f, int seed = 7, string? assetsDir = null)
     {
-        var run = new ShellRun(null, aspect, null, seed, player ?? new ReturningPlayer(), devBuild: true);
+        var run = new ShellRun(null, aspect, assetsDir, seed, player ?? new ReturningPlayer(), devBuild: true);
         run.Driver.RunUntil(() => StartUp.Arrived(run.Driver), 60 * 30, "a developer build's start-up");
         return run;
     }
