@@ -65,7 +65,8 @@ public sealed record LaunchOptions
           --location N            with --dev: show the location picture N (1 or 2), dragged with the mouse
           --restored [ARCS]       with --location: the picture with all its tasks done, or its first ARCS arcs
           --tap PATH              tap the object at PATH ("UI Root/...") once it shows; taps, drags and holds
-          --drag PATH ONTO        drag the object at PATH onto the object at ONTO   play one after another
+          --right-tap PATH        the same with the right button                    play one after another
+          --drag PATH ONTO        drag the object at PATH onto the object at ONTO
           --hold PATH SECONDS     press the object at PATH for SECONDS               in the order given
           --width W --height H    window size in pixels (default 1280x720, at least 640x360; a window narrower
                                   than 4:3 or wider than 12:5 shows the game with bars)
@@ -185,6 +186,12 @@ public static class LaunchArguments
                 {
                     if (ObjectPath(Value()) is not { } path) return Fail("--tap needs the path of an object, starting \"UI Root/\".");
                     o = o with { Gestures = [.. o.Gestures, new ScriptedGesture.Tap(path)] };
+                    break;
+                }
+                case "--right-tap":
+                {
+                    if (ObjectPath(Value()) is not { } path) return Fail("--right-tap needs the path of an object, starting \"UI Root/\".");
+                    o = o with { Gestures = [.. o.Gestures, new ScriptedGesture.Tap(path, Mirefold.Platform.MouseButton.Right)] };
                     break;
                 }
                 case "--drag":
