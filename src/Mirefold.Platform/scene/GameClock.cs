@@ -1,7 +1,8 @@
 namespace Mirefold.Platform;
 
 /// <summary>The one wall clock of the game. Nothing reads the system clock directly: the desktop follows it,
-/// headless runs start at a set moment and advance with unscaled frame time, and tests can set or move it.</summary>
+/// headless runs start at a set moment and advance with unscaled frame time, and tests can set or move it. It keeps to
+/// the calendar (<see cref="BoundedTime"/>): at its last moment it stands still.</summary>
 public sealed class GameClock
 {
     DateTime utc;
@@ -24,7 +25,7 @@ public sealed class GameClock
         new(utcStart, localOffset ?? TimeSpan.Zero, followSystem: false);
 
     public DateTime UtcNow => followSystem ? DateTime.UtcNow : utc;
-    public DateTime Now => DateTime.SpecifyKind(UtcNow + LocalOffset, DateTimeKind.Local);
+    public DateTime Now => DateTime.SpecifyKind(UtcNow.Plus(LocalOffset), DateTimeKind.Local);
 
     public void Set(DateTime utcNow)
     {
@@ -35,11 +36,11 @@ public sealed class GameClock
     public void Advance(TimeSpan by)
     {
         if (followSystem) throw new InvalidOperationException("The system clock cannot be moved.");
-        utc += by;
+        utc = utc.Plus(by);
     }
 
     internal void FrameElapsed(float unscaledSeconds)
     {
-        if (!followSystem) utc += TimeSpan.FromSeconds(unscaledSeconds);
+        if (!followSystem) utc = utc.Plus(TimeSpan.FromSeconds(unscaledSeconds));
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Mirefold.Platform;
 
 namespace Mirefold;
 
@@ -62,7 +63,7 @@ public sealed partial class VictoryController
         if (storage.isBeeEventLevel && storage.workingTempEvents.Contains(Storage.tempEvents.Beevent))
         {
             // the bee event's window binds itself here once it comes with its issue
-            if (storage.beeLevelPassed >= 7) storage.beeventRefreshTime = utcNow.AddHours(config?.Event_Bee_RefreshHours ?? 2);
+            if (storage.beeLevelPassed >= 7) storage.beeventRefreshTime = utcNow.PlusHours(config?.Event_Bee_RefreshHours ?? 2);
             applyBeevnt = true;
         }
 
@@ -100,7 +101,7 @@ public sealed partial class VictoryController
 
         if (passed == config.Event_DailyGift_StartLevel)
         {
-            storage.nextLongSessionEventID = utcNow.AddDays(1).DayOfYear;
+            storage.nextLongSessionEventID = utcNow.PlusDays(1).DayOfYear;
             applyDaily = true;
         }
 
@@ -108,7 +109,7 @@ public sealed partial class VictoryController
             && !Runs(Storage.tempEvents.GiftProgress))
         {
             storage.AddTempEvent(Storage.tempEvents.GiftProgress);
-            storage.giftProgressTime = utcNow.AddHours(config.Event_GiftProgress_ActiveHours);
+            storage.giftProgressTime = utcNow.PlusHours(config.Event_GiftProgress_ActiveHours);
             notifications?.RefreshGiftProgressNotifications();
         }
 
@@ -116,7 +117,7 @@ public sealed partial class VictoryController
             && !Runs(Storage.tempEvents.Winstreak))
         {
             storage.AddTempEvent(Storage.tempEvents.Winstreak);
-            storage.winstreakTime = utcNow.AddHours(config.Event_Winstreak_ActiveHours);
+            storage.winstreakTime = utcNow.PlusHours(config.Event_Winstreak_ActiveHours);
             notifications?.RefreshWinstreakNotifications();
         }
 
@@ -126,7 +127,7 @@ public sealed partial class VictoryController
             if (market == null || !(market.starter_pack_bought || market.specialOffer1_pack_bought))
             {
                 storage.newbieOfferTime = default;
-                storage.newBieOfferLeftTime = utcNow.AddHours(config.Event_NewbieOffer_ActiveHours);
+                storage.newBieOfferLeftTime = utcNow.PlusHours(config.Event_NewbieOffer_ActiveHours);
                 if (!Runs(Storage.tempEvents.Newbie))
                 {
                     storage.AddTempEvent(Storage.tempEvents.Newbie);
@@ -140,7 +141,7 @@ public sealed partial class VictoryController
         if (passed >= config.Event_Bee_StartLevel && storage.beeventEndTime < utcNow && !Runs(Storage.tempEvents.Beevent))
         {
             storage.AddTempEvent(Storage.tempEvents.Beevent);
-            storage.beeventEndTime = utcNow.AddHours(config.Event_Bee_ActiveHours);
+            storage.beeventEndTime = utcNow.PlusHours(config.Event_Bee_ActiveHours);
             storage.beeventRefreshTime = storage.beeventEndTime;
             notifications?.RefreshBeeventNotifications();
             applyBeevnt = true;
