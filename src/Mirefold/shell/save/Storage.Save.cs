@@ -133,8 +133,8 @@ public sealed partial class Storage
         if (GameplayController.Instance is { inGame: true }) return;
         var location = YardController.Instance?.LoadedLoacation;
         if (location == null) return;
-        if (Location == 1) Loc1params = location.getSaveLine();
-        else if (Location == 2) Loc2params = location.getSaveLine();
+        if (Location == 1) Loc1params = location.SaveLineKeeping(Loc1params);
+        else if (Location == 2) Loc2params = location.SaveLineKeeping(Loc2params);
     }
 
     void AddTaskLines(List<string> lines)

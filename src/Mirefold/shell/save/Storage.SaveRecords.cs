@@ -12,12 +12,6 @@ public sealed partial class Storage
     /// the home screen is open; null when the file has none.</summary>
     public readonly record struct HeldTaskRecords(string[]? Tasks, string[]? CompleteTasks);
 
-    /// <summary>Lines of records whose owner is missing this run, by key, in file order.</summary>
-    readonly Dictionary<string, List<string>> carriedLines = new(StringComparer.Ordinal);
-
-    /// <summary>Set once a loaded save or the new-player values stand; time-driven changes wait for it.</summary>
-    public bool PlayerConfigured;
-
     string? Carried(string key) => carriedLines.TryGetValue(key, out var l) && l.Count > 0 ? l[^1] : null;
 
     void AddCarried(List<string> lines, string key)
@@ -80,6 +74,7 @@ public sealed partial class Storage
     {
         string[]? tasks = null, completed = null;
         var livesRead = false;
+        var locationRead = false;
         for (var n = 0; n < lines.Count; n++)
         {
             var line = lines[n];
@@ -96,6 +91,10 @@ public sealed partial class Storage
                     lives = Int(f[1]);
                     if (f.Length > 2) maxLives = Int(f[2]);
                     livesRead = true;
+                    break;
+                case "Location":
+                    Location = Int(f[1]);
+                    locationRead = true;
                     break;
                 case "Tasks" or "CompleteTasks" or "Arc" when TaskController.Instance == null:
                     Carry(f[0], line);
@@ -114,8 +113,33 @@ public sealed partial class Storage
             Debug.LogWarning("The save holds no readable lives record; the player has full lives.");
             lives = maxLives;
         }
+        if (!locationRead || !TheLocationLoader.Numbers.Contains(Location))
+        {
+            var implied = ImpliedLocation(tasks, completed);
+            Debug.LogWarning(locationRead
+                ? $"The save puts the player at location {Location}, which the game has not; the player's progress puts them at location {implied}."
+                : $"The save holds no readable location; the player's progress puts them at location {implied}.");
+            Location = implied;
+        }
         return new HeldTaskRecords(tasks, completed);
     }
+
+    /// <summary>The location a player's progress shows when the save cannot say it: the one that the saved task ids
+    /// name (a task id begins with its location's number), else the last location whose picture has a saved line (a
+    /// player never goes back), else the first.</summary>
+    int ImpliedLocation(string[]? tasks, string[]? completed)
+    {
+        var byTasks = (tasks ?? []).Skip(1).Concat((completed ?? []).Skip(1))
+            .Select(id => id.Length > 1 && id[0] is >= '1' and <= '9' ? id[0] - '0' : 0)
+            .Where(TheLocationLoader.Numbers.Contains).Distinct().ToList();
+        if (byTasks.Count == 1) return byTasks[0];
+        foreach (var n in TheLocationLoader.Numbers.Reverse())
+            if (SavedLocationLine(n).Length > 0) return n;
+        return TheLocationLoader.Numbers[0];
+    }
+
+    /// <summary>The saved line of a location's picture; empty for a location never saved, or one the game has not.</summary>
+    public string SavedLocationLine(int number) => number switch { 1 => Loc1params, 2 => Loc2params, _ => "" };
 
     static void Pad<T>(List<T> list, int count, T value)
     {
@@ -142,7 +166,6 @@ public sealed partial class Storage
             case "IsPayer": IsPayer = Bool(f[1]); break;
             case "AdsRewardX2Applyed": RewardX2Applyed = Bool(f[1]); break;
             case "TutorialStep": TutorialStep = Int(f[1]); break;
-            case "Location": Location = Int(f[1]); break;
             case "giftProgressPassed": giftProgressPassed = Int(f[1]); break;
             case "winstreak": winstreak = Int(f[1]); break;
             case "lastSessionID": lastSessionID = Int(f[1]); break;
