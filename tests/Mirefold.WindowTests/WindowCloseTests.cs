@@ -23,14 +23,17 @@ public sealed class WindowCloseTests : IDisposable
         display = new VirtualDisplay(dir, 1280, 720);
         var data = Path.Combine(dir, "data");
         var output = new List<string>();
-        var game = display.Start("dotnet", [DesktopRunner.Assembly, "--data-dir", data, "--dev", "--level", "1", "--autoplay"], line =>
+        // a screenshot's fixed frames run as fast as the machine allows, so a loaded machine slows the level less; the
+        // window is closed long before the frames are up
+        var game = display.Start("dotnet", [DesktopRunner.Assembly, "--data-dir", data, "--dev", "--level", "1", "--autoplay",
+            "--screenshot", Path.Combine(dir, "unused.png"), "--frames", "1000000", "--width", "640", "--height", "360"], line =>
         {
             lock (output) output.Add(line);
         });
         // the victory reports the level-up to analytics as it opens, seconds before its sequence applies the win
         var analytics = Path.Combine(data, "analytics.log");
         VirtualDisplay.Until(() => File.Exists(analytics) && File.ReadAllText(analytics).Contains("level_up", StringComparison.Ordinal),
-            TimeSpan.FromMinutes(2), "the victory to open", game);
+            TimeSpan.FromMinutes(4), "the victory to open", game);
         Assert.DoesNotContain("LastPassedLevelID|1", File.ReadAllLines(Path.Combine(data, "save.sav")));
 
         WindowManager.Close(display.Name, "Mirefold");
