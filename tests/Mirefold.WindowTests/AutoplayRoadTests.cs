@@ -64,6 +64,7 @@ public sealed class AutoplayRoadTests
             string? fault =
                 level.Outcome == GameplayController.levelOutcome.Playing ? $"still playing after {options.Frames} frames"
                 : level.boosterTutorEndState < lessons ? $"booster lessons taken {level.boosterTutorEndState} of {lessons}"
+                : level.TutorialShowing ? "a lesson still waits for the player"
                 : errors.Count > 0 ? "logged: " + string.Join(" | ", errors)
                 : null;
             return new Play(number, seed, fault, summary);
