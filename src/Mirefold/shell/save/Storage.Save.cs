@@ -1,5 +1,6 @@
 using System.Text;
 using Mirefold.Platform;
+using Mirefold.Platform.Services;
 
 namespace Mirefold;
 
@@ -9,6 +10,11 @@ public sealed partial class Storage
 {
     public const string SaveFileName = "save.sav";
     public const string AnalyticsFileName = "save_a.sav";
+
+    /// <summary>The most a save this build writes may hold; well within what the cloud slot holds
+    /// (<see cref="CloudSaveBase.MaxDataBytes"/>) and what the local read takes (<see cref="MaxSaveFileBytes"/>), so
+    /// every save written reads back, locally and as the cloud copy. A whole save is some 15 KB.</summary>
+    public const int MaxSaveBytes = 2 * 1024 * 1024;
 
     public static string SavePath(Host host) => Path.Combine(host.DataDir, SaveFileName);
     public static string AnalyticsPath(Host host) => Path.Combine(host.DataDir, AnalyticsFileName);
@@ -23,7 +29,23 @@ public sealed partial class Storage
             return;
         }
         var lines = BuildSaveLines();
-        if (!SaveFile.Write(SavePath(host), JoinLines(lines), "save"))
+        var text = JoinLines(lines);
+        if (Encoding.UTF8.GetByteCount(text) > MaxSaveBytes && carriedLines.Count > 0)
+        {
+            Debug.LogWarning($"The save would hold more than the {MaxSaveBytes} bytes a save may; the records kept for what " +
+                             "this build does not have are let go.");
+            carriedLines.Clear();
+            carriedBytes = 0;
+            lines = BuildSaveLines();
+            text = JoinLines(lines);
+        }
+        if (Encoding.UTF8.GetByteCount(text) > MaxSaveBytes)
+        {
+            Debug.LogError($"The save would hold {Encoding.UTF8.GetByteCount(text)} bytes, more than the {MaxSaveBytes} a save may; " +
+                           "it is not written and the last one stands.");
+            return;
+        }
+        if (!SaveFile.Write(SavePath(host), text, "save"))
             return;
         Debug.Log("Saved");
         AnalitycsController.Instance?.ORV_SetUsedCustomProperties();

@@ -8,6 +8,10 @@ namespace Mirefold;
 /// Reading prefers the save, then the backup, then whatever records of a damaged save still read.</summary>
 public sealed partial class Storage
 {
+    /// <summary>The most a save file is read to: more than any this build writes (<see cref="MaxSaveBytes"/>), for
+    /// saves of earlier builds, which kept every record for missing owners.</summary>
+    public const long MaxSaveFileBytes = 16L * 1024 * 1024;
+
     internal static class SaveFile
     {
         static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
@@ -51,16 +55,13 @@ public sealed partial class Storage
             else File.Move(temp, path);
         }
 
-        /// <summary>The file's text; null when it is missing or cannot be read (logged).</summary>
+        /// <summary>The file's text; null when it is missing, cannot be read or is larger than any save
+        /// (<see cref="MaxSaveFileBytes"/>), which is not read past (logged).</summary>
         public static string? ReadText(string path, string what)
         {
-            if (!File.Exists(path)) return null;
-            try { return File.ReadAllText(path, Utf8); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Debug.LogWarning($"The {what} file '{path}' cannot be read ({e.Message}).");
-                return null;
-            }
+            var text = BoundedFile.ReadText(path, MaxSaveFileBytes, out var problem);
+            if (text == null && problem != "missing") Debug.LogWarning($"The {what} file '{path}' {problem}.");
+            return text;
         }
 
         public static List<string>? ReadLines(string path, string what) => ReadText(path, what) is { } text ? SplitLines(text) : null;

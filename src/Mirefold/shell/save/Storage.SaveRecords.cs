@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Mirefold.Platform;
 
 namespace Mirefold;
@@ -18,6 +19,13 @@ public sealed partial class Storage
     /// <summary>Set once a loaded save or the new-player values stand; time-driven changes wait for it.</summary>
     public bool PlayerConfigured;
 
+    /// <summary>The most the records kept for missing owners may hold in all; what comes past it is let go, with a log
+    /// line, so that no save grows with what this build cannot use.</summary>
+    public const int MaxCarriedBytes = 256 * 1024;
+
+    int carriedBytes;
+    bool carriedOverflowTold;
+
     string? Carried(string key) => carriedLines.TryGetValue(key, out var l) && l.Count > 0 ? l[^1] : null;
 
     void AddCarried(List<string> lines, string key)
@@ -29,7 +37,21 @@ public sealed partial class Storage
     void Carry(string key, string line, bool many = false)
     {
         if (!carriedLines.TryGetValue(key, out var list)) carriedLines[key] = list = new List<string>();
-        if (!many) list.Clear();
+        if (!many)
+        {
+            foreach (var old in list) carriedBytes -= Encoding.UTF8.GetByteCount(old);
+            list.Clear();
+        }
+        var size = Encoding.UTF8.GetByteCount(line);
+        if (carriedBytes + size > MaxCarriedBytes)
+        {
+            if (!carriedOverflowTold)
+                Debug.LogWarning($"The save holds more than {MaxCarriedBytes} bytes of records for what this build does not have " +
+                                 $"(from '{Printable(key)}' on); they are let go.");
+            carriedOverflowTold = true;
+            return;
+        }
+        carriedBytes += size;
         list.Add(line);
     }
 
