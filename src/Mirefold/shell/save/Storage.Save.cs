@@ -43,14 +43,31 @@ public sealed partial class Storage
         {
             Debug.LogError($"The save would hold {Encoding.UTF8.GetByteCount(text)} bytes, more than the {MaxSaveBytes} a save may; " +
                            "it is not written and the last one stands.");
+            SaveFailed();
             return;
         }
-        if (!SaveFile.Write(SavePath(host), text, "save"))
+        if (!SaveFile.Write(host, SavePath(host), text, "save"))
+        {
+            SaveFailed();
             return;
+        }
+        saveFailureTold = false;
         Debug.Log("Saved");
         AnalitycsController.Instance?.ORV_SetUsedCustomProperties();
         Loger.log("Запись сейва старт");
         GooglePlayServicesManager.WriteSaveData(GetSaveBytesFromList(lines));
+    }
+
+    /// <summary>Set once the player has been told that saves fail; a save that succeeds clears it.</summary>
+    bool saveFailureTold;
+
+    /// <summary>The player hears once that progress is not being saved, however many saves fail after it; the last
+    /// good save stays, and every later save tries again.</summary>
+    void SaveFailed()
+    {
+        if (saveFailureTold) return;
+        saveFailureTold = true;
+        SaveNotice.Instance?.Show();
     }
 
     /// <summary>The records of the player state in write order, one line each.</summary>
@@ -204,7 +221,7 @@ public sealed partial class Storage
     {
         var analytics = AnalitycsController.Instance;
         if (analytics == null) return;
-        SaveFile.Write(AnalyticsPath(host), analytics.getTutorialLine() + "\n", "analytics side", keepBackup: false);
+        SaveFile.Write(host, AnalyticsPath(host), analytics.getTutorialLine() + "\n", "analytics side", keepBackup: false);
     }
 
     /// <summary>The lines of the analytics side file; none when it is missing or unreadable.</summary>

@@ -20,11 +20,11 @@ public sealed partial class Storage
         public static string BackupPath(string path) => path + ".bak";
 
         /// <summary>False, with a log line, when the file could not be written; the old one then stands.</summary>
-        public static bool Write(string path, string text, string what, bool keepBackup = true)
+        public static bool Write(Host host, string path, string text, string what, bool keepBackup = true)
         {
             try
             {
-                WriteTemp(path, text);
+                WriteTemp(path, text, host);
                 if (keepBackup) Commit(path);
                 else File.Move(TempPath(path), path, overwrite: true);
                 return true;
@@ -33,18 +33,28 @@ public sealed partial class Storage
             {
                 Debug.LogError($"The {what} file '{path}' could not be written ({e.Message}); the last one written stands " +
                                "and the next save tries again.");
+                RemoveQuietly(TempPath(path));
                 return false;
             }
         }
 
-        /// <summary>The new text, safely on disk beside the file it will replace.</summary>
-        public static void WriteTemp(string path, string text)
+        /// <summary>The new text, safely on disk beside the file it will replace (written through the host's disk when
+        /// there is one).</summary>
+        public static void WriteTemp(string path, string text, Host? host = null)
         {
             var dir = Path.GetDirectoryName(path);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            using var stream = new FileStream(TempPath(path), FileMode.Create, FileAccess.Write, FileShare.None);
+            using var stream = host?.OpenForWriting(TempPath(path)) ?? new FileStream(TempPath(path), FileMode.Create, FileAccess.Write);
             stream.Write(Utf8.GetBytes(text));
-            stream.Flush(flushToDisk: true);
+            if (stream is FileStream file) file.Flush(flushToDisk: true);
+            else stream.Flush();
+        }
+
+        /// <summary>What a failed write left half written goes, so that it takes no room on a disk that has none.</summary>
+        static void RemoveQuietly(string path)
+        {
+            try { File.Delete(path); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         }
 
         /// <summary>The temporary file becomes the file; the file it replaces becomes the backup.</summary>
