@@ -74,9 +74,10 @@ public sealed class ConsoleOutputTests : IDisposable
         var save = "SaveTime|2026-05-01T11:00:00.0000000\nLanguage|En\nTutorialStep|99\nLastPassedLevelID|4\nSoftValue|1234\n" +
                    "Powerups|2|2|2\nBoosters|0|0|0|0\nLocation|1\nIsPayer|False\n";
         File.WriteAllText(Path.Combine(data, "save.sav"), save);
-        // the device that refuses every write, in place of the log and of the save's next copy
-        File.CreateSymbolicLink(Path.Combine(data, LogOutput.FileName), "/dev/full");
-        File.CreateSymbolicLink(Path.Combine(data, "save.sav.tmp"), "/dev/full");
+        // the device that refuses every write, as a full disk does, in place of every file the start writes
+        foreach (var name in new[] { LogOutput.FileName, "save.sav.tmp", "save_a.sav.tmp", "prefs.json.tmp", "device-id.txt.tmp",
+                                     "install.json.tmp", "analytics.log", "notifications.json.tmp" })
+            File.CreateSymbolicLink(Path.Combine(data, name), "/dev/full");
 
         var run = DesktopRunner.Start("--data-dir", data, "--screenshot", Path.Combine(dir, "shot.png"), "--frames", "330",
             "--tap", "UI Root/Windows/GameStartController/ButtonPlay");
