@@ -84,11 +84,9 @@ public sealed class DesktopRemoteConfig : IRemoteConfig
             settled = true;
             if (!response.IsSuccess)
                 Failed($"the configuration address answered {response.Error ?? "status " + response.StatusCode}");
-            else if (response.Body.Length > MaxAnswerBytes)
-                Failed($"the answer holds {response.Body.Length} bytes, more than the {MaxAnswerBytes} a configuration may");
             else
                 Fresh(response.Text, "the configuration address");
-        });
+        }, MaxAnswerBytes);
     }
 
     void FetchFromFile()
