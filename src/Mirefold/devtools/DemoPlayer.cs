@@ -6,9 +6,11 @@ namespace Mirefold;
 
 /// <summary>A developer aid that plays the open level with the pointer, as a player would: whenever the board is
 /// at rest it swaps two neighbouring power-ups to show their pair, else drags the piece of the first move the move search
-/// found (the scripted one on a tutorial level, among the cells its slide leaves open) onto its neighbour, through the
-/// same input queue and hit test as the mouse. A tutorial slide is followed: its skip control is taken when shown,
-/// else the demo taps where the finger taps. It shows a level being played in the window and in screenshots.</summary>
+/// found that the swap takes (the scripted one on a tutorial level, among the cells its slide leaves open) onto its
+/// neighbour, and on a board with no such move it fires a power-up left alone (a second tap, or a colour bomb swapped
+/// with a neighbour), all through the same input queue and hit test as the mouse. A tutorial slide is followed: its
+/// skip control is taken when shown, else the demo presses where the finger presses, one place after the other. It
+/// shows a level being played in the window and in screenshots.</summary>
 public sealed class DemoPlayer : Component
 {
     /// <summary>Frames of rest before the next drag, so each cascade can be seen.</summary>
@@ -17,6 +19,9 @@ public sealed class DemoPlayer : Component
 
     int restFrames;
     bool dragging;
+    /// <summary>The finger's gesture being followed, and how many of its presses the demo has made.</summary>
+    Vector3[] gesture = [];
+    int pressesMade;
 
     public static DemoPlayer Attach(Host host)
     {
@@ -38,33 +43,71 @@ public sealed class DemoPlayer : Component
         }
         if (++restFrames < pauseFrames) return;
         if (FollowTutorial(level)) return;
-        if (PowerupPair(level) is var (a, b) && Allowed(level, a, b))
+        if (PowerupPair(level) is var (a, b))
         {
             restFrames = 0;
             StartCoroutine(Drag(a, b));
             return;
         }
-        // A tutorial level takes only its scripted swap, so play the found move it allows.
-        var move = level.RegisteredPrecombos.Find(m => Allowed(level, m.Switch[0], m.Switch[1]));
-        if (move == null) return;
-        restFrames = 0;
-        StartCoroutine(Drag(move.Switch[1], move.Switch[0]));
+        // the move search also lists swaps the board refuses (a statue never moves, a slide keeps its cells closed)
+        var move = level.RegisteredPrecombos.Find(m => level.AcceptsSwap(m.Switch[0], m.Switch[1]));
+        if (move != null)
+        {
+            restFrames = 0;
+            StartCoroutine(Drag(move.Switch[1], move.Switch[0]));
+            return;
+        }
+        FireLonePowerup(level);
     }
 
-    static bool Allowed(GameplayController level, TheElement a, TheElement b) =>
-        level.TutorialAllows(a, b) && level.CellOpen(a) && level.CellOpen(b);
-
-    /// <summary>While a tutorial slide shows: its skip control, else the place the finger taps.</summary>
+    /// <summary>While a tutorial slide shows: its skip control, else the next place the finger presses.</summary>
     bool FollowTutorial(GameplayController level)
     {
         if (!level.TutorialShowing) return false;
-        Vector2? at = level.TutorialSkipBtn is { activeInHierarchy: true } skip ? CanvasPoint(skip.transform)
-            : level.FingerTapPoint is { } point ? new Vector2(point.X, point.Y) * Host.CanvasUnitsPerWorldUnit
-            : null;
+        Vector2? at = level.TutorialSkipBtn is { activeInHierarchy: true } skip ? CanvasPoint(skip.transform) : NextPress(level);
         if (at == null) return false;
         restFrames = 0;
         StartCoroutine(Tap(at.Value));
         return true;
+    }
+
+    /// <summary>The finger's presses in turn: a new gesture starts from its first, and a gesture shown again
+    /// (a tap repeated) is pressed again.</summary>
+    Vector2? NextPress(GameplayController level)
+    {
+        var presses = level.FingerPresses;
+        if (presses.Count == 0) return null;
+        if (!presses.SequenceEqual(gesture))
+        {
+            gesture = presses.ToArray();
+            pressesMade = 0;
+        }
+        var point = gesture[pressesMade++ % gesture.Length];
+        return new Vector2(point.X, point.Y) * Host.CanvasUnitsPerWorldUnit;
+    }
+
+    /// <summary>No move is left to drag, but a power-up is: a tap power-up is tapped twice (select, then fire), a
+    /// colour bomb is swapped with a neighbour the board lets it take.</summary>
+    void FireLonePowerup(GameplayController level)
+    {
+        foreach (var piece in level.CreatedElements)
+        {
+            if (!IsSwappablePowerup(level, piece)) continue;
+            if (GameplayController.IsTapPowerup(piece.Type))
+            {
+                if (!level.CellOpen(piece) || Storage.Instance?.FindCellByIndexes(piece.myX, piece.myY, piece.screenIndex) is { game_Plush: true })
+                    continue;
+                restFrames = 0;
+                StartCoroutine(DoubleTap(CanvasPoint(piece.transform)));
+                return;
+            }
+            if (Neighbours(piece).FirstOrDefault(n => n.Type != TheElement.type.delivery && level.AcceptsSwap(piece, n)) is { } partner)
+            {
+                restFrames = 0;
+                StartCoroutine(Drag(piece, partner));
+                return;
+            }
+        }
     }
 
     /// <summary>While the level-start window shows, the demo waits a moment and taps its Play button, so a level
@@ -103,25 +146,37 @@ public sealed class DemoPlayer : Component
         dragging = false;
     }
 
-    /// <summary>Two neighbouring uncovered power-ups, which the demo swaps first to show their pair.</summary>
+    IEnumerator DoubleTap(Vector2 at)
+    {
+        yield return Tap(at);
+        dragging = true;
+        yield return null;
+        yield return Tap(at);
+    }
+
+    /// <summary>Two neighbouring power-ups that the board lets swap, which the demo swaps first to show their pair.</summary>
     static (TheElement, TheElement)? PowerupPair(GameplayController level)
     {
-        var storage = Storage.Instance;
-        if (storage == null) return null;
         foreach (var a in level.CreatedElements)
         {
-            if (!IsSwappablePowerup(a)) continue;
-            foreach (var (dx, dy) in (ReadOnlySpan<(int, int)>)[(1, 0), (0, 1)])
-                if (storage.FindElementByIndexes(a.myX + dx, a.myY + dy, a.screenIndex, false) is { } b && IsSwappablePowerup(b))
-                    return (a, b);
+            if (!IsSwappablePowerup(level, a)) continue;
+            foreach (var b in Neighbours(a))
+                if (IsSwappablePowerup(level, b) && level.AcceptsSwap(a, b)) return (a, b);
         }
         return null;
     }
 
-    static bool IsSwappablePowerup(TheElement e) =>
-        e.Type is (>= TheElement.type.rocket_vert and <= TheElement.type.colorDetonate) or (>= TheElement.type.smallBomb and <= TheElement.type.hugeBomb)
-        && !(e.apply_GeleHp1 || e.apply_GeleHp2 || e.apply_GeleHp3 || e.apply_LozaHp1 || e.apply_LozaHp2)
-        && e.screenIndex == GameplayController.Instance?.FS_activeScreen;
+    static bool IsSwappablePowerup(GameplayController level, TheElement e) =>
+        GameplayController.IsSwapPowerup(e.Type) && e.screenIndex == level.FS_activeScreen && !e.isDestroying;
+
+    /// <summary>The pieces right of and below a piece, then left of and above it.</summary>
+    static IEnumerable<TheElement> Neighbours(TheElement e)
+    {
+        var storage = Storage.Instance;
+        if (storage == null) yield break;
+        foreach (var (dx, dy) in new[] { (1, 0), (0, 1), (-1, 0), (0, -1) })
+            if (storage.FindElementByIndexes(e.myX + dx, e.myY + dy, e.screenIndex, false) is { } n) yield return n;
+    }
 
     IEnumerator Drag(TheElement piece, TheElement toward)
     {

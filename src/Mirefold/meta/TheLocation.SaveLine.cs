@@ -39,8 +39,6 @@ public sealed partial class TheLocation
         return false;
     }
 
-    bool lineFullTold;
-
     /// <summary>The line of the picture as it stands, followed by the fields of <paramref name="previous"/> whose names
     /// the picture has no object of: a picture that loaded damaged (or an older one that lacks some objects) does not
     /// wipe out what the player made of the objects it is missing.</summary>

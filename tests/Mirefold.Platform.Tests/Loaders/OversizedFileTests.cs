@@ -33,7 +33,7 @@ public sealed class OversizedFileTests
     }
 
     [Fact]
-    public void A_named_pipe_in_place_of_a_service_file_reads_as_empty_without_waiting_for_a_writer()
+    public async Task A_named_pipe_in_place_of_a_service_file_reads_as_empty_without_waiting_for_a_writer()
     {
         using var rig = new ServiceRig();
         var pipe = rig.PathOf(DesktopRemoteConfig.LocalFileName);
@@ -41,7 +41,8 @@ public sealed class OversizedFileTests
         Assert.True(File.Exists(pipe));
         var config = rig.Get<IRemoteConfig>();
         var fetch = Task.Run(() => config.Fetch(new Dictionary<string, string>(), new Dictionary<string, string>()));
-        Assert.True(fetch.Wait(TimeSpan.FromSeconds(30)), "the fetch waits on the pipe");
+        // a fetch that waited on the pipe would never end: this one ends long before the limit
+        await fetch.WaitAsync(TimeSpan.FromSeconds(30));
         Assert.Equal(ConfigOrigin.Default, Assert.IsType<RemoteConfigValues>(Answer(rig, config)).Origin);
     }
 

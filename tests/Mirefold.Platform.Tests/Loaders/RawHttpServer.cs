@@ -11,22 +11,21 @@ namespace Mirefold.Tests.Loaders;
 sealed class RawHttpServer : IDisposable
 {
     readonly TcpListener listener = new(IPAddress.Loopback, 0);
-    readonly Task loop;
     readonly List<string> requests = new();
     long bytesSent;
 
-    public RawHttpServer(Func<string, byte[]> answer, int maxConnections = 16) : this(request => [answer(request)], maxConnections, true) { }
+    public RawHttpServer(Func<string, byte[]> answer, int maxConnections = 16) : this(request => [answer(request)], maxConnections, inPieces: true) { }
 
     /// <summary>A server whose answers come in pieces, as a long download does.</summary>
-    public static RawHttpServer Streaming(Func<string, IEnumerable<byte[]>> pieces, int maxConnections = 16) => new(pieces, maxConnections, true);
+    public static RawHttpServer Streaming(Func<string, IEnumerable<byte[]>> pieces, int maxConnections = 16) => new(pieces, maxConnections, inPieces: true);
 
     public long BytesSent => Interlocked.Read(ref bytesSent);
 
-    RawHttpServer(Func<string, IEnumerable<byte[]>> answer, int maxConnections, bool _)
+    RawHttpServer(Func<string, IEnumerable<byte[]>> answer, int maxConnections, bool inPieces)
     {
         listener.Start();
         Port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        loop = Task.Run(async () =>
+        _ = Task.Run(async () =>
         {
             for (var i = 0; i < maxConnections; i++)
             {
@@ -85,6 +84,6 @@ sealed class RawHttpServer : IDisposable
     public void Dispose()
     {
         listener.Stop();
-        loop.Wait(TimeSpan.FromSeconds(5));
+        // the answering loop ends by itself once the listener stops; nothing waits for it
     }
 }

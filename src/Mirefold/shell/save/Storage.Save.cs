@@ -58,9 +58,6 @@ public sealed partial class Storage
         GooglePlayServicesManager.WriteSaveData(GetSaveBytesFromList(lines));
     }
 
-    /// <summary>Set once the player has been told that saves fail; a save that succeeds clears it.</summary>
-    bool saveFailureTold;
-
     /// <summary>The player hears once that progress is not being saved, however many saves fail after it; the last
     /// good save stays, and every later save tries again.</summary>
     void SaveFailed()
