@@ -47,12 +47,11 @@ public sealed partial class GameplayController : Component
     public readonly List<TheCell> moveToQueveCells = new();
     public readonly List<List<TheElement>> RegisteredCombos = new();
     public readonly List<string> RegisteredComboDesc = new();
-    public readonly List<ThePrecombo> RegisteredPrecombos = new();
-    /// <summary>Snapshot of the pieces by logical position; stale until <see cref="Optimize_Elems"/> runs again.</summary>
-    public readonly Dictionary<BoardKey, TheElement> Optimized_Elems = new();
-    /// <summary><see cref="Optimized_Elems"/> and Storage's cell and temporary piece indexes in one array, for the
-    /// match and move rules; laid again whenever one of them is rebuilt.</summary>
-    internal readonly BoardGrid Grid = new();
+    /// <summary>The board's position indexes, the cells and temporary pieces that Storage names among them, and the
+    /// array the match and move rules read.</summary>
+    internal readonly BoardIndex Index = new();
+    /// <summary>Snapshot of the pieces by logical position, read-only; stale until <see cref="Optimize_Elems"/> runs again.</summary>
+    public IReadOnlyDictionary<BoardKey, TheElement> Optimized_Elems => Index.Pieces;
 
     /// <summary>Effect templates the pieces copy: the colour bomb's figure, the bombs' idle art, the teleport waves.</summary>
     public GameObject? ParrotVFX, Powerup_1_Idle, Powerup_2_Idle, Powerup_3_Idle, Powerup_4_Idle;
@@ -65,12 +64,7 @@ public sealed partial class GameplayController : Component
     /// <summary>The controller at "UI Root/GameplayController", looked up on first use and cached; a miss is tried again.</summary>
     public static GameplayController? Instance => SceneLookup.Cached(ref instance, "UI Root/GameplayController");
 
-    public void Optimize_Elems()
-    {
-        Optimized_Elems.Clear();
-        foreach (var e in CreatedElements) Optimized_Elems[new BoardKey(e.myX, e.myY, e.screenIndex)] = e;
-        Grid.LayPieces(Optimized_Elems);
-    }
+    public void Optimize_Elems() => Index.IndexPieces(CreatedElements);
 
     /// <summary>Orders the cells for the fall: the cells farthest from the start of their flow first, and among
     /// equals the later created first. Cells not reached by a flow walk (negative count) are left out.</summary>
