@@ -7,9 +7,6 @@ namespace Mirefold;
 /// `Optimize_*` calls: snapshots, in which a piece that moved since the last rebuild is still found at its old key.</summary>
 public sealed partial class Storage
 {
-    static readonly IReadOnlyDictionary<BoardKey, TheCell> NoCells = new Dictionary<BoardKey, TheCell>();
-    static readonly IReadOnlyDictionary<BoardKey, TheElement> NoPieces = new Dictionary<BoardKey, TheElement>();
-
     /// <summary>Every cell of the level by its position, as at the last <see cref="Optimize_Cells"/>.</summary>
     public IReadOnlyDictionary<BoardKey, TheCell> Optimized_Cells => GameplayController.Instance?.Index.Cells ?? NoCells;
     /// <summary>Every temporary piece by its position, as at the last <see cref="Optimize_TempElems"/>.</summary>

@@ -4,11 +4,6 @@ namespace Mirefold;
 
 public sealed partial class TheElement : IPointerHandler
 {
-    // What the piece's name says of it, read with the name the first time it is asked for rather than searched
-    // for in every frame.
-    [NonSerialized] string? classifiedName;
-    [NonSerialized] bool namedCopy, namedDragCopy;
-
     /// <summary>A copy by its name: a drag copy or a temporary piece.</summary>
     bool NamedCopy
     {
@@ -154,10 +149,6 @@ public sealed partial class TheElement : IPointerHandler
     {
         foreach (var r in Renderers(root)) r.color = c;
     }
-
-    // the renderers of a piece's figure, gathered into one list per thread (one host per thread) each time they are
-    // tinted, which is every frame while a figure shows
-    [ThreadStatic] static List<SpriteRenderer>? renderers;
 
     static List<SpriteRenderer> Renderers(GameObject root)
     {

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Mirefold.Platform;
+using Item = Mirefold.TheGiftItem.type;
 
 namespace Mirefold;
 
@@ -35,10 +36,44 @@ public sealed partial class GiftController : Component
 
     /// <summary>The contents of the gifts waiting in the queue, oldest first, as they were granted.</summary>
     readonly List<(GiftType Kind, List<GiftSlot> Contents)> waiting = new();
+    /// <summary>Gifts granted when they were earned whose showing waits for their own window (the event prizes).</summary>
+    readonly List<(GiftType Kind, List<GiftSlot> Contents)> granted = new();
     /// <summary>What the next showing puts in the slots.</summary>
     List<GiftSlot> toShow = new();
 
     [ThreadStatic] static GiftController? _instance;
+
+    // contents
+    static readonly GiftSlot[][] RandomBundles =
+    [
+        [new(Item.InfiniteLives, 30), new(Item.Powerup_1, 1), new(Item.Powerup_2, 1), new(Item.Bone, 1)],
+        [new(Item.InfiniteLives, 60), new(Item.Powerup_1, 1), new(Item.Powerup_3, 1), new(Item.Bone, 1)],
+        [new(Item.InfiniteLives, 30), new(Item.Powerup_2, 1), new(Item.Powerup_3, 1), new(Item.Bone, 1)],
+        [new(Item.InfiniteLives, 30), new(Item.Booster_1, 1), new(Item.Bone, 1)],
+        [new(Item.InfiniteLives, 30), new(Item.Booster_2, 1), new(Item.Bone, 1)],
+    ];
+    static readonly Item[] RandomItems =
+        [Item.Booster_1, Item.Booster_2, Item.Booster_3, Item.Booster_4, Item.Powerup_1, Item.Powerup_2, Item.Powerup_3];
+    static readonly GiftSlot[][] BalloonCoinBundles =
+    [
+        [new(Item.Coins, 150), new(Item.Powerup_1, 1)],
+        [new(Item.Coins, 100), new(Item.Powerup_2, 1)],
+        [new(Item.Coins, 50), new(Item.Powerup_3, 1)],
+    ];
+
+    // present
+    /// <summary>Slot places (canvas units, the present's centre at 0, 0) and scale, by the number of filled slots.</summary>
+    static readonly (Vector2[] Places, float Scale)[] Layouts =
+    [
+        ([new(0, 250)], 1.5f),
+        ([new(-300, 250), new(300, 250)], 1.25f),
+        ([new(-450, 250), new(0, 250), new(450, 250)], 1f),
+        ([new(-450, 250), new(-150, 250), new(150, 250), new(450, 250)], 1f),
+        ([new(-300, 350), new(0, 350), new(300, 350), new(-150, 150), new(150, 150)], 0.85f),
+        ([new(-300, 350), new(0, 350), new(300, 350), new(-300, 150), new(0, 150), new(300, 150)], 0.85f),
+        ([new(-450, 350), new(-150, 350), new(150, 350), new(450, 350), new(-300, 150), new(0, 150), new(300, 150)], 0.85f),
+        ([new(-450, 350), new(-150, 350), new(150, 350), new(450, 350), new(-450, 150), new(-150, 150), new(150, 150), new(450, 150)], 0.85f),
+    ];
 
     public static GiftController? Instance => SceneLookup.Cached(ref _instance, "UI Root/Windows/GiftController");
 
@@ -74,6 +109,41 @@ public sealed partial class GiftController : Component
             return;
         }
         TakeGifts(contents);
+        Queue(type, contents);
+    }
+
+    /// <summary>Grants a gift the moment it is earned and saves, without showing it: its window shows it later
+    /// (<see cref="ShowGranted"/>), so a game closed in between keeps the gift.</summary>
+    public void Grant(GiftType type)
+    {
+        GetWhatYouNeed();
+        var contents = DrawContents(type);
+        if (contents.Count == 0)
+        {
+            Debug.LogWarning($"The gift {type} holds nothing; nothing is granted.");
+            return;
+        }
+        TakeGifts(contents);
+        granted.Add((type, contents));
+    }
+
+    /// <summary>True while a gift of the kind was granted in this run and not yet shown.</summary>
+    public bool HasGranted(GiftType type) => granted.Exists(g => g.Kind == type);
+
+    /// <summary>Queues the showing of a gift granted earlier, with the contents it was granted; false when none
+    /// waits (it was granted in an earlier run of the game).</summary>
+    public bool ShowGranted(GiftType type)
+    {
+        var at = granted.FindIndex(g => g.Kind == type);
+        if (at < 0) return false;
+        var contents = granted[at].Contents;
+        granted.RemoveAt(at);
+        Queue(type, contents);
+        return true;
+    }
+
+    void Queue(GiftType type, List<GiftSlot> contents)
+    {
         var storage = Storage.Instance;
         if (storage == null) return;
         if (storage.QueueGiftWindow(type))

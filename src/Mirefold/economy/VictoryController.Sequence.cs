@@ -23,10 +23,6 @@ public sealed partial class VictoryController
         _ => 35,
     };
 
-    /// <summary>The kinds that become bombs, one per move left, in this cycle.</summary>
-    static readonly TheElement.type[] MovesBombCycle =
-        [TheElement.type.smallBomb, TheElement.type.midBomb, TheElement.type.bigBomb, TheElement.type.hugeBomb];
-
     IEnumerator EndGameCor(GameplayController level, Storage storage)
     {
         var run = level.BoardRun;

@@ -38,6 +38,19 @@ public sealed partial class VictoryController : Component
     public int moneyBoxBeforeApply;
     bool _adTriggered;
 
+    // apply
+    /// <summary>Tutorial funnel steps reported for winning levels 1 to 45, by level number.</summary>
+    static readonly int[] WinFunnelSteps =
+    [
+        7, 16, 27, 34, 42, 45, 49, 52, 57, 60, 63, 66, 69, 72, 77, 80, 83, 86, 89, 95, 98, 101, 104, 111, 114,
+        117, 120, 125, 128, 131, 134, 137, 140, 145, 148, 151, 154, 157, 160, 163, 166, 169, 172, 175, 180,
+    ];
+
+    // sequence
+    /// <summary>The kinds that become bombs, one per move left, in this cycle.</summary>
+    static readonly TheElement.type[] MovesBombCycle =
+        [TheElement.type.smallBomb, TheElement.type.midBomb, TheElement.type.bigBomb, TheElement.type.hugeBomb];
+
     public void GetWhatYouNeed()
     {
         if (PanelVictory != null) return;

@@ -11,8 +11,6 @@ public sealed partial class YardController
     public const float FocusStep = 0.025f;
     const float PictureHeight = 1080f;
 
-    float LaidOutAspect;
-
     /// <summary>Eases the location's scroll bar to a position from 0 (left edge) to 1 (right edge) and holds it
     /// there until the player scrolls or another focus is set.</summary>
     public void ApplyFocus(float pos)

@@ -47,6 +47,12 @@ public sealed partial class YardController : Component
 
     [ThreadStatic] static YardController? _instance;
 
+    // balloon
+    Routine? balloonFlight;
+
+    // scroll
+    float LaidOutAspect;
+
     /// <summary>The home screen, found and bound on first use.</summary>
     public static YardController? Instance
     {

@@ -8,11 +8,6 @@ namespace Mirefold;
 /// the developer's win button and board keys.</summary>
 public sealed partial class GameplayController
 {
-    /// <summary>The settings button the panel opens under; the panel follows it on every screen shape.</summary>
-    public Transform? SettingsButton;
-
-    bool exiting;
-
     /// <summary>Shows the settings panel when hidden, hides it when shown. Its toggles show the settings window's.</summary>
     public void Switch_SettingsPanel()
     {
@@ -73,9 +68,10 @@ public sealed partial class GameplayController
         if (storage == null) return;
         if (storage.workingTempEvents.Contains(Storage.tempEvents.Winstreak) && storage.winstreak > 0 && TurnCounter != 0 && !storage.isBeeEventLevel)
         {
-            // The win-streak warning, which asks before the streak is lost, comes with its own issue. Until then
-            // leaving ends the streak at once, as its leave button would.
-            storage.winstreak = 0;
+            // the win-streak warning asks first; the level is not left yet
+            ConfirmExitPanel?.SetActive(false);
+            WinstreakController.Instance?.PreCount(WinstreakController.type.exit);
+            return;
         }
         storage.StartCoroutine(ExitCor());
     }

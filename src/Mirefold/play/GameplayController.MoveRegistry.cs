@@ -4,10 +4,6 @@ namespace Mirefold;
 /// moves of that pair that share a matching piece, the higher shape staying and of equal shapes the newer one.</summary>
 public sealed partial class GameplayController
 {
-    /// <summary>The moves of one piece's search, in candidates reused from search to search.</summary>
-    internal readonly FoundMoves FoundMoves = new();
-    readonly MoveRegistry moveRegistry = new();
-
     /// <summary>The registered moves in their order, read-only: they change through <see cref="RegisterPrecombo"/>
     /// and <see cref="ClearPrecombos"/>.</summary>
     public IReadOnlyList<ThePrecombo> RegisteredPrecombos => moveRegistry.Moves;

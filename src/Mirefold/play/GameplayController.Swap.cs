@@ -13,23 +13,6 @@ public sealed partial class GameplayController
     const int SwapFrames = 10, SwapHalf = 5;
     const float SwapStep = 8f, SwapScaleStep = 0.06f;
 
-    /// <summary>The piece chosen by the last tap.</summary>
-    public TheElement? selectedElement;
-    public boosterMode BoosterMode = boosterMode.idle;
-    /// <summary>Plush growth steps owed: one per move.</summary>
-    public int PlushToGrow;
-
-    /// <summary>The scripted swaps of the first levels: on that level, at that move, only this pair may be swapped.</summary>
-    public static readonly (string Level, int Turn, (int X, int Y) A, (int X, int Y) B)[] TutorialSwaps =
-    [
-        ("Level 1", 0, (6, 5), (7, 5)),
-        ("Level 2", 0, (5, 4), (6, 4)),
-        ("Level 2", 2, (0, 3), (1, 3)),
-        ("Level 4", 0, (3, 5), (3, 6)),
-        ("Level 9", 0, (2, 6), (2, 7)),
-        ("Level 34", 0, (4, 1), (4, 2)),
-    ];
-
     static bool IsImmovable(TheElement e) => e.Type is TheElement.type.box or TheElement.type.statueWhite
         or TheElement.type.hiveOrigin or TheElement.type.hiveAdded;
 

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Text;
 using Mirefold.Platform;
 
 namespace Mirefold;
@@ -10,8 +9,6 @@ public sealed partial class DialogController
 {
     const string Invisible = "[00000000]", EndColour = "[-]";
     const float TypeStep = 0.01f, TypeStartWait = 0.1f, FirstLineWait = 0.15f, BubbleReady = 0.9f;
-
-    readonly StringBuilder typed = new();
 
     /// <summary>Types one line into the bubble. A tap before the typing begins, or during it, shows the whole line.</summary>
     public IEnumerator Change_Text(string? text)

@@ -9,9 +9,6 @@ public sealed partial class DialogController
     /// <summary>The placement asked for the kind of advert, and the placement shown after a dialog.</summary>
     public const string InterstitialPlacement = "interstitial", AfterDialogPlacement = "int_after_dialog";
 
-    /// <summary>Set when a dialog has played to its end, so that only that hiding (not a scene teardown) asks for an advert.</summary>
-    bool advertDue;
-
     void PlayWindowState(string state)
     {
         var loader = LoadController.Instance;

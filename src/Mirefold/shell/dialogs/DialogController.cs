@@ -1,4 +1,5 @@
 using Mirefold.Platform;
+using System.Text;
 
 namespace Mirefold;
 
@@ -36,6 +37,13 @@ public sealed partial class DialogController : Component
     public static readonly Color NameColour = new(0.6f, 0.24f, 0.09f);
 
     [ThreadStatic] static DialogController? _instance;
+
+    // typewriter
+    readonly StringBuilder typed = new();
+
+    // window
+    /// <summary>Set when a dialog has played to its end, so that only that hiding (not a scene teardown) asks for an advert.</summary>
+    bool advertDue;
 
     public static DialogController? Instance => SceneLookup.Cached(ref _instance, "UI Root/Windows/DialogController");
 

@@ -9,13 +9,6 @@ public sealed partial class InformController
     /// <summary>The top bar's own sorting order, and the one that lifts it over windows and the tutorial fader.</summary>
     public const int TopBarSortingOrder = 0, LiftedTopBarSortingOrder = 500;
 
-    /// <summary>The step sprite that task bubbles fly, its pivot "AnimRotate" and the pivot's "Dot".</summary>
-    public Transform? TaskAnimSprite, TaskAnimDotRotate, TaskAnimDot;
-    /// <summary>The coin icon that coin flights land on, its pivot and dot.</summary>
-    public Transform? CoinAnimSprite, CoinAnimDotRotate, CoinAnimDot;
-    /// <summary>The food icon that food flights land on, its pivot and dot.</summary>
-    public Transform? FoodAnimSprite, FoodAnimDotRotate, FoodAnimDot;
-
     void BindFlightSprites()
     {
         (TaskAnimSprite, TaskAnimDotRotate, TaskAnimDot) = FlightSprite("PanelTopUI/GoalHolder/ButtonGoalValue/TaskAnimSprite");

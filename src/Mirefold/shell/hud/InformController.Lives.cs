@@ -7,10 +7,6 @@ namespace Mirefold;
 /// its time left. Unlimited lives run on UTC, the next life on local time.</summary>
 public sealed partial class InformController
 {
-    // What the labels show now, so a step rebuilds their texts only when a number changes.
-    int shownLives = int.MinValue;
-    (int, int)? shownInfo;
-
     public void RefreshLivesTimer()
     {
         GetWhatYouNeed();

@@ -13,9 +13,6 @@ public sealed partial class InformController
     public const float PreInfoSeconds = 1.8f;
     const float PreInfoY = 20;
 
-    GameObject? preInfoPanel;
-    Animator? rootAnimator;
-
     /// <summary>Fills the goals panel from the current level (one to three goals, centred) and plays "PreInfo".</summary>
     public void ShowPreInfoPanel()
     {

@@ -15,11 +15,6 @@ public sealed partial class InformController
     /// <summary>The sorting order of the panels that tutorials put on what they lift above the fader.</summary>
     public const int TutorialLiftSortingOrder = 501;
 
-    public GameObject? TutorialFaderPanel;
-    public UISprite? TutorialFaderSprite;
-    public GameObject? TutorialMessageObj;
-    public UILabel? TutorialMessageLabel;
-
     void BindTutorialFader()
     {
         TutorialFaderPanel = Object("TutorialFader");
@@ -87,7 +82,8 @@ public sealed partial class InformController
         if (s.beeTutorial == 0)
         {
             HideTutorialFader();
-            // the bee event's window puts its stars back under the fader here once it is in the game
+            BeeEventController.Instance?.SetStarsOrder(BeeEventController.StarsOrder);
+            BeeEventController.LiftHudFader(false);
             s.beeTutorial++;
             s.Save();
             return;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Mirefold.Platform;
+using tempEvents = Mirefold.Storage.tempEvents;
 
 namespace Mirefold;
 
@@ -41,6 +42,33 @@ public sealed partial class InformController : Component
         "PanelLeftUI/ButtonEvent_0", "PanelLeftUI/ButtonEvent_1", "PanelLeftUI/ButtonEvent_2",
         "PanelRightUI/ButtonEvent_3", "PanelRightUI/ButtonEvent_4", "PanelRightUI/ButtonEvent_5",
     ];
+
+    // bars
+    /// <summary>The step sprite that task bubbles fly, its pivot "AnimRotate" and the pivot's "Dot".</summary>
+    public Transform? TaskAnimSprite, TaskAnimDotRotate, TaskAnimDot;
+    /// <summary>The coin icon that coin flights land on, its pivot and dot.</summary>
+    public Transform? CoinAnimSprite, CoinAnimDotRotate, CoinAnimDot;
+    /// <summary>The food icon that food flights land on, its pivot and dot.</summary>
+    public Transform? FoodAnimSprite, FoodAnimDotRotate, FoodAnimDot;
+
+    // lives
+    // What the labels show now, so a step rebuilds their texts only when a number changes.
+    int shownLives = int.MinValue;
+    (int, int)? shownInfo;
+
+    // pre info
+    GameObject? preInfoPanel;
+    Animator? rootAnimator;
+
+    // temp events
+    // what each slot's label shows now, so a step rebuilds a text only when its numbers change
+    readonly (tempEvents Kind, int First, int Second)?[] shownSlots = new (tempEvents, int, int)?[TempEventSlots];
+
+    // tutorial
+    public GameObject? TutorialFaderPanel;
+    public UISprite? TutorialFaderSprite;
+    public GameObject? TutorialMessageObj;
+    public UILabel? TutorialMessageLabel;
 
     /// <summary>Binds every widget by its path; once the top bar is bound it does nothing.</summary>
     public void GetWhatYouNeed()

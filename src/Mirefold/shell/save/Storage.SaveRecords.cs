@@ -12,12 +12,6 @@ public sealed partial class Storage
     /// the home screen is open; null when the file has none.</summary>
     public readonly record struct HeldTaskRecords(string[]? Tasks, string[]? CompleteTasks);
 
-    /// <summary>Lines of records whose owner is missing this run, by key, in file order.</summary>
-    readonly Dictionary<string, List<string>> carriedLines = new(StringComparer.Ordinal);
-
-    /// <summary>Set once a loaded save or the new-player values stand; time-driven changes wait for it.</summary>
-    public bool PlayerConfigured;
-
     string? Carried(string key) => carriedLines.TryGetValue(key, out var l) && l.Count > 0 ? l[^1] : null;
 
     void AddCarried(List<string> lines, string key)

@@ -67,6 +67,44 @@ public sealed partial class RemoteConfigsManager : Component
     IRemoteConfig? service;
     bool fetching;
 
+    // settings
+    static readonly WholeValue[] EventValues =
+    [
+        new("Event_GiftProgress_StartLevel", 0, MaxLevel, m => m.Event_GiftProgress_StartLevel, (m, v) => m.Event_GiftProgress_StartLevel = v),
+        new("Event_GiftProgress_ActiveHours", 1, MaxHours, m => m.Event_GiftProgress_ActiveHours, (m, v) => m.Event_GiftProgress_ActiveHours = v),
+        new("Event_GiftProgress_CooldownHours", 1, MaxHours, m => m.Event_GiftProgress_CooldownHours, (m, v) => m.Event_GiftProgress_CooldownHours = v),
+        new("Event_Bee_StartLevel", 0, MaxLevel, m => m.Event_Bee_StartLevel, (m, v) => m.Event_Bee_StartLevel = v),
+        new("Event_Bee_ActiveHours", 1, MaxHours, m => m.Event_Bee_ActiveHours, (m, v) => m.Event_Bee_ActiveHours = v),
+        new("Event_Bee_CooldownHours", 1, MaxHours, m => m.Event_Bee_CooldownHours, (m, v) => m.Event_Bee_CooldownHours = v),
+        new("Event_Bee_RefreshHours", 0, MaxHours, m => m.Event_Bee_RefreshHours, (m, v) => m.Event_Bee_RefreshHours = v),
+        new("Event_Winstreak_StartLevel", 0, MaxLevel, m => m.Event_Winstreak_StartLevel, (m, v) => m.Event_Winstreak_StartLevel = v),
+        new("Event_Winstreak_ActiveHours", 1, MaxHours, m => m.Event_Winstreak_ActiveHours, (m, v) => m.Event_Winstreak_ActiveHours = v),
+        new("Event_Winstreak_CooldownHours", 1, MaxHours, m => m.Event_Winstreak_CooldownHours, (m, v) => m.Event_Winstreak_CooldownHours = v),
+        new("Event_DailyGift_StartLevel", 0, MaxLevel, m => m.Event_DailyGift_StartLevel, (m, v) => m.Event_DailyGift_StartLevel = v),
+        new("Event_Moneybox_StartLevel", 0, MaxLevel, m => m.Event_Moneybox_StartLevel, (m, v) => m.Event_Moneybox_StartLevel = v),
+        new("Event_NewbieOffer_TimeoutStartLevel", 0, MaxLevel, m => m.Event_NewbieOffer_TimeoutStartLevel, (m, v) => m.Event_NewbieOffer_TimeoutStartLevel = v),
+        new("Event_NewbieOffer_ForceStartLevel", 0, MaxLevel, m => m.Event_NewbieOffer_ForceStartLevel, (m, v) => m.Event_NewbieOffer_ForceStartLevel = v),
+        new("Event_NewbieOffer_TimeoutHours", 1, MaxHours, m => m.Event_NewbieOffer_TimeoutHours, (m, v) => m.Event_NewbieOffer_TimeoutHours = v),
+        new("Event_NewbieOffer_ActiveHours", 1, MaxHours, m => m.Event_NewbieOffer_ActiveHours, (m, v) => m.Event_NewbieOffer_ActiveHours = v),
+    ];
+    static readonly TextValue[] TextValues =
+    [
+        new("TesterGroup", IsGroupName, "1 to 16 letters, digits, '-' or '_'", m => m.TesterGroup, (m, v) => m.TesterGroup = v),
+        new("MarketPackageID_0", IsProductId, "1 to 64 lower-case letters, digits, '.' or '_'", m => m.MarketPackageID_0, (m, v) => m.MarketPackageID_0 = v),
+        new("MarketPackageID_2", IsProductId, "1 to 64 lower-case letters, digits, '.' or '_'", m => m.MarketPackageID_2, (m, v) => m.MarketPackageID_2 = v),
+    ];
+    static readonly WholeValue[] PriceValues =
+    [
+        new("BoosterCoinCost_0", 1, MaxCoins, m => m.BoosterCoinCost_0, (m, v) => m.BoosterCoinCost_0 = v),
+        new("BoosterCoinCost_1", 1, MaxCoins, m => m.BoosterCoinCost_1, (m, v) => m.BoosterCoinCost_1 = v),
+        new("BoosterCoinCost_2", 1, MaxCoins, m => m.BoosterCoinCost_2, (m, v) => m.BoosterCoinCost_2 = v),
+        new("RateUs_StartLevel", 0, MaxLevel, m => m.RateUs_StartLevel, (m, v) => m.RateUs_StartLevel = v),
+        new("RateUs_Reward", 0, MaxCoins, m => m.RateUs_Reward, (m, v) => m.RateUs_Reward = v),
+        new("RateUs_StarsToOpenMarket", 1, 5, m => m.RateUs_StarsToOpenMarket, (m, v) => m.RateUs_StarsToOpenMarket = v),
+    ];
+    static readonly TextValue VersionValue =
+        new("Minimal_Version", IsVersionText, "at most 32 printable characters", m => m.Minimal_Version, (m, v) => m.Minimal_Version = v);
+
     bool Disabled => GetComponent<Storage>()?.Dev_DisableRemoteConfigs ?? false;
 
     protected override void Awake()

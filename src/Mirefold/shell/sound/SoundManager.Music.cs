@@ -26,12 +26,6 @@ public sealed partial class SoundManager
         public readonly float startVolume = startVolume;
     }
 
-    SMMusic? music;
-    string currentMusicName = "";
-    AudioSource? voice;
-    string currentVoiceName = "";
-    readonly List<SMMusicFadingOut> musicFadingsOut = new();
-
     public static void PlayMusic(string name) => Instance?.StartMusic(name);
     public static void StopMusic() => Instance?.FadeOutMusic();
     public static void PlayVoice(string name) => Instance?.StartVoice(name);

@@ -23,17 +23,9 @@ public sealed partial class SoundManager
         /// <summary>How many times it was preloaded; each unload without force takes one back.</summary>
         public int level = 1;
     }
-
-    readonly List<SMSound> sounds = new();
-
-    /// <summary>Sources of sounds that ended, kept silent and empty for the next sounds: a level plays dozens of
-    /// one-shots, and each new source would be an object made and destroyed.</summary>
-    readonly Stack<AudioSource> idleSources = new();
     /// <summary>Idle sources kept beyond a burst of sounds are destroyed.</summary>
     const int MaxIdleSources = 16;
     const string IdleSourceName = "Sound (idle)";
-    readonly Dictionary<string, PreloadedClip> preloadedClips = new(16);
-    bool loadingInProgress;
 
     /// <summary>Every by-name play request, before throttle and caps: what the game asked to hear.</summary>
     public event Action<string>? PlayRequested;

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Mirefold.Platform;
 
 namespace Mirefold;
@@ -23,10 +22,6 @@ public sealed partial class SoundManager : Component
         /// <summary>The throttle count-down shared by every throttled caller.</summary>
         public float soundInterval;
     }
-
-    static readonly ConditionalWeakTable<Host, RunState> runs = new();
-
-    SoundManagerSettings settings = null!;
 
     static RunState? Run => Host.CurrentOrNull is { } h ? runs.GetOrCreateValue(h) : null;
 

@@ -6,14 +6,6 @@ namespace Mirefold;
 /// a fresh start after a long absence.</summary>
 public sealed partial class LoadController
 {
-    /// <summary>A return after a pause longer than this starts the game again from its first scene.</summary>
-    public static readonly TimeSpan RestartAfterPause = TimeSpan.FromMinutes(5);
-
-    /// <summary>The local moment of the last pause; only meaningful once <see cref="pauseRecorded"/>.</summary>
-    public DateTime pauseTime;
-    bool pauseRecorded;
-    bool restartPending;
-
     protected override void OnApplicationPause(bool paused)
     {
         if (paused)

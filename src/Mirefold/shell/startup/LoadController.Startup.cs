@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Runtime.CompilerServices;
 using Mirefold.Platform;
 using Mirefold.Platform.Services;
 
@@ -15,28 +14,12 @@ public sealed partial class LoadController
     /// <summary>How long the start-up waits for sign-in and the cloud read before it goes on with the local save.</summary>
     public const float CloudSettleTimeout = 15f;
 
-    /// <summary>Whether the cloud copy has settled; the start screen shows Play once it leaves Hold.</summary>
-    public GooglePlayStatus googlePlayStatus;
-    /// <summary>"SpriteLeft" and "SpriteRight" of "UI Root": board objects beyond them are hidden.</summary>
-    public Transform? LeftBorder, RightBorder;
-    /// <summary>The save the player was configured from.</summary>
-    public List<string> loadedSaveData = new();
-    /// <summary>The start-up goes straight into the tutorial level.</summary>
-    public bool openGameplay;
-
-    List<string> localLines = new();
-    List<string> cloudLines = new();
-    bool consentGiven;
-    bool startGameBegun;
-
     /// <summary>What lasts for the whole run, across scene restarts: the configured flag and the consent callbacks.</summary>
     sealed class RunState
     {
         public bool initialized;
         public Action? onGdprApplyed;
     }
-
-    static readonly ConditionalWeakTable<Host, RunState> runs = new();
 
     static RunState? Run => Host.CurrentOrNull is { } host ? runs.GetValue(host, _ => new RunState()) : null;
 
@@ -203,7 +186,8 @@ public sealed partial class LoadController
         if (storage.TutorialStep is 0 or 3 or 5) StartTutorialLevel(storage);
         NotificationsController.Instance?.RefreshRepeatableNotifications();
         NotificationsController.Instance?.RefreshReturnNotifications();
-        // The advert gift is offered here once its window is in the game (AdGiftController.CheckAvail / Precount).
+        // the advert gift's opener asks its own availability before it queues the window
+        if (!openGameplay) storage.OpenQueuedKind(Storage.openQueve.AdGiftController);
         Initialized = true;
     }
 

@@ -11,12 +11,6 @@ public sealed partial class LoadController
     /// <summary>The tutorial's lift above its fader.</summary>
     public const int TutorialLift = 501;
 
-    static readonly string[] TaskBubbleSprites =
-    [
-        "SpriteBorder/SpriteArea/b_circle/circle_0001", "SpriteBorder/SpriteArea/b_circle/circle_0002",
-        "SpriteBorder/SpriteArrow/arrow_board/2_board_arrow", "SpriteBorder/SpriteArrow/arrow_board/1_board_arrow",
-    ];
-
     /// <summary>Resumes the home-screen tutorial for the current tutorial step.</summary>
     public void ShowTutorial()
     {

@@ -7,27 +7,11 @@ namespace Mirefold;
 /// <summary>Start-up and navigation on "UI Root"; the shared window animations and the root animator.</summary>
 public sealed partial class LoadController : Component
 {
-    /// <summary>Factor of the content's full size on each frame of the opening: overshoot, settle, small dip.</summary>
-    public static readonly float[] OpenScaleCurve =
-    [
-        0.3f, 0.5f, 0.65f, 0.75f, 0.85f, 0.9f, 0.95f, 0.9725f, 0.98f, 0.99f, 1f, 1.005f, 1.01f,
-        1.015f, 1.015f, 1.01f, 1.005f, 1f, 0.9975f, 0.995f, 0.9925f, 0.9925f, 0.995f, 0.9975f, 1f,
-    ];
-
-    /// <summary>Factor of the content's full size on each frame of the closing.</summary>
-    public static readonly float[] CloseScaleCurve =
-        [1.015f, 1.01f, 1.005f, 1f, 0.99f, 0.98f, 0.9725f, 0.95f, 0.9f, 0.85f, 0.75f, 0.65f, 0.5f];
-
     /// <summary>How dark a window's fader gets, and its step per frame.</summary>
     public const float FaderAlpha = 0.55f;
     const float FaderStep = 0.05f;
     // Repeated float steps land a hair off the mark; this keeps them from taking one step too many.
     const float AlphaSlack = 1e-4f;
-
-    /// <summary>The root animator: it slides the screen for windows and disables itself when a state ends.</summary>
-    public Animator? myAnim;
-
-    [ThreadStatic] static LoadController? _instance;
 
     public static LoadController? Instance => SceneLookup.Cached(ref _instance, "UI Root");
 

@@ -3,9 +3,6 @@ namespace Mirefold;
 /// <summary>The running timed events shown as HUD buttons, always in one fixed order.</summary>
 public sealed partial class Storage
 {
-    static readonly tempEvents[] TempEventOrder =
-        [tempEvents.Moneybox, tempEvents.Newbie, tempEvents.Beevent, tempEvents.Winstreak, tempEvents.GiftProgress];
-
     /// <summary>Adds a running event; a second add of the same kind and values outside the enum are dropped by the
     /// rebuild in fixed order.</summary>
     public void AddTempEvent(tempEvents tEvent)

@@ -160,6 +160,64 @@ public sealed partial class Storage : Component
 
     [ThreadStatic] static Storage? _instance;
 
+    // level entry
+    /// <summary>The level-start window took a life for the level being played.</summary>
+    public bool lifeTakenForLevel;
+
+    // lookups: the views of the board's indexes when the scene has no level
+    static readonly IReadOnlyDictionary<BoardKey, TheCell> NoCells = new Dictionary<BoardKey, TheCell>();
+    static readonly IReadOnlyDictionary<BoardKey, TheElement> NoPieces = new Dictionary<BoardKey, TheElement>();
+
+    // popup queue
+    readonly Dictionary<openQueve, Action<bool>> queuedWindows = new();
+    readonly Dictionary<openQueve, Action> queueOpeners = new();
+    Action? bonusAdOffer;
+    /// <summary>The window of the head entry is on screen.</summary>
+    bool headShowing;
+    /// <summary>A window left the queue for a road that takes the screen (a level, the shop): the entries behind it
+    /// wait until the player is home again.</summary>
+    bool queueHeld;
+    Action<GiftController.GiftType>? refillGiftWindow;
+
+    // save record forms
+    static readonly Dictionary<string, RecordForm> RecordForms = new(StringComparer.Ordinal)
+    {
+        ["SaveTime"] = new("d", 1), ["Language"] = new("t", 1), ["TutorialStep"] = new("i", 1),
+        ["SFX"] = new("bb", 2), ["Notifications"] = new("b", 1), ["Lives"] = new("ii", 1), ["LiveRestoreIn"] = new("d", 1),
+        ["Testgroup"] = new("t", 1), ["Market"] = new("bbb", 2), ["infLivesTime"] = new("d", 1),
+        ["LastPassedLevelID"] = new("i", 1), ["SoftValue"] = new("i", 1), ["GoalValue"] = new("i", 1),
+        ["FoodValue"] = new("i", 1), ["IsBaloonInfiniteStep"] = new("b", 1), ["Powerups"] = new("iii", 3),
+        ["InfPowerups"] = new("ddd", 3), ["Boosters"] = new("iiii", 4), ["ChoosedPet"] = new("t", 1),
+        ["ThePet"] = new("tb", 2), ["lastShowedPet"] = new("t", 1), ["Location"] = new("i", 1), ["Arc"] = new("i", 1),
+        ["Tasks"] = new("I", 0), ["CompleteTasks"] = new("I", 0), ["lastSessionTime"] = new("di", 1),
+        ["lastLoginTime"] = new("d", 1), ["lastSessionID"] = new("i", 1), ["nextLongSessionEventID"] = new("i", 1),
+        ["match3sessionsPlayed"] = new("i", 1), ["match3sessionsForEvent"] = new("i", 1), ["lastDailyID"] = new("d", 1),
+        ["lastDailyNum"] = new("i", 1), ["workingTempEvents"] = new("I", 0), ["giftProgressTime"] = new("d", 1),
+        ["giftProgressPassed"] = new("i", 1), ["winstreak"] = new("i", 1), ["winstreakTime"] = new("d", 1),
+        ["newbieOffer"] = new("dd", 1), ["beevent"] = new("ddiiiiii", 7), ["rateUs"] = new("iibb", 3),
+        ["rateUsDisabledLaterDay"] = new("i", 1), ["LevelParams"] = new("iii", 3), ["Times"] = new("dnn", 3),
+        ["MoneyBox"] = new("i", 1), ["FoodInfoShown"] = new("b", 1), ["AdsLastReward"] = new("i", 1),
+        ["AdsRewardX2Applyed"] = new("b", 1), ["AdGiftStep"] = new("i", 1), ["BaloodGiftStep"] = new("i", 1),
+        ["BaloonGiftInfiniteStep"] = new("i", 1), ["AdGiftResetTime"] = new("d", 1), ["IsPayer"] = new("b", 1),
+        ["ADConfig"] = new("tiidd", 5),
+    };
+    /// <summary>The bounds of whole numbers that feed times or counts the game walks through: a field outside its
+    /// bounds is damage (lives far past any count would push the next life's time off the calendar).</summary>
+    static readonly Dictionary<string, (int Min, int Max)[]> RecordRanges = new(StringComparer.Ordinal)
+    {
+        ["Lives"] = [(0, MaxSaneLives), (1, MaxSaneLives)],
+    };
+
+    // save records
+    /// <summary>Lines of records whose owner is missing this run, by key, in file order.</summary>
+    readonly Dictionary<string, List<string>> carriedLines = new(StringComparer.Ordinal);
+    /// <summary>Set once a loaded save or the new-player values stand; time-driven changes wait for it.</summary>
+    public bool PlayerConfigured;
+
+    // temp events
+    static readonly tempEvents[] TempEventOrder =
+        [tempEvents.Moneybox, tempEvents.Newbie, tempEvents.Beevent, tempEvents.Winstreak, tempEvents.GiftProgress];
+
     /// <summary>The Storage of "UI Root", looked up on first use and cached; a miss is tried again next time.</summary>
     public static Storage? Instance => SceneLookup.Cached(ref _instance, "UI Root");
 }

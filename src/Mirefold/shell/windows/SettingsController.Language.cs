@@ -6,9 +6,6 @@ namespace Mirefold;
 /// it), the notifications are written again in the new language, and the save keeps the choice.</summary>
 public sealed partial class SettingsController
 {
-    /// <summary>The order the button steps through; it wraps around.</summary>
-    public static readonly string[] LanguageCycle = ["Ru", "En", "Fr", "De", "Es"];
-
     /// <summary>The language after <paramref name="code"/> on the button; a code outside the cycle stays.</summary>
     public static string NextLanguage(string code)
     {

@@ -23,6 +23,10 @@ public sealed partial class SettingsController : Component
 
     [ThreadStatic] static SettingsController? _instance;
 
+    // language
+    /// <summary>The order the button steps through; it wraps around.</summary>
+    public static readonly string[] LanguageCycle = ["Ru", "En", "Fr", "De", "Es"];
+
     public static SettingsController? Instance => SceneLookup.Cached(ref _instance, "UI Root/Windows/SettingsController");
 
     void GetWhatYouNeed()
