@@ -164,13 +164,19 @@ public sealed partial class Storage : Component
     /// <summary>The level-start window took a life for the level being played.</summary>
     public bool lifeTakenForLevel;
 
-    // lookups
-    public readonly Dictionary<BoardKey, TheCell> Optimized_Cells = new();
-    public readonly Dictionary<BoardKey, TheElement> Optimized_TempElems = new();
-    public readonly Dictionary<BoardKey, TheElement> Optimized_ElemsTempIndexes = new();
+    // lookups: the views of the board's indexes when the scene has no level
+    static readonly IReadOnlyDictionary<BoardKey, TheCell> NoCells = new Dictionary<BoardKey, TheCell>();
+    static readonly IReadOnlyDictionary<BoardKey, TheElement> NoPieces = new Dictionary<BoardKey, TheElement>();
 
     // popup queue
     readonly Dictionary<openQueve, Action<bool>> queuedWindows = new();
+    readonly Dictionary<openQueve, Action> queueOpeners = new();
+    Action? bonusAdOffer;
+    /// <summary>The window of the head entry is on screen.</summary>
+    bool headShowing;
+    /// <summary>A window left the queue for a road that takes the screen (a level, the shop): the entries behind it
+    /// wait until the player is home again.</summary>
+    bool queueHeld;
     Action<GiftController.GiftType>? refillGiftWindow;
 
     // save record forms
