@@ -20,10 +20,12 @@ public sealed class SdkRig : IDisposable
     public string DataDir { get; }
     public string AssetsDir { get; }
     public LoopbackServer Server { get; }
+    readonly bool ownsDataDir;
 
     public SdkRig(LoopbackServer server, float timeoutSeconds = 10f, string? dataDir = null, Func<MakerSdkSettings, MakerSdkSettings>? settings = null)
     {
         Server = server;
+        ownsDataDir = dataDir == null;
         DataDir = dataDir ?? Directory.CreateTempSubdirectory("mtxsdk-data-").FullName;
         AssetsDir = Directory.CreateTempSubdirectory("mtxsdk-assets-").FullName;
         Directory.CreateDirectory(Path.Combine(AssetsDir, "StreamingAssets"));
@@ -68,8 +70,14 @@ public sealed class SdkRig : IDisposable
         for (var i = 0; i < maxFrames; i++)
         {
             if (condition()) return;
-            if (Http.InFlight > 0 && Queue.Pending == 0 && !Queue.WaitForPosted(TimeSpan.FromSeconds(20)))
-                throw new TimeoutException($"No answer came from the loopback server while waiting for {what}.");
+            var waitingSince = DateTime.UtcNow;
+            while (Http.InFlight > 0 && Queue.Pending == 0 && !Queue.WaitForPosted(TimeSpan.FromMilliseconds(20)))
+            {
+                // the server may already hold what the condition looks for
+                if (condition()) return;
+                if (DateTime.UtcNow - waitingSince > TimeSpan.FromSeconds(20))
+                    throw new TimeoutException($"No answer came from the loopback server while waiting for {what}.");
+            }
             Driver.Frame();
         }
         if (!condition()) throw new TimeoutException($"Not reached within {maxFrames} frames: {what}.");
@@ -87,7 +95,7 @@ public sealed class SdkRig : IDisposable
     public void Dispose()
     {
         Server.Reset();
-        foreach (var dir in new[] { DataDir, AssetsDir })
+        foreach (var dir in ownsDataDir ? new[] { DataDir, AssetsDir } : [AssetsDir])
         {
             try { Directory.Delete(dir, recursive: true); }
             catch (IOException) { }
