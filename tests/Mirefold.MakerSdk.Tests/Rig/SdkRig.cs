@@ -61,23 +61,16 @@ public sealed class SdkRig : IDisposable
         Host.MakeCurrent();
     }
 
-    /// <summary>Runs frames until the condition holds. While requests are out and nothing has come back, it waits
-    /// for the next answer instead of running frames, so a request's time-out (counted in frames) is not used up by
-    /// a test that runs faster than the network.</summary>
+    /// <summary>Runs frames until the condition holds. While requests are out and nothing has come back, each frame
+    /// first waits a little for an answer, so game time never runs ahead of the clock on the wall: a request's time-out
+    /// (counted in game time) is not used up by a test that runs faster than the network.</summary>
     public void Settle(Func<bool> condition, string what, int maxFrames = 3000)
     {
         Host.MakeCurrent();
         for (var i = 0; i < maxFrames; i++)
         {
             if (condition()) return;
-            var waitingSince = DateTime.UtcNow;
-            while (Http.InFlight > 0 && Queue.Pending == 0 && !Queue.WaitForPosted(TimeSpan.FromMilliseconds(20)))
-            {
-                // the server may already hold what the condition looks for
-                if (condition()) return;
-                if (DateTime.UtcNow - waitingSince > TimeSpan.FromSeconds(20))
-                    throw new TimeoutException($"No answer came from the loopback server while waiting for {what}.");
-            }
+            if (Http.InFlight > 0 && Queue.Pending == 0) Queue.WaitForPosted(TimeSpan.FromMilliseconds(20));
             Driver.Frame();
         }
         if (!condition()) throw new TimeoutException($"Not reached within {maxFrames} frames: {what}.");
