@@ -100,10 +100,13 @@ public sealed class LoopbackServer : IAsyncDisposable
     public void Respond(string path, int status, byte[] body, string? contentType = null) => routes[path] = new Answer(status, body, contentType);
 
     /// <summary>The answer is held until the returned gate is opened (or the server stops).</summary>
-    public TaskCompletionSource RespondSlowly(string path, int status, string body)
+    public TaskCompletionSource RespondSlowly(string path, int status, string body) =>
+        RespondSlowly(path, status, System.Text.Encoding.UTF8.GetBytes(body));
+
+    public TaskCompletionSource RespondSlowly(string path, int status, byte[] body)
     {
         var gate = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        routes[path] = new Slow(gate, status, System.Text.Encoding.UTF8.GetBytes(body));
+        routes[path] = new Slow(gate, status, body);
         return gate;
     }
 
