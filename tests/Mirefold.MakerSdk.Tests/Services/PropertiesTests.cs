@@ -94,3 +94,21 @@ public sealed class PropertiesTests(ServerFixture fixture)
         Assert.False(Properties.inited);
     }
 }
+
+public sealed class ShippedPropertiesTests
+{
+    [Fact]
+    public void The_shipped_properties_file_reads_with_both_keys_of_the_settings()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Mirefold.sln"))) dir = dir.Parent;
+        var bytes = File.ReadAllBytes(Path.Combine(dir!.FullName, "assets", "StreamingAssets", new MakerSdkSettings().PropertiesFile));
+        var settings = new MakerSdkSettings();
+        foreach (var key in new[] { settings.PropertiesKeyName, settings.PropertiesKeyGameId })
+        {
+            var read = Properties.Read(bytes, (byte)key, out var errors);
+            Assert.Equal(0, errors);
+            Assert.Equal(("Mirefold", settings.TestGameId), (read["PNAME"], read["GAME_ID"]));
+        }
+    }
+}
