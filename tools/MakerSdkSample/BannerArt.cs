@@ -40,34 +40,34 @@ public static class BannerArt
             [look.Sky, look.Sky.WithAlpha(255).Lerp(SKColors.Black, 0.35f)], SKShaderTileMode.Clamp) };
         canvas.DrawRect(0, 0, FrameWidth, FrameHeight, sky);
         using var water = new SKPaint { Color = look.Water, IsAntialias = true };
-        canvas.DrawRect(0, 150, FrameWidth, 50, water);
+        canvas.DrawRect(0, 166, FrameWidth, 34, water);
         using var pad = new SKPaint { Color = new SKColor(0x3f, 0x8f, 0x3a), IsAntialias = true };
-        foreach (var x in new[] { 90f, 300f, 510f }) canvas.DrawOval(x, 158, 62, 14, pad);
+        foreach (var x in new[] { 90f, 300f, 510f }) canvas.DrawOval(x, 172, 62, 12, pad);
 
         // the frog hops from pad to pad: up in the middle of each hop
         var along = 90 + 420 * t;
         var hop = MathF.Abs(MathF.Sin(t * MathF.PI * 2));
-        var y = 132 - 70 * hop;
+        var y = 152 - 34 * hop;
         using var frog = new SKPaint { Color = look.Frog, IsAntialias = true };
         using var dark = new SKPaint { Color = look.Frog.Lerp(SKColors.Black, 0.45f), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4 };
-        canvas.DrawOval(along, y, 40, 28, frog);
-        canvas.DrawOval(along, y, 40, 28, dark);
+        canvas.DrawOval(along, y, 36, 24, frog);
+        canvas.DrawOval(along, y, 36, 24, dark);
         using var white = new SKPaint { Color = SKColors.White, IsAntialias = true };
         using var black = new SKPaint { Color = SKColors.Black, IsAntialias = true };
         foreach (var side in new[] { -16f, 16f })
         {
-            canvas.DrawCircle(along + side, y - 26, 11, white);
-            canvas.DrawCircle(along + side + 2, y - 26, 5, black);
+            canvas.DrawCircle(along + side, y - 22, 10, white);
+            canvas.DrawCircle(along + side + 2, y - 22, 5, black);
         }
 
-        using var font = new SKFont(SKTypeface.FromFamilyName("DejaVu Sans", SKFontStyle.Bold), 44);
+        using var font = new SKFont(SKTypeface.FromFamilyName("DejaVu Sans", SKFontStyle.Bold), 42);
         using var title = new SKPaint { Color = SKColors.White, IsAntialias = true };
         using var shadow = new SKPaint { Color = SKColors.Black.WithAlpha(140), IsAntialias = true };
-        canvas.DrawText(look.Title, FrameWidth / 2f + 2, 58, SKTextAlign.Center, font, shadow);
-        canvas.DrawText(look.Title, FrameWidth / 2f, 56, SKTextAlign.Center, font, title);
+        canvas.DrawText(look.Title, FrameWidth / 2f + 2, 50, SKTextAlign.Center, font, shadow);
+        canvas.DrawText(look.Title, FrameWidth / 2f, 48, SKTextAlign.Center, font, title);
         using var small = new SKFont(SKTypeface.FromFamilyName("DejaVu Sans"), 26);
         using var call = new SKPaint { Color = new SKColor(0xff, 0xe9, 0x9a), IsAntialias = true };
-        canvas.DrawText(look.Call, FrameWidth / 2f, 94, SKTextAlign.Center, small, call);
+        canvas.DrawText(look.Call, FrameWidth / 2f, 86, SKTextAlign.Center, small, call);
     }
 
     static SKColor Lerp(this SKColor a, SKColor b, float k) => new(

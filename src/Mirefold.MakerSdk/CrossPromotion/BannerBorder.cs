@@ -4,18 +4,23 @@ using MTXSDK.Widgets;
 
 namespace MTXSDK.CrossPromotion;
 
-/// <summary>The frame around a banner: four bars and a thin inner line, laid out for the size it frames.</summary>
+/// <summary>The frame around a banner: a dark backing under it, four bars and a thin inner line over it, laid out for
+/// the size it frames.</summary>
 public sealed class BannerBorder : Component
 {
     public const int Thickness = 14;
     public Color color = new(0.93f, 0.74f, 0.30f);
     public Color inner = new(0.45f, 0.27f, 0.10f);
+    public Color backing = new(0.16f, 0.11f, 0.07f);
     public int depth = 20;
+    /// <summary>Under the banner, which is drawn at <see cref="CrossLink"/>'s banner depth.</summary>
+    public int backingDepth = 5;
 
     public void Fit(float width, float height)
     {
         var w = (int)MathF.Round(width);
         var h = (int)MathF.Round(height);
+        Bar("Backing", Vector3.Zero, w, h, backing, backingDepth);
         Bar("Top", new Vector3(0, (h + Thickness) / 2f, 0), w + 2 * Thickness, Thickness, color, depth);
         Bar("Bottom", new Vector3(0, -(h + Thickness) / 2f, 0), w + 2 * Thickness, Thickness, color, depth);
         Bar("Left", new Vector3(-(w + Thickness) / 2f, 0, 0), Thickness, h, color, depth);

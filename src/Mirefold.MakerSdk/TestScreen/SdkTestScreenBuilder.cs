@@ -12,7 +12,7 @@ public static class SdkTestScreenBuilder
     public const int Depth = 60;
     const int PanelWidth = 1320;
     const int PanelHeight = 960;
-    const int ColumnX = -330;
+    const int ColumnX = -300;
     const int ButtonWidth = 400;
 
     public static GameObject Build(Transform parent)
@@ -38,7 +38,7 @@ public static class SdkTestScreenBuilder
         gui.propertiesButton = SdkWidgets.Button("ButtonServerConstants", panel, "Server constants", new Vector3(ColumnX, 20, 0), ButtonWidth, 84, 4,
             gui.GetServerProperties);
 
-        var x = -ColumnX;
+        var x = -ColumnX + 20;
         SdkWidgets.Button("ButtonPromo", panel, "Promotions", new Vector3(x, 270, 0), ButtonWidth, 84, 4, gui.GetPromo, SdkWidgets.BlueButton);
         SdkWidgets.Button("ButtonAnalytics", panel, "Send analytics", new Vector3(x, 185, 0), ButtonWidth, 84, 4, gui.Analytics, SdkWidgets.BlueButton);
         SdkWidgets.Button("ButtonProperties", panel, "Read PNAME", new Vector3(x, 100, 0), ButtonWidth, 84, 4, gui.GetProperties, SdkWidgets.BlueButton);
@@ -61,7 +61,7 @@ public static class SdkTestScreenBuilder
     static UIInput Field(string name, Transform parent, string caption, Vector3 place, string initial, int fieldWidth = 300)
     {
         var left = place.X - fieldWidth / 2f;
-        SdkWidgets.Label(name + "Caption", parent, caption, 30, new Vector3(left - 20, place.Y, 0), 220, 3, SdkWidgets.Ink, TextAlignment.Right)
+        SdkWidgets.Label(name + "Caption", parent, caption, 30, new Vector3(left - 16, place.Y, 0), 200, 3, SdkWidgets.Ink, TextAlignment.Right)
             .pivot = Pivot.Right;
         var field = SdkWidgets.Child(name, parent, place);
         SdkWidgets.Sprite(field, SdkWidgets.Plain, fieldWidth, 64, 2, Color.white);
