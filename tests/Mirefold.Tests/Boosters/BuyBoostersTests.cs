@@ -28,7 +28,7 @@ public class BuyBoostersTests
         run.Driver.Frames(30);
     }
 
-    static bool Shown(BoosterRun run) => run.Driver.Find(BoosterRun.WindowPath).activeSelf;
+    static bool Shown(BoosterRun run) => run.Driver.Find(BoosterRun.WindowPath).ActiveSelf;
 
     [Theory]
     [InlineData(1900)]
@@ -41,7 +41,7 @@ public class BuyBoostersTests
         Assert.Equal("boost1", run.Window.ItemSpr!.spriteName);
         Assert.Equal("1900", run.Window.CostLbl!.text);
         Assert.Equal(coins.ToString(System.Globalization.CultureInfo.InvariantCulture), run.Window.SoftValueLbl!.text);
-        Assert.True(run.Window.ShopBtn!.activeSelf);
+        Assert.True(run.Window.ShopBtn!.ActiveSelf);
 
         run.Driver.Tap(Ok);
         run.Driver.Tap(Ok);
@@ -98,7 +98,7 @@ public class BuyBoostersTests
 
         Assert.True(Shown(run));
         Assert.Equal("0", run.Window.CostLbl!.text);
-        Assert.False(run.Window.ShopBtn!.activeSelf);
+        Assert.False(run.Window.ShopBtn!.ActiveSelf);
         Assert.Contains(25, run.Analytics.TutorialSteps);
         run.Driver.PressKey(KeyCode.Escape);
         run.Driver.Tap(CloseButton);
@@ -138,7 +138,7 @@ public class BuyBoostersTests
         run.Driver.Frames(30);
 
         Assert.Equal(price.ToString(System.Globalization.CultureInfo.InvariantCulture), run.Window.CostLbl!.text);
-        Assert.True(run.Window.ShopBtn!.activeSelf);
+        Assert.True(run.Window.ShopBtn!.ActiveSelf);
         run.Driver.PressKey(KeyCode.Escape);
         run.Driver.Frames(30);
         Assert.False(Shown(run));
