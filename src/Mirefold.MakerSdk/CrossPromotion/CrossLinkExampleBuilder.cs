@@ -9,7 +9,8 @@ namespace MTXSDK.CrossPromotion;
 public static class CrossLinkExampleBuilder
 {
     public const string WindowName = "CrossLinkExample";
-    public const int Depth = 60;
+    /// <summary>Over the game's windows, its loading curtain and its on-screen log, which a developer build shows.</summary>
+    public const int Depth = 95;
 
     public static GameObject Build(Transform parent)
     {

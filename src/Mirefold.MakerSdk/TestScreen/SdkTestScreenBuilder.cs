@@ -9,7 +9,8 @@ namespace MTXSDK.TestScreen;
 public static class SdkTestScreenBuilder
 {
     public const string WindowName = "SDKtestGUI";
-    public const int Depth = 60;
+    /// <summary>Over the game's windows, its loading curtain and its on-screen log, which a developer build shows.</summary>
+    public const int Depth = 95;
     const int PanelWidth = 1320;
     const int PanelHeight = 960;
     const int ColumnX = -300;
