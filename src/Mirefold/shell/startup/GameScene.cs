@@ -30,6 +30,7 @@ public static class GameScene
         LevelEndWindowsBuilder.Build(windows.transform);
         RewardWindowsBuilder.Build(windows.transform);
         BuyBoostersWindowBuilder.Build(windows.transform);
+        EventWindowsBuilder.Build(windows.transform);
         ShellScreensBuilder.BuildWindows(windows.transform);
         // the maker's SDK test screen and cross-promotion sample, for developers only
         if (host.Options.DevBuild) MTXSDK.MakerSdkScreens.Build(windows.transform);
@@ -46,5 +47,6 @@ public static class GameScene
         root.AddComponent<NotificationsController>();
         new GameObject(QuenbyObjectScript.ObjectName).AddComponent<QuenbyObjectScript>();
         RewardWindowsBuilder.AddServices(root);
+        EventWindowsBuilder.Register(root);
     }
 }
