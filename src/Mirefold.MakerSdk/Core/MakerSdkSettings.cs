@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json.Nodes;
 using Mirefold.Platform;
 using Mirefold.Platform.Services;
@@ -144,6 +143,4 @@ public sealed record MakerSdkSettings
         if (Host.CurrentOrNull != null) Debug.LogWarning(message);
         else Console.Error.WriteLine(message);
     }
-
-    internal static string Invariant(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -79,6 +79,10 @@ public sealed class CrossLinkTests(ServerFixture fixture)
             Open(first);
             Ready(first, 2);
             Assert.Equal(5, server.Requests.Count);
+            // the cache's files are named by a hash of their address, never by the address itself
+            var names = Directory.GetFiles(Path.Combine(dataDir, "cache")).Select(Path.GetFileNameWithoutExtension).Distinct().ToList();
+            Assert.Equal(5, names.Count);
+            Assert.All(names, n => Assert.Matches("^[0-9a-f]{64}$", n!));
         }
         using (var second = new SdkRig(server, dataDir: dataDir))
         {

@@ -76,8 +76,13 @@ public sealed class SdkRig : IDisposable
         if (!condition()) throw new TimeoutException($"Not reached within {maxFrames} frames: {what}.");
     }
 
-    /// <summary>Runs frames until every request has been answered and its answer handled.</summary>
-    public void SettleAll(string what = "every answer") => Settle(() => Http.InFlight == 0 && Queue.Pending == 0, what);
+    /// <summary>Runs frames until every request has been answered and its answer handled, then one frame more: an
+    /// answer pumped in the very frame its request was made reaches the routine waiting for it only on the next.</summary>
+    public void SettleAll(string what = "every answer")
+    {
+        Settle(() => Http.InFlight == 0 && Queue.Pending == 0, what);
+        Driver.Frame();
+    }
 
     /// <summary>Frames only, never waiting for the network: game time runs on past any time-out.</summary>
     public void Frames(int n) => Driver.Frames(n);
