@@ -164,10 +164,9 @@ public sealed partial class Storage : Component
     /// <summary>The level-start window took a life for the level being played.</summary>
     public bool lifeTakenForLevel;
 
-    // lookups
-    public readonly Dictionary<BoardKey, TheCell> Optimized_Cells = new();
-    public readonly Dictionary<BoardKey, TheElement> Optimized_TempElems = new();
-    public readonly Dictionary<BoardKey, TheElement> Optimized_ElemsTempIndexes = new();
+    // lookups: the views of the board's indexes when the scene has no level
+    static readonly IReadOnlyDictionary<BoardKey, TheCell> NoCells = new Dictionary<BoardKey, TheCell>();
+    static readonly IReadOnlyDictionary<BoardKey, TheElement> NoPieces = new Dictionary<BoardKey, TheElement>();
 
     // popup queue
     readonly Dictionary<openQueve, Action<bool>> queuedWindows = new();
