@@ -35,6 +35,7 @@ public static class GameScene
         // the maker's SDK test screen and cross-promotion sample, for developers only
         if (host.Options.DevBuild) MTXSDK.MakerSdkScreens.Build(windows.transform);
         LogPanelBuilder.Build(root.transform, host);
+        SaveNoticeBuilder.Build(root.transform, host);
         RootAnimator.AddTo(root);
         // Storage goes on once the screens exist: it binds some of them when it is created.
         var storage = root.AddComponent<Storage>();
