@@ -17,6 +17,8 @@ public sealed class Network : Component
     public delegate void PostResponse(string responseCode, byte[]? response, object? tag);
 
     public const string NoAnswerCode = "0";
+    /// <summary>Far more than any answer of the maker's servers; a larger one fails as no answer.</summary>
+    public const long MaxAnswerBytes = 4L * 1024 * 1024;
     const string Https = "https://";
     const string PlainHttp = "http://";
     const char PairSeparator = '&';
@@ -121,7 +123,7 @@ public sealed class Network : Component
                     return;
                 }
                 exchange.Answer = response;
-            });
+            }, MaxAnswerBytes);
             return true;
         }
         catch (Exception e) when (e is FormatException or ArgumentException or InvalidOperationException or UriFormatException)

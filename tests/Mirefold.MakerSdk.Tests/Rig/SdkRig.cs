@@ -108,18 +108,23 @@ public sealed class CountingHttpClient(IHttpClient inner) : IHttpClient
     public int InFlight => Volatile.Read(ref inFlight);
     public int Started { get; private set; }
 
-    public void Get(string url, Action<HttpResponse> onDone) { Begin(); inner.Get(url, End(onDone)); }
-
-    public void PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> fields, Action<HttpResponse> onDone)
+    public void Get(string url, Action<HttpResponse> onDone, long maxAnswerBytes = IHttpClient.MaxAnswerBytes)
     {
         Begin();
-        inner.PostForm(url, fields, End(onDone));
+        inner.Get(url, End(onDone), maxAnswerBytes);
     }
 
-    public void PostRaw(string url, byte[] body, string? contentType, Action<HttpResponse> onDone)
+    public void PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> fields, Action<HttpResponse> onDone,
+        long maxAnswerBytes = IHttpClient.MaxAnswerBytes)
     {
         Begin();
-        inner.PostRaw(url, body, contentType, End(onDone));
+        inner.PostForm(url, fields, End(onDone), maxAnswerBytes);
+    }
+
+    public void PostRaw(string url, byte[] body, string? contentType, Action<HttpResponse> onDone, long maxAnswerBytes = IHttpClient.MaxAnswerBytes)
+    {
+        Begin();
+        inner.PostRaw(url, body, contentType, End(onDone), maxAnswerBytes);
     }
 
     void Begin()

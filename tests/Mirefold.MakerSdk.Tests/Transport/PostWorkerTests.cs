@@ -55,11 +55,13 @@ public sealed class PostWorkerTests(ServerFixture fixture)
     [InlineData("error", "503", "down for maintenance")]
     [InlineData("drop", "0", null)]
     [InlineData("unrouted", "404", "")]
+    [InlineData("oversized", "0", null)]
     public void Every_outcome_reaches_the_callback_once_with_its_code(string kind, string code, string? body)
     {
         using var rig = new SdkRig(server);
         if (kind == "error") server.Respond("/x/", 503, "down for maintenance");
         if (kind == "drop") server.Drop("/x/");
+        if (kind == "oversized") server.Respond("/x/", 200, new byte[Network.MaxAnswerBytes + 1]);
         var answers = new List<Answer>();
 
         Network.Post(server.Authority + "/x/", "payload", Into(answers), "tag");
