@@ -39,8 +39,8 @@ public sealed partial class TheLocation
         return false;
     }
 
-    /// <summary>The line of the picture as it stands, followed by the fields of <paramref name="previous"/> whose names
-    /// the picture has no object of: a picture that loaded damaged (or an older one that lacks some objects) does not
+    /// <summary>The line of the picture as it stands, followed by the sound fields of <paramref name="previous"/> whose
+    /// names the picture has no object of: a picture that loaded damaged (or an older one that lacks some objects) does not
     /// wipe out what the player made of the objects it is missing.</summary>
     public string SaveLineKeeping(string? previous)
     {
@@ -51,8 +51,10 @@ public sealed partial class TheLocation
         var fields = previous.Split('|');
         for (var i = 1; i < fields.Length; i++)
         {
+            // a damaged field is let go: it would only be skipped again at the next load
             var slash = fields[i].LastIndexOf('/');
-            if (slash > 0 && !names.Contains(SaveFields.UnText(fields[i][..slash])) && !Append(sb, fields[i])) break;
+            if (slash <= 0 || !bool.TryParse(fields[i][(slash + 1)..], out _)) continue;
+            if (!names.Contains(SaveFields.UnText(fields[i][..slash])) && !Append(sb, fields[i])) break;
         }
         return sb.ToString();
     }
