@@ -29,7 +29,7 @@ public sealed partial class GameplayController
         foreach (var temp in PrecomboTempElems)
             if (temp.Alive()) PoolTempPrecomboElement(temp.gameObject);
         PrecomboTempElems.Clear();
-        RegisteredPrecombos.Clear();
+        ClearPrecombos();
         foreach (var cell in CreatedCells)
             if (cell.screenIndex == FS_activeScreen && cell.isPrefilled == null) GetPoolTempPrecomboElement(cell.myX, cell.myY, cell.screenIndex);
         storage.Optimize_TempElems();
@@ -78,7 +78,7 @@ public sealed partial class GameplayController
         if (storage == null) return;
         var taken = new HashSet<TheElement>();
         foreach (var combo in RegisteredCombos) taken.UnionWith(combo);
-        foreach (var p in RegisteredPrecombos) taken.UnionWith(p.Switch);
+        for (var i = 0; i < RegisteredPrecombos.Count; i++) taken.UnionWith(RegisteredPrecombos[i].Switch);
         var candidates = CreatedElements.FindAll(e => !taken.Contains(e) && !e.RandomProtected && (!noMovesLogic || FreeColour(e, storage)));
         var added = 0;
         while (needToAdd > 0 && added < needToAdd && candidates.Count > 0)
@@ -109,12 +109,22 @@ public sealed partial class GameplayController
         if (fieldHided) return;
         Hide_Afk_Combo();
         var plushHit = false;
-        for (var i = 0; i < RegisteredCombos.Count; i++)
-            if (RegisteredComboDesc[i] != "" && Settled(RegisteredCombos[i], awaitingBlocks: true))
-                ConfirmPowerupCombo(RegisteredCombos[i], RegisteredComboDesc[i], first, second, ref plushHit);
-        for (var i = 0; i < RegisteredCombos.Count; i++)
-            if (Settled(RegisteredCombos[i], awaitingBlocks: false))
-                ConfirmPlainCombo(RegisteredCombos[i], ref plushHit);
+        confirming = true;
+        try
+        {
+            for (var i = 0; i < RegisteredCombos.Count; i++)
+                if (RegisteredComboDesc[i] != "" && Settled(RegisteredCombos[i], awaitingBlocks: true))
+                    ConfirmPowerupCombo(RegisteredCombos[i], RegisteredComboDesc[i], first, second, ref plushHit);
+            for (var i = 0; i < RegisteredCombos.Count; i++)
+                if (Settled(RegisteredCombos[i], awaitingBlocks: false))
+                    ConfirmPlainCombo(RegisteredCombos[i], ref plushHit);
+        }
+        finally { confirming = false; }
+        if (screenMoveAfterConfirmation)
+        {
+            screenMoveAfterConfirmation = false;
+            StartCoroutine(SwitchToNextScreen());
+        }
         if (plushHit && PlushToGrow > 0) PlushToGrow--;
         PlanCascade();
     }

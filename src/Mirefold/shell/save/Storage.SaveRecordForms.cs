@@ -12,6 +12,10 @@ public sealed partial class Storage
 
     const int MaxSaneLives = 1000;
 
+    /// <summary>The longest line a save holds; a longer one is damage. The longest the game writes, a location's
+    /// line, is some 3,000 characters.</summary>
+    public const int MaxLineLength = 64 * 1024;
+
     /// <summary>The location lines are built whole by the location; any text after their key is theirs.</summary>
     static bool IsLocationLine(string key) => key is "LocParams_1" or "LocParams_2";
 
@@ -21,6 +25,9 @@ public sealed partial class Storage
     {
         var key = fields[0];
         if (fields.Length == 1 && key.Length == 0) return null;
+        var length = fields.Length - 1;
+        foreach (var f in fields) length += f.Length;
+        if (length > MaxLineLength) return $"{length} characters, more than the {MaxLineLength} a line may hold";
         if (IsLocationLine(key)) return null;
         if (!RecordForms.TryGetValue(key, out var form)) return "unknown record";
         var values = fields.Length - 1;
@@ -42,23 +49,16 @@ public sealed partial class Storage
         'i' => SaveFields.TryInt(text, out _),
         'I' => text.Length == 0 || SaveFields.TryInt(text, out _),
         'b' => SaveFields.TryBool(text, out _),
-        'd' => SaveFields.TryDate(text, out var date) && IsSaneDate(date),
+        'd' => SaveFields.TryDate(text, out _),
         'n' => double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var n) && double.IsFinite(n),
         _ => true,
     };
-
-    /// <summary>A date a save can hold: none later than the years the game can be played in. One at the calendar's end
-    /// would make every later "some hours after" throw, so it is damage. (Early dates are the game's own: an unset
-    /// time, or an unset one moved on by a cooldown.)</summary>
-    public const int LastSaneYear = 2200;
-
-    static bool IsSaneDate(DateTime date) => date.Year <= LastSaneYear;
 
     static string KindName(char kind) => kind switch
     {
         'i' or 'I' => "a whole number",
         'b' => "True or False",
-        'd' => $"a date before {LastSaneYear + 1}",
+        'd' => "a date",
         'n' => "a number",
         _ => "text",
     };
