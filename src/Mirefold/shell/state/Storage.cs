@@ -112,6 +112,9 @@ public sealed partial class Storage : Component
     public int BaloonGiftInfiniteStep;
     public bool IsBaloonInfiniteStep;
     public DateTime AdGiftResetTime;
+    /// <summary>The latest UTC time the game has seen, saved: a clock set back behind it moves every running timer
+    /// back with it, so no time left grows.</summary>
+    public DateTime clockSeen;
     public string Testgroup = "A";
 
     /// <summary>Lives; lowering them from full starts the restore timer.</summary>
@@ -153,6 +156,7 @@ public sealed partial class Storage : Component
 
     protected override void FixedUpdate()
     {
+        WatchClock();
         CountLives();
         CountEvents();
         SecondsInGame += host.Time.fixedDeltaTime;
@@ -199,7 +203,7 @@ public sealed partial class Storage : Component
         ["rateUsDisabledLaterDay"] = new("i", 1), ["LevelParams"] = new("iii", 3), ["Times"] = new("dnn", 3),
         ["MoneyBox"] = new("i", 1), ["FoodInfoShown"] = new("b", 1), ["AdsLastReward"] = new("i", 1),
         ["AdsRewardX2Applyed"] = new("b", 1), ["AdGiftStep"] = new("i", 1), ["BaloodGiftStep"] = new("i", 1),
-        ["BaloonGiftInfiniteStep"] = new("i", 1), ["AdGiftResetTime"] = new("d", 1), ["IsPayer"] = new("b", 1),
+        ["BaloonGiftInfiniteStep"] = new("i", 1), ["AdGiftResetTime"] = new("d", 1), ["IsPayer"] = new("b", 1), ["clockSeen"] = new("d", 1),
         ["ADConfig"] = new("tiidd", 5),
     };
     /// <summary>The bounds of whole numbers that feed times or counts the game walks through: a field outside its
