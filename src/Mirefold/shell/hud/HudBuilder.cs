@@ -115,7 +115,9 @@ internal static class HudBuilder
         settings.AddComponent<ButtonSound>();
         var dev = Button("ButtonHidedDev", settings.transform, "Hud_DevButton", 64, 64, new Vector3(-72, -76, 0), depth: 3, inform.Dev_HideControls_Btn);
         dev.SetActive(false);
-        Button("ButtonSN", left, "SocialFriends", 110, 110, new Vector3(0, SocialY, 0), depth: 2, inform.Btn_SN).AddComponent<ButtonSound>();
+        var friends = Button("ButtonSN", left, "ButtonRound", 110, 110, new Vector3(0, SocialY, 0), depth: 2, inform.Btn_SN);
+        friends.AddComponent<ButtonSound>();
+        Sprite("Icon", friends.transform, "SocialFriends", 76, 76, new Vector3(0, 4, 0), depth: 3);
     }
 
     static Transform SideBar(string name, Transform hud, int side)
