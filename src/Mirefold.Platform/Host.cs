@@ -16,8 +16,14 @@ public sealed record HostOptions
     public float Aspect { get; init; } = CanvasShape.DefaultAspect;
     /// <summary>Tests want failures thrown, the running game wants them logged.</summary>
     public bool RethrowErrors { get; init; }
+    /// <summary>A pool misused (see <see cref="Host.ReportPoolMisuse"/>) throws rather than logs; unset, it does so
+    /// where errors are rethrown (tests) and in developer builds.</summary>
+    public bool? StrictPools { get; init; }
     /// <summary>The desktop's audio output; headless keeps audio state without sound.</summary>
     public IAudioOutput? Audio { get; init; }
+    /// <summary>Opens a file for writing from its start (made, or emptied): the save and the log write through it, so a
+    /// test can give them a disk that refuses, as a full one does. Null opens the file itself.</summary>
+    public Func<string, Stream>? OpenForWriting { get; init; }
 }
 
 /// <summary>The game host: scene, frame loop, time, clock, input, resources and outside services for one run.
@@ -45,7 +51,12 @@ public sealed class Host
     public int Seed { get; }
     public string DataDir { get; }
     public bool RethrowErrors => Options.RethrowErrors;
+    public bool StrictPools => Options.StrictPools ?? (Options.RethrowErrors || Options.DevBuild);
     float aspect;
+
+    /// <summary>A file opened for writing from its start, through <see cref="HostOptions.OpenForWriting"/>.</summary>
+    public Stream OpenForWriting(string path) =>
+        Options.OpenForWriting?.Invoke(path) ?? new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
 
     /// <summary>Width over height of the canvas: the window's, kept within the shapes the screens are laid out for
     /// (<see cref="CanvasShape"/>).</summary>
@@ -85,6 +96,15 @@ public sealed class Host
 
     /// <summary>Makes this host the one that static game code reaches on this thread.</summary>
     public void MakeCurrent() => current = this;
+
+    /// <summary>A pool or kept copy used in a way that would lose or corrupt an object: thrown as an
+    /// <see cref="InvalidOperationException"/> when <see cref="StrictPools"/>, else logged as an error, and the
+    /// caller goes on safely.</summary>
+    public void ReportPoolMisuse(string what)
+    {
+        if (StrictPools) throw new InvalidOperationException(what);
+        Debug.Write(this, "error", what);
+    }
 
     /// <summary>Builds the scene with the given builder and runs it; reloads run the builder again.</summary>
     public void LoadScene(Action<Host> builder)
