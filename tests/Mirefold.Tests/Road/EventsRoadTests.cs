@@ -27,8 +27,12 @@ public class EventsRoadTests
         {
             // a day passes every fourth win: the daily gift comes again and the events' hours run
             if (level % 4 == 0) run.Host.Clock.Advance(TimeSpan.FromHours(20));
+            var streak = s.workingTempEvents.Contains(Storage.tempEvents.Winstreak) ? s.winstreak : 0;
             road.PlayNextLevel();
             Assert.Equal("Level " + level, s.currentLevel!.name);
+            // the streak's bombs stand on the board from its start: one, then three small bombs
+            if (streak > 0)
+                Assert.True(road.Level.CreatedElements.Count(e => e.Type == TheElement.type.smallBomb) >= (streak == 1 ? 1 : 3), $"level {level}, streak {streak}");
             road.Level.Dev_Win();
             road.CollectTheReward();
             windows.AnswerAll(road.Player);
