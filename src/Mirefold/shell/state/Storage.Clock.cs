@@ -33,8 +33,7 @@ public sealed partial class Storage
     /// <summary>Moves every running timer and every cooldown by the same span (the dates never set stay unset).</summary>
     void ShiftTimers(TimeSpan by)
     {
-        static DateTime Shift(DateTime d, TimeSpan by) =>
-            d == default ? d : by < TimeSpan.Zero && d - DateTime.MinValue < -by ? DateTime.MinValue.AddTicks(1) : d + by;
+        static DateTime Shift(DateTime d, TimeSpan by) => d == default ? d : d.Plus(by);
         lifeRestoredIn = Shift(lifeRestoredIn, by);
         infLivesTime = Shift(infLivesTime, by);
         for (var i = 0; i < infPowerupsTimes.Count; i++) infPowerupsTimes[i] = Shift(infPowerupsTimes[i], by);
@@ -73,7 +72,7 @@ public sealed partial class Storage
     static DateTime Cap(DateTime end, DateTime now, TimeSpan grant, string what)
     {
         if (end == default || end <= now || end - now <= grant) return end;
-        var cut = now + grant;
+        var cut = now.Plus(grant);
         Debug.LogWarning($"The end of {what} lay {end - now} ahead, more than its {grant}; it is cut back to {cut:u}.");
         return cut;
     }
