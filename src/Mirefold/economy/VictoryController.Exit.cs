@@ -62,9 +62,25 @@ public sealed partial class VictoryController
             GiftController.Instance?.Precount(GiftController.GiftType.LongSession);
             storage.giftAwail.Remove(GiftController.GiftType.LongSession);
         }
-        // The rate-us, daily gift, gift-progress, win-streak, newbie offer, bee event and money-box windows come
-        // with their own issues; until then their flags are dropped here rather than queueing an entry that no
-        // window would ever clear.
-        applyRateUs = applyDaily = applyGiftProgress = applyWinstreak = applyNewbieOffer = applyBeevnt = false;
+        // The rate-us, daily gift, gift-progress, win-streak and bee event windows come with their own issues; until
+        // then their flags are dropped here rather than queueing an entry that no window would ever clear.
+        applyRateUs = applyDaily = applyGiftProgress = applyWinstreak = false;
+        if (applyNewbieOffer) NewbieOfferController.Instance?.PreCount(false);
+        applyNewbieOffer = false;
+        applyBeevnt = false;
+        QueueMoneybox(storage);
+    }
+
+    /// <summary>The money box opens when a win takes it past 3000, and again when one fills it; the content before the
+    /// win is used once, so a later way home without a win opens nothing.</summary>
+    void QueueMoneybox(Storage storage)
+    {
+        var before = moneyBoxBeforeApply;
+        var now = storage.moneyboxCoins;
+        moneyBoxBeforeApply = now;
+        var box = MoneyboxController.Instance;
+        if (box == null) return;
+        if (before < MoneyboxController.SaleAt && now >= MoneyboxController.SaleAt) box.PreCount();
+        if (before < MoneyboxController.Full && now >= MoneyboxController.Full) box.PreCount();
     }
 }

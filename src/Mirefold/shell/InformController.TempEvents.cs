@@ -134,8 +134,12 @@ public sealed partial class InformController
         if (s == null || !sender.name.StartsWith(EventButtonPrefix, StringComparison.Ordinal)) return;
         if (!int.TryParse(sender.name.AsSpan(EventButtonPrefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var slot)
             || slot >= s.workingTempEvents.Count) return;
-        // Each event queues its own window here (gift progress, win streak, newbie offer, bee event, money box);
-        // those windows come with the events, which are not in this build yet.
-        Debug.Log($"The {s.workingTempEvents[slot]} window is not in this build yet.");
+        switch (s.workingTempEvents[slot])
+        {
+            case tempEvents.Newbie: NewbieOfferController.Instance?.PreCount(false); break;
+            case tempEvents.Moneybox: MoneyboxController.Instance?.PreCount(); break;
+            // The gift-progress, win-streak and bee event windows are queued here once they are in the game.
+            default: Debug.Log($"The {s.workingTempEvents[slot]} window is not in this build yet."); break;
+        }
     }
 }

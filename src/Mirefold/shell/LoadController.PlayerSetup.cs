@@ -83,8 +83,10 @@ public sealed partial class LoadController
             s.newBieOfferLeftTime = now.AddHours(rc.Event_NewbieOffer_ActiveHours);
             s.AddTempEvent(Storage.tempEvents.Newbie);
         }
-        // The newbie offer's window (while it runs) and the gift-progress window (its event running at tutorial step
-        // 9 with one win) are queued here once they are in the game.
+        // the offer's window opens after every load while it runs
+        if (s.workingTempEvents.Contains(Storage.tempEvents.Newbie)) NewbieOfferController.Instance?.PreCount(false);
+        // The gift-progress window (its event running at tutorial step 9 with one win) is queued here once it is in
+        // the game.
 
         if (s.TutorialStep is 2 or 4 or 6 or 7) ShowTutorial();
 

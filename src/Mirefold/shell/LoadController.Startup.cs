@@ -203,7 +203,7 @@ public sealed partial class LoadController
         if (storage.TutorialStep is 0 or 3 or 5) StartTutorialLevel(storage);
         NotificationsController.Instance?.RefreshRepeatableNotifications();
         NotificationsController.Instance?.RefreshReturnNotifications();
-        // The advert gift is offered here once its window is in the game (AdGiftController.CheckAvail / Precount).
+        if (storage.TutorialStep is not (0 or 3 or 5) && AdGiftController.Instance is { } adGift && adGift.CheckAvail()) adGift.Precount();
         Initialized = true;
     }
 
