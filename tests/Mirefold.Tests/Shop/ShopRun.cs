@@ -65,6 +65,30 @@ sealed class ShopRun : IDisposable
         File.WriteAllLines(path, lines);
     }
 
+    /// <summary>Runs frames until the condition holds, waiting for answers from other threads (a real HTTP client)
+    /// between them; bounded in real time only so that a broken service cannot hang the run.</summary>
+    public void RunUntilAnswered(Func<bool> condition, string what)
+    {
+        Host.MakeCurrent();
+        var queue = Host.Services.Get<MainLoopQueue>();
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(30);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > deadline) throw new TimeoutException($"Not reached: {what}.");
+            if (queue.Pending == 0) queue.WaitForPosted(TimeSpan.FromMilliseconds(20));
+            Driver.Frame();
+            Host.MakeCurrent();
+        }
+    }
+
+    /// <summary>The shop's network probe over real HTTP to the given address.</summary>
+    public static Action<Host> ProbingAt(string url) => host =>
+    {
+        var queue = MainLoopQueue.Of(host);
+        host.Services.Register<IHttpClient>(new DesktopHttpClient(queue));
+        host.Services.Register(new ServiceSettings { DataDir = host.DataDir, ConnectivityProbeUrl = url });
+    };
+
     public bool Shown(string path) => Driver.Exists(path) && Driver.Find(path).activeInHierarchy;
 
     /// <summary>The HUD's coin button, then the hot offers once they have popped in.</summary>

@@ -24,9 +24,32 @@ public sealed class TestHttpClient(MainLoopQueue queue) : IHttpClient
     public void PostRaw(string url, byte[] body, string? contentType, Action<HttpResponse> onDone) =>
         Answer(new Request("POST", url, body.ToArray(), contentType, Array.Empty<KeyValuePair<string, string>>()), onDone);
 
+    readonly HashSet<string> held = new();
+    readonly List<(Request Request, Action<HttpResponse> OnDone)> waiting = new();
+
+    /// <summary>Requests to the address wait, as over a slow network, until <see cref="Release"/>.</summary>
+    public void Hold(string url) => held.Add(url);
+
+    /// <summary>Answers the requests held for the address, and those that follow, at once.</summary>
+    public void Release(string url)
+    {
+        held.Remove(url);
+        foreach (var w in waiting.Where(w => w.Request.Url == url).ToList())
+        {
+            waiting.Remove(w);
+            Post(w.Request, w.OnDone);
+        }
+    }
+
     void Answer(Request request, Action<HttpResponse> onDone)
     {
         Requests.Add(request);
+        if (held.Contains(request.Url)) waiting.Add((request, onDone));
+        else Post(request, onDone);
+    }
+
+    void Post(Request request, Action<HttpResponse> onDone)
+    {
         var response = answers.TryGetValue(request.Url, out var a) ? a : HttpResponse.Failed($"no answer for '{request.Url}'");
         queue.Post(() => onDone(response));
     }
