@@ -38,7 +38,7 @@ sealed class ShopRun : IDisposable
     public string SaveText => File.ReadAllText(Path.Combine(DataDir, Storage.SaveFileName));
 
     /// <summary>A start of the game on the folder, to the home screen; the test may change the services first.</summary>
-    public ShopRun Launch(Action<Host>? services = null, DateTime? utc = null)
+    public ShopRun Launch(Action<Host>? services = null, DateTime? utc = null, bool closeOffers = true)
     {
         Driver = new GameDriver(new HostOptions
         {
@@ -49,7 +49,7 @@ sealed class ShopRun : IDisposable
         services?.Invoke(Host);
         Host.LoadScene(GameScene.Build);
         StartUp.Play(Driver);
-        StartUp.CloseOffers(Driver);
+        if (closeOffers) StartUp.CloseOffers(Driver);
         return this;
     }
 
@@ -113,9 +113,14 @@ sealed class ShopRun : IDisposable
     }
 
     /// <summary>Scrolls the full list until the tile is in view, as a drag would, and taps it.</summary>
-    public void TapTile(string name)
+    public void TapTile(string name, string part = "Card")
     {
-        var card = Tiles + "/" + name + "/Card";
+        ScrollTo(name);
+        Driver.Tap(Tiles + "/" + name + "/" + part);
+    }
+
+    public void ScrollTo(string name)
+    {
         Host.MakeCurrent();
         var view = Driver.Find(List).GetComponent<UIScrollView>()!;
         var tile = Driver.Find(Tiles + "/" + name).transform;
@@ -123,7 +128,6 @@ sealed class ShopRun : IDisposable
         view.MoveRelative(new Vector2(view.clipRect.center.X - local.X, 0));
         view.RestrictWithinBounds(instant: true);
         Driver.Frames(2);
-        Driver.Tap(card);
     }
 
     public void TapHot(string name) => Driver.Tap(Hot + "/" + name);
@@ -134,6 +138,22 @@ sealed class ShopRun : IDisposable
         Store.CompleteRunning();
         Driver.Frames(2);
     }
+
+    /// <summary>Waits until the placement has an advert to show.</summary>
+    public void AwaitAdvert(string placement)
+    {
+        Host.MakeCurrent();
+        Driver.RunUntil(() => AdsController.Instance!.IsADAvail(placement), 600, "an advert for " + placement);
+    }
+
+    /// <summary>The advert on screen watched to its end, and its answers arrived.</summary>
+    public void EndAdvert(bool watched = true)
+    {
+        Adverts.FinishShowing(watched);
+        Driver.Frames(2);
+    }
+
+    public void Seconds(float seconds) => Driver.Frames((int)MathF.Ceiling(seconds * 60));
 
     public void CloseShop(string closeButton)
     {
