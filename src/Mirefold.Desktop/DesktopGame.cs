@@ -1,4 +1,3 @@
-using Mirefold.Platform.Services;
 using Mirefold.Desktop.Audio;
 using Mirefold.Desktop.Drawing;
 using Mirefold.Desktop.Input;
@@ -65,7 +64,7 @@ public sealed class DesktopGame
     int Play(RaylibAudioOutput audio)
     {
         Host host;
-        try { host = CreateHost(audio); }
+        try { host = DesktopLaunch.CreateHost(options, audio); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"The data folder cannot be used: {e.Message}");
@@ -76,15 +75,9 @@ public sealed class DesktopGame
         if (!MouseButtonEvents.Hooked) Debug.LogWarning("The window's button callback could not be taken over: a click shorter than a frame may be missed.");
         // a screenshot shows every label at its own size, however many frames it waited
         using var renderer = new SceneRenderer(host, options.TakesScreenshot ? int.MaxValue : 2);
-        DesktopServices.RegisterAll(host, ServiceSettings.Load(host.DataDir));
-        host.LoadScene(options.TestPattern ? TestPattern.Build : GameScene.Build);
+        DesktopLaunch.LoadScene(host, options);
         // the first opening of a level would compile its code inside one frame; a worker thread does it now
-        if (!options.TestPattern)
-        {
-            LevelWarmup.Start(host);
-            // and the board's cells and pieces are built ahead while no level shows
-            BoardStockFiller.Start(host);
-        }
+        if (!options.TestPattern) LevelWarmup.Start(host);
 
         var input = new WindowInput();
         var stats = options.Stats ? new FrameStats() : null;
@@ -106,12 +99,7 @@ public sealed class DesktopGame
             var stepStart = System.Diagnostics.Stopwatch.GetTimestamp();
             host.Step(options.TakesScreenshot ? FixedStep : Raylib.GetFrameTime());
             var stepTicks = System.Diagnostics.Stopwatch.GetTimestamp() - stepStart;
-            if (frames == 0 && options.Window != null) WindowOpener.Open(host, options.Window);
-            if (frames == 0 && options.Level is { } level) DevLevelLauncher.Open(host, level);
-            if (frames == 0 && options.Board is { } board) DevLevelLauncher.OpenRecord(host, DevLevelLauncher.DevBoardsFolder + board);
-            if (frames == 0 && options.AutoPlay) DemoPlayer.Attach(host);
-            if (frames == 0 && options.Gestures.Count > 0) ScriptedGestures.Attach(host, options.Gestures);
-            if (frames == 0 && options.Location is { } location) TheLocationViewer.Show(host, location, options.RestoredArcs ?? 0);
+            if (frames == 0) DesktopLaunch.AfterFirstFrame(host, options);
             frames++;
             // the level screen and the home screen take each other's place under the curtain
             if (LevelOnScreen(host) != levelShown)
@@ -169,17 +157,6 @@ public sealed class DesktopGame
     /// <summary>A minimised window, or one the player has left for another, is the game in the background, as an app
     /// sent away on a phone. Screenshots run unattended, so there focus does not count.</summary>
     bool InBackground() => Raylib.IsWindowMinimized() || (!options.TakesScreenshot && !Raylib.IsWindowFocused());
-
-    Host CreateHost(RaylibAudioOutput audio) => new(new HostOptions
-    {
-        Seed = options.EffectiveSeed,
-        DataDir = options.DataDir,
-        AssetsDir = options.AssetsDir,
-        Clock = options.TakesScreenshot ? GameClock.Fixed(ScreenshotClockStart) : GameClock.System(),
-        DevBuild = options.DevBuild,
-        Aspect = options.Width / (float)options.Height,
-        Audio = audio,
-    });
 
     /// <summary>Writes what was drawn this frame to a PNG, then ends the frame.</summary>
     static int Screenshot(string file)

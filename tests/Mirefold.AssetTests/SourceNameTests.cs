@@ -11,8 +11,8 @@ public class SourceNameTests
 
     static IEnumerable<(string File, string Kind, string Name)> Literals()
     {
-        var src = Path.Combine(Repo.Root, "src", "Mirefold");
-        foreach (var file in Directory.EnumerateFiles(src, "*.cs", SearchOption.AllDirectories))
+        foreach (var file in new[] { "Mirefold", "Mirefold.Platform" }
+                     .SelectMany(project => Directory.EnumerateFiles(Path.Combine(Repo.Root, "src", project), "*.cs", SearchOption.AllDirectories)))
         {
             if (file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}")) continue;
             var text = File.ReadAllText(file);

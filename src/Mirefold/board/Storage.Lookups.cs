@@ -6,10 +6,6 @@ namespace Mirefold;
 /// The dictionaries are snapshots: a piece that moved since the last rebuild is still found at its old key.</summary>
 public sealed partial class Storage
 {
-    public readonly Dictionary<BoardKey, TheCell> Optimized_Cells = new();
-    public readonly Dictionary<BoardKey, TheElement> Optimized_TempElems = new();
-    public readonly Dictionary<BoardKey, TheElement> Optimized_ElemsTempIndexes = new();
-
     static int ScreenOf(GameplayController? level, int screenIndex) =>
         screenIndex == -1 ? level?.FS_activeScreen ?? 0 : screenIndex;
 

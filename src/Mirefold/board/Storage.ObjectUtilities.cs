@@ -12,8 +12,7 @@ public sealed partial class Storage
     {
         var copy = (Component)Activator.CreateInstance(source.GetType())!;
         CopyPublicFields(source, copy);
-        destination.AttachComponent(copy);
-        return copy;
+        return destination.AddComponent(copy);
     }
 
     /// <summary>Copies the source's public field values onto the destination's component of the same class;
@@ -38,8 +37,7 @@ public sealed partial class Storage
     public static List<GameObject> FindAllChilds(GameObject root)
     {
         var all = new List<GameObject>();
-        root.transform.CollectSelfAndDescendants(all);
-        if (all.Count > 0) all.RemoveAt(0);
+        root.transform.AddDescendantsTo(all);
         return all;
     }
 }

@@ -14,7 +14,7 @@ public sealed partial class TheCell : IPointerHandler
             return;
         }
         var level = Level;
-        if (level == null || !level.inGame || FaderMask == null || !FaderMask.activeSelf) return;
+        if (level == null || !level.inGame || FaderMask == null || !FaderMask.ActiveSelf) return;
         Debug.Log("Переадресация с клетки на элемент!");
         var temp = Storage.Instance?.FindPrecomboTempElementByIndexes(myX, myY, screenIndex);
         if (temp != null) level.ClickElement(temp, this);

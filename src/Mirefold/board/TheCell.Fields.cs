@@ -81,6 +81,9 @@ public sealed partial class TheCell
     public GameObject? ForceBorder_L, ForceBorder_R, ForceBorder_T, ForceBorder_B;
     public List<GameObject> toHide = new();
 
+    // setup
+    internal static readonly (int dx, int dy)[] NeighbourOffsets = [(1, 0), (-1, 0), (0, 1), (0, -1)];
+
     /// <summary>Binds the named children once; later calls do nothing. Sets the developer toggles from the flags.</summary>
     public void GetWhatYouNeed()
     {

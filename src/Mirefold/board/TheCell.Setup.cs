@@ -135,8 +135,6 @@ public sealed partial class TheCell
         return list;
     }
 
-    internal static readonly (int dx, int dy)[] NeighbourOffsets = [(1, 0), (-1, 0), (0, 1), (0, -1)];
-
     /// <summary>The cells a bomb of the given kind on this cell would blow up.</summary>
     public List<TheCell> FindAllCellsToKillViaPowerup(TheElement.type Type)
     {

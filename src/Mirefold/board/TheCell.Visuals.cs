@@ -53,7 +53,7 @@ public sealed partial class TheCell
 
         if (PlushSprite != null)
         {
-            if (PlushSprite.activeSelf && !apply_Plush && Level?.BotEnabled != true)
+            if (PlushSprite.ActiveSelf && !apply_Plush && Level?.BotEnabled != true)
                 SoundManager.PlaySound("ivy_destroyed", false, 0);
             PlushSprite.SetActive(apply_Plush);
         }
@@ -110,7 +110,7 @@ public sealed partial class TheCell
             cover.SetActive(true);
             if (sprite != null) sprite.enabled = true;
         }
-        else if (cover.activeSelf && sprite is { enabled: true })
+        else if (cover.ActiveSelf && sprite is { enabled: true })
         {
             sprite.enabled = false;
             breakAnim?.gameObject.SetActive(true);
@@ -235,7 +235,7 @@ public sealed partial class TheCell
         FullfillMyself();
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (MapPanel != null && MapPanel.alpha < 0.95f)
         {
@@ -244,8 +244,8 @@ public sealed partial class TheCell
                 foreach (var child in marker.transform.DescendantsBreadthFirst()) Tint(child, faded);
             foreach (var go in toHide) Tint(go, faded);
             if (Dev_GoDownThrowMarker?.transform.Find("Gem_arrow/0101_Монтажная область 1") is { } arrow) Tint(arrow.gameObject, faded);
-            if (TP_InAnim is { activeSelf: true }) Tint(TP_InAnim, faded);
-            if (TP_OutAnim is { activeSelf: true }) Tint(TP_OutAnim, faded);
+            if (TP_InAnim is { ActiveSelf: true }) Tint(TP_InAnim, faded);
+            if (TP_OutAnim is { ActiveSelf: true }) Tint(TP_OutAnim, faded);
         }
         if (FaderMask?.GetComponent<SpriteRenderer>() is { } mask)
             mask.enabled = Level?.Fader?.transform.Parent?.gameObject.activeInHierarchy == true;

@@ -8,22 +8,6 @@ namespace Mirefold;
 /// second swing smaller. Boxes are heavier and move less.</summary>
 public sealed partial class TheElement
 {
-    /// <summary>World units per step; negative entries push away from the blast, positive ones pull toward home.</summary>
-    static readonly float[] PushSteps =
-    [
-        -0.0001f, -0.0004f, -0.0007f, -0.001f, -0.0013f, -0.0016f, -0.0019f, -0.0022f, -0.0025f,
-        -0.0022f, -0.0019f, -0.0016f, -0.0013f, -0.001f, -0.0007f, -0.0004f, -0.0001f,
-        0,
-        0.0001f, 0.0004f, 0.0007f, 0.001f, 0.0013f, 0.0016f, 0.0019f, 0.0022f, 0.0025f,
-        0.0022f, 0.0019f, 0.0016f, 0.0013f, 0.001f, 0.0007f, 0.0004f, 0.0001f,
-        0,
-        -0.0001f, -0.0004f, -0.0007f, -0.0009f, -0.0011f, -0.0013f, -0.0015f, -0.0017f,
-        -0.0015f, -0.0013f, -0.0011f, -0.0009f, -0.0007f, -0.0005f, -0.0003f, -0.0001f,
-        0,
-        0.0001f, 0.0003f, 0.0005f, 0.0007f, 0.0009f, 0.0011f, 0.0013f, 0.0015f, 0.0017f,
-        0.0015f, 0.0013f, 0.0011f, 0.0009f, 0.0007f, 0.0005f, 0.0003f, 0.0001f,
-    ];
-
     /// <summary>Routine factory: the push of this piece away from <paramref name="center"/> and back, after
     /// <paramref name="delayTime"/> seconds (the outer rings of a blast start later).</summary>
     public IEnumerator BombAnimation(TheElement center, float delayTime)

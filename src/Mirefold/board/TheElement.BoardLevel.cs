@@ -4,9 +4,6 @@ namespace Mirefold;
 
 public sealed partial class TheElement
 {
-    /// <summary>The level whose board this piece last searched. Run-time state: a copy finds its own.</summary>
-    [NonSerialized] GameplayController? boardLevel;
-
     /// <summary>The level of this piece's host, as <see cref="GameplayController.Instance"/> finds it, kept for the
     /// rules that run for every piece after every settle: a field read in place of a lookup per piece.</summary>
     GameplayController? BoardLevel()

@@ -11,9 +11,6 @@ public sealed partial class TheElement
     const float RayLengthPerWorldUnit = 0.2075f;
     const float RayWidth = 100f;
 
-    /// <summary>The tentacle sounds, taken in turn from the first.</summary>
-    static readonly string[] TentacleSounds = ["tentacles V2", "tentacles V3"];
-
     bool BoardVisible => MapAlpha >= 0.9f;
 
     IEnumerator ColorBombShow(List<TheElement> colorDetonateList)

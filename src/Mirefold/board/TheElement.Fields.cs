@@ -79,6 +79,90 @@ public sealed partial class TheElement
 
     // a copy (the drag copy) has a name of its own: the cache must not travel with it
     [NonSerialized] string? cachedName;
+
+    // blast push
+    /// <summary>World units per step; negative entries push away from the blast, positive ones pull toward home.</summary>
+    static readonly float[] PushSteps =
+    [
+        -0.0001f, -0.0004f, -0.0007f, -0.001f, -0.0013f, -0.0016f, -0.0019f, -0.0022f, -0.0025f,
+        -0.0022f, -0.0019f, -0.0016f, -0.0013f, -0.001f, -0.0007f, -0.0004f, -0.0001f,
+        0,
+        0.0001f, 0.0004f, 0.0007f, 0.001f, 0.0013f, 0.0016f, 0.0019f, 0.0022f, 0.0025f,
+        0.0022f, 0.0019f, 0.0016f, 0.0013f, 0.001f, 0.0007f, 0.0004f, 0.0001f,
+        0,
+        -0.0001f, -0.0004f, -0.0007f, -0.0009f, -0.0011f, -0.0013f, -0.0015f, -0.0017f,
+        -0.0015f, -0.0013f, -0.0011f, -0.0009f, -0.0007f, -0.0005f, -0.0003f, -0.0001f,
+        0,
+        0.0001f, 0.0003f, 0.0005f, 0.0007f, 0.0009f, 0.0011f, 0.0013f, 0.0015f, 0.0017f,
+        0.0015f, 0.0013f, 0.0011f, 0.0009f, 0.0007f, 0.0005f, 0.0003f, 0.0001f,
+    ];
+
+    // board level
+    /// <summary>The level whose board this piece last searched. Run-time state: a copy finds its own.</summary>
+    [NonSerialized] GameplayController? boardLevel;
+
+    // color bomb show
+    /// <summary>The tentacle sounds, taken in turn from the first.</summary>
+    static readonly string[] TentacleSounds = ["tentacles V2", "tentacles V3"];
+
+    // frame
+    // What the piece's name says of it, read with the name the first time it is asked for rather than searched
+    // for in every frame.
+    [NonSerialized] string? classifiedName;
+    [NonSerialized] bool namedCopy, namedDragCopy;
+    // the renderers of a piece's figure, gathered into one list per thread (one host per thread) each time they are
+    // tinted, which is every frame while a figure shows
+    [ThreadStatic] static List<SpriteRenderer>? renderers;
+
+    // kind change
+    /// <summary>Scale change per step of the pop-in, steps 0 to 32.</summary>
+    static readonly float[] PopIn =
+    [
+        0.02f, 0.03f, 0.04f, 0.05f, 0.06f, 0.05f, 0.04f, 0.03f, 0.02f, 0.01f,
+        0,
+        -0.01f, -0.02f, -0.03f, -0.04f, -0.05f, -0.04f, -0.03f, -0.02f, -0.01f,
+        0,
+        0.01f, 0.02f, 0.10f, 0.02f, 0.01f, 0.01f,
+        0,
+        -0.01f, -0.02f, -0.02f, -0.01f, -0.01f,
+    ];
+
+    // kind choice
+    // the draw's working lists, kept for the next draw on this thread (one host per thread): a draw is made for every
+    // new piece
+    [ThreadStatic] static List<type>? drawKinds;
+    [ThreadStatic] static List<int>? drawCounts;
+    [ThreadStatic] static Dictionary<type, float>? drawTargets;
+    [ThreadStatic] static List<(type kind, float weight)>? drawWeights;
+
+    // matches
+    [ThreadStatic] static List<TheElement>? ScratchColumn;
+
+    // move search
+    static readonly int[] BothSides = [1, -1];
+    // the partners beside each odd cell of the square, outside it, relative to the top-left corner
+    static readonly (int dx, int dy)[] OddBottomRight = [(2, 1), (1, 2)], OddBottomLeft = [(-1, 1), (0, 2)],
+        OddTopRight = [(2, 0), (1, -1)], OddTopLeft = [(-1, 0), (0, -1)];
+
+    // movement
+    static readonly int[] BounceSteps = [-3, -2, -2, -1, -1, 0, 1, 1, 2, 2, 3, 3, 2, 1, 0, -1, -2, -3];
+    // the cells a straight fall has walked, kept for the next plan on this thread (one host per thread)
+    [ThreadStatic] static List<TheCell>? fallPath;
+
+    // neighbours
+    static readonly (int dx, int dy)[] NeighbourSteps = [(1, 0), (-1, 0), (0, 1), (0, -1)];
+
+    // removal
+    static readonly (string sound, Func<GameplayController, GameObject?> template)[] Blasts =
+    [
+        ("dynamite_explode", l => l.Powerup_1_Blow),
+        ("bomb_explode", l => l.Powerup_2_Blow),
+        ("dynamite_pack_explode", l => l.Powerup_3_Blow),
+        ("barrel_explode", l => l.Powerup_4_Blow),
+    ];
+    static readonly float[] VanishGrowth = [0.02f, 0.03f, 0.04f, 0.03f, 0.02f];
+    static readonly float[] VanishShrink = [0.02f, 0.03f, 0.04f];
+
     /// <summary>The object's name, read once: the per-frame work tells copies and temporary pieces by it.</summary>
     string ObjectName => cachedName ??= gameObject.name;
 

@@ -4,11 +4,6 @@ namespace Mirefold;
 
 public sealed partial class TheElement : IPointerHandler
 {
-    // What the piece's name says of it, read with the name the first time it is asked for rather than searched
-    // for in every frame.
-    [NonSerialized] string? classifiedName;
-    [NonSerialized] bool namedCopy, namedDragCopy;
-
     /// <summary>A copy by its name: a drag copy or a temporary piece.</summary>
     bool NamedCopy
     {
@@ -39,7 +34,7 @@ public sealed partial class TheElement : IPointerHandler
     }
 
     /// <summary>A drag copy or a temporary piece starts with its look hidden; every piece draws its id.</summary>
-    protected internal override void Start()
+    protected override void Start()
     {
         if (NamedCopy)
         {
@@ -54,7 +49,7 @@ public sealed partial class TheElement : IPointerHandler
         if (Storage.Instance is { } storage) id = storage.Rand.Next(1, 100000);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var level = Level;
         if (NamedDragCopy)
@@ -137,11 +132,11 @@ public sealed partial class TheElement : IPointerHandler
         Stop(ref MyDestroyCor);
     }
 
-    protected internal override void OnDestroy() => EndOfLife();
+    protected override void OnDestroy() => EndOfLife();
 
     void Stop(ref Routine? routine)
     {
-        if (routine != null) host.Routines.Stop(routine);
+        if (routine != null) StopCoroutine(routine);
         routine = null;
     }
 
@@ -154,10 +149,6 @@ public sealed partial class TheElement : IPointerHandler
     {
         foreach (var r in Renderers(root)) r.color = c;
     }
-
-    // the renderers of a piece's figure, gathered into one list per thread (one host per thread) each time they are
-    // tinted, which is every frame while a figure shows
-    [ThreadStatic] static List<SpriteRenderer>? renderers;
 
     static List<SpriteRenderer> Renderers(GameObject root)
     {
@@ -202,13 +193,13 @@ public sealed partial class TheElement : IPointerHandler
         var level = Level;
         if (level == null || !level.inGame || moving || startNewMove) return;
         var cell = Storage.Instance?.FindCellByIndexes(myX, myY, screenIndex);
-        if (cell?.FaderMask != null && cell.FaderMask.activeSelf) level.ClickElement(this, null);
+        if (cell?.FaderMask != null && cell.FaderMask.ActiveSelf) level.ClickElement(this, null);
     }
 
     /// <summary>The level constructor's editing by mouse button; its body belongs to the developer tools.</summary>
     partial void Dev_Click(MouseButton button);
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (MyObjAnim != null && MapAlpha < 0.85f) TintRenderers(MyObjAnim, Color.white.WithAlpha(MapAlpha));
     }

@@ -8,18 +8,6 @@ namespace Mirefold;
 /// and the flip of a reshuffled piece.</summary>
 public sealed partial class TheElement
 {
-    /// <summary>Scale change per step of the pop-in, steps 0 to 32.</summary>
-    static readonly float[] PopIn =
-    [
-        0.02f, 0.03f, 0.04f, 0.05f, 0.06f, 0.05f, 0.04f, 0.03f, 0.02f, 0.01f,
-        0,
-        -0.01f, -0.02f, -0.03f, -0.04f, -0.05f, -0.04f, -0.03f, -0.02f, -0.01f,
-        0,
-        0.01f, 0.02f, 0.10f, 0.02f, 0.01f, 0.01f,
-        0,
-        -0.01f, -0.02f, -0.02f, -0.01f, -0.01f,
-    ];
-
     /// <summary>Routine factory: this piece shows the kind the caller has just given it. Unless
     /// <paramref name="noActivateDelays"/>, the piece's old goal flight, the birth effect and the hits its match
     /// carried go first.</summary>

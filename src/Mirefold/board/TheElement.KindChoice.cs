@@ -75,13 +75,6 @@ public sealed partial class TheElement
         else if (Type == type.undefined) Debug.Log($"No kind could be drawn for {name}: {DrawTrace(weighted, r)}");
     }
 
-    // the draw's working lists, kept for the next draw on this thread (one host per thread): a draw is made for every
-    // new piece
-    [ThreadStatic] static List<type>? drawKinds;
-    [ThreadStatic] static List<int>? drawCounts;
-    [ThreadStatic] static Dictionary<type, float>? drawTargets;
-    [ThreadStatic] static List<(type kind, float weight)>? drawWeights;
-
     static (List<type>, List<int>, Dictionary<type, float>, List<(type kind, float weight)>) KindDrawLists()
     {
         var kinds = drawKinds ??= new List<type>();

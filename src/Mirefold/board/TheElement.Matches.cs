@@ -2,8 +2,6 @@ namespace Mirefold;
 
 public sealed partial class TheElement
 {
-    [ThreadStatic] static List<TheElement>? ScratchColumn;
-
     /// <summary>Whether this piece stands in a run of three or more of its kind, or is the top-left corner of a
     /// square of four. With <paramref name="register"/> the matches are handed to the level with the shape that
     /// names their power-up: "hugeBomb" (5 or more), "bigBomb" (a row and a column crossing), "smallBomb" (square),

@@ -147,8 +147,6 @@ public sealed partial class TheElement
         }
     }
 
-    static readonly int[] BothSides = [1, -1];
-
     /// <summary>This piece is the top-left corner of a 2x2 in which one cell holds another kind; a piece of the
     /// square's kind beside that odd cell, outside the square, may swap into it.</summary>
     void SquareMoves(in BoardView view, FoundMoves found, TheElement s1, TheCell? cell1, TheElement s2, TheCell? cell2)
@@ -169,10 +167,6 @@ public sealed partial class TheElement
         if (s2.Type == m && s3.Type == m && m != k && Storage.IsColour(m) && game_Lozа <= 0)
             SquarePartners(view, found, m, this, 0, 0, OddTopLeft, s1, s2, s3);
     }
-
-    // the partners beside each odd cell of the square, outside it, relative to the top-left corner
-    static readonly (int dx, int dy)[] OddBottomRight = [(2, 1), (1, 2)], OddBottomLeft = [(-1, 1), (0, 2)],
-        OddTopRight = [(2, 0), (1, -1)], OddTopLeft = [(-1, 0), (0, -1)];
 
     static bool OddCell(TheElement odd, type k) => odd.Type != k && odd.Type != type.box && odd.game_Lozа <= 0;
 

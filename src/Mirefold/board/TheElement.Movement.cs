@@ -6,12 +6,7 @@ namespace Mirefold;
 
 public sealed partial class TheElement
 {
-    static readonly int[] BounceSteps = [-3, -2, -2, -1, -1, 0, 1, 1, 2, 2, 3, 3, 2, 1, 0, -1, -2, -3];
-
     bool InLogicalCell => tempCellX == myX && tempCellY == myY;
-
-    // the cells a straight fall has walked, kept for the next plan on this thread (one host per thread)
-    [ThreadStatic] static List<TheCell>? fallPath;
 
     static Vector2 PositionOf(TheCell c) => new(c.myX, c.myY);
 

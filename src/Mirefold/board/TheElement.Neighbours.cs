@@ -3,8 +3,6 @@ namespace Mirefold;
 /// <summary>What stands around a piece, right, left, below and above it, in that order.</summary>
 public sealed partial class TheElement
 {
-    static readonly (int dx, int dy)[] NeighbourSteps = [(1, 0), (-1, 0), (0, 1), (0, -1)];
-
     /// <summary>The neighbours a match next to this piece damages: boxes with lives to take, jelly, cookies,
     /// hornets and anything with lives, unless plush covers their cell.</summary>
     public List<TheElement> FindAllNeibBlockers()

@@ -73,14 +73,6 @@ public sealed partial class TheElement
         EndRemoval();
     }
 
-    static readonly (string sound, Func<GameplayController, GameObject?> template)[] Blasts =
-    [
-        ("dynamite_explode", l => l.Powerup_1_Blow),
-        ("bomb_explode", l => l.Powerup_2_Blow),
-        ("dynamite_pack_explode", l => l.Powerup_3_Blow),
-        ("barrel_explode", l => l.Powerup_4_Blow),
-    ];
-
     void ShowBlast(GameplayController? level)
     {
         var (sound, template) = Blasts[Type - type.smallBomb];
@@ -108,9 +100,6 @@ public sealed partial class TheElement
         SoundManager.PlaySound("hive", false, 0.1f);
         MyObjAnim = null;
     }
-
-    static readonly float[] VanishGrowth = [0.02f, 0.03f, 0.04f, 0.03f, 0.02f];
-    static readonly float[] VanishShrink = [0.02f, 0.03f, 0.04f];
 
     /// <summary>The piece swells, then either hands over to its flight (to a goal, or a hornet off the screen) or
     /// shrinks and fades away.</summary>

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Reflection;
 using System.Text.Json;
 using Mirefold.Platform;
 
@@ -66,9 +65,6 @@ public sealed partial class TheLevel
             if (f.GetValue(this) is IList list) f.SetValue(copy, Activator.CreateInstance(f.FieldType, list));
         return copy;
     }
-
-    static readonly FieldInfo[] ListFieldsOf = typeof(TheLevel).GetFields(BindingFlags.Instance | BindingFlags.Public)
-        .Where(f => f.FieldType.IsGenericType && f.FieldType.GetGenericTypeDefinition() == typeof(List<>)).ToArray();
 
     public string ToJson() => JsonSerializer.Serialize(this, LevelJson.Options);
 

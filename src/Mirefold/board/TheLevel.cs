@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 
 namespace Mirefold;
 
@@ -79,4 +80,8 @@ public sealed partial class TheLevel
     public List<bool> Tutorial_CustomEnabled = new();
     public List<Vector3> Tutorial_CustomPosition = new();
     public List<Vector2> Tutorial_CustomSize = new();
+
+    // loading
+    static readonly FieldInfo[] ListFieldsOf = typeof(TheLevel).GetFields(BindingFlags.Instance | BindingFlags.Public)
+        .Where(f => f.FieldType.IsGenericType && f.FieldType.GetGenericTypeDefinition() == typeof(List<>)).ToArray();
 }

@@ -10,10 +10,6 @@ public sealed partial class AddLivesController
 
     enum InfoKind { None, Unlimited, Full, NextLife }
 
-    /// <summary>What the texts show now; -1 lives while unlimited lives run.</summary>
-    int shownLives = int.MinValue;
-    (InfoKind Kind, int Minutes, int Seconds) shownInfo = (InfoKind.None, 0, 0);
-
     /// <summary>A new showing writes both texts afresh (the language may have changed meanwhile).</summary>
     void ForgetShownTexts()
     {

@@ -29,6 +29,11 @@ public sealed partial class AddLivesController : Component
 
     [ThreadStatic] static AddLivesController? _instance;
 
+    // texts
+    /// <summary>What the texts show now; -1 lives while unlimited lives run.</summary>
+    int shownLives = int.MinValue;
+    (InfoKind Kind, int Minutes, int Seconds) shownInfo = (InfoKind.None, 0, 0);
+
     public static AddLivesController? Instance => SceneLookup.Cached(ref _instance, "UI Root/Windows/AddLivesController");
 
     void GetWhatYouNeed()
@@ -150,9 +155,9 @@ public sealed partial class AddLivesController : Component
         if (LabelCost != null) LabelCost.text = cost.ToString(CultureInfo.InvariantCulture);
     }
 
-    protected internal override void FixedUpdate() => Refresh();
+    protected override void FixedUpdate() => Refresh();
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Input.GetKeyUp(KeyCode.Escape)) Close(false);
     }

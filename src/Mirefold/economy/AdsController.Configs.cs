@@ -11,17 +11,6 @@ public sealed partial class AdsController
     public const string PayerPrefix = "payer_";
     public const string ConfigsFolder = "AdConfigs/";
 
-    public static readonly string[] SegmentPrefixes = [OrganicPrefix, NonOrganicPrefix, PayerPrefix];
-
-    /// <summary>Every placement the game asks for; the first eight are rewarded, the rest interstitial
-    /// ("interstitial" is only ever asked for availability).</summary>
-    public static readonly string[] Placements =
-    [
-        "rw_add_life", "rw_add_move", "rw_add_prebuster", "rw_level_x2_gold", "rw_level_x2_gold_lobby",
-        "rw_balloon_lobby", "rw_daily_gift", "rw_shop_multiple_offer",
-        "interstitial", "int_after_level", "int_after_dialog",
-    ];
-
     static List<AdConfig> LoadConfigs(ResourceStore resources)
     {
         resources.RegisterData<AdConfig>(AdConfig.Read);

@@ -14,16 +14,6 @@ public sealed partial class AdsController
     const float SetUpPause = 0.2f;
     const int MaxRetryPower = 6;
 
-    static readonly Regex UnitIdForm = new("^[0-9a-f]{16}$");
-    static readonly Regex MediationKeyForm = new("^[A-Za-z0-9_]{86}$");
-    static readonly Regex AttributionKeyForm = new("^[A-Z0-9]{32}$");
-    static readonly Regex OfferwallKeyForm = new("^[A-Za-z0-9-]{60}$");
-
-    int _interstitialsRetryAttempt, _rewardedRetryAttempt;
-    bool servicesStarted;
-    IAdvertService? subscribedMediation;
-    IOfferwall? subscribedOfferwall;
-
     IAdvertService? Mediation => host.Services.TryGet<IAdvertService>();
 
     /// <summary>The consent callback: the start-up road runs it once the player has given consent, at most once per
@@ -194,13 +184,13 @@ public sealed partial class AdsController
 
     void WexaConnected() => wexaConnectTryes = subscribedOfferwall?.ConnectAttempts ?? wexaConnectTryes;
 
-    protected internal override void OnApplicationPause(bool paused)
+    protected override void OnApplicationPause(bool paused)
     {
         if (!paused && servicesStarted) TarvoConnect();
     }
 
     /// <summary>The services outlive the scene; a reloaded scene's service must not leave these handlers behind.</summary>
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (subscribedMediation is { } m)
         {

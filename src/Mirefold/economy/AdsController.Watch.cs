@@ -17,18 +17,12 @@ public sealed partial class AdsController
         public WatchResult Result = WatchResult.Pending;
     }
 
-    Action? _onRewardedComplete, _onRewardedFailed;
-    Showing? currentShowing;
-
     /// <summary>The result of the current rewarded showing.</summary>
     WatchResult _watchResult
     {
         get => currentShowing?.Result ?? WatchResult.Fail;
         set { if (currentShowing != null) currentShowing.Result = value; }
     }
-    string _lastInterstitialPlacementID = "";
-    /// <summary>An advert is on screen, from its showing until it is closed or fails to display.</summary>
-    bool advertOnScreen;
 
     /// <summary>Shows the placement's advert. For a rewarded placement exactly one of the callbacks normally runs:
     /// the reward when the advert was watched, the failure when it was not shown or closed early; a watch counts

@@ -13,19 +13,6 @@ public sealed partial class AdsController : Component
     /// <summary>Every advert configuration of every segment, in save order, loaded at first use. Code never adds or
     /// removes entries.</summary>
     public List<AdConfig> AdConfigs => adConfigs ??= LoadConfigs(host.Resources);
-    /// <summary>Set by the start-up road once the player's state is applied; enables the daily reset.</summary>
-    public bool AllowAdCheckAndReset;
-    /// <summary>Offerwall connection attempts so far.</summary>
-    public int wexaConnectTryes;
-
-    List<AdConfig>? adConfigs;
-    DateTime _lastResetCheckTime = DateTime.MinValue;
-    string _typeModifyer = "";
-    float _interstitialsCooldown;
-    /// <summary>The player's segment's configurations by placement, in list order; built at the segment's first use.</summary>
-    Dictionary<string, List<AdConfig>>? segmentConfigs;
-
-    [ThreadStatic] static AdsController? _instance;
 
     public static AdsController? Instance => SceneLookup.Cached(ref _instance, "UI Root");
 
@@ -91,7 +78,7 @@ public sealed partial class AdsController : Component
     const float DefaultInterstitialCooldown = 300;
     const float MaxInterstitialCooldown = 24 * 3600;
 
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         if (_interstitialsCooldown > 0) _interstitialsCooldown -= host.Time.fixedDeltaTime;
         if (!AllowAdCheckAndReset) return;

@@ -78,7 +78,7 @@ public sealed class BonusAdOfferController : Component
 
     public void NoBtn()
     {
-        if (_isWatched && _recieveBtn is { activeSelf: true }) RecieveReward();
+        if (_isWatched && _recieveBtn is { ActiveSelf: true }) RecieveReward();
         CloseBtn();
     }
 

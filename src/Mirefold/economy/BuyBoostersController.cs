@@ -150,7 +150,7 @@ public sealed class BuyBoostersController : Component
         else gameObject.SetActive(false);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Input.GetKeyUp(KeyCode.Escape)) Close();
     }

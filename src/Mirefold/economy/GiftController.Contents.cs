@@ -12,25 +12,6 @@ public sealed partial class GiftController
 
     const string ShopOfferPlacement = "rw_shop_multiple_offer";
 
-    static readonly GiftSlot[][] RandomBundles =
-    [
-        [new(Item.InfiniteLives, 30), new(Item.Powerup_1, 1), new(Item.Powerup_2, 1), new(Item.Bone, 1)],
-        [new(Item.InfiniteLives, 60), new(Item.Powerup_1, 1), new(Item.Powerup_3, 1), new(Item.Bone, 1)],
-        [new(Item.InfiniteLives, 30), new(Item.Powerup_2, 1), new(Item.Powerup_3, 1), new(Item.Bone, 1)],
-        [new(Item.InfiniteLives, 30), new(Item.Booster_1, 1), new(Item.Bone, 1)],
-        [new(Item.InfiniteLives, 30), new(Item.Booster_2, 1), new(Item.Bone, 1)],
-    ];
-
-    static readonly Item[] RandomItems =
-        [Item.Booster_1, Item.Booster_2, Item.Booster_3, Item.Booster_4, Item.Powerup_1, Item.Powerup_2, Item.Powerup_3];
-
-    static readonly GiftSlot[][] BalloonCoinBundles =
-    [
-        [new(Item.Coins, 150), new(Item.Powerup_1, 1)],
-        [new(Item.Coins, 100), new(Item.Powerup_2, 1)],
-        [new(Item.Coins, 50), new(Item.Powerup_3, 1)],
-    ];
-
     /// <summary>Draws the contents of one gift of a kind. Slots with nothing to give are left out.</summary>
     List<GiftSlot> DrawContents(GiftType kind)
     {

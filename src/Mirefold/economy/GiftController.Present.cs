@@ -23,19 +23,6 @@ public sealed partial class GiftController
     /// <summary>No flight takes longer than this many steps, wherever its place is.</summary>
     const int MaxFlightSteps = 600;
 
-    /// <summary>Slot places (canvas units, the present's centre at 0, 0) and scale, by the number of filled slots.</summary>
-    static readonly (Vector2[] Places, float Scale)[] Layouts =
-    [
-        ([new(0, 250)], 1.5f),
-        ([new(-300, 250), new(300, 250)], 1.25f),
-        ([new(-450, 250), new(0, 250), new(450, 250)], 1f),
-        ([new(-450, 250), new(-150, 250), new(150, 250), new(450, 250)], 1f),
-        ([new(-300, 350), new(0, 350), new(300, 350), new(-150, 150), new(150, 150)], 0.85f),
-        ([new(-300, 350), new(0, 350), new(300, 350), new(-300, 150), new(0, 150), new(300, 150)], 0.85f),
-        ([new(-450, 350), new(-150, 350), new(150, 350), new(450, 350), new(-300, 150), new(0, 150), new(300, 150)], 0.85f),
-        ([new(-450, 350), new(-150, 350), new(150, 350), new(450, 350), new(-450, 150), new(-150, 150), new(150, 150), new(450, 150)], 0.85f),
-    ];
-
     /// <summary>Fills the slots with a gift's contents and wraps the present again.</summary>
     void FullFillMyself(IReadOnlyList<GiftSlot> contents)
     {

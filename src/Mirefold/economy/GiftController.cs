@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Mirefold.Platform;
+using Item = Mirefold.TheGiftItem.type;
 
 namespace Mirefold;
 
@@ -39,6 +40,38 @@ public sealed partial class GiftController : Component
     List<GiftSlot> toShow = new();
 
     [ThreadStatic] static GiftController? _instance;
+
+    // contents
+    static readonly GiftSlot[][] RandomBundles =
+    [
+        [new(Item.InfiniteLives, 30), new(Item.Powerup_1, 1), new(Item.Powerup_2, 1), new(Item.Bone, 1)],
+        [new(Item.InfiniteLives, 60), new(Item.Powerup_1, 1), new(Item.Powerup_3, 1), new(Item.Bone, 1)],
+        [new(Item.InfiniteLives, 30), new(Item.Powerup_2, 1), new(Item.Powerup_3, 1), new(Item.Bone, 1)],
+        [new(Item.InfiniteLives, 30), new(Item.Booster_1, 1), new(Item.Bone, 1)],
+        [new(Item.InfiniteLives, 30), new(Item.Booster_2, 1), new(Item.Bone, 1)],
+    ];
+    static readonly Item[] RandomItems =
+        [Item.Booster_1, Item.Booster_2, Item.Booster_3, Item.Booster_4, Item.Powerup_1, Item.Powerup_2, Item.Powerup_3];
+    static readonly GiftSlot[][] BalloonCoinBundles =
+    [
+        [new(Item.Coins, 150), new(Item.Powerup_1, 1)],
+        [new(Item.Coins, 100), new(Item.Powerup_2, 1)],
+        [new(Item.Coins, 50), new(Item.Powerup_3, 1)],
+    ];
+
+    // present
+    /// <summary>Slot places (canvas units, the present's centre at 0, 0) and scale, by the number of filled slots.</summary>
+    static readonly (Vector2[] Places, float Scale)[] Layouts =
+    [
+        ([new(0, 250)], 1.5f),
+        ([new(-300, 250), new(300, 250)], 1.25f),
+        ([new(-450, 250), new(0, 250), new(450, 250)], 1f),
+        ([new(-450, 250), new(-150, 250), new(150, 250), new(450, 250)], 1f),
+        ([new(-300, 350), new(0, 350), new(300, 350), new(-150, 150), new(150, 150)], 0.85f),
+        ([new(-300, 350), new(0, 350), new(300, 350), new(-300, 150), new(0, 150), new(300, 150)], 0.85f),
+        ([new(-450, 350), new(-150, 350), new(150, 350), new(450, 350), new(-300, 150), new(0, 150), new(300, 150)], 0.85f),
+        ([new(-450, 350), new(-150, 350), new(150, 350), new(450, 350), new(-450, 150), new(-150, 150), new(150, 150), new(450, 150)], 0.85f),
+    ];
 
     public static GiftController? Instance => SceneLookup.Cached(ref _instance, "UI Root/Windows/GiftController");
 

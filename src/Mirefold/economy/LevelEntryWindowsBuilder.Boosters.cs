@@ -9,7 +9,6 @@ namespace Mirefold;
 internal static partial class LevelEntryWindowsBuilder
 {
     const int PlateSize = 150;
-    static readonly float[] BoosterXs = [-160, 0, 160];
 
     static void BuildBoosters(Transform content)
     {

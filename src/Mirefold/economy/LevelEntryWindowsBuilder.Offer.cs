@@ -9,8 +9,6 @@ namespace Mirefold;
 /// right edge, clear of the close button.</summary>
 internal static partial class LevelEntryWindowsBuilder
 {
-    static readonly Vector3 CardOffset = new(30, -250, 0);
-
     static void BuildOffer(Transform content, StageChooseController stage)
     {
         var ad = ShellObjects.Child("AD", content, new Vector3(576, 1000, 0));

@@ -13,7 +13,6 @@ internal static partial class LevelEntryWindowsBuilder
     /// <summary>Among the windows' depths; the pet's clipping panel draws just above the window.</summary>
     public const int WindowPanelDepth = 34, PetPanelDepth = 35;
     const int FrameWidth = 1000, FrameHeight = 860;
-    static readonly Vector3 PetPlace = new(-250, 20, 0), GoalsPlace = new(230, 195, 0), BoostersPlace = new(230, -55, 0);
 
     public static void Build(Transform windows)
     {

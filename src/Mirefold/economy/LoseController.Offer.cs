@@ -16,21 +16,6 @@ public sealed partial class LoseController
     /// counts, and the bombs a purchase places.</summary>
     public sealed record Tier(int Price, Vector2 MovesItem, (string Count, Vector2 At)[] BombItems, TheElement.type[] Bombs);
 
-    static readonly TheElement.type S = TheElement.type.smallBomb, M = TheElement.type.midBomb,
-        B = TheElement.type.bigBomb, H = TheElement.type.hugeBomb;
-
-    /// <summary>The tiers in purchase order; the last holds for every purchase from the seventh on.</summary>
-    public static readonly Tier[] Tiers =
-    [
-        new(900, new(0, -150), [], []),
-        new(1200, new(-110, -150), [("1", new(98, -136))], [S]),
-        new(2000, new(-110, -150), [("2", new(98, -136))], [S, S]),
-        new(2800, new(-193, -150), [("2", new(15, -136)), ("1", new(206, -122))], [S, S, M]),
-        new(3300, new(-193, -150), [("2", new(15, -136)), ("2", new(206, -122))], [S, S, M, M]),
-        new(3800, new(-283, -150), [("2", new(-75, -136)), ("2", new(116, -122)), ("1", new(293, -110))], [S, S, M, M, B]),
-        new(3800, new(-350, -150), [("2", new(-142, -136)), ("2", new(49, -122)), ("1", new(226, -110)), ("1", new(364, -96))], [S, S, M, M, B, H]),
-    ];
-
     public static Tier TierFor(int purchases) => Tiers[Math.Clamp(purchases, 0, Tiers.Length - 1)];
 
     /// <summary>Where the shop opens from, what the coins went to and the purchase's id, by tier (the fourth

@@ -8,18 +8,6 @@ namespace Mirefold;
 /// each transaction over once (<see cref="StorePurchases"/> sees to that); the grant is saved at once.</summary>
 public sealed partial class MarketController
 {
-    /// <summary>Coins and pre-level boosters of each plain pack and set.</summary>
-    static readonly Dictionary<string, (int Coins, int Powerups)> Packs = new(StringComparer.Ordinal)
-    {
-        ["coins_1000"] = (1000, 0), ["coins_1500"] = (1500, 0), ["coins_5500"] = (5500, 0), ["coins_13500"] = (13500, 0),
-        ["coins_15000"] = (15000, 0), ["coins_30000"] = (30000, 0), ["coins_65000"] = (65000, 0), ["coins_125000"] = (125000, 0),
-        ["apprentice_set"] = (1500, 1), ["dodger_set"] = (5500, 2), ["virtuoso_set"] = (12000, 3), ["leader_set"] = (25000, 6),
-        ["adept_set"] = (53000, 7), ["expert_set"] = (110000, 13),
-        ["newbe_offer"] = (3000, 2), ["special_offer1"] = (3000, 2),
-    };
-
-    static readonly string[] OtherGoods = ["lifes_booster", "piggy_bank", "pet_treat_10"];
-
     /// <summary>Whether the grant table knows the product.</summary>
     public static bool Sells(string productId) =>
         productId.StartsWith(StoreButton.ProductPrefix, StringComparison.Ordinal)

@@ -16,9 +16,6 @@ public sealed partial class MarketController
     /// <summary>The tiles' column width.</summary>
     public const float ColumnWidth = 500;
 
-    static readonly float[] PopOutCurve =
-        [1.015f, 1.01f, 1.005f, 1f, 0.99f, 0.98f, 0.9725f, 0.95f, 0.9f, 0.85f, 0.75f, 0.65f, 0.5f, 0.35f, 0.2f, 0.05f, 0f];
-
     /// <summary>The more-offers button of the hot offers.</summary>
     public void More()
     {
@@ -123,7 +120,7 @@ public sealed partial class MarketController
     /// <summary>The close button and the back key. Ignored while a show or hide routine runs.</summary>
     public void Close(bool forced)
     {
-        if (corWorks || !gameObject.activeSelf) return;
+        if (corWorks || !gameObject.ActiveSelf) return;
         var storage = Storage.Instance;
         if (storage == null) return;
         // a probe still under way would show the shop again after it closed
@@ -137,14 +134,14 @@ public sealed partial class MarketController
     IEnumerator CloseCor(bool skipAnimation)
     {
         var storage = Storage.Instance!;
-        if (NoConnection is { activeSelf: true })
+        if (NoConnection is { ActiveSelf: true })
         {
             if (!skipAnimation) LoadController.Instance?.MyAnimPlay("NewMarketOut");
             storage.StartCoroutine(LoadController.CloseCor(Fader, NoConnection.transform, gameObject));
         }
         else
         {
-            var full = ScrollPanel is { activeSelf: true };
+            var full = ScrollPanel is { ActiveSelf: true };
             var items = full ? ItemsCommon : ItemsHot;
             for (var i = 0; i < items.Count; i++) storage.StartCoroutine(HideItemCor(items[i].transform, i * ItemDelay));
             if (items.Count > 0) yield return new WaitForSeconds((items.Count - 1) * ItemDelay);

@@ -6,7 +6,7 @@ namespace Mirefold;
 /// the probe product turns up after a failed lookup, and again when a button's product was changed by remote values.</summary>
 public sealed partial class MarketController
 {
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         var purchases = StorePurchases.Instance;
         if (!textsUpdated && purchases is { StoreReady: true }) WriteLabels();

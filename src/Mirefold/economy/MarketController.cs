@@ -52,6 +52,22 @@ public sealed partial class MarketController : Component
     /// <summary>The full list's frame, close button and scroll bar, shown with the list.</summary>
     GameObject? listFrame;
 
+    /// <summary>Coins and pre-level boosters of each plain pack and set.</summary>
+    static readonly Dictionary<string, (int Coins, int Powerups)> Packs = new(StringComparer.Ordinal)
+    {
+        ["coins_1000"] = (1000, 0), ["coins_1500"] = (1500, 0), ["coins_5500"] = (5500, 0), ["coins_13500"] = (13500, 0),
+        ["coins_15000"] = (15000, 0), ["coins_30000"] = (30000, 0), ["coins_65000"] = (65000, 0), ["coins_125000"] = (125000, 0),
+        ["apprentice_set"] = (1500, 1), ["dodger_set"] = (5500, 2), ["virtuoso_set"] = (12000, 3), ["leader_set"] = (25000, 6),
+        ["adept_set"] = (53000, 7), ["expert_set"] = (110000, 13),
+        ["newbe_offer"] = (3000, 2), ["special_offer1"] = (3000, 2),
+    };
+
+    static readonly string[] OtherGoods = ["lifes_booster", "piggy_bank", "pet_treat_10"];
+
+    /// <summary>An item's scale on each step of its pop-out.</summary>
+    static readonly float[] PopOutCurve =
+        [1.015f, 1.01f, 1.005f, 1f, 0.99f, 0.98f, 0.9725f, 0.95f, 0.9f, 0.85f, 0.75f, 0.65f, 0.5f, 0.35f, 0.2f, 0.05f, 0f];
+
     [ThreadStatic] static MarketController? _instance;
 
     public static MarketController? Instance => SceneLookup.Cached(ref _instance, "UI Root/Windows/MarketController");
@@ -111,7 +127,7 @@ public sealed partial class MarketController : Component
         reconnectCor = null;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         // the store's own confirmation takes the back key while a purchase is asked about
         if (Input.GetKeyUp(KeyCode.Escape) && StorePurchases.Instance is not { Buying: true }) Close(false);

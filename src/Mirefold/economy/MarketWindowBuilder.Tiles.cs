@@ -14,18 +14,6 @@ internal static partial class MarketWindowBuilder
     const int LargeWidth = 460, LargeHeight = 600, SmallHeight = 290;
     const float SmallApart = 155;
 
-    /// <summary>The tiles in list order, the advert tile unnamed; every pair of small tiles shares a column (the first
-    /// on top).</summary>
-    static readonly (string Item, bool Small)[] Tiles =
-    [
-        ("newbe_offer", false), ("lifes_booster", false), ("", false),
-        ("coins_1000", true), ("coins_1500", true), ("coins_5500", true), ("coins_13500", true),
-        ("apprentice_set", false), ("dodger_set", false), ("virtuoso_set", false),
-        ("coins_15000", true), ("coins_30000", true),
-        ("leader_set", false), ("adept_set", false), ("expert_set", false),
-        ("coins_65000", true), ("coins_125000", true), ("pet_treat_10", true),
-    ];
-
     static void BuildFullList(Transform w, MarketController market)
     {
         var view = Hidden("Scroll View", w);
@@ -156,8 +144,6 @@ internal static partial class MarketWindowBuilder
         WindowFrames.Outlined(Label("LabelCost", buy.transform, "", small ? 34 : 40, new Vector3(0, 3, 0), depth: 4)).width = 240;
         return card;
     }
-
-    static readonly string[] BombSprites = ["smallBomb", "midBomb", "bigBomb"];
 
     static int BoostersOf(string item) => item switch
     {

@@ -22,6 +22,20 @@ internal static partial class MarketWindowBuilder
         ("coins_15000", RemoteMarketItem.RemoteID.MarketPackageID_2),
     ];
 
+    /// <summary>The tiles in list order, the advert tile unnamed; every pair of small tiles shares a column (the first
+    /// on top).</summary>
+    static readonly (string Item, bool Small)[] Tiles =
+    [
+        ("newbe_offer", false), ("lifes_booster", false), ("", false),
+        ("coins_1000", true), ("coins_1500", true), ("coins_5500", true), ("coins_13500", true),
+        ("apprentice_set", false), ("dodger_set", false), ("virtuoso_set", false),
+        ("coins_15000", true), ("coins_30000", true),
+        ("leader_set", false), ("adept_set", false), ("expert_set", false),
+        ("coins_65000", true), ("coins_125000", true), ("pet_treat_10", true),
+    ];
+
+    static readonly string[] BombSprites = ["smallBomb", "midBomb", "bigBomb"];
+
     public static void Build(Transform windows)
     {
         var window = Hidden("MarketController", windows);

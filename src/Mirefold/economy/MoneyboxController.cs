@@ -123,7 +123,7 @@ public sealed class MoneyboxController : Component
 
     public void Close()
     {
-        if (!gameObject.activeSelf || closing != null) return;
+        if (!gameObject.ActiveSelf || closing != null) return;
         var storage = Storage.Instance;
         void StartClose()
         {
@@ -178,12 +178,12 @@ public sealed class MoneyboxController : Component
         storage.Save();
     }
 
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         if (noProduct && btn?.Product != null) FullfillMyself();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!Input.GetKeyUp(KeyCode.Escape) || StorePurchases.Instance is { Buying: true }) return;
         if (infoOpened) BtnCloseInfo();

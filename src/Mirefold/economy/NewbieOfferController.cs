@@ -54,12 +54,12 @@ public sealed class NewbieOfferController : Component
             : Localization.Current.Get("noInternetBtn") + " ";
     }
 
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         if (noProduct && btn?.Product != null) FullfillMyself();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Input.GetKeyUp(KeyCode.Escape) && StorePurchases.Instance is not { Buying: true }) Close();
     }
@@ -96,7 +96,7 @@ public sealed class NewbieOfferController : Component
     /// <summary>The close button, the back key and a bought starter pack.</summary>
     public void Close()
     {
-        if (!gameObject.activeSelf || closing != null) return;
+        if (!gameObject.ActiveSelf || closing != null) return;
         var storage = Storage.Instance;
         void StartClose()
         {

@@ -11,7 +11,7 @@ public sealed class RemoteMarketItem : Component
     public RemoteID ID;
     public UILabel? Text;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         var config = RemoteConfigsManager.Instance;
         var item = config == null ? "" : ID switch

@@ -7,8 +7,6 @@ namespace Mirefold;
 /// it on their own fading panel, a hint until the present is opened and then the collect button.</summary>
 internal static partial class RewardWindowsBuilder
 {
-    /// <summary>The present's centre, which is also the slots' origin: they fly out from it.</summary>
-    static readonly Vector3 PresentCentre = new(0, -60, 0);
     /// <summary>Where the lid sits on the box, in the present's own units.</summary>
     const float LidY = 88;
 

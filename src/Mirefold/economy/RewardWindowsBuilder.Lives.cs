@@ -39,7 +39,4 @@ internal static partial class RewardWindowsBuilder
         Sprite("Life", advert.transform, "IconLife", 56, 56, new Vector3(115, 0, 0), 4);
         advert.SetActive(false);
     }
-
-    /// <summary>A deep red outline keeps the white count readable on the heart.</summary>
-    static readonly Color HeartInk = new(0.45f, 0.08f, 0.12f);
 }

@@ -10,10 +10,6 @@ namespace Mirefold;
 public sealed partial class StageChooseController
 {
     public const string OfferPlacement = "rw_add_prebuster";
-    static readonly Vector3 OfferOut = new(576, 1000, 0), OfferIn = new(576, 365, 0);
-
-    /// <summary>The offer's slide under way, so a new showing does not run a second one beside it.</summary>
-    Routine? _offer;
 
     void StartOffer(Storage storage)
     {

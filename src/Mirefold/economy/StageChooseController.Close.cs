@@ -15,7 +15,7 @@ public sealed partial class StageChooseController
     {
         if (lockClose || !gameObject.activeInHierarchy || _closing is { IsDone: false }) return;
         var storage = Storage.Instance;
-        if (!started && !forShop && storage is { isBeeEventLevel: true })
+        if (!playAccepted && !forShop && storage is { isBeeEventLevel: true })
         {
             storage.LoadNextLevel();
             if (YardController.Instance is { } yard) storage.StartCoroutine(yard.Open());

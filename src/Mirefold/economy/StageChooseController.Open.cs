@@ -8,14 +8,7 @@ namespace Mirefold;
 /// pet figures and the window's tutorial.</summary>
 public sealed partial class StageChooseController
 {
-    /// <summary>Where the shown goals stand in "Tasks", by how many there are.</summary>
-    static readonly float[][] GoalXs = [[-10], [-110, 100], [-190, -10, 175]];
     const float GoalY = -6.2f;
-
-    /// <summary>The window's closing animation, while it runs; a second close waits for nothing and does nothing.</summary>
-    Routine? _closing;
-    /// <summary>Holds the buttons while the window closes on its way to the pet collection.</summary>
-    readonly object _closingLock = new();
 
     /// <summary>Shows the window for <see cref="Storage.currentLevel"/>: for the level constructor's test play,
     /// to replay a lost level, and with or without the root animation.</summary>
@@ -31,7 +24,7 @@ public sealed partial class StageChooseController
         if (_closing is { IsDone: false }) StopCoroutine(_closing);
         _closing = null;
         storage.UnlockBtnsBy(_closingLock);
-        started = false;
+        playAccepted = false;
         GetWhatYouNeed();
         PetInfo?.SetActive(false);
         constructOpen = fromConstruct;

@@ -13,8 +13,6 @@ public sealed partial class StageChooseController
     public const string CatFigure = "CatRig", LionFigure = "LionRig", DogFigure = "Dog";
     /// <summary>The still pictures of the sad dog and cat, drawn with the pets' art.</summary>
     public const string DogSadSprite = "Figure_DogSad", CatSadSprite = "Figure_CatSad";
-
-    static readonly Vector3 PetOffRight = new(750, 0, 0), PetOffLeft = new(-750, 0, 0);
     const int PetSlideSteps = 40, PetGreetingStep = 10;
     const float PetSlideShare = 0.2f;
 

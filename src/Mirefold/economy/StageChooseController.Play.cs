@@ -11,7 +11,7 @@ public sealed partial class StageChooseController
     /// nothing is taken.</summary>
     public void PlayBtn()
     {
-        if (started || Storage.Instance is not { } storage) return;
+        if (playAccepted || Storage.Instance is not { } storage) return;
         if (storage.currentLevel == null)
         {
             Debug.LogError("Play was pressed without a level to play.");
@@ -19,7 +19,7 @@ public sealed partial class StageChooseController
         }
         if (constructOpen) GameplayController.Instance?.Close(true);
         if (!PayEntry(storage)) return;
-        started = true;
+        playAccepted = true;
         if (storage.TutorialStep == TutorialStepOfWindow) StageChooseTutorial(2);
         if (PlayFunnelStep(currentLevel) is { } step) AnalitycsController.Instance?.ORV_LogTutorial(step);
         Close(false);

@@ -72,17 +72,6 @@ public sealed partial class StageChooseController
         if (go?.GetComponent<UIPanel>() is { } panel) GameObject.DestroyImmediate(panel);
     }
 
-    /// <summary>The funnel step reported when the window shows level N, for N = 5 to 45; each is one more than
-    /// the step of winning level N − 1.</summary>
-    static readonly Dictionary<string, int> ShownSteps = new()
-    {
-        ["5"] = 35, ["6"] = 43, ["7"] = 46, ["8"] = 50, ["9"] = 53, ["10"] = 58, ["11"] = 61, ["12"] = 64, ["13"] = 67,
-        ["14"] = 70, ["15"] = 73, ["16"] = 78, ["17"] = 81, ["18"] = 84, ["19"] = 87, ["20"] = 90, ["21"] = 96, ["22"] = 99,
-        ["23"] = 102, ["24"] = 105, ["25"] = 112, ["26"] = 115, ["27"] = 118, ["28"] = 121, ["29"] = 126, ["30"] = 129,
-        ["31"] = 132, ["32"] = 135, ["33"] = 138, ["34"] = 141, ["35"] = 146, ["36"] = 149, ["37"] = 152, ["38"] = 155,
-        ["39"] = 158, ["40"] = 161, ["41"] = 164, ["42"] = 167, ["43"] = 170, ["44"] = 173, ["45"] = 176,
-    };
-
     /// <summary>Level numbers are compared as text, so bee-event records (10000 on) report nothing.</summary>
     static int? ShownFunnelStep(string level) => ShownSteps.TryGetValue(level, out var step) ? step : null;
 

@@ -1,4 +1,5 @@
 using Mirefold.Platform;
+using System.Numerics;
 
 namespace Mirefold;
 
@@ -42,11 +43,38 @@ public sealed partial class StageChooseController : Component
     public UILabel? _adAmountLbl;
     /// <summary>An advert of the offer is under way.</summary>
     public bool _adTriggered;
-    /// <summary>Play was accepted in this showing. (The host's own start flag of components is another thing; it
-    /// keeps working on the base class.)</summary>
-    public new bool started;
+    /// <summary>Play was accepted in this showing.</summary>
+    public bool playAccepted;
 
     [ThreadStatic] static StageChooseController? _instance;
+
+    // ad offer
+    static readonly Vector3 OfferOut = new(576, 1000, 0), OfferIn = new(576, 365, 0);
+    /// <summary>The offer's slide under way, so a new showing does not run a second one beside it.</summary>
+    Routine? _offer;
+
+    // open
+    /// <summary>Where the shown goals stand in "Tasks", by how many there are.</summary>
+    static readonly float[][] GoalXs = [[-10], [-110, 100], [-190, -10, 175]];
+    /// <summary>The window's closing animation, while it runs; a second close waits for nothing and does nothing.</summary>
+    Routine? _closing;
+    /// <summary>Holds the buttons while the window closes on its way to the pet collection.</summary>
+    readonly object _closingLock = new();
+
+    // pet
+    static readonly Vector3 PetOffRight = new(750, 0, 0), PetOffLeft = new(-750, 0, 0);
+
+    // tutorial
+    /// <summary>The funnel step reported when the window shows level N, for N = 5 to 45; each is one more than
+    /// the step of winning level N − 1.</summary>
+    static readonly Dictionary<string, int> ShownSteps = new()
+    {
+        ["5"] = 35, ["6"] = 43, ["7"] = 46, ["8"] = 50, ["9"] = 53, ["10"] = 58, ["11"] = 61, ["12"] = 64, ["13"] = 67,
+        ["14"] = 70, ["15"] = 73, ["16"] = 78, ["17"] = 81, ["18"] = 84, ["19"] = 87, ["20"] = 90, ["21"] = 96, ["22"] = 99,
+        ["23"] = 102, ["24"] = 105, ["25"] = 112, ["26"] = 115, ["27"] = 118, ["28"] = 121, ["29"] = 126, ["30"] = 129,
+        ["31"] = 132, ["32"] = 135, ["33"] = 138, ["34"] = 141, ["35"] = 146, ["36"] = 149, ["37"] = 152, ["38"] = 155,
+        ["39"] = 158, ["40"] = 161, ["41"] = 164, ["42"] = 167, ["43"] = 170, ["44"] = 173, ["45"] = 176,
+    };
 
     public static StageChooseController? Instance => SceneLookup.Cached(ref _instance, "UI Root/Windows/StageChooseController");
 
@@ -91,7 +119,7 @@ public sealed partial class StageChooseController : Component
     T? Find<T>(string path) where T : class => transform.Find(path)?.gameObject.GetComponent<T>();
 
     /// <summary>The back key closes the window.</summary>
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Input.GetKeyUp(KeyCode.Escape)) Close(false);
     }

@@ -3,6 +3,4 @@ namespace Mirefold;
 /// <summary>What the level's entry took, so that the ways out give back only what was taken.</summary>
 public sealed partial class Storage
 {
-    /// <summary>The level-start window took a life for the level being played.</summary>
-    public bool lifeTakenForLevel;
 }

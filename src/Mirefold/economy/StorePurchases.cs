@@ -21,7 +21,7 @@ public sealed class StorePurchases : Component
 
     public bool StoreReady => store is { IsInitialized: true };
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         store = host.Services.TryGet<IStoreService>();
         if (store == null)
@@ -33,7 +33,7 @@ public sealed class StorePurchases : Component
         if (!store.IsInitialized) store.Initialize();
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (store != null) store.PurchaseDelivered -= Deliver;
     }
@@ -63,7 +63,7 @@ public sealed class StorePurchases : Component
         else waiting.Add(result);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (waiting.Count == 0 || Storage.Instance is not { PlayerConfigured: true }) return;
         var ready = waiting.ToList();

@@ -9,21 +9,6 @@ public sealed partial class TheBooster
 {
     public const int Kinds = 3;
 
-    /// <summary>What sets each booster apart, by id: its analytics kind and coin-spend detail, the bomb it
-    /// places, the shop's detail when it lacks, the picture of the rewarded offer and its word in the
-    /// activation report. The board art crosses two bomb names: the mid bomb shows "bigBomb", the big one
-    /// "midBomb".</summary>
-    internal static readonly (Storage.boosterType Kind, Storage.coinsSpentToDetailed SpendDetail, TheElement.type Piece,
-        MarketController.openFromDetailed ShopDetail, string OfferSprite, string Word)[] Table =
-    [
-        (Storage.boosterType.BB_Level_Dynamit, Storage.coinsSpentToDetailed.BB_Level_Dynamit, TheElement.type.smallBomb,
-            MarketController.openFromDetailed.BB_Level_Dynamit, "smallBomb", "Dynamit"),
-        (Storage.boosterType.BB_Level_Bomb, Storage.coinsSpentToDetailed.BB_Level_Bomb, TheElement.type.midBomb,
-            MarketController.openFromDetailed.BB_Level_Bomb, "bigBomb", "Bomb"),
-        (Storage.boosterType.BB_Level_BunchOfDynamite, Storage.coinsSpentToDetailed.BB_Level_BunchOfDynamite, TheElement.type.bigBomb,
-            MarketController.openFromDetailed.BB_Level_BunchOfDynamite, "midBomb", "BunchOfDynamite"),
-    ];
-
     public static int CountOf(Storage storage, int id) => id >= 0 && id < storage.powerups.Count ? storage.powerups[id] : 0;
 
     /// <summary>Unlimited use runs while its end time lies after local now.</summary>

@@ -25,6 +25,22 @@ public sealed partial class TheBooster : Component
     /// <summary>The whole seconds the timer label shows, so it is written once a second rather than every step.</summary>
     long _shownSeconds = -1;
 
+    // stock
+    /// <summary>What sets each booster apart, by id: its analytics kind and coin-spend detail, the bomb it
+    /// places, the shop's detail when it lacks, the picture of the rewarded offer and its word in the
+    /// activation report. The board art crosses two bomb names: the mid bomb shows "bigBomb", the big one
+    /// "midBomb".</summary>
+    internal static readonly (Storage.boosterType Kind, Storage.coinsSpentToDetailed SpendDetail, TheElement.type Piece,
+        MarketController.openFromDetailed ShopDetail, string OfferSprite, string Word)[] Table =
+    [
+        (Storage.boosterType.BB_Level_Dynamit, Storage.coinsSpentToDetailed.BB_Level_Dynamit, TheElement.type.smallBomb,
+            MarketController.openFromDetailed.BB_Level_Dynamit, "smallBomb", "Dynamit"),
+        (Storage.boosterType.BB_Level_Bomb, Storage.coinsSpentToDetailed.BB_Level_Bomb, TheElement.type.midBomb,
+            MarketController.openFromDetailed.BB_Level_Bomb, "bigBomb", "Bomb"),
+        (Storage.boosterType.BB_Level_BunchOfDynamite, Storage.coinsSpentToDetailed.BB_Level_BunchOfDynamite, TheElement.type.bigBomb,
+            MarketController.openFromDetailed.BB_Level_BunchOfDynamite, "midBomb", "BunchOfDynamite"),
+    ];
+
     public void GetWhatYouNeed()
     {
         if (Outline != null) return;
@@ -101,7 +117,7 @@ public sealed partial class TheBooster : Component
 
     /// <summary>Counts the unlimited use down; once it has run out the count shows again and the timer goes (the
     /// booster stays chosen until the player or the next opening lets go of it).</summary>
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         if (!_isInfinite || Storage.Instance is not { } storage) return;
         if (IsUnlimited(storage, ID))

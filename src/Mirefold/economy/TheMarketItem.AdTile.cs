@@ -13,14 +13,6 @@ public sealed partial class TheMarketItem
     const int FlightCoins = 5;
     const float FlightGap = 0.05f;
 
-    UIProgressBar? _adBar;
-    UILabel? _adBarLbl, _adTextLbl, _adTimeLbl;
-    GameObject? _adWatchBtn, _adTimeObj;
-    Transform? _adCoinObj;
-    bool _adTriggered;
-    /// <summary>The whole minutes the count-down label shows, so a step rebuilds its text only when they change.</summary>
-    int shownMinutes = -1;
-
     void BindAdWidgets()
     {
         _adBar = transform.Find("Progress Bar")?.gameObject.GetComponent<UIProgressBar>();

@@ -22,6 +22,15 @@ public sealed partial class TheMarketItem : Component
     public bool itemBought;
     public bool ADReward;
     bool bound;
+    // the advert tile's widgets ("Progress Bar" with its "Label", "AdLabel", "TimeObj" with its "Label", "WatchBtn",
+    // "Sprite" where the reward coins start) and its watch under way
+    UIProgressBar? _adBar;
+    UILabel? _adBarLbl, _adTextLbl, _adTimeLbl;
+    GameObject? _adWatchBtn, _adTimeObj;
+    Transform? _adCoinObj;
+    bool _adTriggered;
+    /// <summary>The whole minutes the count-down label shows, so a step rebuilds its text only when they change.</summary>
+    int shownMinutes = -1;
 
     /// <summary>Binds the tile's widgets and decides whether it is in the list.</summary>
     public void CheckMyAvail()
@@ -58,7 +67,7 @@ public sealed partial class TheMarketItem : Component
     /// <summary>A tap on a store tile only reports the press; the store button buys.</summary>
     public void OnClick() => AnalitycsController.Instance?.ORV_IAPAction(Storage.iapAction.Press_Buy, myBtn?.Product);
 
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         var at = transform.localPosition;
         var target = new Vector3(perfectX, perfectY, 0);

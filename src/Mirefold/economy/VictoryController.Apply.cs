@@ -7,13 +7,6 @@ namespace Mirefold;
 /// step earned, the progress; then the save. It also says which windows to queue on the home screen.</summary>
 public sealed partial class VictoryController
 {
-    /// <summary>Tutorial funnel steps reported for winning levels 1 to 45, by level number.</summary>
-    static readonly int[] WinFunnelSteps =
-    [
-        7, 16, 27, 34, 42, 45, 49, 52, 57, 60, 63, 66, 69, 72, 77, 80, 83, 86, 89, 95, 98, 101, 104, 111, 114,
-        117, 120, 125, 128, 131, 134, 137, 140, 145, 148, 151, 154, 157, 160, 163, 166, 169, 172, 175, 180,
-    ];
-
     /// <summary>The analytics service's code for a finished tutorial.</summary>
     const int TutorialFinished = -2;
 

@@ -23,16 +23,12 @@ public sealed partial class VictoryController
         _ => 35,
     };
 
-    /// <summary>The kinds that become bombs, one per move left, in this cycle.</summary>
-    static readonly TheElement.type[] MovesBombCycle =
-        [TheElement.type.smallBomb, TheElement.type.midBomb, TheElement.type.bigBomb, TheElement.type.hugeBomb];
-
     IEnumerator EndGameCor(GameplayController level, Storage storage)
     {
         var run = level.BoardRun;
         bool Gone() => run != level.BoardRun || !level.Alive();
 
-        started = true;
+        sequenceRunning = true;
         // every collected piece reaches its icon first: the first of several flights can meet the last goal,
         // and the banner must not show over the others still on their way
         while (!Gone() && (level.goals.Exists(g => g.Counter > 0 || g.TempCounter > 0) || level.goalElemsAnimated > 0))
@@ -136,7 +132,7 @@ public sealed partial class VictoryController
 
     void EndSequence()
     {
-        started = false;
+        sequenceRunning = false;
         skip = false;
     }
 

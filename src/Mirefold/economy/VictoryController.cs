@@ -26,9 +26,8 @@ public sealed partial class VictoryController : Component
 
     /// <summary>The coins of this win: the base by difficulty plus the coins of the power-ups fired.</summary>
     public int reward;
-    /// <summary>The sequence runs; a second opening meanwhile does nothing. (The host keeps its own start flag on
-    /// the base type, which this name hides only for the window's callers.)</summary>
-    public new bool started;
+    /// <summary>The sequence runs; a second opening meanwhile does nothing.</summary>
+    public bool sequenceRunning;
     /// <summary>The player tapped to hurry the sequence (or to leave).</summary>
     public bool skip;
     /// <summary>Taps are ignored while the bonus advert is under way.</summary>
@@ -38,6 +37,19 @@ public sealed partial class VictoryController : Component
     /// <summary>The money box's coins before the last win that filled it.</summary>
     public int moneyBoxBeforeApply;
     bool _adTriggered;
+
+    // apply
+    /// <summary>Tutorial funnel steps reported for winning levels 1 to 45, by level number.</summary>
+    static readonly int[] WinFunnelSteps =
+    [
+        7, 16, 27, 34, 42, 45, 49, 52, 57, 60, 63, 66, 69, 72, 77, 80, 83, 86, 89, 95, 98, 101, 104, 111, 114,
+        117, 120, 125, 128, 131, 134, 137, 140, 145, 148, 151, 154, 157, 160, 163, 166, 169, 172, 175, 180,
+    ];
+
+    // sequence
+    /// <summary>The kinds that become bombs, one per move left, in this cycle.</summary>
+    static readonly TheElement.type[] MovesBombCycle =
+        [TheElement.type.smallBomb, TheElement.type.midBomb, TheElement.type.bigBomb, TheElement.type.hugeBomb];
 
     public void GetWhatYouNeed()
     {
@@ -70,7 +82,7 @@ public sealed partial class VictoryController : Component
     {
         GetWhatYouNeed();
         LoseController.Instance?.CloseWithoutLoss();
-        if (started) return;
+        if (sequenceRunning) return;
         var level = GameplayController.Instance;
         var storage = Storage.Instance;
         if (level == null || storage == null) return;
@@ -83,7 +95,7 @@ public sealed partial class VictoryController : Component
         gameObject.SetActive(true);
         level.petAbilityApplyed = false;
         // set here, not only in the sequence, so that a second opening in the same frame cannot start another
-        started = true;
+        sequenceRunning = true;
         storage.StartCoroutine(EndGameCor(level, storage));
         CountAnalitycs();
     }

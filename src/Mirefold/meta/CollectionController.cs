@@ -159,7 +159,7 @@ public sealed partial class CollectionController : Component
         card.Open(cell.myPet, Mode == mode.Collection ? PetScreenController.calledFrom.Collection : PetScreenController.calledFrom.StageChoose);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!closing && Input.GetKeyUp(KeyCode.Escape)) Close(false);
     }

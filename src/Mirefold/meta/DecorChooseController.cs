@@ -78,7 +78,7 @@ public sealed partial class DecorChooseController : Component
                 continue;
             }
             SetMaterial(option, mats[i]);
-            if (option.activeSelf && lastSelected < 0) MarkChosen(i, option, task);
+            if (option.ActiveSelf && lastSelected < 0) MarkChosen(i, option, task);
             else Unmark(i);
             option.SetActive(true);
             if (i < ItemImages.Count) ItemImages[i].spriteName = i < item.Icons.Count ? item.Icons[i] : "";
@@ -184,7 +184,7 @@ public sealed partial class DecorChooseController : Component
         FocusOnItem();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         // nothing to fade before the window has been opened once and bound its materials
         if (lastSelected is < 0 or >= MaxOptions || mats.Count < MaxOptions) return;

@@ -23,6 +23,23 @@ public sealed partial class PetAnimations : Component, IPointerHandler
     public bool playParrot;
     public bool loop;
 
+    // playlists
+    static readonly string[] CatPlaylist =
+    [
+        "idle1", "purr_stand", "idle1", "sit", "sit_idle", "purr_sit", "sit_idle", "siting_laying", "laying_idle",
+        "purr_laying", "laying_idle", "laying_staying",
+    ];
+    static readonly string[] LionPlaylist =
+    [
+        "idle_stay", "stay_shake", "idle_stay", "stay_sit", "sit_idle", "sit_shake", "sit_idle", "sit_lay", "lay_shake",
+        "lay_idle", "lay_stay",
+    ];
+    static readonly string[] DogPlaylist =
+    [
+        "idle", "stand_happy", "idle", "stand_sit", "sit_idle", "sit_shake", "sit_idle", "sit_lie", "lie_idle",
+        "lie_happy", "lie_idle", "lie_stand",
+    ];
+
     /// <summary>How long an idle loops at least before the playlist moves on.</summary>
     public const float IdleHold = 2f;
 
@@ -42,7 +59,7 @@ public sealed partial class PetAnimations : Component, IPointerHandler
         };
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         kind = KindOf(name);
         names.Clear();
@@ -50,7 +67,7 @@ public sealed partial class PetAnimations : Component, IPointerHandler
         skeleton = GetComponent<SkeletonAnimation>();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (skeleton == null) return;
         if (OnBoard) BoardPoses();

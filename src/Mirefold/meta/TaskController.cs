@@ -25,5 +25,5 @@ public sealed partial class TaskController : Component
     public static TaskController? Instance => SceneLookup.Cached(ref _instance, "UI Root/Windows/TaskController");
 
     /// <summary>The task manager wakes with the scene, before anything loads a template.</summary>
-    protected internal override void Awake() => TheTask.RegisterResources(host.Resources);
+    protected override void Awake() => TheTask.RegisterResources(host.Resources);
 }

@@ -12,14 +12,6 @@ public sealed partial class TaskManagementItem
     public const float DropReach = 0.23f;
     const float SignSeconds = 1f, SignGrowUntil = 0.7f, SignShrinkFrom = 0.3f;
     const float SignGrow = 0.05f, SignShrink = 0.1f, SignRise = 1f;
-    static readonly Vector3 SignStart = new(8, 60, 0);
-    /// <summary>Where the HUD's step sprite rests between flights.</summary>
-    static readonly Vector3 StepSpriteRest = new(-50, -0.8f, 0);
-
-    /// <summary>Paid: the task is on its way to the task manager, and later drops and taps do nothing.</summary>
-    bool confirmed;
-    /// <summary>The HUD's step sprite is out on this bubble's flight.</summary>
-    bool flying;
 
     /// <summary>The drag icon may be picked up: the frame is open and settled, and nothing holds the buttons.</summary>
     internal bool CanDrag => IsOpen && !confirmed && _TapCor == null && Storage.Instance?.LockBtns != true;
@@ -162,7 +154,7 @@ public sealed partial class TaskManagementItem
 
     /// <summary>A bubble hidden or destroyed in the middle of its flight or its sign stops those routines with
     /// it: the HUD's sprite goes home and the buttons are let go.</summary>
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         PutStepSpriteBack();
         if (errorTime > 0)

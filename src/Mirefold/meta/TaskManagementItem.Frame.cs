@@ -8,8 +8,6 @@ namespace Mirefold;
 /// home screen scrolls to the bubble.</summary>
 public sealed partial class TaskManagementItem
 {
-    /// <summary>Where the tap icon heads for, from the drag icon; the drag icon then follows it back the same way.</summary>
-    static readonly Vector3 TapToDragIcon = new(2, -16, 0);
     const int TapSteps = 20;
     const float TapEase = 0.25f, TapFade = 0.05f;
 

@@ -48,6 +48,19 @@ public sealed partial class TaskManagementItem : Component
     /// <summary>Every widget of the frame, faded together with it.</summary>
     UIWidget[] frameWidgets = [];
 
+    // confirm
+    static readonly Vector3 SignStart = new(8, 60, 0);
+    /// <summary>Where the HUD's step sprite rests between flights.</summary>
+    static readonly Vector3 StepSpriteRest = new(-50, -0.8f, 0);
+    /// <summary>Paid: the task is on its way to the task manager, and later drops and taps do nothing.</summary>
+    bool confirmed;
+    /// <summary>The HUD's step sprite is out on this bubble's flight.</summary>
+    bool flying;
+
+    // frame
+    /// <summary>Where the tap icon heads for, from the drag icon; the drag icon then follows it back the same way.</summary>
+    static readonly Vector3 TapToDragIcon = new(2, -16, 0);
+
     public bool IsOpen => EndBtn != null && EndBtn.activeInHierarchy;
 
     void GetWhatYouNeed()
@@ -123,7 +136,7 @@ public sealed partial class TaskManagementItem : Component
         MoveIcon.localPosition = startMoveIconPos;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (MoveIcon == null || myTask == null) return;
         distance = MeasureDistance();

@@ -29,5 +29,5 @@ public sealed class TaskManagementItemDrag : Component, IPointerHandler
         transform.position += new Vector3(delta / Host.CanvasUnitsPerWorldUnit, 0);
     }
 
-    protected internal override void OnDisable() => dragging = false;
+    protected override void OnDisable() => dragging = false;
 }

@@ -44,12 +44,12 @@ public sealed partial class TheDecorItem : Component, IPointerHandler
         YardController.Instance?.DecorArrow?.SetActive(false);
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (timer > 0) Release();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (timer <= 0) return;
         // a finger that drags the picture along is scrolling, not holding the slot

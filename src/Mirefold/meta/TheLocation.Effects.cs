@@ -40,13 +40,9 @@ public sealed partial class TheLocation
     static EffectStep Shared(string name) => new(EffectKind.OutShared, name);
     static EffectStep In(string name) => new(EffectKind.In, name);
     static EffectStep Decor(string name) => new(EffectKind.Decor, name);
-    static readonly EffectStep Pause = new(EffectKind.Wait, "");
     static EffectStep Unlock(string pet) => new(EffectKind.Unlock, pet);
     static EffectStep Choose(string pet) => new(EffectKind.UnlockAndChoose, pet);
     static EffectStep Swap(string from, string to) => new(EffectKind.Swap, from, to);
-
-    /// <summary>The effect of every task id; an id not here has none.</summary>
-    internal static readonly IReadOnlyDictionary<int, EffectStep[]> Effects = BuildEffects();
 
     static Dictionary<int, EffectStep[]> BuildEffects()
     {

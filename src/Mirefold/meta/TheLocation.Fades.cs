@@ -19,9 +19,6 @@ public sealed partial class TheLocation
     const float FadeStepAmount = 0.06f;
     const float FadeStepSeconds = 0.04f;
 
-    // Fades run side by side; the buttons stay locked until the last of them has ended.
-    int runningFades;
-
     /// <summary>Fades <paramref name="obj"/> out in 0.8 s and hides it. With <paramref name="noChangeMat"/> the
     /// amount is left to a fade-out started in the same frame, so the object fades together with that one.</summary>
     public IEnumerator DisableSprite(SpriteRenderer obj, bool noChangeMat)

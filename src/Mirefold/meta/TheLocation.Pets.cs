@@ -10,17 +10,6 @@ public sealed partial class TheLocation
     /// <summary>One place of a figure: position, mirrored or not, uniform scale.</summary>
     readonly record struct PetPlace(float X, float Y, bool Mirrored, float Scale);
 
-    // Location 1: the dog and the cat each take one of three spots; the still cat stands where the animated one does.
-    static readonly PetPlace[] Dog1 = [new(-40, -250, false, 1.8f), new(-636, -150, true, 1.7f), new(540, 112, false, 1.2f)];
-    static readonly PetPlace[] CatRig1 = [new(0, -330, true, 2.5f), new(-625, -239, true, 2.3f), new(631, 45, false, 1.6f)];
-    static readonly PetPlace[] Cat1 = [new(6.6f, -203.5f, true, 59f), new(-618.7f, -122.7f, true, 55f), new(636f, 125.2f, false, 37.3f)];
-
-    // Location 2: spot 0 is free only once the lion has left it for its house; facing is drawn.
-    static readonly (float X, float Y, float Scale)[] Dog2 =
-        [(-415, -292, 2.2f), (22, -102, 1.9f), (445, 150, 1.3f), (246, 258, 0.9f), (-137, 273, 0.9f), (-1207, -367, 2.5f)];
-    static readonly (float X, float Y, float Scale)[] CatRig2 =
-        [(-371, -341, 2.8f), (74, -165, 2.5f), (479, 98, 1.7f), (271, 228, 1.2f), (-118, 243, 1.2f), (-1159, -443, 3.2f)];
-
     /// <summary>Places the dog and the cat on spots of their own, drawn with the game's random generator. Only the
     /// two shipped pictures are known, by the names their copies carry; the figures move shown or hidden.</summary>
     public void RandomizePetPositions()
@@ -42,7 +31,7 @@ public sealed partial class TheLocation
             case 2:
             {
                 var spots = new List<int> { 1, 2, 3, 4, 5 };
-                if (Child("LionRig") is { } lion && lion.gameObject.activeSelf) spots.Insert(0, 0);
+                if (Child("LionRig") is { } lion && lion.gameObject.ActiveSelf) spots.Insert(0, 0);
                 var dog = Draw(spots, rand);
                 var dogMirrored = rand.Next(0, 100) >= 50;
                 var cat = Draw(spots, rand);

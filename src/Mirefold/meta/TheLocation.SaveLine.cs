@@ -5,25 +5,47 @@ using Mirefold.Platform;
 namespace Mirefold;
 
 /// <summary>The visible state of the picture as one save line: "LocParams_" and the location, then for every
-/// object below the root, breadth first, "|", its name, "/" and its own active flag ("True" or "False").</summary>
+/// object below the root, breadth first, "|", its name, "/" and its own active flag ("True" or "False"). A name with
+/// a mark that would split the line, the record or the file is written escaped (<see cref="SaveFields.Text"/>), so
+/// whatever a picture names its objects, the save reads back whole.</summary>
 public sealed partial class TheLocation
 {
     public const string SaveKey = "LocParams_";
     /// <summary>Objects of this name stay out of the line.</summary>
     const string LabelName = "Label";
 
-    public string getSaveLine()
+    public string getSaveLine() => Line(SavedObjects()).ToString();
+
+    StringBuilder Line(List<GameObject> objects)
     {
         var sb = new StringBuilder(SaveKey);
         sb.Append((Storage.Instance?.Location ?? 1).ToString(CultureInfo.InvariantCulture));
-        foreach (var go in SavedObjects())
-            sb.Append('|').Append(go.name).Append('/').Append(go.ActiveSelf ? "True" : "False");
+        foreach (var go in objects)
+            sb.Append('|').Append(SaveFields.Text(go.name)).Append('/').Append(go.ActiveSelf ? "True" : "False");
+        return sb;
+    }
+
+    /// <summary>The line of the picture as it stands, followed by the fields of <paramref name="previous"/> whose names
+    /// the picture has no object of: a picture that loaded damaged (or an older one that lacks some objects) does not
+    /// wipe out what the player made of the objects it is missing.</summary>
+    public string SaveLineKeeping(string? previous)
+    {
+        var objects = SavedObjects();
+        var sb = Line(objects);
+        if (string.IsNullOrEmpty(previous)) return sb.ToString();
+        var names = new HashSet<string>(objects.Select(go => go.name), StringComparer.Ordinal);
+        var fields = previous.Split('|');
+        for (var i = 1; i < fields.Length; i++)
+        {
+            var slash = fields[i].LastIndexOf('/');
+            if (slash > 0 && !names.Contains(SaveFields.UnText(fields[i][..slash]))) sb.Append('|').Append(fields[i]);
+        }
         return sb.ToString();
     }
 
     /// <summary>Applies a saved line. The n-th field of a name goes to the n-th object of that name, as the line was
     /// written; names the picture no longer has and damaged fields are skipped.</summary>
-    public void loadFromSaveLine(string saveline)
+    public void loadFromSaveLine(string? saveline)
     {
         if (string.IsNullOrEmpty(saveline)) return;
         var byName = new Dictionary<string, List<GameObject>>(StringComparer.Ordinal);
@@ -34,6 +56,8 @@ public sealed partial class TheLocation
         }
         var seen = new Dictionary<string, int>(StringComparer.Ordinal);
         var fields = saveline.Split('|');
+        string? firstDamaged = null;
+        var damaged = 0;
         for (var i = 1; i < fields.Length; i++)
         {
             var field = fields[i];
@@ -41,14 +65,18 @@ public sealed partial class TheLocation
             bool active;
             if (slash <= 0 || !bool.TryParse(field[(slash + 1)..], out active))
             {
-                Debug.LogWarning($"Location '{name}': the saved field '{field}' is damaged and is skipped.");
+                firstDamaged ??= field;
+                damaged++;
                 continue;
             }
-            var objectName = field[..slash];
+            var objectName = SaveFields.UnText(field[..slash]);
             var nth = seen.GetValueOrDefault(objectName);
             seen[objectName] = nth + 1;
             if (byName.TryGetValue(objectName, out var objects) && nth < objects.Count) objects[nth].SetActive(active);
         }
+        if (damaged > 0)
+            Debug.LogWarning($"Location '{LogText.Escape(name)}': {damaged} saved field{(damaged == 1 ? " is" : "s are")} damaged and skipped " +
+                             $"(the first: '{LogText.Escape(firstDamaged, 80)}').");
     }
 
     /// <summary>Every object below the root in save order. Task bubbles live on the picture but keep their own

@@ -9,11 +9,6 @@ namespace Mirefold;
 /// root's children by name.</summary>
 public sealed partial class TheLocation : Component
 {
-    /// <summary>Corner points of the picture, named "Left"/"Right" and "Up"/"Down".</summary>
-    public List<Transform> Corners = new();
-    /// <summary>Extra objects added as children when the picture is loaded.</summary>
-    public List<GameObject> LocationObjects = new();
-
     public const string LeftEdge = "SpriteLeft";
     public const string RightEdge = "SpriteRight";
 
@@ -75,5 +70,5 @@ public sealed partial class TheLocation : Component
         }
     }
 
-    protected internal override void OnDestroy() => ReleaseFadeLock();
+    protected override void OnDestroy() => ReleaseFadeLock();
 }

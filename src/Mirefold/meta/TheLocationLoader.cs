@@ -1,6 +1,4 @@
 using System.Numerics;
-using System.Text.Json;
-using System.Text.Json.Serialization;
 using Mirefold.Platform;
 
 namespace Mirefold;
@@ -39,7 +37,8 @@ namespace Mirefold;
 ///   "add": ["PetAnimations"],      further components by class name (game classes with no settings)
 ///   "children": [ NODE, ... ] }
 /// </code>
-/// A file that cannot be read gives an empty location (and a log line), so the home screen still opens.
+/// A file that cannot be read gives an empty location (and a log line), so the home screen still opens; a damaged
+/// one loads what is sound (<see cref="LocationPictureFile"/>).
 /// </summary>
 public static class TheLocationLoader
 {
@@ -58,52 +57,35 @@ public static class TheLocationLoader
         }
     }
 
-    static readonly JsonSerializerOptions Json = new()
-    {
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        // a misspelt field would silently lose what it meant to set
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-    };
-
     static GameObject Load(ResourceStore store, string path)
     {
         var name = path[(path.LastIndexOf('/') + 1)..];
         // a path that leads out of the assets folder is refused (and logged) by the store
         if (store.FullPath(path + ".json") is not { } file) return Empty(name);
-        string text;
-        try { text = File.ReadAllText(file); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        if (!File.Exists(file))
         {
-            Debug.LogError($"Location '{path}' could not be read ({e.Message}); an empty picture stands in.");
+            Debug.LogError($"Location '{path}' has no file; an empty picture stands in.");
             return Empty(name);
         }
-        return FromJson(store, name, text, path);
+        var text = SafeJson.ReadText(file, $"Location '{path}'", ResourceStore.MaxFileBytes, m => Debug.LogError(m + " An empty picture stands in."));
+        return text == null ? Empty(name) : FromJson(store, name, text, path);
     }
 
-    /// <summary>Builds the template tree of one location file.</summary>
+    /// <summary>Builds the template tree of one location file: what is sound in it, each damaged place logged.</summary>
     internal static GameObject FromJson(ResourceStore store, string name, string json, string path)
     {
-        LocationFile? data;
-        try { data = JsonSerializer.Deserialize<LocationFile>(json, Json); }
-        catch (JsonException e)
-        {
-            Debug.LogError($"Location '{path}' is broken ({e.Message}); an empty picture stands in.");
-            return Empty(name);
-        }
-        if (data == null) return Empty(name);
-
+        if (LocationPictureFile.Read(json, path) is not { } data) return Empty(name);
         var root = GameObject.CreateTemplate(name);
         var location = root.AddComponent<TheLocation>();
         var builder = new Builder(store, path);
-        foreach (var child in data.children) builder.Build(child, root.transform);
-        foreach (var cornerName in data.corners)
+        foreach (var child in data.Children) builder.Build(child, root.transform);
+        foreach (var cornerName in data.Corners)
         {
             var corner = root.transform.Find(cornerName);
             if (corner != null) location.Corners.Add(corner);
-            else Debug.LogWarning($"Location '{path}': corner '{cornerName}' is not among the root's children.");
+            else Debug.LogWarning($"Location '{path}': corner '{LogText.Escape(cornerName)}' is not among the root's children.");
         }
-        foreach (var extra in data.locationObjects) location.LocationObjects.Add(builder.Build(extra, null));
+        foreach (var extra in data.LocationObjects) location.LocationObjects.Add(builder.Build(extra, null));
         return root;
     }
 
@@ -116,36 +98,36 @@ public static class TheLocationLoader
 
     sealed class Builder(ResourceStore store, string path)
     {
-        public GameObject Build(LocationNode node, Transform? parent)
+        public GameObject Build(LocationPictureFile.Node node, Transform? parent)
         {
-            var go = GameObject.CreateTemplate(node.name);
+            var go = GameObject.CreateTemplate(node.Name);
             if (parent != null) go.transform.SetParent(parent);
             var t = go.transform;
-            t.localPosition = new Vector3(node.x, node.y, 0);
-            t.localScale = new Vector3(node.scale);
-            t.flipped = node.flip;
-            t.localRotationZ = node.rotation;
-            if (node.sprite != null) AddRenderer(go, node);
-            if (node.widget != null) AddWidget(go, node.widget);
-            foreach (var child in node.children) Build(child, t);
-            if (node.decor != null) AddDecor(go, node.decor);
-            if (node.skeleton != null) AddSkeleton(go, node.skeleton);
-            foreach (var component in node.add) AddByName(go, component);
+            t.localPosition = new Vector3(node.X, node.Y, 0);
+            t.localScale = new Vector3(node.Scale);
+            t.flipped = node.Flip;
+            t.localRotationZ = node.Rotation;
+            if (node.Sprite != null) AddRenderer(go, node);
+            if (node.Widget != null) AddWidget(go, node.Widget);
+            foreach (var child in node.Children) Build(child, t);
+            if (node.DecorIcons != null) AddDecor(go, node.DecorIcons);
+            if (node.Skeleton != null) AddSkeleton(go, node.Skeleton);
+            foreach (var component in node.Add) AddByName(go, component);
             // the collider wants the children in place to measure them
-            if (node.collider) AddCollider(go);
-            if (!node.active) go.SetActive(false);
+            if (node.Collider) AddCollider(go);
+            if (!node.Active) go.SetActive(false);
             return go;
         }
 
-        void AddRenderer(GameObject go, LocationNode node)
+        void AddRenderer(GameObject go, LocationPictureFile.Node node)
         {
             var r = go.AddComponent<SpriteRenderer>();
-            r.spriteName = node.sprite!;
-            r.sortingOrder = node.order;
-            if (node.w == null && node.h == null) return;
+            r.spriteName = node.Sprite!;
+            r.sortingOrder = node.Order;
+            if (node.W == null && node.H == null) return;
             var natural = store.Sprites.Find(r.spriteName);
             var aspect = natural != null && natural.Height > 0 ? natural.Width / (float)natural.Height : 1f;
-            r.size = (node.w, node.h) switch
+            r.size = (node.W, node.H) switch
             {
                 ({ } ww, { } hh) => new Vector2(ww, hh),
                 ({ } ww, null) => new Vector2(ww, ww / aspect),
@@ -154,29 +136,29 @@ public static class TheLocationLoader
             };
         }
 
-        static void AddWidget(GameObject go, LocationWidget widget)
+        static void AddWidget(GameObject go, LocationPictureFile.Widget widget)
         {
             var s = go.AddComponent<UISprite>();
-            s.spriteName = widget.sprite;
-            s.width = widget.w;
-            s.height = widget.h;
-            s.depth = widget.depth;
+            s.spriteName = widget.Sprite;
+            s.width = widget.W;
+            s.height = widget.H;
+            s.depth = widget.Depth;
         }
 
-        void AddDecor(GameObject go, LocationDecor decor)
+        void AddDecor(GameObject go, List<string> icons)
         {
             var item = go.AddComponent<TheDecorItem>();
             foreach (var option in go.transform.Children) item.Options.Add(option.gameObject);
-            item.Icons.AddRange(decor.icons);
+            item.Icons.AddRange(icons);
             if (item.Options.Count != item.Icons.Count)
-                Debug.LogWarning($"Location '{path}': decor slot '{go.name}' has {item.Options.Count} options and {item.Icons.Count} icons.");
+                Debug.LogWarning($"Location '{path}': decor slot '{LogText.Escape(go.name)}' has {item.Options.Count} options and {item.Icons.Count} icons.");
         }
 
-        void AddSkeleton(GameObject go, LocationSkeleton skeleton)
+        void AddSkeleton(GameObject go, LocationPictureFile.Skeleton skeleton)
         {
             var anim = go.AddComponent<SkeletonAnimation>();
-            anim.skeletonData = store.Load<SkeletonData>(skeleton.data);
-            anim.startingAnimation = skeleton.start;
+            anim.skeletonData = store.Load<SkeletonData>(skeleton.Data);
+            anim.startingAnimation = skeleton.Start;
         }
 
         void AddByName(GameObject go, string className)
@@ -184,10 +166,10 @@ public static class TheLocationLoader
             var type = typeof(TheLocation).Assembly.GetType(typeof(TheLocation).Namespace + "." + className);
             if (type == null || type.IsAbstract || !type.IsSubclassOf(typeof(Component)) || type.GetConstructor(Type.EmptyTypes) == null)
             {
-                Debug.LogWarning($"Location '{path}': '{go.name}' asks for a component '{className}' that the game does not have.");
+                Debug.LogWarning($"Location '{path}': '{LogText.Escape(go.name)}' asks for a component '{LogText.Escape(className)}' that the game does not have.");
                 return;
             }
-            go.AttachComponent((Component)Activator.CreateInstance(type)!);
+            go.AddComponent((Component)Activator.CreateInstance(type)!);
         }
 
         void AddCollider(GameObject go)
@@ -219,53 +201,5 @@ public static class TheLocationLoader
             }
             return all;
         }
-    }
-
-    // The file's shape; field names are the JSON's.
-    sealed class LocationFile
-    {
-        public List<string> corners { get; set; } = new();
-        public List<LocationNode> locationObjects { get; set; } = new();
-        public List<LocationNode> children { get; set; } = new();
-    }
-
-    sealed class LocationNode
-    {
-        public string name { get; set; } = "";
-        public float x { get; set; }
-        public float y { get; set; }
-        public float scale { get; set; } = 1f;
-        public bool flip { get; set; }
-        public float rotation { get; set; }
-        public bool active { get; set; } = true;
-        public string? sprite { get; set; }
-        public int order { get; set; }
-        public float? w { get; set; }
-        public float? h { get; set; }
-        public LocationWidget? widget { get; set; }
-        public bool collider { get; set; }
-        public LocationDecor? decor { get; set; }
-        public LocationSkeleton? skeleton { get; set; }
-        public List<string> add { get; set; } = new();
-        public List<LocationNode> children { get; set; } = new();
-    }
-
-    sealed class LocationWidget
-    {
-        public string sprite { get; set; } = "";
-        public int w { get; set; }
-        public int h { get; set; }
-        public int depth { get; set; }
-    }
-
-    sealed class LocationDecor
-    {
-        public List<string> icons { get; set; } = new();
-    }
-
-    sealed class LocationSkeleton
-    {
-        public string data { get; set; } = "";
-        public string start { get; set; } = "";
     }
 }

@@ -10,9 +10,6 @@ namespace Mirefold;
 /// those templates in the same folder).</summary>
 public sealed partial class TheTask
 {
-    /// <summary>Names of the templates this one waits for besides its chain, until the folder is first loaded.</summary>
-    internal string[] conditionNames = [];
-
     public static string FolderOf(int location, int arc) =>
         "Tasks/Location " + SaveFields.Int(location) + "/Arc " + SaveFields.Int(arc);
 

@@ -26,6 +26,10 @@ public sealed partial class TheTask : Component
     public List<TheTask> Conditions = new();
     public int TaskID;
 
+    // templates
+    /// <summary>Names of the templates this one waits for besides its chain, until the folder is first loaded.</summary>
+    internal string[] conditionNames = [];
+
     /// <summary>Reads the step and the chain from a template name. Both must be plain decimals without leading
     /// zeros; what follows the second "-" is free text and may hold more dashes.</summary>
     public static bool TryReadName(string name, out int step, out int chain)

@@ -13,8 +13,6 @@ public sealed partial class YardController
     /// <summary>Share of the way flown per step of 0.01 s.</summary>
     public const float BalloonStep = 0.001f;
 
-    Routine? balloonFlight;
-
     /// <summary>Starts a flight on the player-state object. One balloon, one flight: a new opening takes the balloon
     /// over instead of racing an earlier flight for it.</summary>
     internal Routine? StartBalloonFlight(IEnumerator flight)

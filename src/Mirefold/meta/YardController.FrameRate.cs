@@ -12,7 +12,7 @@ public sealed partial class YardController
         float elapsed;
         int frames;
 
-        protected internal override void Update()
+        protected override void Update()
         {
             elapsed += Time.unscaledDeltaTime;
             frames++;

@@ -11,8 +11,6 @@ public sealed partial class YardController
     public const float FocusStep = 0.025f;
     const float PictureHeight = 1080f;
 
-    float LaidOutAspect;
-
     /// <summary>Eases the location's scroll bar to a position from 0 (left edge) to 1 (right edge) and holds it
     /// there until the player scrolls or another focus is set.</summary>
     public void ApplyFocus(float pos)
@@ -113,7 +111,7 @@ public sealed partial class YardController
             if (dt > 0) velocity = Vector2.Lerp(velocity, move / dt, 0.5f);
         }
 
-        protected internal override void OnDisable()
+        protected override void OnDisable()
         {
             held = false;
             Stop();
@@ -122,7 +120,7 @@ public sealed partial class YardController
         /// <summary>Ends the coasting of the last flick.</summary>
         public void Stop() => velocity = Vector2.Zero;
 
-        protected internal override void Update()
+        protected override void Update()
         {
             if (held || view == null) return;
             var dt = Time.unscaledDeltaTime;

@@ -49,6 +49,12 @@ public sealed partial class YardController : Component
 
     [ThreadStatic] static YardController? _instance;
 
+    // balloon
+    Routine? balloonFlight;
+
+    // scroll
+    float LaidOutAspect;
+
     /// <summary>The home screen, found and bound on first use.</summary>
     public static YardController? Instance
     {
@@ -178,7 +184,7 @@ public sealed partial class YardController : Component
     /// <summary>Where task bubbles are created: the loaded location.</summary>
     public Transform? Get_TaskSpawnPosition() => LoadedLoacation?.transform;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         timeSinceOpen += Time.deltaTime;
         DecideCoinOffer();

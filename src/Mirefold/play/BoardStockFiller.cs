@@ -31,7 +31,7 @@ public sealed class BoardStockFiller : Component
         if (root.GetComponent<BoardStockFiller>() == null) root.AddComponent<BoardStockFiller>();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var stock = host.Scene.Stock;
         if (!stock.HasWork || GameplayController.Instance is not { } level || level.gameObject.activeInHierarchy) return;

@@ -13,7 +13,7 @@ public sealed class EdgeMarker : Component
     /// <summary>The marker's x for a canvas of this width: at 16:9 exactly ±960, the reference of the layout.</summary>
     public static float EdgeX(float canvasWidth, int side) => side * MathF.Round(canvasWidth / 2);
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var x = EdgeX(host.CanvasWidth, side);
         if (transform.localPosition.X != x) transform.localPosition = transform.localPosition with { X = x };

@@ -18,7 +18,7 @@ public sealed class FaderTiles : Component
     /// <summary>The dark parts drawn in the last frame, in this object's local units.</summary>
     public IReadOnlyList<Box2> DarkParts => cutout.Dark;
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         colour ??= GetComponent<SpriteRenderer>();
         var level = GameplayController.Instance;

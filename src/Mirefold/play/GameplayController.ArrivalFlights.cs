@@ -42,24 +42,36 @@ public sealed partial class GameplayController
             if (flight.End is FlightEnd.BoardClosed or FlightEnd.FlyerLost) yield break;
         }
 
+        yield return LandOnPiece(run, target, $"A hornet from {start.gameObject.name}", piece =>
+        {
+            TheElement.ApplyHideCounter(Storage.Instance?.FindCellByIndexes(piece.myX, piece.myY, piece.screenIndex));
+            piece.Type = TheElement.type.hornet;
+            CheckCurrentCombos();
+            if (piece.gameObject.activeInHierarchy && Storage.Instance is { } storage)
+                piece.MySwapCor = TheElement.Unfinished(storage.StartCoroutine(piece.SwapType(true)));
+        });
+    }
+
+    /// <summary>Routine: a flyer that has arrived (or whose flight the test player skipped) waits, a routine step at a
+    /// time, for a piece it may turn (<see cref="GetBirdTarget"/>, from <paramref name="target"/> on) and hands it to
+    /// <paramref name="land"/>. Nothing lands once another board has opened, nor after <see cref="Homing.TimeLimit"/>
+    /// without such a piece: then the flyer, named in <paramref name="flyer"/>, is dropped with a log line.</summary>
+    IEnumerator LandOnPiece(int run, TheElement? target, string flyer, Action<TheElement> land)
+    {
         var since = Time.time;
         while (true)
         {
-            // a board opened since is not this hornet's board
+            // a board opened since is not this flyer's board
             if (run != BoardRun) yield break;
             if ((target = GetBirdTarget(target)) != null) break;
             if (Time.time - since > Homing.TimeLimit)
             {
-                Debug.LogWarning($"A hornet from {start.gameObject.name} found no piece to land on in {Homing.TimeLimit} s and was dropped.");
+                Debug.LogWarning($"{flyer} found no piece to land on in {Homing.TimeLimit} s and was dropped.");
                 yield break;
             }
             yield return new WaitForSeconds(TheElement.RoutineStep);
         }
-        TheElement.ApplyHideCounter(Storage.Instance?.FindCellByIndexes(target.myX, target.myY, target.screenIndex));
-        target.Type = TheElement.type.hornet;
-        CheckCurrentCombos();
-        if (target.gameObject.activeInHierarchy && Storage.Instance is { } storage)
-            target.MySwapCor = TheElement.Unfinished(storage.StartCoroutine(target.SwapType(true)));
+        land(target);
     }
 
     /// <summary>A flying copy of the piece template made at a world point: the coin tail behind it, named as a

@@ -4,27 +4,6 @@ namespace Mirefold;
 /// bombs. Their blast lists have a fixed order, which is the order of removal and of chained firing.</summary>
 public sealed partial class GameplayController
 {
-    // Each area lists an axis block, then four quadrant blocks: lower-left, lower-right, upper-left, upper-right.
-    static readonly (int dx, int dy)[] QuadrantSigns = [(-1, 1), (1, 1), (-1, -1), (1, -1)];
-
-    internal static readonly (int dx, int dy)[] SmallBombArea = [(-1, 0), (1, 0), (0, -1), (0, 1)];
-
-    /// <summary>The 5 by 5 square without its corners and centre.</summary>
-    internal static readonly (int dx, int dy)[] AreaA20 = Area(
-        [(-1, 0), (1, 0), (-2, 0), (2, 0), (0, -1), (0, 1), (0, -2), (0, 2)],
-        [(1, 1), (2, 1), (1, 2)]);
-
-    /// <summary>Reach 4 without the centre and the four tips.</summary>
-    internal static readonly (int dx, int dy)[] AreaA36 = Area(
-        [(-1, 0), (1, 0), (-2, 0), (2, 0), (-3, 0), (3, 0), (0, -1), (0, 1), (0, -2), (0, 2), (0, -3), (0, 3)],
-        [(1, 1), (2, 1), (3, 1), (1, 2), (1, 3), (2, 2)]);
-
-    /// <summary>Reach 4 without the centre, plus the eight cells beside the tips.</summary>
-    internal static readonly (int dx, int dy)[] AreaA48 = Area(
-        [(-1, 0), (1, 0), (-2, 0), (2, 0), (-3, 0), (3, 0), (0, -1), (0, 1), (0, -2), (0, 2), (0, -3), (0, 3),
-         (-4, 0), (4, 0), (-4, -1), (4, -1), (-4, 1), (4, 1), (0, -4), (0, 4), (-1, -4), (-1, 4), (1, -4), (1, 4)],
-        [(1, 1), (2, 1), (3, 1), (1, 2), (1, 3), (2, 2)]);
-
     static (int dx, int dy)[] Area((int dx, int dy)[] axis, (int dx, int dy)[] quadrant)
     {
         var list = new List<(int, int)>(axis);
@@ -32,21 +11,6 @@ public sealed partial class GameplayController
             foreach (var (qx, qy) in quadrant) list.Add((sx * qx, sy * qy));
         return list.ToArray();
     }
-
-    static readonly (int dx, int dy)[] Around8 = Mirror((1, 0), (0, 1), (1, 1));
-    static readonly (int dx, int dy)[] Square16 = Mirror((2, 0), (0, 2), (2, 1), (1, 2), (2, 2));
-
-    /// <summary>The push rings of the match bombs, innermost first. A ring may reach past the blast area:
-    /// those pieces are shaken and not hit.</summary>
-    internal static readonly Dictionary<TheElement.type, (int dx, int dy)[][]> PushRingOffsets = new()
-    {
-        [TheElement.type.smallBomb] = [SmallBombArea, Mirror((2, 0), (0, 2), (1, 1), (2, 1), (1, 2))],
-        [TheElement.type.midBomb] = [Around8, Mirror((2, 0), (0, 2), (2, 1), (1, 2)), Mirror((3, 0), (3, 1), (0, 3), (1, 3), (2, 2))],
-        [TheElement.type.bigBomb] = [Around8, Square16, Mirror((3, 0), (0, 3), (3, 1), (1, 3), (3, 2), (2, 3)),
-            Mirror((4, 0), (4, 1), (0, 4), (1, 4))],
-        [TheElement.type.hugeBomb] = [Around8, Square16, Mirror((3, 0), (0, 3), (3, 1), (1, 3), (3, 2), (2, 3), (3, 3)),
-            Mirror((4, 0), (0, 4), (4, 1), (1, 4), (4, 2), (2, 4)), Mirror((5, 0), (5, 1), (0, 5), (1, 5))],
-    };
 
     /// <summary>Every sign combination of each offset, each distinct offset once.</summary>
     static (int dx, int dy)[] Mirror(params (int dx, int dy)[] bases)
@@ -115,9 +79,6 @@ public sealed partial class GameplayController
             }
         }
     }
-
-    static readonly int[] OneLine = [0];
-    static readonly int[] ThreeLines = [0, -1, 1];
 
     void AddColumn(PowerupBlast blast, int[] across, bool hitCells)
     {

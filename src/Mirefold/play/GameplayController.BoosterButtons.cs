@@ -13,22 +13,9 @@ public sealed partial class GameplayController
     public sealed record InLevelBooster(int UnlockLevel, boosterMode Mode, string Sprite, string NameKey, string DescKey,
         string LockedKey, Storage.boosterType Kind);
 
-    /// <summary>Lightning, wind, horizontal rocket and vertical rocket, by index (the toggles "Booster0" to "Booster3").</summary>
-    public static readonly InLevelBooster[] BoosterTable =
-    [
-        new(3, boosterMode.booster0, "boost1", "booster_1_name", "booster_1_desc", "no_molniya", Storage.boosterType.Boosters_Lightning),
-        new(20, boosterMode.booster1step1, "boost2", "booster_2_name", "booster_2_desc", "no_tornado", Storage.boosterType.Boosters_Wind),
-        new(24, boosterMode.booster2, "boost3", "booster_3_name", "booster_3_desc", "no_rocket_1", Storage.boosterType.Boosters_RocketHorizontal),
-        new(24, boosterMode.booster3, "boost4", "booster_4_name", "booster_4_desc", "no_rocket_2", Storage.boosterType.Boosters_RocketVertical),
-    ];
-
     const string BoosterPrefix = "Booster";
     const int LockedNoteSteps = 25;
     const float LockedNoteRise = 3f, LockedNoteFade = 0.04f, LockedNoteX = -120f;
-    static readonly Color LockedNoteColour = new(0.76f, 0.09f, 0f, 1f);
-
-    /// <summary>The running locked-note routine, if any.</summary>
-    public Routine? boosterLockedCor;
 
     /// <summary>The level number the unlocks are measured by: the record's number, or on a bee-event level the
     /// next normal level. 0 (every booster open) for a record whose name carries no number.</summary>
@@ -144,7 +131,7 @@ public sealed partial class GameplayController
     };
 
     /// <summary>The overlay that names an armed booster (or a tutorial slide) is up.</summary>
-    bool BoosterOverlayShowing() => Fader is { } fader && fader.transform.Parent?.gameObject.activeSelf == true
+    bool BoosterOverlayShowing() => Fader is { } fader && fader.transform.Parent?.gameObject.ActiveSelf == true
         && fader.GetComponent<SpriteRenderer>() is { color.a: > 0.05f };
 
     void ArmBooster(int index, BoosterLessonStep? scripted)

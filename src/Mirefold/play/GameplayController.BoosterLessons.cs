@@ -13,19 +13,9 @@ public sealed partial class GameplayController
     public sealed record BoosterLessonStep(string Level, int Booster, int State, int FingerScript, string TextKey,
         (int X, int Y)[] OpenCells, int[] TutorialSteps);
 
-    public static readonly BoosterLessonStep[] BoosterLessons =
-    [
-        new("Level 3", 0, 0, 6, "tutor_3_2", [(4, 4)], [21, 19]),
-        new("Level 20", 1, 0, 11, "tutor_20_2", [(6, 2), (5, 2)], [93]),
-        new("Level 24", 2, 0, 15, "tutor_24_1", [(5, 6)], [108]),
-        new("Level 24", 3, 1, 17, "tutor_24_3", [(4, 5)], [110]),
-    ];
-
     /// <summary>The level whose lesson ends by buying a lightning, and the lesson state that waits for the purchase.</summary>
     public const string BuyLessonLevel = "Level 3";
     public const int BuyLessonState = 1;
-
-    static readonly Color LessonNameColour = new(1, 1, 0, 1);
 
     string? RecordName => Record?.name;
 
@@ -48,7 +38,7 @@ public sealed partial class GameplayController
     /// buying step it is the other way round: the lightning answers only while its slide shows.</summary>
     bool LessonBlocksBooster(int index, BoosterLessonStep? scripted)
     {
-        var slide = TutorialMessage != null && TutorialMessage.activeSelf;
+        var slide = TutorialMessage != null && TutorialMessage.ActiveSelf;
         if (IsBuyLessonStep(index)) return !slide;
         return slide && scripted == null;
     }

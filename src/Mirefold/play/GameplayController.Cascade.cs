@@ -171,10 +171,6 @@ public sealed partial class GameplayController
         ReturnPieceList(pieces);
     }
 
-    // copies of the piece list to go through while pieces leave it, lent and taken back (a reset may settle, and a
-    // settle plan again, inside the walk); every cascade makes two
-    [NonSerialized] readonly Stack<List<TheElement>> sparePieceLists = new();
-
     List<TheElement> RentPieceList()
     {
         var list = sparePieceLists.Count > 0 ? sparePieceLists.Pop() : new List<TheElement>();

@@ -6,11 +6,7 @@ namespace Mirefold;
 /// power-ups, the other matched pieces are removed with goal counting, neighbours take their hits.</summary>
 public sealed partial class GameplayController
 {
-    /// <summary>Confirmation order of the shapes; a combo with another descriptor is dropped.</summary>
-    static readonly string[] DescriptorOrder = ["hugeBomb", "bigBomb", "midBomb", "smallBomb", ""];
     const float RowDelay = 0.05f;
-    /// <summary>The match sounds, taken in turn by <see cref="match3soundNum"/> (1 to 3).</summary>
-    static readonly string[] MatchSounds = ["mach3-1 V2", "mach3-2 V2", "mach3-3 V2"];
 
     /// <summary>The power-up a match shape makes; none for a plain run of three.</summary>
     public static TheElement.type? PowerupOf(string descriptor) => descriptor switch

@@ -8,11 +8,6 @@ namespace Mirefold;
 /// the developer's win button and board keys.</summary>
 public sealed partial class GameplayController
 {
-    /// <summary>The settings button the panel opens under; the panel follows it on every screen shape.</summary>
-    public Transform? SettingsButton;
-
-    bool exiting;
-
     /// <summary>Shows the settings panel when hidden, hides it when shown. Its toggles show the settings window's.</summary>
     public void Switch_SettingsPanel()
     {
@@ -25,7 +20,7 @@ public sealed partial class GameplayController
             if (SettingsButton != null)
             {
                 SettingsPanel.transform.position = SettingsButton.position;
-                SettingsPanel.transform.localScale = SettingsButton.parent?.localScale ?? SettingsPanel.transform.localScale;
+                SettingsPanel.transform.localScale = SettingsButton.Parent?.localScale ?? SettingsPanel.transform.localScale;
             }
             if (SettingsController.Instance is { } settings)
             {
@@ -138,7 +133,7 @@ public sealed partial class GameplayController
 
     /// <summary>The back key dismisses the exit confirmation; with the developer aids on, B fills the pet bar,
     /// W leaves as after a win without its reward, Z wins and X uses up the moves.</summary>
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Input.GetKeyUp(KeyCode.Escape) && ConfirmExitPanel != null && ConfirmExitPanel.ActiveSelf) BackConfirm_Btn();
         if (Storage.Instance?.Dev_HideEnabled != true) return;

@@ -11,13 +11,6 @@ public sealed partial class GameplayController
 {
     const string BeltsTap = "belts_tap";
 
-    /// <summary>The hornet's way out: one of these world points, drawn at the start.</summary>
-    static readonly Vector2[] HornetExits =
-    [
-        new(-2, 2), new(-2, 1), new(-2, 0), new(-2, -1), new(-2, -2), new(-1, 2), new(0, 2), new(1, 2),
-        new(2, 2), new(2, 1), new(2, 0), new(2, -1), new(2, -2), new(1, -2), new(0, -2), new(-1, -2),
-    ];
-
     /// <summary>Routine factory: a copy of the removed piece flies to its goal widget, which then shows one less.</summary>
     public IEnumerator GoalAnimation(TheElement start, TheGoal target)
     {

@@ -13,21 +13,6 @@ public sealed partial class GameplayController
     const float PulseWait = 0.06f, RestWait = 0.1f, AlphaStep = 0.05f, ScaleStep = 0.005f, PeakAlpha = 0.5f;
     const int RestWaits = 10, HintDepth = 2;
 
-    /// <summary>Seconds without a move, for the idle hint.</summary>
-    public float afkTime;
-    /// <summary>A hint is showing.</summary>
-    public bool afk_Combo_Shown;
-    public Routine? Afk_Tip_Cor;
-    /// <summary>The piece the hint nudges; kept after the hint ends.</summary>
-    public TheElement? movable;
-    /// <summary>Units the nudged piece stands away from its place.</summary>
-    public int addX, addY;
-    /// <summary>Developer switch: show the found moves one after the other instead of a random one.</summary>
-    public bool dev_showNext;
-
-    readonly List<int> hintCandidates = new();
-    readonly List<TheElement> hinted = new();
-
     /// <summary>Counts the idle time of one physics step and asks for the hint once it is reached. The time stands
     /// still for the test player, while the board is blocked and while a slide or the booster overlay shows (a
     /// delayed message still waiting lets it run).</summary>

@@ -7,51 +7,6 @@ namespace Mirefold;
 /// routines copy, and the layout of the board and panels for the screen's width.</summary>
 public sealed partial class GameplayController
 {
-    /// <summary>The right-edge marker the layout reads.</summary>
-    public GameObject? anchore;
-    public Transform? LeftPanel, RightPanel, BoostersPanel, PetPanel;
-    public UILabel? turnsLbl, lvlLbl, LabelLockedBoosters;
-    public readonly List<TheGoal> goals = new();
-    public TheGoal? fs_goal;
-    public UISprite? LeftPanCointSprite;
-    public UILabel? LeftPanCoinLbl;
-    public UIProgressBar? PetProgress;
-    public UISprite? SpriteAbilityResult, petBoneSprite;
-    public GameObject? petBoneAnim, petBoneBuyObj_1, petBoneBuyObj_2;
-    public UIPanel? mapPanel;
-    public Transform? spawnRoot;
-    /// <summary>The view that scrolls between screens; its panel clips the board.</summary>
-    public Transform? FS_view;
-    public UIPanel? FS_viewPanel;
-    public readonly List<Transform> FS_SpawnRoots_Elems = new();
-    public readonly List<Transform> FS_SpawnRoots_Cells = new();
-    public GameObject? TutFinger;
-    public readonly List<UIToggle> Boosters = new();
-    public readonly List<UILabel> BoostersLbls = new();
-    public readonly List<GameObject> BoosterMasks = new();
-    public readonly List<UISprite> BoosterForegrounds = new();
-    public readonly List<UISprite> BoosterBackgrounds = new();
-    public Transform? petSpawnPos;
-    public GameObject? SettingsPanel, _devWinBtn;
-    public UIToggle? SoundToggle, MusicToggle;
-    public GameObject? ConfirmExitPanel, ConfirmExitLifeLossLabel;
-    /// <summary>The root that flying objects are made under.</summary>
-    public Transform? AnimRoot;
-    public UILabel? FaderBoosterNameLbl, FaderBoosterInfoLbl;
-    public UISprite? FaderBoosterIcon;
-    public GameObject? TutorialMessage, TutorialCustomMask, TutorialSkipBtn;
-    public UILabel? TutorialText;
-    public GameObject? TutorialMessageMoveSprite, TutorialCustomMaskSprite, TutorialCustomMaskMoveSprite;
-
-    /// <summary>The templates the board is built from; the scene gives them.</summary>
-    public GameObject? cellPrefab, elementPrefab, precomboTempElementPrefab;
-
-    public GameObject? Booster1_VFX, BirdExplode_VFX, BirdGemExplode_VFX, BirdGlow_VFX, BirdRay_VFX, BirdGemLight_VFX;
-    public GameObject? Gele_Blow, Loza_Blow, Power_Appear;
-    public GameObject? Powerup_1_Blow, Powerup_2_Blow, Powerup_3_Blow, Powerup_4_Blow;
-    public GameObject? RocketVert, RocketHor, Box1_VFX, Box2_VFX, Box3_VFX, Gem_Switch_VFX, Tornado_VFX;
-    public GameObject? ElemMovesTopVFX, ElemMovesLowVFX, CoinTailVFX;
-
     /// <summary>Binds the screen's objects and loads the effects; does nothing once the info panel is bound.</summary>
     public void GetWhatYouNeed()
     {
@@ -173,14 +128,9 @@ public sealed partial class GameplayController
         return (board, 0.7f, new(-300, 0), 0.7f, new(-755, 340), 0.7f, new(885, 0));
     }
 
-    /// <summary>The picture behind the board; the layout keeps it as wide as the canvas.</summary>
-    UISprite? background;
-    float laidOutAspect;
-    bool laidOutForConstructor;
-
     /// <summary>A window that changes shape while a level is open lays the level out again (after the edge markers
     /// have moved, in their update).</summary>
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (gameField && !BotEnabled && laidOutAspect != 0 && host.Aspect != laidOutAspect) CountMapScale(laidOutForConstructor);
     }

@@ -10,32 +10,8 @@ namespace Mirefold;
 /// booster lessons.</summary>
 public sealed partial class GameplayController
 {
-    /// <summary>The running finger routine and the running delayed-message routine, if any.</summary>
-    public Routine? FingerCor, faderDelayedCor;
-
     /// <summary>Fader alpha above which a slide (or the booster overlay) counts as showing.</summary>
     const float SlideShownAlpha = 0.05f;
-    static readonly Vector2 DefaultMaskSize = new(500, 500);
-    static readonly Vector3 DefaultMessagePosition = new(0, -400, 0);
-
-    /// <summary>Tutorial steps reported when a level's slide shows at a move.</summary>
-    static readonly (string Level, int Turn, int Step)[] ShownSteps =
-    [
-        ("Level 1", 0, 3), ("Level 1", 1, 5), ("Level 2", 0, 12), ("Level 2", 1, 13), ("Level 2", 2, 14), ("Level 2", 3, 15),
-        ("Level 3", 0, 20), ("Level 4", 0, 32), ("Level 5", 0, 39), ("Level 7", 0, 48), ("Level 9", 0, 55),
-        ("Level 15", 0, 75), ("Level 20", 0, 92), ("Level 28", 0, 123), ("Level 34", 0, 143), ("Level 45", 0, 178),
-    ];
-
-    /// <summary>Tutorial steps reported when a slide is hidden at a move: after <c>After</c> was reported (0: always),
-    /// or, for the booster lessons, at lesson state <c>State</c>.</summary>
-    static readonly (string Level, int Turn, int After, int State, int[] Steps)[] HiddenSteps =
-    [
-        ("Level 1", 1, 0, -1, [4]), ("Level 1", 1, 5, -1, [6]), ("Level 3", 0, 0, 1, [22, 23]), ("Level 4", 1, 32, -1, [33]),
-        ("Level 9", 1, 55, -1, [56]), ("Level 15", 1, 75, -1, [76]), ("Level 20", 0, 0, 1, [94]), ("Level 28", 0, 123, -1, [124]),
-        ("Level 34", 1, 143, -1, [144]), ("Level 45", 1, 178, -1, [179]),
-    ];
-
-    readonly List<(int X, int Y)> openCells = new();
 
     static string LevelName => Storage.Instance?.currentLevel?.name ?? "";
 
@@ -44,7 +20,7 @@ public sealed partial class GameplayController
 
     /// <summary>True when the cell of <paramref name="piece"/> is open to the board's taps and swaps.</summary>
     public bool CellOpen(TheElement piece) =>
-        Storage.Instance?.FindCellByIndexes(piece.myX, piece.myY, piece.screenIndex) is not { FaderMask: { } mask } || mask.activeSelf;
+        Storage.Instance?.FindCellByIndexes(piece.myX, piece.myY, piece.screenIndex) is not { FaderMask: { } mask } || mask.ActiveSelf;
 
     /// <summary>Shows this move's slide, if the level has one, with the level's scripted extras.</summary>
     public void ShowTutorial()
@@ -116,7 +92,7 @@ public sealed partial class GameplayController
         var turn = TurnCounter;
         if (FingerCor != null) StopCoroutine(FingerCor);
         FingerCor = null;
-        FingerTapPoint = null;
+        FingerPresses = [];
         TutFinger?.SetActive(false);
         TutorialSkipBtn?.SetActive(false);
         TutorialCustomMask?.SetActive(false);
@@ -306,7 +282,7 @@ public sealed partial class GameplayController
         if (FingerCor != null) StopCoroutine(FingerCor);
         if (faderDelayedCor != null) StopCoroutine(faderDelayedCor);
         FingerCor = faderDelayedCor = null;
-        FingerTapPoint = null;
+        FingerPresses = [];
         TutFinger?.SetActive(false);
         TutorialSkipBtn?.SetActive(false);
         TutorialCustomMask?.SetActive(false);

@@ -5,8 +5,6 @@ namespace Mirefold;
 /// how many frames; in a player's level they are the game's own draws, as every other.</summary>
 public sealed partial class GameplayController
 {
-    Random? looksRandom;
-
     /// <summary>The generator for a draw that changes nothing but the looks; none before the game has its state.</summary>
     public static Random? LooksRandom => Instance is { BotEnabled: true } level
         ? level.looksRandom ??= new Random(level.host.Seed)

@@ -4,10 +4,6 @@ namespace Mirefold;
 /// pair that share a matching piece, the higher shape staying and of equal shapes the newer one.</summary>
 public sealed partial class GameplayController
 {
-    /// <summary>The moves of one piece's search, in candidates reused from search to search.</summary>
-    internal readonly FoundMoves FoundMoves = new();
-    readonly MovePairIndex movePairs = new();
-
     /// <summary>Keeps a found move, merging it with registered moves of the same swap pair that share a matching
     /// piece: the higher shape stays, and of equal shapes the newer one.</summary>
     public void RegisterPrecombo(ThePrecombo precombo)

@@ -5,14 +5,6 @@ namespace Mirefold;
 /// colour into another power-up; and two colour bombs, which take the whole screen.</summary>
 public sealed partial class GameplayController
 {
-    static readonly (int dx, int dy)[] FlyNeighbours = [(-1, 0), (1, 0), (0, -1), (0, 1)];
-    static readonly (int dx, int dy)[] FlyDiagonals = [(1, 1), (1, -1), (-1, -1), (-1, 1)];
-    static readonly (int dx, int dy)[] FlyFlyNeighbours = [(-1, 0), (1, 0), (0, -1), (0, 1), (-1, 1), (-1, -1), (1, 1), (1, -1)];
-
-    /// <summary>The colours a colour pair may pick, in draw order; purple is never picked.</summary>
-    internal static readonly TheElement.type[] ColourPairColours =
-        [TheElement.type.blue, TheElement.type.cyan, TheElement.type.orange, TheElement.type.red, TheElement.type.yellow];
-
     void FillTargeted(PowerupBlast blast)
     {
         switch (blast.Element.Type)

@@ -9,11 +9,6 @@ public sealed partial class GameplayController
     /// <summary>Points per second at which the bar catches up with the points earned.</summary>
     const float PetBarSpeed = 7f;
 
-    /// <summary>Fills earned and not yet fired.</summary>
-    public int abilityLeftToApply;
-    /// <summary>The pet figure beside the board.</summary>
-    public PetAnimations? spawnedPet;
-
     /// <summary>Points one fill needs: half the level's moves, but never less than one point, so that a very
     /// short level neither fires at every step nor divides its bar by nothing.</summary>
     public int PetFillPoints => Math.Max(1, petAbilityMaxCounter);

@@ -27,7 +27,7 @@ public sealed partial class GameplayController
     public void UseBoneBtn()
     {
         if (RecordName == "Level 5" && TurnCounter == 1 && boosterTutorEndState == 2) HideTutorial();
-        if (!inGame || Fader?.transform.Parent?.gameObject.activeSelf == true || Storage.Instance is not { } storage) return;
+        if (!inGame || Fader?.transform.Parent?.gameObject.ActiveSelf == true || Storage.Instance is not { } storage) return;
         if (storage.foodValue <= 0)
         {
             MarketController.Instance?.Open(MarketController.openFrom.Level_Play, MarketController.openFromDetailed.Feed_From_Gameplay);

@@ -36,22 +36,13 @@ public sealed partial class GameplayController
         }
 
         // the test player skips the flight; either way the piece must still be a valid one when it turns
-        var since = Time.time;
-        while (true)
+        yield return LandOnPiece(run, target, $"A bonus {Type}", piece =>
         {
-            if (run != BoardRun) yield break;
-            if ((target = GetBirdTarget(target)) != null) break;
-            if (Time.time - since > Homing.TimeLimit)
-            {
-                Debug.LogWarning($"A bonus {Type} found no piece to land on in {Homing.TimeLimit} s and was dropped.");
-                yield break;
-            }
-            yield return new WaitForSeconds(TheElement.RoutineStep);
-        }
-        TheElement.ApplyHideCounter(Storage.Instance?.FindCellByIndexes(target.myX, target.myY, target.screenIndex));
-        target.Type = Type;
-        CheckCurrentCombos();
-        if (target.gameObject.activeInHierarchy)
-            target.MySwapCor = TheElement.Unfinished(target.StartCoroutine(target.SwapType(true)));
+            TheElement.ApplyHideCounter(Storage.Instance?.FindCellByIndexes(piece.myX, piece.myY, piece.screenIndex));
+            piece.Type = Type;
+            CheckCurrentCombos();
+            if (piece.gameObject.activeInHierarchy)
+                piece.MySwapCor = TheElement.Unfinished(piece.StartCoroutine(piece.SwapType(true)));
+        });
     }
 }

@@ -10,10 +10,6 @@ public sealed partial class GameplayController
     const int PoolTopUp = 30;
     const string TempPieceName = "PrecomboTempElem (Clone)";
 
-    public readonly List<GameObject> Pool_Elements = new();
-    public readonly List<GameObject> Pool_ElemGoals = new();
-    public readonly List<GameObject> Pool_TempPrecomboElements = new();
-
     /// <summary>A board piece goes back to its pool; it keeps its parent.</summary>
     public void PoolElement(GameObject obj) => Strip(obj, Pool_Elements, dropFigure: true);
 

@@ -9,9 +9,6 @@ namespace Mirefold;
 /// be given a move at all ends the level as out of moves rather than leaving the player stuck.</summary>
 public sealed partial class GameplayController
 {
-    /// <summary>A reshuffle is running.</summary>
-    public bool noMovesWorkin;
-
     const int ReshufflePasses = 100;
 
     /// <summary>The board has no combo, no move and no power-up the player could fire.</summary>
@@ -93,8 +90,6 @@ public sealed partial class GameplayController
             Debug.Log("Предкомбинаций всего: " + RegisteredPrecombos.Count);
         }
     }
-
-    static readonly (int dx, int dy)[] RunDirections = [(1, 0), (0, 1)];
 
     /// <summary>The last resort of a reshuffle whose passes found no move: a piece, its neighbour along a row or
     /// column, and a piece that one swap brings into line with them (beside the gap after them, or beyond it)

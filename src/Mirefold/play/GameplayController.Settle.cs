@@ -11,13 +11,7 @@ public sealed partial class GameplayController
     /// <summary>How often a settle may ask for another one from inside itself before the rest waits for a landing.</summary>
     const int NestedSettleLimit = 100;
 
-    bool settling, settleAgain, clearingBoard;
-
     public enum levelOutcome { Playing = 0, Won = 1, OutOfMoves = 2 }
-
-    /// <summary>How the level in play stands: won, or out of moves while the out-of-moves window offers more (for
-    /// the test player as soon as the moves run out); bought moves put it back in play.</summary>
-    public levelOutcome Outcome;
 
     /// <summary>Settles the board: confirms the combos that rest, lets pieces fall and spawn, and checks the end.
     /// A settle asked for while one runs (a piece routine that starts and settles at once) runs right after it,

@@ -10,35 +10,12 @@ namespace Mirefold;
 public sealed partial class GameplayController
 {
     const float StartHoldSeconds = 4f, ScreenSpacingX = 1200f, ScreenSpacingY = 700f, ScrollStep = 20f;
-
-    bool _blockControls;
     /// <summary>While set, taps and swaps on the board are ignored.</summary>
     public bool blockControls { get => _blockControls; set => _blockControls = value; }
-    /// <summary>Start-bonus flights still running; the start hold waits for them.</summary>
-    public int corsToWaitWorking;
-    /// <summary>Flights to goal widgets under way; the move to the next screen waits for them.</summary>
-    public int goalElemsAnimated;
-    public int LoseTimes;
-    public float petAbilityCounter, petAbilityVisualCounter;
-    public int petAbilityMaxCounter;
-    public bool petAbilityApplyed = true;
-    public int boneUsedTimes, dropsSkipped;
-    public bool boosterTutorOpened;
-    public int boosterTutorEndState;
-    public int match3soundNum = 1;
-    public int dev_lastShowed = -1;
 
     /// <summary>Counts the openings of a board: a routine that outlives the level it began on (it runs on
     /// Storage's object) sees the number change and ends instead of acting on the next level.</summary>
     public int BoardRun { get; private set; }
-
-    public readonly List<TheCell> SpawnCells = new();
-    public readonly List<TheCell> GunCells = new();
-    public readonly List<List<TheElement>> ConfirmCombosQuive = new();
-    public readonly List<int> DeliveryTurns = new();
-    public readonly List<int> boosters = new();
-    /// <summary>Flight and effect objects made during the level; destroyed when the next level opens.</summary>
-    public readonly List<GameObject> CreatedAnimations = new();
 
     static TheLevel? Record => Storage.Instance?.currentLevel;
 
@@ -134,6 +111,7 @@ public sealed partial class GameplayController
         mapHeight = record.Height;
         mapWidth = record.Width;
         TurnCounter = 0;
+        PlushToGrow = 0;
         storage.isCustomPlayLevel = true;
         RefreshTurncounter();
         ShowGoals();
@@ -165,6 +143,8 @@ public sealed partial class GameplayController
     void ResetMoves(Storage storage)
     {
         TurnCounter = 0;
+        // growth owed for the moves of the level before would all be spent on this board's first move
+        PlushToGrow = 0;
         storage.Moves = 0;
         storage.Extra_Moves = 0;
         storage.useExtraMoves = false;
@@ -260,9 +240,6 @@ public sealed partial class GameplayController
         fs_goal.gameObject.SetActive(!inGame);
         fs_goal.FullfillMyself();
     }
-
-    /// <summary>The screen the level constructor edits; 0 until the constructor is there to say.</summary>
-    public int ConstructorScreen;
 
     /// <summary>Play starts 4 s after opening, once every start bonus has landed.</summary>
     IEnumerator GameStartHold()

@@ -37,12 +37,6 @@ public sealed partial class GameplayController
         if (!BotEnabled || spent) storage.Save();
     }
 
-    /// <summary>The win-streak bombs by the streak that gives them: one smallBomb from 1, two more from 2, a midBomb from 3.</summary>
-    static readonly (TheElement.type Kind, int FromStreak)[] WinstreakBombs =
-    [
-        (TheElement.type.smallBomb, 1), (TheElement.type.smallBomb, 2), (TheElement.type.smallBomb, 2), (TheElement.type.midBomb, 3),
-    ];
-
     void PlaceStartBonus(List<TheElement> candidates, TheElement.type kind, Storage storage)
     {
         var piece = candidates[storage.Rand.Next(0, candidates.Count)];

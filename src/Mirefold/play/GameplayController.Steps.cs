@@ -8,7 +8,7 @@ namespace Mirefold;
 /// put to sleep would lose the routines it runs.</summary>
 public sealed partial class GameplayController
 {
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         var dt = Time.deltaTime;
         if (inGame)

@@ -13,34 +13,17 @@ public sealed partial class GameplayController
     const int SwapFrames = 10, SwapHalf = 5;
     const float SwapStep = 8f, SwapScaleStep = 0.06f;
 
-    /// <summary>The piece chosen by the last tap.</summary>
-    public TheElement? selectedElement;
-    public boosterMode BoosterMode = boosterMode.idle;
-    /// <summary>Plush growth steps owed: one per move.</summary>
-    public int PlushToGrow;
-
-    /// <summary>The scripted swaps of the first levels: on that level, at that move, only this pair may be swapped.</summary>
-    public static readonly (string Level, int Turn, (int X, int Y) A, (int X, int Y) B)[] TutorialSwaps =
-    [
-        ("Level 1", 0, (6, 5), (7, 5)),
-        ("Level 2", 0, (5, 4), (6, 4)),
-        ("Level 2", 2, (0, 3), (1, 3)),
-        ("Level 4", 0, (3, 5), (3, 6)),
-        ("Level 9", 0, (2, 6), (2, 7)),
-        ("Level 34", 0, (4, 1), (4, 2)),
-    ];
-
     static bool IsImmovable(TheElement e) => e.Type is TheElement.type.box or TheElement.type.statueWhite
         or TheElement.type.hiveOrigin or TheElement.type.hiveAdded;
 
     static bool IsCovered(TheElement e) => e.apply_GeleHp1 || e.apply_GeleHp2 || e.apply_GeleHp3 || e.apply_LozaHp1 || e.apply_LozaHp2;
 
     /// <summary>Power-ups that make any swap valid.</summary>
-    static bool IsSwapPowerup(TheElement.type t) => t is >= TheElement.type.rocket_vert and <= TheElement.type.colorDetonate
+    internal static bool IsSwapPowerup(TheElement.type t) => t is >= TheElement.type.rocket_vert and <= TheElement.type.colorDetonate
         or >= TheElement.type.smallBomb and <= TheElement.type.hugeBomb;
 
     /// <summary>Power-ups that fire on a second tap: the same without the colour bomb.</summary>
-    static bool IsTapPowerup(TheElement.type t) => IsSwapPowerup(t) && t != TheElement.type.colorDetonate;
+    internal static bool IsTapPowerup(TheElement.type t) => IsSwapPowerup(t) && t != TheElement.type.colorDetonate;
 
     /// <summary>A tap on a piece (or, through an empty cell, on its temporary piece).</summary>
     public void ClickElement(TheElement? element, TheCell? cell)
@@ -145,6 +128,10 @@ public sealed partial class GameplayController
         return true;
     }
 
+    /// <summary>True when a swap of the two pieces would be taken now (valid or not): the board is free, neither
+    /// piece is busy, covered or immovable, the tutorial allows the pair and both cells are open.</summary>
+    public bool AcceptsSwap(TheElement first, TheElement second) => !Refused(first, second);
+
     bool Refused(TheElement first, TheElement second)
     {
         if (blockControls) return true;
@@ -156,10 +143,20 @@ public sealed partial class GameplayController
         {
             if (IsCovered(e) || IsImmovable(e)) return true;
             var cell = storage?.FindCellByIndexes(e.myX, e.myY, e.screenIndex);
-            if (cell?.FaderMask != null && !cell.FaderMask.activeSelf) return true;
+            if (cell?.FaderMask != null && !cell.FaderMask.ActiveSelf) return true;
             if (cell is { game_Plush: true }) return true;
         }
         return false;
+    }
+
+    /// <summary>A swap of the two pieces, once taken, counts a move rather than going there and back: a power-up
+    /// takes part (a colour bomb never with a delivery) or the move search predicted the pair.</summary>
+    public bool SwapMakesMove(TheElement first, TheElement second)
+    {
+        if ((first.Type == TheElement.type.colorDetonate && second.Type == TheElement.type.delivery)
+            || (first.Type == TheElement.type.delivery && second.Type == TheElement.type.colorDetonate)) return false;
+        return IsSwapPowerup(first.Type) || IsSwapPowerup(second.Type)
+            || RegisteredPrecombos.Exists(p => p.Switch.Contains(first) && p.Switch.Contains(second));
     }
 
     /// <summary>One swap: refused silently when a piece is busy, covered or closed; an invalid swap goes there and
@@ -177,7 +174,7 @@ public sealed partial class GameplayController
 
         var run = BoardRun;
         first.isHandSwapping = second.isHandSwapping = true;
-        var predicted = RegisteredPrecombos.Exists(p => p.Switch.Contains(first) && p.Switch.Contains(second));
+        var valid = SwapMakesMove(first, second);
         var firstIsPowerUp = IsSwapPowerup(first.Type);
         var secondIsPowerUp = IsSwapPowerup(second.Type);
         var firstStart = TheElement.CellPosition(first.tempCellX, first.tempCellY);
@@ -186,9 +183,6 @@ public sealed partial class GameplayController
         second.GetWhatYouNeed();
         Depth(first, +1);
         Depth(second, -1);
-        var colourWithDelivery = (first.Type == TheElement.type.colorDetonate && second.Type == TheElement.type.delivery)
-            || (first.Type == TheElement.type.delivery && second.Type == TheElement.type.colorDetonate);
-        var valid = (firstIsPowerUp || secondIsPowerUp || predicted) && !colourWithDelivery;
         if (!BotEnabled) SwapEffect(first, second);
 
         if (!valid)

@@ -23,46 +23,9 @@ public sealed partial class GameplayController
     static FingerScript Board(FingerMotion motion, params Vector2[] points) => new(motion, FingerTarget.Board, points);
     static FingerScript OnObject(FingerTarget target) => new(FingerMotion.Tap, target, []);
 
-    /// <summary>The scripts by number; board points in the units of the cells, cell (x, y) at (80x, −80y).</summary>
-    static readonly FingerScript[] FingerScripts =
-    [
-        /* 0 */ Board(FingerMotion.Swipe, new(560, -400), new(480, -400)),
-        /* 1 */ Board(FingerMotion.Swipe, new(400, -320), new(480, -320)),
-        /* 2 */ Board(FingerMotion.Tap, new(480, -400), new(480, -400)),
-        /* 3 */ Board(FingerMotion.Swipe, new(0, -240), new(80, -240)),
-        /* 4 */ Board(FingerMotion.Tap, new(80, -320), new(80, -320)),
-        /* 5 */ OnObject(FingerTarget.Booster0),
-        /* 6 */ Board(FingerMotion.Tap, new(320, -350), new(320, -320)),
-        /* 7 */ Board(FingerMotion.Swipe, new(240, -400), new(240, -480)),
-        /* 8 */ Board(FingerMotion.Swipe, new(160, -560), new(160, -480)),
-        /* 9 */ Board(FingerMotion.Swipe, new(400, -240), new(320, -240)),
-        /* 10 */ OnObject(FingerTarget.Booster1),
-        /* 11 */ Board(FingerMotion.Path, new(480, -190), new(480, -160), new(400, -190), new(400, -160)),
-        /* 12 */ Board(FingerMotion.Tap, new(240, -430), new(240, -400)),
-        /* 13 */ Board(FingerMotion.Swipe, new(320, -80), new(320, -160)),
-        /* 14 */ OnObject(FingerTarget.Booster2),
-        /* 15 */ Board(FingerMotion.Tap, new(400, -510), new(400, -480)),
-        /* 16 */ OnObject(FingerTarget.Booster3),
-        /* 17 */ Board(FingerMotion.Tap, new(320, -430), new(320, -400)),
-        /* 18 */ OnObject(FingerTarget.MovesLabel),
-        /* 19 */ Board(FingerMotion.Swipe, new(320, -320), new(320, -400)),
-        /* 20 */ OnObject(FingerTarget.PetBar),
-        /* 21 */ OnObject(FingerTarget.FoodButton),
-        /* 22 */ Board(FingerMotion.Tap, new(160, -160), new(160, -160)),
-    ];
-
-    /// <summary>The script of a level and move (later rows win), −1 for none.</summary>
-    static readonly (string Level, int Turn, int State, int Script)[] FingerByLevel =
-    [
-        ("Level 1", 0, -1, 0), ("Level 1", 1, -1, 18), ("Level 2", 0, -1, 1), ("Level 2", 1, -1, 2), ("Level 2", 2, -1, 3),
-        ("Level 2", 3, -1, 4), ("Level 3", 0, -1, 5), ("Level 4", 0, -1, 7), ("Level 5", 0, -1, 19), ("Level 5", 1, 1, 20),
-        ("Level 9", 0, -1, 8), ("Level 15", 0, -1, 9), ("Level 20", 0, -1, 10), ("Level 24", 0, 0, 14), ("Level 24", 0, 1, 16),
-        ("Level 28", 0, -1, 12), ("Level 34", 0, -1, 13), ("Level 10000", 0, -1, 22),
-    ];
-
-    /// <summary>Where a tap gesture being shown lands, in world units; none while the finger swipes or rests. The
-    /// demo player follows it.</summary>
-    public Vector3? FingerTapPoint { get; private set; }
+    /// <summary>Where the gesture being shown presses, in order and in world units: one place for a tap, two for a
+    /// path (a press on one cell, then on the next); none while the finger swipes or rests. The demo player follows it.</summary>
+    public IReadOnlyList<Vector3> FingerPresses { get; private set; } = [];
 
     int FingerScriptFor(string level, int turn)
     {
@@ -83,13 +46,13 @@ public sealed partial class GameplayController
         var finger = TutFinger;
         finger.SetActive(true);
         var hand = finger.GetComponentInChildren<UISprite>();
-        while (finger.activeSelf)
+        while (finger.ActiveSelf)
         {
             var points = Points(script, finger.transform.Parent);
             if (points.Length == 0) yield break;
             var t = finger.transform;
             t.localPosition = points[0];
-            FingerTapPoint = script.Motion == FingerMotion.Swipe ? null : t.Parent?.TransformPoint(points[1]);
+            FingerPresses = Presses(script.Motion, points, t.Parent);
             switch (script.Motion)
             {
                 case FingerMotion.Swipe:
@@ -113,7 +76,18 @@ public sealed partial class GameplayController
                     break;
             }
         }
-        FingerTapPoint = null;
+        FingerPresses = [];
+    }
+
+    static Vector3[] Presses(FingerMotion motion, Vector3[] points, Transform? root)
+    {
+        if (root == null) return [];
+        return motion switch
+        {
+            FingerMotion.Tap => [root.TransformPoint(points[1])],
+            FingerMotion.Path => [root.TransformPoint(points[1]), root.TransformPoint(points[3])],
+            _ => [],
+        };
     }
 
     /// <summary>The script's points under <paramref name="root"/>; an object tap rises onto the object from just below it.</summary>

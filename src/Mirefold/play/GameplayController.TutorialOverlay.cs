@@ -12,8 +12,6 @@ public sealed partial class GameplayController
     const int FadeSteps = 10;
     const float FadeStep = 0.1f, FadeWait = 0.01f;
 
-    GameObject? infoPanelMask, petBarMask, foodButtonMask;
-
     /// <summary>The highlights of the lessons: the info panel's, the pet bar's and the pet-food button's "Mask".</summary>
     public GameObject? InfoPanelMask => infoPanelMask ??= LeftPanel?.Find("Mask")?.gameObject;
     public GameObject? PetBarMask => petBarMask ??= PetProgress?.transform.Find("Mask")?.gameObject;

@@ -8,20 +8,6 @@ namespace Mirefold;
 /// the effect templates the pieces copy.</summary>
 public sealed partial class GameplayController : Component
 {
-    /// <summary>The automatic test player drives the board: pieces move at once, without animation, sound or effects.</summary>
-    public bool BotEnabled;
-    /// <summary>A level is being played (from the end of the start hold until the board is cleared).</summary>
-    public bool inGame;
-    /// <summary>A board exists (false in the level constructor).</summary>
-    public bool gameField;
-    public bool fieldHided;
-    public bool fsSwitching;
-    public int FS_activeScreen;
-    public int mapWidth = 12;
-    public int mapHeight = 8;
-
-    int turnCounter;
-
     /// <summary>Moves used in this level; each increase counts one move (and one extra move while those are in use).</summary>
     public int TurnCounter
     {
@@ -37,42 +23,8 @@ public sealed partial class GameplayController : Component
         }
     }
 
-    public readonly List<TheCell> CreatedCells = new();
-    /// <summary>Cells in fall order, most downstream first (see <see cref="CreateSortedCellsFlow"/>).</summary>
-    public readonly List<TheCell> SortedCellsFlow = new();
-    public readonly List<TheElement> CreatedElements = new();
-    public readonly List<TheElement> PrecomboTempElems = new();
-    /// <summary>The move queue: one (piece, cell) entry per planned step, in planning order.</summary>
-    public readonly List<TheElement> moveToQueve = new();
-    public readonly List<TheCell> moveToQueveCells = new();
-    public readonly List<List<TheElement>> RegisteredCombos = new();
-    public readonly List<string> RegisteredComboDesc = new();
-    public readonly List<ThePrecombo> RegisteredPrecombos = new();
-    /// <summary>Snapshot of the pieces by logical position; stale until <see cref="Optimize_Elems"/> runs again.</summary>
-    public readonly Dictionary<BoardKey, TheElement> Optimized_Elems = new();
-    /// <summary><see cref="Optimized_Elems"/> and Storage's cell and temporary piece indexes in one array, for the
-    /// match and move rules; laid again whenever one of them is rebuilt.</summary>
-    internal readonly BoardGrid Grid = new();
-
-    /// <summary>Effect templates the pieces copy: the colour bomb's figure, the bombs' idle art, the teleport waves.</summary>
-    public GameObject? ParrotVFX, Powerup_1_Idle, Powerup_2_Idle, Powerup_3_Idle, Powerup_4_Idle;
-    public GameObject? TP_Low_WaveVFX, TP_Low_ExplodeVFX, TP_Top_ExplodeVFX, TP_Top_WaveVFX;
-    /// <summary>The booster and tutorial fader; the cells' tutorial masks show while its parent is shown.</summary>
-    public GameObject? Fader;
-
-    [ThreadStatic] static GameplayController? instance;
-
     /// <summary>The controller at "UI Root/GameplayController", looked up on first use and cached; a miss is tried again.</summary>
-    public static GameplayController? Instance
-    {
-        get
-        {
-            var cached = instance;
-            if (cached.Alive() && cached!.host == Host.CurrentOrNull) return cached;
-            instance = GameObject.Find("UI Root/GameplayController")?.GetComponent<GameplayController>();
-            return instance;
-        }
-    }
+    public static GameplayController? Instance => SceneLookup.Cached(ref instance, "UI Root/GameplayController");
 
     public void Optimize_Elems()
     {

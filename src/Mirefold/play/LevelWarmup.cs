@@ -27,16 +27,16 @@ public static class LevelWarmup
                 foreach (var c in template.GetComponentsInChildren<Component>(true)) components.Add(c.GetType());
         var types = new HashSet<Type>(components)
         {
-            typeof(GameplayController), typeof(TheCell), typeof(TheElement), typeof(Storage), typeof(GameObject),
-            typeof(Transform), typeof(Scene), typeof(ObjectCloner), typeof(CloneMap),
+            typeof(GameplayController), typeof(TheCell), typeof(TheElement), typeof(Storage),
         };
+        types.UnionWith(CopyWarmup.CopyingTypes);
         // the widgets' and the host's own base classes do most of the work a copy starts
         foreach (var type in types.ToList())
             for (var b = type.BaseType; b != null && b != typeof(object); b = b.BaseType) types.Add(b);
         var options = host.Options;
         return Task.Run(() =>
         {
-            foreach (var type in components) WarmCopy(ComponentCopyPlan.For(type));
+            CopyWarmup.RunCopyPlans(components);
             foreach (var type in types) Prepare(type);
             RehearseOpening(options);
         });
@@ -82,14 +82,6 @@ public static class LevelWarmup
             try { Directory.Delete(dir, recursive: true); }
             catch (IOException) { }
         }
-    }
-
-    /// <summary>A copy plan's code is compiled at its first run: one copy between two loose components runs it.</summary>
-    static void WarmCopy(ComponentCopyPlan plan)
-    {
-        // a component whose construction needs a host cannot be made here; its plan compiles at the first copy
-        try { plan.Copy(plan.Create(), plan.Create(), new CloneMap()); }
-        catch (Exception e) when (e is not OutOfMemoryException) { }
     }
 
     static void Prepare(Type type)

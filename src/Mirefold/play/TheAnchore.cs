@@ -24,13 +24,13 @@ public sealed partial class TheAnchore : Component
     public float minScale = 1;
     public Vector3 startPosition, startScale;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         startPosition = transform.localPosition;
         startScale = transform.localScale;
     }
 
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         if (Anchore.Alive()) Follow(Anchore!);
         CountScaleAnchore();

@@ -86,7 +86,7 @@ public sealed partial class TheGoal : Component, IPointerHandler
     /// <summary>Starts the pulse a widget shows when a flight reaches it.</summary>
     public void RecieveAnim() => doAnim = true;
 
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         var s = transform.localScale;
         if (doAnim)

@@ -42,7 +42,7 @@ public class BoosterButtonTests
         Assert.Equal(1f, run.Level.Fader.GetComponent<SpriteRenderer>()!.color.a, 3);
         Assert.Equal("Row rocket", run.Level.FaderBoosterNameLbl!.text);
         Assert.Equal("boost3", run.Level.FaderBoosterIcon!.spriteName);
-        Assert.Equal([false, false, true, false], run.Level.BoosterMasks.Select(m => m.activeSelf));
+        Assert.Equal([false, false, true, false], run.Level.BoosterMasks.Select(m => m.ActiveSelf));
 
         run.TapBooster(2);
         run.Driver.Frames(20);
@@ -50,7 +50,7 @@ public class BoosterButtonTests
         Assert.Equal(GameplayController.boosterMode.idle, run.Level.BoosterMode);
         Assert.False(run.Level.Boosters[2].value);
         Assert.False(run.Level.Fader.activeInHierarchy);
-        Assert.All(run.Level.BoosterMasks, m => Assert.False(m.activeSelf));
+        Assert.All(run.Level.BoosterMasks, m => Assert.False(m.ActiveSelf));
         Assert.Equal(2, run.Storage.boosters[2]);
     }
 
@@ -144,6 +144,6 @@ public class BoosterButtonTests
         run.Give(0, 1);
         run.Level.BoosterClick(new GameObject(name));
         Assert.Equal(GameplayController.boosterMode.idle, run.Level.BoosterMode);
-        Assert.False(run.Driver.Find(BoosterRun.WindowPath).activeSelf);
+        Assert.False(run.Driver.Find(BoosterRun.WindowPath).ActiveSelf);
     }
 }

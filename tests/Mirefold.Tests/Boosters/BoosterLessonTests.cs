@@ -25,7 +25,7 @@ public class BoosterLessonTests
     }
 
     static (int X, int Y)[] OpenCells(BoosterRun run) =>
-        run.Level.CreatedCells.Where(c => c.FaderMask!.activeSelf).Select(c => (c.myX, c.myY)).OrderBy(c => c).ToArray();
+        run.Level.CreatedCells.Where(c => c.FaderMask!.ActiveSelf).Select(c => (c.myX, c.myY)).OrderBy(c => c).ToArray();
 
     public static TheoryData<string, int, int, int[], string, int[]> Steps => new()
     {
@@ -53,7 +53,7 @@ public class BoosterLessonTests
         Assert.Equal(GameplayController.BoosterTable[booster].Mode, run.Level.BoosterMode);
         Assert.Equal(new Color(1, 1, 0, 1), run.Level.FaderBoosterNameLbl!.color);
         // no plain overlay and no highlight: the slide is the overlay
-        Assert.All(run.Level.BoosterMasks, m => Assert.False(m.activeSelf));
+        Assert.All(run.Level.BoosterMasks, m => Assert.False(m.ActiveSelf));
 
         run.TapBooster(booster);
         Assert.Equal(GameplayController.BoosterTable[booster].Mode, run.Level.BoosterMode);

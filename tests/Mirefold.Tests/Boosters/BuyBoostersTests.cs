@@ -28,7 +28,7 @@ public class BuyBoostersTests
         run.Driver.Frames(30);
     }
 
-    static bool Shown(BoosterRun run) => run.Driver.Find(BoosterRun.WindowPath).activeSelf;
+    static bool Shown(BoosterRun run) => run.Driver.Find(BoosterRun.WindowPath).ActiveSelf;
 
     [Theory]
     [InlineData(1900)]
@@ -41,7 +41,7 @@ public class BuyBoostersTests
         Assert.Equal("boost1", run.Window.ItemSpr!.spriteName);
         Assert.Equal("1900", run.Window.CostLbl!.text);
         Assert.Equal(coins.ToString(System.Globalization.CultureInfo.InvariantCulture), run.Window.SoftValueLbl!.text);
-        Assert.True(run.Window.ShopBtn!.activeSelf);
+        Assert.True(run.Window.ShopBtn!.ActiveSelf);
 
         run.Driver.Tap(Ok);
         run.Driver.Tap(Ok);
@@ -80,7 +80,7 @@ public class BuyBoostersTests
         Assert.True(run.Driver.Find("UI Root/InformController/PanelTopUI").activeInHierarchy);
 
         run.Driver.Tap(shop + "/ContentHot/ButtonClose");
-        run.Driver.RunUntil(() => !run.Driver.Find(shop).activeSelf, 120, "the shop to close");
+        run.Driver.RunUntil(() => !run.Driver.Find(shop).ActiveSelf, 120, "the shop to close");
         Assert.False(run.Driver.Find("UI Root/InformController/PanelTopUI").activeInHierarchy);
         Assert.False(Shown(run));
     }
@@ -96,7 +96,7 @@ public class BuyBoostersTests
 
         Assert.True(Shown(run));
         Assert.Equal("0", run.Window.CostLbl!.text);
-        Assert.False(run.Window.ShopBtn!.activeSelf);
+        Assert.False(run.Window.ShopBtn!.ActiveSelf);
         Assert.Contains(25, run.Analytics.TutorialSteps);
         run.Driver.PressKey(KeyCode.Escape);
         run.Driver.Tap(CloseButton);
@@ -136,7 +136,7 @@ public class BuyBoostersTests
         run.Driver.Frames(30);
 
         Assert.Equal(price.ToString(System.Globalization.CultureInfo.InvariantCulture), run.Window.CostLbl!.text);
-        Assert.True(run.Window.ShopBtn!.activeSelf);
+        Assert.True(run.Window.ShopBtn!.ActiveSelf);
         run.Driver.PressKey(KeyCode.Escape);
         run.Driver.Frames(30);
         Assert.False(Shown(run));

@@ -136,7 +136,7 @@ public class PetAbilityTests
         run.Level.TurnCounter = 10 - left;
         run.Level.RefreshTurncounter();
 
-        Assert.Equal((pulse, badge, pulseBadge), (run.Level.petBoneAnim!.activeSelf, run.Level.petBoneBuyObj_1!.activeSelf, run.Level.petBoneBuyObj_2!.activeSelf));
+        Assert.Equal((pulse, badge, pulseBadge), (run.Level.petBoneAnim!.ActiveSelf, run.Level.petBoneBuyObj_1!.ActiveSelf, run.Level.petBoneBuyObj_2!.ActiveSelf));
         Assert.Equal(icon, run.Level.petBoneSprite!.spriteName);
     }
 
@@ -220,7 +220,7 @@ public class PetAbilityTests
         Assert.True(run.Level.spawnedPet!.playParrot || run.Level.spawnedPet.lastAnimStarted.Contains("parrot", StringComparison.Ordinal));
 
         run.Play.OpenBot(Board(10));
-        Assert.False(run.Level.spawnedPet!.gameObject.activeSelf);
+        Assert.False(run.Level.spawnedPet!.gameObject.ActiveSelf);
     }
 
     [Fact]

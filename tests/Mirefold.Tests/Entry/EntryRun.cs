@@ -22,8 +22,8 @@ sealed class EntryRun : IDisposable
     public Storage Storage => shell.Storage;
     public StageChooseController Stage { get { Host.MakeCurrent(); return StageChooseController.Instance!; } }
     public GameplayController Level { get { Host.MakeCurrent(); return GameplayController.Instance!; } }
-    public bool Showing => Driver.Find(Window).activeSelf;
-    public bool CurtainDown => Driver.Find("UI Root/Windows/LoadingPanel").activeSelf;
+    public bool Showing => Driver.Find(Window).ActiveSelf;
+    public bool CurtainDown => Driver.Find("UI Root/Windows/LoadingPanel").ActiveSelf;
 
     /// <summary>A 5 x 4 board whose pieces are all drawn by the weights, so every one may take a start bomb.</summary>
     public static TheLevel Drawn(int moves = 20, string name = "Level 900") =>
@@ -44,7 +44,7 @@ sealed class EntryRun : IDisposable
     public void PlayIntoLevel()
     {
         Tap("Content/PlayBtn");
-        Driver.RunUntil(() => Level.gameObject.activeSelf && !CurtainDown, 300, "the board opens and the curtain lifts");
+        Driver.RunUntil(() => Level.gameObject.ActiveSelf && !CurtainDown, 300, "the board opens and the curtain lifts");
     }
 
     public void Dispose() => shell.Dispose();

@@ -42,11 +42,11 @@ public class LevelStartPetTests
         var figure = FigureUnder(run, "PetCurrent")!;
         Assert.Equal(StageChooseController.FigureName(PetNamed(run, pet)), figure.name);
         Assert.Equal(figureShown, figure.ActiveSelf);
-        Assert.Equal(dogSad, run.Driver.Find(EntryRun.Pet + "/PetCurrent/DogSad").activeSelf);
-        Assert.Equal(catSad, run.Driver.Find(EntryRun.Pet + "/PetCurrent/CatSad").activeSelf);
-        Assert.Equal(replay, run.Driver.Find(EntryRun.Window + "/Content/ReplayBtn").activeSelf);
-        Assert.Equal(!replay, run.Driver.Find(EntryRun.Window + "/Content/PlayBtn").activeSelf);
-        Assert.Equal(replay, run.Driver.Find(EntryRun.Pet + "/-1").activeSelf);
+        Assert.Equal(dogSad, run.Driver.Find(EntryRun.Pet + "/PetCurrent/DogSad").ActiveSelf);
+        Assert.Equal(catSad, run.Driver.Find(EntryRun.Pet + "/PetCurrent/CatSad").ActiveSelf);
+        Assert.Equal(replay, run.Driver.Find(EntryRun.Window + "/Content/ReplayBtn").ActiveSelf);
+        Assert.Equal(!replay, run.Driver.Find(EntryRun.Window + "/Content/PlayBtn").ActiveSelf);
+        Assert.Equal(replay, run.Driver.Find(EntryRun.Pet + "/-1").ActiveSelf);
         Assert.Equal(NameOf(run, pet), run.Driver.Label(EntryRun.Pet + "/ButtonCollection/LabelName"));
     }
 
@@ -69,7 +69,7 @@ public class LevelStartPetTests
         var old = run.Driver.Find(EntryRun.Pet + "/PetOld").transform.localPosition;
         Assert.InRange(current.X, 0, 1);
         Assert.InRange(old.X, -750, -749);
-        Assert.True(run.Driver.Find(EntryRun.Pet + "/NewPetGreeting").activeSelf);
+        Assert.True(run.Driver.Find(EntryRun.Pet + "/NewPetGreeting").ActiveSelf);
         Assert.Equal(GreetingOf(run, "Cat"), run.Driver.Label(EntryRun.Pet + "/NewPetGreeting/Label"));
         Assert.Equal(NameOf(run, "Cat"), run.Driver.Label(EntryRun.Pet + "/ButtonCollection/LabelName"));
 
@@ -80,7 +80,7 @@ public class LevelStartPetTests
         run.Open(EntryRun.Drawn());
         run.Driver.Frames(90);
         Assert.Same(figure, FigureUnder(run, "PetCurrent"));
-        Assert.False(run.Driver.Find(EntryRun.Pet + "/NewPetGreeting").activeSelf);
+        Assert.False(run.Driver.Find(EntryRun.Pet + "/NewPetGreeting").ActiveSelf);
     }
 
     [Fact]

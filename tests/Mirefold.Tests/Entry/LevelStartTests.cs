@@ -18,15 +18,15 @@ public class LevelStartTests
         // the first life lost from a full count starts the restore timer
         Assert.True(run.Storage.lifeRestoredIn > run.Host.Clock.Now.AddMinutes(9));
         Assert.True(run.CurtainDown);
-        Assert.False(run.Level.gameObject.activeSelf);
+        Assert.False(run.Level.gameObject.ActiveSelf);
         // a second press while the road runs takes nothing more
         run.Stage.PlayBtn();
         Assert.Equal(2, run.Storage.lives);
 
-        run.Driver.RunUntil(() => run.Level.gameObject.activeSelf, 120, "the board opens");
+        run.Driver.RunUntil(() => run.Level.gameObject.ActiveSelf, 120, "the board opens");
         Assert.True(run.CurtainDown, "the board is built while the curtain is still down");
         Assert.False(run.Showing);
-        Assert.False(run.Driver.Find("UI Root/PanelYard").activeSelf);
+        Assert.False(run.Driver.Find("UI Root/PanelYard").ActiveSelf);
         run.Driver.RunUntil(() => !run.CurtainDown, 120, "the curtain lifts");
         Assert.False(run.Storage.LockBtns);
         Assert.Equal(1, run.Storage.LevelStartsEver);
@@ -55,8 +55,8 @@ public class LevelStartTests
         Assert.Equal(livesAfter, run.Storage.lives);
         Assert.Equal(starsAfter, run.Storage.beeStarsLeft);
         Assert.Equal(lifeTaken, run.Storage.lifeTakenForLevel);
-        Assert.Equal(levelStarts, run.Stage.started);
-        Assert.Equal(levelStarts, run.Level.gameObject.activeSelf);
+        Assert.Equal(levelStarts, run.Stage.playAccepted);
+        Assert.Equal(levelStarts, run.Level.gameObject.ActiveSelf);
         // with nothing to pay, the window makes way for the lives window and no curtain comes down
         Assert.False(run.Showing);
         if (!levelStarts) Assert.False(run.CurtainDown);
@@ -74,7 +74,7 @@ public class LevelStartTests
         run.Storage.currentLevel = EntryRun.Drawn(moves);
         run.Level.petAbilityApplyed = false;
         run.Stage.TutorialStart(false);
-        run.Driver.RunUntil(() => run.Level.gameObject.activeSelf, 120, "the board opens");
+        run.Driver.RunUntil(() => run.Level.gameObject.ActiveSelf, 120, "the board opens");
 
         Assert.Equal(maximum, run.Level.petAbilityMaxCounter);
         Assert.True(run.Level.petAbilityApplyed);

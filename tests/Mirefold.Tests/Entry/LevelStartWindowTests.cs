@@ -26,7 +26,7 @@ public class LevelStartWindowTests
         for (var j = 0; j < 3; j++)
         {
             var goal = run.Stage.Goals[j];
-            Assert.Equal(j < count, goal.gameObject.activeSelf);
+            Assert.Equal(j < count, goal.gameObject.ActiveSelf);
             if (j >= count) continue;
             Assert.Equal(new Vector2(xs[j], -6.2f), new Vector2(goal.transform.localPosition.X, goal.transform.localPosition.Y));
             Assert.Equal(kinds[j], goal.Type);
@@ -46,7 +46,7 @@ public class LevelStartWindowTests
         var firstBooster = EntryRun.Boosters + "/Booster1";
         var play = EntryRun.Window + "/Content/PlayBtn";
         Assert.Equal(501, run.Driver.Find(firstBooster).GetComponent<UIPanel>()?.sortingOrder);
-        Assert.True(run.Driver.Find(EntryRun.Pet + "/NewPetGreeting").activeSelf);
+        Assert.True(run.Driver.Find(EntryRun.Pet + "/NewPetGreeting").ActiveSelf);
         Assert.Equal("Pick a booster to take into the level with you!", run.Driver.Label(EntryRun.Pet + "/NewPetGreeting/Label"));
 
         run.Driver.PressKey(KeyCode.Escape);
@@ -86,7 +86,7 @@ public class LevelStartWindowTests
         run.Driver.Frames(30);
         Assert.False(run.Storage.isBeeEventLevel);
         Assert.Equal("Level " + (run.Storage.lastPassedLevelId + 1), run.Storage.currentLevel?.name);
-        Assert.True(run.Driver.Find("UI Root/PanelYard").activeSelf);
+        Assert.True(run.Driver.Find("UI Root/PanelYard").ActiveSelf);
     }
 
     [Fact]

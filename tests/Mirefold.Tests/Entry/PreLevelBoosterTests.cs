@@ -45,18 +45,18 @@ public class PreLevelBoosterTests
         run.Open(EntryRun.Drawn());
         run.Tap("Content/BoosterBlock/Booster1");
         run.Tap("Content/BoosterBlock/Booster2");
-        Assert.True(run.Driver.Find(EntryRun.Boosters + "/Booster1/Outline").activeSelf);
+        Assert.True(run.Driver.Find(EntryRun.Boosters + "/Booster1/Outline").ActiveSelf);
         run.Tap("Content/BoosterBlock/Booster1");
         Assert.False(run.Stage.Powerups[0].Active);
-        Assert.False(run.Driver.Find(EntryRun.Boosters + "/Booster1/Outline").activeSelf);
+        Assert.False(run.Driver.Find(EntryRun.Boosters + "/Booster1/Outline").ActiveSelf);
 
         run.Driver.PressKey(KeyCode.Escape);
         run.Driver.Frames(20);
         run.Open(EntryRun.Drawn());
         Assert.All(run.Stage.Powerups, b => Assert.False(b.Active));
         // the third booster has none left: its buy button stands in its place at the remote price
-        Assert.False(run.Driver.Find(EntryRun.Boosters + "/Booster3").activeSelf);
-        Assert.True(run.Driver.Find(EntryRun.Boosters + "/Booster3Buy").activeSelf);
+        Assert.False(run.Driver.Find(EntryRun.Boosters + "/Booster3").ActiveSelf);
+        Assert.True(run.Driver.Find(EntryRun.Boosters + "/Booster3Buy").ActiveSelf);
         Assert.Equal("1600", run.Driver.Label(EntryRun.Boosters + "/Booster3Buy/BuyBtn/Label"));
     }
 
@@ -75,8 +75,8 @@ public class PreLevelBoosterTests
         Assert.Equal(0, run.Storage.softValue);
         Assert.Equal(3, run.Storage.powerups[1]);
         Assert.True(run.Stage.Powerups[1].Active);
-        Assert.True(run.Driver.Find(EntryRun.Boosters + "/Booster2").activeSelf);
-        Assert.False(run.Driver.Find(EntryRun.Boosters + "/Booster2Buy").activeSelf);
+        Assert.True(run.Driver.Find(EntryRun.Boosters + "/Booster2").ActiveSelf);
+        Assert.False(run.Driver.Find(EntryRun.Boosters + "/Booster2Buy").ActiveSelf);
         Assert.Equal("3", run.Driver.Label(EntryRun.Boosters + "/Booster2/CountLbl"));
 
         run.PlayIntoLevel();
@@ -106,7 +106,7 @@ public class PreLevelBoosterTests
         Assert.Equal(1f, run.Driver.Find(shop + "/ListFrame/Scroll Bar").GetComponent<UIScrollBar>()!.value, 2);
 
         run.Driver.Tap(shop + "/ListFrame/ButtonClose");
-        run.Driver.RunUntil(() => !run.Driver.Find(shop).activeSelf, 120, "the shop to close");
+        run.Driver.RunUntil(() => !run.Driver.Find(shop).ActiveSelf, 120, "the shop to close");
         run.Driver.Frames(30);
         Assert.True(run.Showing);
     }
@@ -123,7 +123,7 @@ public class PreLevelBoosterTests
         var booster = EntryRun.Boosters + "/Booster2";
 
         Assert.True(run.Stage.Powerups[1].Active);
-        Assert.True(run.Driver.Find(booster + "/InfiniteTimer").activeSelf);
+        Assert.True(run.Driver.Find(booster + "/InfiniteTimer").ActiveSelf);
         Assert.StartsWith("1:59:", run.Driver.Label(booster + "/InfiniteTimer/Label"));
         Assert.Equal(0, run.Driver.Find(booster + "/CountLbl").GetComponent<UILabel>()!.alpha);
         // unlimited use cannot be switched off
@@ -132,7 +132,7 @@ public class PreLevelBoosterTests
 
         run.Host.Clock.Advance(TimeSpan.FromHours(2));
         run.Driver.Frames(2);
-        Assert.False(run.Driver.Find(booster + "/InfiniteTimer").activeSelf);
+        Assert.False(run.Driver.Find(booster + "/InfiniteTimer").ActiveSelf);
         Assert.Equal(1, run.Driver.Find(booster + "/CountLbl").GetComponent<UILabel>()!.alpha);
         Assert.True(run.Stage.Powerups[1].Active, "it stays chosen until the player lets go of it");
     }

@@ -33,14 +33,14 @@ public sealed class DeveloperKeyTests
     public void Without_the_developer_aids_the_keys_do_nothing(KeyCode key)
     {
         using var run = Opened(developer: false);
-        Assert.False(run.Driver.Find(LevelEndRun.SettingsPanel + "/ButtonWin").activeSelf);
+        Assert.False(run.Driver.Find(LevelEndRun.SettingsPanel + "/ButtonWin").ActiveSelf);
         run.Driver.PressKey(key);
         run.Driver.Frames(60);
         Assert.Equal(0, run.Level.petAbilityCounter);
         Assert.Equal(0, run.Level.TurnCounter);
         Assert.True(run.Shown(LevelEndRun.LevelScreen));
-        Assert.False(run.VictoryWindow.started);
-        Assert.False(run.Driver.Find(LevelEndRun.Lose).activeSelf);
+        Assert.False(run.VictoryWindow.sequenceRunning);
+        Assert.False(run.Driver.Find(LevelEndRun.Lose).ActiveSelf);
     }
 
     [Fact]
@@ -51,7 +51,7 @@ public sealed class DeveloperKeyTests
         Assert.Equal(5, run.Level.petAbilityCounter);
         run.Driver.PressKey(KeyCode.X);
         Assert.Equal(0, run.MovesLeft);
-        run.Driver.RunUntil(() => run.Driver.Find(LevelEndRun.Lose).activeSelf, 60, "the offer shows");
+        run.Driver.RunUntil(() => run.Driver.Find(LevelEndRun.Lose).ActiveSelf, 60, "the offer shows");
     }
 
     [Fact]
@@ -60,7 +60,7 @@ public sealed class DeveloperKeyTests
         using var run = Opened(developer: true);
         run.Driver.Tap(LevelEndRun.Settings);
         run.Driver.Tap(LevelEndRun.SettingsPanel + "/ButtonWin");
-        Assert.True(run.VictoryWindow.started);
+        Assert.True(run.VictoryWindow.sequenceRunning);
         Assert.Equal(0, run.MovesLeft);
         Assert.All(run.Level.goals, g => Assert.True(g.Counter <= 0 && g.TempCounter <= 0));
         // a second win while the sequence runs changes nothing
@@ -89,7 +89,7 @@ public sealed class DeveloperKeyTests
         run.Driver.PressKey(KeyCode.W);
         run.RunUntilHome();
         run.Driver.Frames(30);
-        Assert.False(run.VictoryWindow.started);
+        Assert.False(run.VictoryWindow.sequenceRunning);
 
         run.Open(Board());
         run.Driver.PressKey(KeyCode.Z);
@@ -104,10 +104,10 @@ public sealed class DeveloperKeyTests
         using var run = Opened(developer: true);
         var passed = run.Storage.lastPassedLevelId;
         run.Driver.PressKey(KeyCode.X);
-        run.Driver.RunUntil(() => run.Driver.Find(LevelEndRun.Lose).activeSelf, 60, "the offer shows");
+        run.Driver.RunUntil(() => run.Driver.Find(LevelEndRun.Lose).ActiveSelf, 60, "the offer shows");
         run.Driver.Frames(30);
         run.Driver.PressKey(KeyCode.Z);
-        run.Driver.RunUntil(() => !run.Driver.Find(LevelEndRun.Lose).activeSelf, 30, "the offer goes");
+        run.Driver.RunUntil(() => !run.Driver.Find(LevelEndRun.Lose).ActiveSelf, 30, "the offer goes");
         Assert.False(run.LoseWindow.presesd);
         run.RunToReward();
         // the win was the level's only end: one session counted, the life the entry took given back

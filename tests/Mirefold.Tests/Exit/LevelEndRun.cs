@@ -54,7 +54,7 @@ sealed class LevelEndRun : IDisposable
         Play.Host.MakeCurrent();
         Level.TurnCounter = Storage.currentLevel!.TurnsCounter;
         Level.OutOfMoves();
-        Driver.RunUntil(() => Shown(Lose + "/Content") && LoseWindow.Content!.localScale.X >= 0.999f && Driver.Find(Lose).activeSelf, 120, "the offer shows");
+        Driver.RunUntil(() => Shown(Lose + "/Content") && LoseWindow.Content!.localScale.X >= 0.999f && Driver.Find(Lose).ActiveSelf, 120, "the offer shows");
         Driver.Frames(30);
     }
 

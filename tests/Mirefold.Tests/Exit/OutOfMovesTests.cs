@@ -48,7 +48,7 @@ public sealed class OutOfMovesTests
         Assert.True(run.Storage.useExtraMoves);
         Assert.False(run.Level.blockControls);
         Assert.Equal(GameplayController.levelOutcome.Playing, run.Level.Outcome);
-        run.Driver.RunUntil(() => !run.Driver.Find(LevelEndRun.Lose).activeSelf, 30, "the window closes");
+        run.Driver.RunUntil(() => !run.Driver.Find(LevelEndRun.Lose).ActiveSelf, 30, "the window closes");
 
         var bombs = small + mid + big + huge;
         run.Driver.RunUntil(() => run.Level.CreatedElements.Count(e => Storage.isPowerup(e) && !e.isSwapping) == bombs, 600, "the bombs land");
@@ -70,7 +70,7 @@ public sealed class OutOfMovesTests
         Assert.Equal(899, run.Storage.softValue);
         Assert.Equal(0, run.MovesLeft);
         Assert.Equal(0, run.Level.LoseTimes);
-        Assert.True(run.Driver.Find(LevelEndRun.Lose).activeSelf);
+        Assert.True(run.Driver.Find(LevelEndRun.Lose).ActiveSelf);
         Assert.True(run.Level.blockControls);
     }
 
@@ -105,7 +105,7 @@ public sealed class OutOfMovesTests
 
         // a failed advert leaves the offer as it was
         run.LoseWindow.FailAD();
-        Assert.True(run.Driver.Find(LevelEndRun.Lose).activeSelf);
+        Assert.True(run.Driver.Find(LevelEndRun.Lose).ActiveSelf);
         Assert.Equal(0, run.MovesLeft);
 
         run.LoseWindow.SuccsessAD();
@@ -137,7 +137,7 @@ public sealed class OutOfMovesTests
         {
             var task = run.Driver.Find(Content + $"/Tasks/Task ({i})");
             var shown = i < xs.Length && !float.IsNaN(xs[i]);
-            Assert.Equal(shown, task.activeSelf);
+            Assert.Equal(shown, task.ActiveSelf);
             if (!shown) continue;
             Assert.Equal(new Vector3(xs[i], 3.5f, 0), task.transform.localPosition);
             Assert.Equal(counts[i].ToString(), run.Driver.Label(Content + $"/Tasks/Task ({i})/Label"));
@@ -159,7 +159,7 @@ public sealed class OutOfMovesTests
         run.Driver.Tap(Content + "/ButtonClose");
         Assert.True(run.LoseWindow.presesd);
         run.Driver.RunUntil(() => !run.LoseWindow.presesd, 600, "the loss ends");
-        Assert.False(run.Driver.Find(LevelEndRun.Lose).activeSelf);
+        Assert.False(run.Driver.Find(LevelEndRun.Lose).ActiveSelf);
         Assert.False(run.Shown(LevelEndRun.Curtain));
         Assert.Equal(home, run.Shown(LevelEndRun.Yard));
         // at home the level-start window offers the level again; in the tutorial its level is opened afresh
@@ -220,6 +220,6 @@ public sealed class OutOfMovesTests
         run.Level.OutOfMoves();
         run.Driver.Frames(30);
         Assert.Equal(GameplayController.levelOutcome.OutOfMoves, run.Level.Outcome);
-        Assert.False(run.Driver.Find(LevelEndRun.Lose).activeSelf);
+        Assert.False(run.Driver.Find(LevelEndRun.Lose).ActiveSelf);
     }
 }

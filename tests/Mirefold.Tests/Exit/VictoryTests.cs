@@ -25,7 +25,7 @@ public sealed class VictoryTests
     static void WinWithOneMove(LevelEndRun run)
     {
         run.Play.Swipe(2, 2, 1, 0);
-        run.Driver.RunUntil(() => run.VictoryWindow.started, 300, "the victory starts");
+        run.Driver.RunUntil(() => run.VictoryWindow.sequenceRunning, 300, "the victory starts");
     }
 
     [Fact]
@@ -65,7 +65,7 @@ public sealed class VictoryTests
         // nothing more is paid on the way home
         Assert.Equal(141, run.Storage.softValue);
         run.Driver.Frames(90);
-        Assert.False(run.VictoryWindow.started);
+        Assert.False(run.VictoryWindow.sequenceRunning);
     }
 
     [Fact]
@@ -193,7 +193,7 @@ public sealed class VictoryTests
         run.Play.OpenBot(ThreeReds(moves: 4));
         run.Level.Win();
         Assert.Equal(GameplayController.levelOutcome.Won, run.Level.Outcome);
-        Assert.False(run.VictoryWindow.started);
-        Assert.False(run.Driver.Find(LevelEndRun.Victory).activeSelf);
+        Assert.False(run.VictoryWindow.sequenceRunning);
+        Assert.False(run.Driver.Find(LevelEndRun.Victory).ActiveSelf);
     }
 }

@@ -91,13 +91,38 @@ public sealed class LocationLoaderTests : IDisposable
 
     [Theory]
     [InlineData("{ \"children\": [ { \"name\": \"Gate\" } ")]
-    [InlineData("{ \"children\": [ { \"name\": \"Gate\", \"sprit\": \"Tall\" } ] }")]
     [InlineData("[1, 2]")]
     public void A_broken_file_gives_an_empty_picture_and_a_log_line(string json)
     {
         var picture = Copy(json);
         Assert.Equal(0, picture.transform.childCount);
         Assert.Contains(fx.LogLines("error"), l => l.Contains("Locations/1"));
+    }
+
+    [Fact]
+    public void A_damaged_place_is_named_in_the_log_and_the_rest_of_the_picture_loads()
+    {
+        var picture = Copy("""
+            { "corners": [ "Gate", 7 ], "children": [
+              { "name": "Gate", "sprit": "Tall", "x": "far", "y": 1e39, "scale": 0, "children": [ null, { "x": 1 }, { "name": "Post" } ] },
+              { "name": "Wall", "active": "no", "sprite": "Wide", "order": 2147483648, "decor": { "icons": null }, "add": [ null ] } ] }
+            """);
+        var gate = picture.Child("Gate")!;
+        Assert.Equal((Vector3.Zero, Vector3.One), (gate.localPosition, gate.localScale));
+        Assert.Equal(["Post"], gate.Children.Select(c => c.name));
+        var wall = picture.Child("Wall")!.gameObject;
+        Assert.Equal(("Wide", 0, true), (wall.GetComponent<SpriteRenderer>()!.spriteName, wall.GetComponent<SpriteRenderer>()!.sortingOrder, wall.ActiveSelf));
+        Assert.Empty(wall.GetComponent<TheDecorItem>()!.Icons);
+        Assert.Equal([gate], picture.Corners);
+        var warnings = fx.LogLines("warn").ToList();
+        foreach (var place in new[]
+                 {
+                     "$.corners[1] is not a name", "$.children[0].sprit is not a field", "$.children[0].x is not a number",
+                     "$.children[0].y is not a number", "$.children[0].scale is not a number", "$.children[0].children[0] is not an object",
+                     "$.children[0].children[1] has no name", "$.children[1].active is not true or false",
+                     "$.children[1].order is not a whole number", "$.children[1].decor.icons is not a list", "$.children[1].add[0] is not a name",
+                 })
+            Assert.Contains(warnings, w => w.StartsWith("Location 'Locations/1': " + place, StringComparison.Ordinal));
     }
 
     [Fact]

@@ -82,7 +82,8 @@ public sealed class SaveLineTests : IDisposable
     [InlineData("LocParams_1|/True", false, true)]
     [InlineData("LocParams_1", false, true)]
     [InlineData("", false, true)]
-    public void A_saved_line_sets_the_flags_it_names_and_skips_what_it_cannot_use(string line, bool roof, bool gate)
+    [InlineData(null, false, true)]
+    public void A_saved_line_sets_the_flags_it_names_and_skips_what_it_cannot_use(string? line, bool roof, bool gate)
     {
         var picture = Picture(Yard);
         picture.loadFromSaveLine(line);
@@ -93,10 +94,11 @@ public sealed class SaveLineTests : IDisposable
     }
 
     [Fact]
-    public void A_damaged_field_is_logged()
+    public void Damaged_fields_are_logged_once_for_the_line()
     {
-        Picture(Yard).loadFromSaveLine("LocParams_1|Roof/Maybe");
-        Assert.Contains(fx.LogLines("warn"), l => l.Contains("Roof/Maybe"));
+        Picture(Yard).loadFromSaveLine("LocParams_1|Roof/Maybe" + string.Concat(Enumerable.Repeat("|Gate", 1000)));
+        Assert.Equal(["Location '1 (Clone)': 1001 saved fields are damaged and skipped (the first: 'Roof/Maybe')."],
+            fx.LogLines("warn").Where(l => l.Contains("saved field")));
     }
 
     [Fact]

@@ -69,10 +69,10 @@ public class CascadeTests
         ]).Goal(TheGoal.type.blue, 30).ScreenGoal(1, TheGoal.type.red, 3);
         run.Open(level);
         Assert.Equal(TheGoal.type.red, run.Level.fs_goal!.Type);
-        Assert.False(run.Level.fs_goal.gameObject.activeSelf);
+        Assert.False(run.Level.fs_goal.gameObject.ActiveSelf);
         var screens = run.Level.FS_SpawnRoots_Elems.Select(r => r.Parent!.gameObject).ToList();
-        Assert.True(screens[0].activeSelf);
-        Assert.False(screens[1].activeSelf);
+        Assert.True(screens[0].ActiveSelf);
+        Assert.False(screens[1].ActiveSelf);
 
         run.Swipe(2, 2, 1, 0);
         run.RunUntilStill();
@@ -80,8 +80,8 @@ public class CascadeTests
         Assert.Equal(1, run.Level.FS_activeScreen);
         Assert.Equal(new Vector3(-1200, 0, 0), run.Level.FS_view!.localPosition);
         Assert.Equal(new Vector2(1200, 0), run.Level.FS_viewPanel!.clipOffset);
-        Assert.False(screens[0].activeSelf);
-        Assert.True(screens[1].activeSelf);
+        Assert.False(screens[0].ActiveSelf);
+        Assert.True(screens[1].ActiveSelf);
         // the second screen has no goal of its own, so play stays there
         Assert.Equal(TheGoal.type.undefined, run.Level.fs_goal.Type);
         Assert.False(run.Level.blockControls);
@@ -128,8 +128,8 @@ public class CascadeTests
 
         Assert.Equal(GameplayController.levelOutcome.Won, run.Level.Outcome);
         Assert.True(run.Level.blockControls);
-        Assert.True(run.Driver.Find("UI Root/Windows/VictoryController").activeSelf);
-        Assert.False(run.Driver.Find("UI Root/Windows/LoseController").activeSelf);
+        Assert.True(run.Driver.Find("UI Root/Windows/VictoryController").ActiveSelf);
+        Assert.False(run.Driver.Find("UI Root/Windows/LoseController").ActiveSelf);
     }
 
     [Fact]
@@ -144,9 +144,9 @@ public class CascadeTests
         Assert.Equal(GameplayController.levelOutcome.OutOfMoves, run.Level.Outcome);
         Assert.True(run.Level.blockControls);
         // the window shows the one red still to collect
-        Assert.True(run.Driver.Find("UI Root/Windows/LoseController").activeSelf);
+        Assert.True(run.Driver.Find("UI Root/Windows/LoseController").ActiveSelf);
         Assert.Equal("1", run.Driver.Label("UI Root/Windows/LoseController/Content/Tasks/Task (0)/Label"));
-        Assert.False(run.Driver.Find("UI Root/Windows/LoseController/Content/Tasks/Task (1)").activeSelf);
+        Assert.False(run.Driver.Find("UI Root/Windows/LoseController/Content/Tasks/Task (1)").ActiveSelf);
     }
 }
 

@@ -36,4 +36,21 @@ public class DemoPlayerTests
         Assert.DoesNotContain(run.Level.CreatedElements, e => e.Type is TheElement.type.bomb or TheElement.type.rocket_hor);
         Assert.True(run.Level.goals[0].Counter < redsBefore, "the blast collects the reds in its way");
     }
+
+    /// <summary>A board whose move search finds nothing but that holds a power-up: a tap power-up is fired by a second
+    /// tap, a colour bomb by a swap with its neighbour.</summary>
+    [Theory]
+    [InlineData("1", TheElement.type.smallBomb)]
+    [InlineData("*", TheElement.type.colorDetonate)]
+    public void With_no_move_to_drag_it_fires_a_lone_power_up(string token, TheElement.type kind)
+    {
+        using var run = new PlayRun(seed: 3);
+        run.Open(FixtureLevel.FromRows(["r b o", $"y {token} r", "o y b"], spawnRow: false).Goal(TheGoal.type.red, 9));
+        Assert.Empty(run.Level.RegisteredPrecombos);
+        DemoPlayer.Attach(run.Host).pauseFrames = 2;
+
+        run.Driver.RunUntil(() => run.Level.TurnCounter == 1, 600, "the power-up fires as a move");
+        run.RunUntilStill();
+        Assert.DoesNotContain(run.Level.CreatedElements, e => e.Type == kind);
+    }
 }

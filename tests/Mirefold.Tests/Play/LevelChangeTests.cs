@@ -70,7 +70,7 @@ public class LevelChangeTests
 
         run.Open(FixtureLevel.FromRows(Plain).Goal(TheGoal.type.red, 9));
         run.Driver.Frames(60);
-        Assert.False(run.Driver.Find("UI Root/Windows/LoseController").activeSelf);
+        Assert.False(run.Driver.Find("UI Root/Windows/LoseController").ActiveSelf);
         Assert.Equal(GameplayController.levelOutcome.Playing, run.Level.Outcome);
         Assert.False(run.Level.blockControls);
     }

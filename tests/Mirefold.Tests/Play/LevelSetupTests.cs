@@ -97,7 +97,7 @@ public class LevelSetupTests
         for (var i = 0; i < counts.Length; i++) record.Goal(i == 0 ? TheGoal.type.red : TheGoal.type.blue, counts[i]);
         run.OpenBot(record);
         var goals = run.Level.goals;
-        Assert.Equal(shown, goals.Select(g => g.gameObject.activeSelf).ToArray());
+        Assert.Equal(shown, goals.Select(g => g.gameObject.ActiveSelf).ToArray());
         for (var i = 0; i < xs.Length; i++) Assert.Equal(new Vector3(xs[i], 62, 0), goals[i].transform.localPosition);
         Assert.Equal(counts[0], goals[0].TempCounter);
         Assert.Equal(counts[0].ToString(), goals[0].myLabel!.text);
@@ -188,7 +188,7 @@ public class LevelSetupTests
     {
         using var run = new PlayRun();
         Assert.True(DevLevelLauncher.Open(run.Host, FixtureLevel.FromRows(Plain)));
-        Assert.True(run.Level.gameObject.activeSelf);
+        Assert.True(run.Level.gameObject.ActiveSelf);
         Assert.True(run.Level.blockControls);
         run.Driver.Frames(235);
         Assert.False(run.Level.inGame);
@@ -216,7 +216,7 @@ public class LevelSetupTests
         Assert.Equal(Vector3.Zero, view.localPosition);
         // at most 20 units per 0.01 s: at 60 frames a second, no more than two steps a frame
         Assert.All(steps, d => Assert.InRange(d, 0, 40.001f));
-        var screens = run.Level.FS_SpawnRoots_Elems.Select(r => r.Parent!.gameObject.activeSelf).ToArray();
+        var screens = run.Level.FS_SpawnRoots_Elems.Select(r => r.Parent!.gameObject.ActiveSelf).ToArray();
         Assert.Equal([true, false, false, false, false], screens);
         Assert.False(run.Level.blockControls);
     }

@@ -3,7 +3,8 @@ using Mirefold.Platform;
 namespace Mirefold.Tests.Play;
 
 /// <summary>The soak's test player in bot mode: each time the board is still it checks that every cell holds one
-/// piece and that no goal target rose, then makes a move of its own choice (now and then a power-up, otherwise a
+/// piece, that no goal target rose and that the level's moves are those of a clean search
+/// (<see cref="MoveSearchGuard"/>), then makes a move of its own choice (now and then a power-up, otherwise a
 /// random predicted swap, on a board with neither the reshuffle). A play ends won, out of moves, at the frame cap or
 /// at the first fault.</summary>
 static class SoakPlayer
@@ -22,6 +23,7 @@ static class SoakPlayer
         run.Host.MakeCurrent();
         var level = run.Level;
         var choices = new Random(choiceSeed);
+        using var guard = new MoveSearchGuard();
         var frames = 0;
         try
         {
@@ -37,6 +39,7 @@ static class SoakPlayer
                         if (lastCounters.TryGetValue(key, out var was) && value > was)
                             return new Result(level.Outcome, level.TurnCounter, frames, $"goal {key} rose from {was} to {value}");
                     lastCounters = counters;
+                    if (guard.Check(level) is { } wrong) return new Result(level.Outcome, level.TurnCounter, frames, wrong);
                     BotMoves.Act(level, choices);
                 }
                 run.Host.Step(Step);

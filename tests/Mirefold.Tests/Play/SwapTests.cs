@@ -128,12 +128,12 @@ public class SwapTests
         var bomb = run.Piece(2, 1);
         run.Tap(2, 1);
         Assert.Same(bomb, run.Level.selectedElement);
-        Assert.True(bomb.selectSpr!.activeSelf);
+        Assert.True(bomb.selectSpr!.ActiveSelf);
 
         // a tap on a piece that is not a neighbour moves the selection
         run.Tap(0, 0);
         Assert.Same(run.Piece(0, 0), run.Level.selectedElement);
-        Assert.False(bomb.selectSpr.activeSelf);
+        Assert.False(bomb.selectSpr.ActiveSelf);
 
         // the colour bomb fires only through a swap: its second tap does nothing
         var colourBomb = run.Piece(2, 3);

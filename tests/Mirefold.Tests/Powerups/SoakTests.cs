@@ -17,7 +17,7 @@ public sealed class SoakTests(ITestOutputHelper output)
 
     static int Seeds => int.TryParse(Environment.GetEnvironmentVariable("MIREFOLD_SOAK_SEEDS"), out var n) && n > 0 ? n : 20;
 
-    static IEnumerable<int> ShippedLevels()
+    internal static IEnumerable<int> ShippedLevels()
     {
         var dir = Path.Combine(AppContext.BaseDirectory, "assets", "Levels");
         foreach (var file in Directory.GetFiles(dir, "Level *.json"))

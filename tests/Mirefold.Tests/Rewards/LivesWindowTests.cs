@@ -85,7 +85,7 @@ public class LivesWindowTests
         Assert.False(Shown(run, Window));
 
         run.Driver.Tap(shop + "/ContentHot/ButtonClose");
-        run.Driver.RunUntil(() => !run.Driver.Find(shop).activeSelf, 120, "the shop to close");
+        run.Driver.RunUntil(() => !run.Driver.Find(shop).ActiveSelf, 120, "the shop to close");
         run.Driver.Frames(30);
         Assert.True(Shown(run, Buy));
         Assert.Equal(tryToPlay, run.Lives.tryToPlay);

@@ -44,15 +44,15 @@ public class NewPlayerRoadTests
 
         // the first task through its bubble: the frame opens, its icon is dragged onto the target, the heap goes
         var yard = YardController.Instance!.LoadedLoacation!;
-        Assert.True(yard.Child("Task1")!.gameObject.activeSelf);
+        Assert.True(yard.Child("Task1")!.gameObject.ActiveSelf);
         var bubble = tasks.CreatedItems.Single(i => i.myTask!.TaskID == 1111);
         run.Driver.Tap(PathOf(bubble.TapIcon!));
         road.Player.RunUntil(() => bubble.IsOpen && bubble._TapCor == null, 120, "the bubble's frame open");
         run.Driver.Swipe(run.Driver.CanvasPointOf(bubble.MoveIcon!.gameObject), run.Driver.CanvasPointOf(bubble.FinishArea!.gameObject), 8);
         road.Player.RunUntil(() => road.Storage.TutorialStep == 3, 600, "the first task carried out");
 
-        Assert.False(yard.Child("Task1")!.gameObject.activeSelf);
-        Assert.False(yard.Child("Task1_2")!.gameObject.activeSelf);
+        Assert.False(yard.Child("Task1")!.gameObject.ActiveSelf);
+        Assert.False(yard.Child("Task1_2")!.gameObject.ActiveSelf);
         Assert.Equal(0, road.Storage.goalValue);
         Assert.Equal([1112, 1141], tasks.ActiveTasks);
 

@@ -64,7 +64,7 @@ public sealed class FlightTests
         var piece = fx.Piece(0, 0);
         fx.Host.MakeCurrent();
         fx.Level.StartCoroutine(fx.Level.GoalAnimation(piece, goal));
-        var copy = fx.Level.AnimRoot!.Children.Last(c => c.gameObject.activeSelf);
+        var copy = fx.Level.AnimRoot!.Children.Last(c => c.gameObject.ActiveSelf);
         // a flyer that never gets anywhere: its steering dot sits on it
         copy.Find("AnimRotate/Dot")!.localPosition = Vector3.Zero;
         var frames = fx.RunUntil(() => goal.TempCounter == 1, FlightBoundFrames, "the flight to give up");

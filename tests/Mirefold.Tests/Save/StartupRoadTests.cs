@@ -9,7 +9,7 @@ namespace Mirefold.Tests.Save;
 /// the cloud copy, and a platform that never answers.</summary>
 public class StartupRoadTests
 {
-    static bool Shown(SaveRun run, string window) => run.Host.Scene.Find("UI Root/Windows/" + window)!.activeSelf;
+    static bool Shown(SaveRun run, string window) => run.Host.Scene.Find("UI Root/Windows/" + window)!.ActiveSelf;
 
     static byte[] Cloud(IEnumerable<string> lines) => Storage.GetSaveBytesFromList(lines.ToList());
 

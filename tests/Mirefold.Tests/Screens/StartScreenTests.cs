@@ -18,7 +18,7 @@ static class StartScreen
     {
         run.Driver.Frame();
         var start = GameStartController.Instance!;
-        if (!start.gameObject.activeSelf) start.Open();
+        if (!start.gameObject.ActiveSelf) start.Open();
         run.LoadController.googlePlayStatus = status;
         if (consent) RunConsentCallbacks();
         return start;

@@ -158,7 +158,7 @@ sealed class ShopRun : IDisposable
     public void CloseShop(string closeButton)
     {
         Driver.Tap(closeButton);
-        Driver.RunUntil(() => !Driver.Find(Shop).activeSelf && !Market.corWorks, 300, "the shop to close");
+        Driver.RunUntil(() => !Driver.Find(Shop).ActiveSelf && !Market.corWorks, 300, "the shop to close");
     }
 
     public void Dispose()

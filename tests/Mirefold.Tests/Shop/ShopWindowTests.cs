@@ -48,7 +48,7 @@ public class ShopWindowTests
         using var server = new LocalHttpServer(_ => (200, Encoding.UTF8.GetBytes("ok")), port: port);
         run.Driver.Frames(180);
         Assert.Empty(server.Requests);
-        Assert.False(run.Driver.Find(ShopRun.Shop).activeSelf);
+        Assert.False(run.Driver.Find(ShopRun.Shop).ActiveSelf);
     }
 
     [Fact]
@@ -65,11 +65,11 @@ public class ShopWindowTests
         run.Driver.Frames(5);
         Assert.True(run.Shown(Loading));
         run.Market.Close(false);
-        run.Driver.RunUntil(() => !run.Driver.Find(ShopRun.Shop).activeSelf, 120, "the shop to close");
+        run.Driver.RunUntil(() => !run.Driver.Find(ShopRun.Shop).ActiveSelf, 120, "the shop to close");
 
         run.Host.Services.Get<TestHttpClient>().Release("https://probe.test/");
         run.Driver.Frames(120);
-        Assert.False(run.Driver.Find(ShopRun.Shop).activeSelf);
+        Assert.False(run.Driver.Find(ShopRun.Shop).ActiveSelf);
         Assert.DoesNotContain(run.Analytics.Events, e => e.Name == "Shop_Open");
     }
 
@@ -149,14 +149,14 @@ public class ShopWindowTests
 
         var market = MarketController.Instance!;
         Assert.Equal((MarketController.openFrom.Level_End, MarketController.openFromDetailed.Extra_Moves_1), (market.OpenFrom, market.OpenFromDetailed));
-        Assert.False(run.Driver.Find(lose).activeSelf);
+        Assert.False(run.Driver.Find(lose).ActiveSelf);
         Assert.True(run.Driver.Find("UI Root/InformController/PanelTopUI").activeInHierarchy);
 
         // coins got meanwhile (the shop's purchases have tests of their own)
         run.Storage.softValue += 1500;
 
         run.Driver.Tap(ShopRun.Hot + "/ButtonClose");
-        run.Driver.RunUntil(() => run.Driver.Find(lose).activeSelf && !market.gameObject.activeSelf, 300, "the out-of-moves window");
+        run.Driver.RunUntil(() => run.Driver.Find(lose).ActiveSelf && !market.gameObject.ActiveSelf, 300, "the out-of-moves window");
         run.Driver.Frames(40);
         Assert.False(run.Driver.Find("UI Root/InformController/PanelTopUI").activeInHierarchy);
         run.Driver.Tap(lose + "/Content/BuyBtn");

@@ -15,8 +15,8 @@ public sealed class BoardDrawingTests
     static bool ShownInCell(GameObject go, TheCell cell)
     {
         for (var t = go.transform; t != cell.transform; t = t.Parent!)
-            if (!t.gameObject.activeSelf) return false;
-        return cell.gameObject.activeSelf;
+            if (!t.gameObject.ActiveSelf) return false;
+        return cell.gameObject.ActiveSelf;
     }
 
     /// <summary>The sides of a cell whose outline edge is shown: where a shown edge sprite lies in the cell's own units.</summary>

@@ -31,7 +31,7 @@ public sealed class WinNoticeTests
         {
             run.Driver.Frame();
             run.Play.Host.MakeCurrent();
-            if (run.Level.goalElemsAnimated > 0 && run.VictoryWindow.started) wonWithFlightsInTheAir = true;
+            if (run.Level.goalElemsAnimated > 0 && run.VictoryWindow.sequenceRunning) wonWithFlightsInTheAir = true;
             if (run.Level.goalElemsAnimated > 0 && run.Shown(LevelEndRun.Victory + "/PanelInfo")) bannerOverFlights = true;
         }
         Assert.True(wonWithFlightsInTheAir, "the fixture should meet its goal while flights are still on their way");

@@ -52,7 +52,7 @@ public class SoundSourceReuseTests
 
             for (var i = 0; i < 20; i++) Assert.False(SoundManager.isPlaying("s" + i));
             Assert.Equal(16, rig.ChildrenNamed("Sound (idle)"));
-            Assert.Equal(16, rig.Host.Audio.Sources.Count(s => s.transform.parent?.name == SoundManager.ObjectName && s.clip == null));
+            Assert.Equal(16, rig.Host.Audio.Sources.Count(s => s.transform.Parent?.name == SoundManager.ObjectName && s.clip == null));
         }
     }
 }

@@ -27,11 +27,15 @@ public sealed class BoardStockTests
         level.Bot_Open();
         host.Step(BotPlays.FrameDelta);
         var stock = host.Scene.Stock;
+        // copies under an inactive object are never woken, so each stays as it was built
+        var holder = new GameObject("Holder");
+        holder.SetActive(false);
         foreach (var template in new[] { level.cellPrefab!, level.elementPrefab! })
         {
             Assert.True(stock.ShellCount(template) > 0, template.name);
-            var kept = stock.Take(template, out _)!;
-            CopyState.AssertSame(ObjectCloner.Build(template, host), kept);
+            var kept = GameObject.Instantiate(template, holder.transform);
+            while (stock.ReadyCount(template) + stock.ShellCount(template) > 0) GameObject.Instantiate(template, holder.transform);
+            CopyState.AssertSame(GameObject.Instantiate(template, holder.transform), kept);
         }
     }
 

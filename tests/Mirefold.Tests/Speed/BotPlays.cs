@@ -12,7 +12,8 @@ namespace Mirefold.Tests.Speed;
 /// until the level has ended and the board rests. The end state of a play is its outcome, the moves used, the goals
 /// left, the kinds on the board and the next draw of the game's generator. A host that has played before hands out
 /// pooled pieces where a fresh one copies templates, and the two draw from the generator at other moments, so a
-/// seed's line is recorded for each (BotResults.Fresh.txt, BotResults.Reused.txt).</summary>
+/// seed's line is recorded for each (BotResults.Fresh.txt, BotResults.Reused.txt). Whenever the board rests the
+/// play stops with an exception if the level's moves are not those of a clean search (<see cref="MoveSearchGuard"/>).</summary>
 static class BotPlays
 {
     public const float FrameDelta = GameDriver.FrameDelta;
@@ -37,18 +38,16 @@ static class BotPlays
     }
 
     /// <summary>One play of level <paramref name="number"/> with seed <paramref name="seed"/> on a host at the home
-    /// screen.</summary>
-    public static Result Play(Host host, int number, int seed, int frameCap = FrameCap, bool stopAtOutcome = false)
+    /// screen; <paramref name="opened"/> sees the level as it stands once opened.</summary>
+    public static Result Play(Host host, int number, int seed, int frameCap = FrameCap, bool stopAtOutcome = false,
+        Action<GameplayController>? opened = null)
     {
-        var record = Record(host, number);
+        var level = Open(host, number, seed);
+        opened?.Invoke(level);
         host.MakeCurrent();
         var storage = Storage.Instance!;
-        var level = GameplayController.Instance!;
-        storage.Rand = new Random(seed);
-        storage.currentLevel = record;
-        level.BotEnabled = true;
-        level.Bot_Open();
         var choices = new Random(seed * 7919 + number);
+        using var guard = new MoveSearchGuard();
         var frames = 0;
         for (; frames < frameCap; frames++)
         {
@@ -56,6 +55,8 @@ static class BotPlays
             if (BotMoves.Still(level))
             {
                 if (level.Outcome != GameplayController.levelOutcome.Playing) break;
+                if (guard.Check(level) is { } fault)
+                    throw new InvalidOperationException($"level {number} seed {seed} at move {level.TurnCounter}: {fault}");
                 BotMoves.Act(level, choices);
             }
             host.Step(FrameDelta);
@@ -63,6 +64,20 @@ static class BotPlays
         host.MakeCurrent();
         return new Result(number, seed, level.Outcome, level.TurnCounter, Goals(level), Board(level, storage),
             storage.Rand.Next(), frames);
+    }
+
+    /// <summary>Opens level <paramref name="number"/> for the test player with the game's generator seeded from
+    /// <paramref name="seed"/>.</summary>
+    public static GameplayController Open(Host host, int number, int seed)
+    {
+        var record = Record(host, number);
+        host.MakeCurrent();
+        var level = GameplayController.Instance!;
+        Storage.Instance!.Rand = new Random(seed);
+        Storage.Instance.currentLevel = record;
+        level.BotEnabled = true;
+        level.Bot_Open();
+        return level;
     }
 
     static string Goals(GameplayController level)

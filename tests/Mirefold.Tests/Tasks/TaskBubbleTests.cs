@@ -44,7 +44,7 @@ public class TaskBubbleTests
         Assert.True(item.distance > TaskManagementItem.DropReach, "the icon starts out of reach of the target");
         Assert.Equal("2", item.CostLbl!.text);
         Assert.Equal("title 1-1-sweep", item.DescLbl!.text);
-        Assert.False(item.TapIcon!.activeSelf);
+        Assert.False(item.TapIcon!.ActiveSelf);
     }
 
     [Fact]
@@ -63,7 +63,7 @@ public class TaskBubbleTests
         Assert.True(second.IsOpen);
         Assert.False(first.IsOpen);
         Assert.Equal(0, first.moveTry);
-        Assert.True(first.TapIcon!.activeSelf);
+        Assert.True(first.TapIcon!.ActiveSelf);
         Assert.Equal(Vector3.One, first.TapIcon.transform.localScale);
         Assert.Equal(Vector3.One, first.transform.localScale);
     }
@@ -92,7 +92,7 @@ public class TaskBubbleTests
         Assert.Equal([1111], yard.Tasks.CompletedTasks);
         Assert.Equal([1112], yard.Tasks.ActiveTasks);
         var sprite = InformController.Instance!.TaskAnimSprite!;
-        Assert.False(sprite.gameObject.activeSelf);
+        Assert.False(sprite.gameObject.ActiveSelf);
         Assert.Equal(new Vector3(-50, -0.8f, 0), sprite.localPosition);
     }
 
@@ -104,7 +104,7 @@ public class TaskBubbleTests
         yard.Storage.goalValue = 3;
         yard.Open(item);
         yard.DropOnTarget(item);
-        Assert.True(item.gameObject.activeSelf, "the step is still on its way");
+        Assert.True(item.gameObject.ActiveSelf, "the step is still on its way");
 
         yard.DropOnTarget(item);
         item.Item_DoneDrag();
@@ -128,7 +128,7 @@ public class TaskBubbleTests
         yard.AwaitCompletion(1112);
 
         Assert.Equal([1112], yard.Tasks.CompletedTasks);
-        Assert.False(InformController.Instance.TaskAnimSprite!.gameObject.activeSelf);
+        Assert.False(InformController.Instance.TaskAnimSprite!.gameObject.ActiveSelf);
         Assert.Contains(yard.Host.Log, l => l.Message.Contains("gave up"));
     }
 
@@ -141,12 +141,12 @@ public class TaskBubbleTests
         yard.Open(item);
         yard.DropOnTarget(item);
         var sprite = InformController.Instance!.TaskAnimSprite!;
-        Assert.True(sprite.gameObject.activeSelf);
+        Assert.True(sprite.gameObject.ActiveSelf);
 
         yard.Yard.Close();
         yard.Frames(1);
 
-        Assert.False(sprite.gameObject.activeSelf);
+        Assert.False(sprite.gameObject.ActiveSelf);
         Assert.Equal(new Vector3(-50, -0.8f, 0), sprite.localPosition);
         yard.Storage.StartCoroutine(yard.Yard.Open());
         yard.AwaitCompletion(1112);
@@ -165,7 +165,7 @@ public class TaskBubbleTests
         yard.DropOnTarget(item);
 
         var sign = item.Error!;
-        Assert.True(sign.gameObject.activeSelf);
+        Assert.True(sign.gameObject.ActiveSelf);
         Assert.Equal("2", item.costErrorLbl!.text);
         Assert.Equal(item.startMoveIconPos, item.MoveIcon!.localPosition);
         Assert.Equal(1, yard.Storage.goalValue);
@@ -176,7 +176,7 @@ public class TaskBubbleTests
 
         yard.Frames(60);
 
-        Assert.False(sign.gameObject.activeSelf);
+        Assert.False(sign.gameObject.ActiveSelf);
         Assert.False(yard.Storage.LockBtns);
         Assert.True(rose > 60);
         Assert.True(item.IsOpen);

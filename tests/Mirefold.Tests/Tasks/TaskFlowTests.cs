@@ -73,8 +73,8 @@ public class TaskFlowTests
         // the pond is restored to its end and keeps it in the save
         var pond = yard.Yard.LoadedLoacation!;
         Assert.Equal("2(Clone)", pond.name);
-        Assert.All(new[] { "Fence_New", "LionRig", "Begemot", "Flamingo", "Monkey", "Stone_Left_Good" }, n => Assert.True(pond.Child(n)!.gameObject.activeSelf, n));
-        Assert.All(new[] { "Fence", "Plush", "Road_Dust", "Bush_Right" }, n => Assert.False(pond.Child(n)!.gameObject.activeSelf, n));
+        Assert.All(new[] { "Fence_New", "LionRig", "Begemot", "Flamingo", "Monkey", "Stone_Left_Good" }, n => Assert.True(pond.Child(n)!.gameObject.ActiveSelf, n));
+        Assert.All(new[] { "Fence", "Plush", "Road_Dust", "Bush_Right" }, n => Assert.False(pond.Child(n)!.gameObject.ActiveSelf, n));
         var saved = File.ReadAllText(Path.Combine(yard.Host.DataDir, Storage.SaveFileName));
         Assert.Contains(pond.getSaveLine() + "\n", saved);
         Assert.Contains("Location|2\n", saved);

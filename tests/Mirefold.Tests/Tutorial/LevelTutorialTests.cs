@@ -70,7 +70,7 @@ public class LevelTutorialTests
         Assert.True(Shown(level.InfoPanelMask));
         Assert.True(Shown(level.TutorialCustomMask));
         run.Driver.Frames(25);
-        Assert.Equal(level.turnsLbl!.transform.position.X, level.FingerTapPoint!.Value.X, 3);
+        Assert.Equal(level.turnsLbl!.transform.position.X, level.FingerPresses[0].X, 3);
 
         run.Driver.Tap(Skip);
         Assert.False(level.TutorialShowing);
@@ -221,8 +221,8 @@ public class LevelTutorialTests
         Assert.False(Shown(level.TutorialSkipBtn));
         Assert.Contains(analytics.Events, e => e.Name == "Booster_Get");
         run.Driver.Frames(25);
-        Assert.Equal(button.transform.position.X, level.FingerTapPoint!.Value.X, 3);
-        Assert.Equal(button.transform.position.Y, level.FingerTapPoint!.Value.Y, 3);
+        Assert.Equal(button.transform.position.X, level.FingerPresses[0].X, 3);
+        Assert.Equal(button.transform.position.Y, level.FingerPresses[0].Y, 3);
 
         // played again after the lightning was spent: it is given again, the steps are not sent twice
         run.Storage.boosters[0] = 0;
@@ -333,7 +333,7 @@ public class LevelTutorialTests
         // the finger taps onto the cherry
         var cherry = run.Piece(3, 5);
         Assert.Equal(TheElement.type.cherry, cherry.Type);
-        Assert.Equal(cherry.transform.position.X, run.Level.FingerTapPoint!.Value.X, 3);
+        Assert.Equal(cherry.transform.position.X, run.Level.FingerPresses[0].X, 3);
         run.Driver.Tap(Skip);
         Assert.False(run.Level.TutorialShowing);
         Assert.Equal([123, 124], steps);
@@ -355,7 +355,7 @@ public class LevelTutorialTests
         Assert.True(Shown(level.BoosterMasks[2]));
         Assert.Contains(107, analytics.TutorialSteps);
         run.Driver.Frames(25);
-        Assert.Equal(button.transform.position.X, level.FingerTapPoint!.Value.X, 3);
-        Assert.Equal(button.transform.position.Y, level.FingerTapPoint!.Value.Y, 3);
+        Assert.Equal(button.transform.position.X, level.FingerPresses[0].X, 3);
+        Assert.Equal(button.transform.position.Y, level.FingerPresses[0].Y, 3);
     }
 }

@@ -33,9 +33,9 @@ static class TutorialLevels
     }
 
     public static (int X, int Y)[] OpenCells(GameplayController level) =>
-        level.CreatedCells.Where(c => c.FaderMask!.activeSelf).Select(c => (c.myX, c.myY)).Order().ToArray();
+        level.CreatedCells.Where(c => c.FaderMask!.ActiveSelf).Select(c => (c.myX, c.myY)).Order().ToArray();
 
-    public static bool AllOpen(GameplayController level) => level.CreatedCells.All(c => c.FaderMask!.activeSelf);
+    public static bool AllOpen(GameplayController level) => level.CreatedCells.All(c => c.FaderMask!.ActiveSelf);
 
     public const string Skip = "UI Root/GameplayController/ButtonTutSkip";
 

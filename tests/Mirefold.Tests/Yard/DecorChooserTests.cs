@@ -13,10 +13,10 @@ public sealed class DecorChooserTests : IDisposable
     const string Window = YardRun.Windows + "DecorChooseController";
 
     DecorChooseController Chooser { get { yard.Host.MakeCurrent(); return DecorChooseController.Instance!; } }
-    bool ChooserOpen => yard.Find(Window).activeSelf;
+    bool ChooserOpen => yard.Find(Window).ActiveSelf;
     GameObject Arrow => yard.Yard.DecorArrow!;
     float Fade(int i) => Chooser.mats[i].GetFloat(DecorChooseController.FadeProperty);
-    static string[] Shown(TheDecorItem slot) => slot.Options.Where(o => o.activeSelf).Select(o => o.name).ToArray();
+    static string[] Shown(TheDecorItem slot) => slot.Options.Where(o => o.ActiveSelf).Select(o => o.name).ToArray();
 
     void Press(TheDecorItem slot)
     {
@@ -38,16 +38,16 @@ public sealed class DecorChooserTests : IDisposable
         var bench = yard.Slot("Bench");
         Press(bench);
         yard.Driver.Frames(14);
-        Assert.False(Arrow.activeSelf);
+        Assert.False(Arrow.ActiveSelf);
         Release();
-        Assert.False(Arrow.activeSelf);
+        Assert.False(Arrow.ActiveSelf);
 
         Press(bench);
         yard.Driver.Frames(30);
-        Assert.True(Arrow.activeSelf);
+        Assert.True(Arrow.ActiveSelf);
         yard.Driver.Frames(20);
         Release();
-        Assert.False(Arrow.activeSelf);
+        Assert.False(Arrow.ActiveSelf);
         Assert.False(ChooserOpen);
 
         Press(bench);
@@ -57,7 +57,7 @@ public sealed class DecorChooserTests : IDisposable
         Assert.True(ChooserOpen);
         Assert.Same(bench, Chooser.currentItem);
         Assert.Null(Chooser.taskOpen);
-        Assert.False(Arrow.activeSelf);
+        Assert.False(Arrow.ActiveSelf);
         Release();
 
         // holding another slot while the chooser is open does not open it again
@@ -87,7 +87,7 @@ public sealed class DecorChooserTests : IDisposable
     public void The_buttons_stand_by_the_number_of_variants(string slot, float[] xs)
     {
         Chooser.Open(yard.Slot(slot), null);
-        var shown = Chooser.Items.Where(b => b.activeSelf).ToList();
+        var shown = Chooser.Items.Where(b => b.ActiveSelf).ToList();
         Assert.Equal(xs, shown.Select(b => b.transform.localPosition.X));
         Assert.All(shown, b => Assert.Equal(DecorChooseController.ButtonsY, b.transform.localPosition.Y));
     }
@@ -98,8 +98,8 @@ public sealed class DecorChooserTests : IDisposable
         var bench = yard.Slot("Bench");
         Chooser.Open(bench, null);
         Assert.True(ChooserOpen);
-        Assert.False(yard.Find("UI Root/PanelYard/PanelUI").activeSelf);
-        Assert.All(bench.Options, o => Assert.True(o.activeSelf));
+        Assert.False(yard.Find("UI Root/PanelYard/PanelUI").ActiveSelf);
+        Assert.All(bench.Options, o => Assert.True(o.ActiveSelf));
         for (var i = 0; i < 3; i++)
         {
             Assert.Same(Chooser.mats[i], bench.Options[i].GetComponent<SpriteRenderer>()!.material);
@@ -108,12 +108,12 @@ public sealed class DecorChooserTests : IDisposable
         }
         Assert.Equal([0f, 1f, 1f], new[] { Fade(0), Fade(1), Fade(2) });
         Assert.Equal(0, Chooser.lastSelected);
-        Assert.True(Chooser.ItemsSelects[0].activeSelf);
+        Assert.True(Chooser.ItemsSelects[0].ActiveSelf);
         Assert.Equal(DecorChooseController.ChosenScale, Chooser.Items[0].transform.localScale.X);
 
         yard.Driver.Tap(Window + "/Button_2");
         Assert.Equal(1, Chooser.lastSelected);
-        Assert.Equal([false, true, false], Chooser.ItemsSelects.Select(s => s.activeSelf));
+        Assert.Equal([false, true, false], Chooser.ItemsSelects.Select(s => s.ActiveSelf));
         yard.Driver.Frames(46);
         Assert.True(Fade(1) > 0 && Fade(0) < 1);
         yard.Driver.Frames(5);
@@ -140,7 +140,7 @@ public sealed class DecorChooserTests : IDisposable
         var task = new GameObject("Task").AddComponent<TheTask>();
         task.TaskID = 1521;
         bench.TaskActivate(task);
-        Assert.True(bench.gameObject.activeSelf);
+        Assert.True(bench.gameObject.ActiveSelf);
         Assert.Same(task, Chooser.taskOpen);
         Assert.Equal(1f, Fade(0));
         yard.Driver.Frames(25);
@@ -173,7 +173,7 @@ public sealed class DecorChooserTests : IDisposable
         yard.Driver.Tap(Window + "/ButtonOk");
 
         Assert.False(ChooserOpen);
-        Assert.True(yard.Find("UI Root/PanelYard/PanelUI").activeSelf);
+        Assert.True(yard.Find("UI Root/PanelYard/PanelUI").ActiveSelf);
         Assert.Equal(["Bench_2"], Shown(bench));
         var plain = Chooser.mats[DecorChooseController.MaxOptions];
         Assert.All(bench.Options, o => Assert.Same(plain, o.GetComponent<SpriteRenderer>()!.material));
@@ -198,8 +198,8 @@ public sealed class DecorChooserTests : IDisposable
     {
         var arch = yard.Slot("Arch");
         Chooser.Open(arch, null);
-        Assert.Equal(3, Chooser.Items.Count(b => b.activeSelf));
-        Assert.False(arch.Options[3].activeSelf);
+        Assert.Equal(3, Chooser.Items.Count(b => b.ActiveSelf));
+        Assert.False(arch.Options[3].ActiveSelf);
         Assert.Equal(0, Chooser.lastSelected);
         Chooser.Choose_Item_3();
         Chooser.Ok_Btn();

@@ -34,12 +34,12 @@ public sealed class HomeAdvertTests : IDisposable
         yard.Open();
         Seconds(1.9f);
         Assert.Equal(YardController.adState.PreOpen, yard.Yard._adState);
-        Assert.False(yard.Find(Offer).activeSelf);
+        Assert.False(yard.Find(Offer).ActiveSelf);
 
         Seconds(0.2f);
         var shown = Available(YardController.CoinOfferPlacement);
         Assert.Equal(shown ? YardController.adState.Opened : YardController.adState.Unavail, yard.Yard._adState);
-        Assert.Equal(shown, yard.Find(Offer).activeSelf);
+        Assert.Equal(shown, yard.Find(Offer).ActiveSelf);
         if (!shown) return;
         var factor = AdsController.Instance!.GetPlacementValue(YardController.CoinOfferPlacement);
         Assert.Equal((120 * factor - 120).ToString(), yard.Driver.Label(Offer + "/CoinsLbl"));
@@ -56,7 +56,7 @@ public sealed class HomeAdvertTests : IDisposable
         yard.Open();
         Seconds(2.1f);
         Assert.Equal(YardController.adState.Unavail, yard.Yard._adState);
-        Assert.False(yard.Find(Offer).activeSelf);
+        Assert.False(yard.Find(Offer).ActiveSelf);
     }
 
     [Fact]
@@ -80,12 +80,12 @@ public sealed class HomeAdvertTests : IDisposable
 
         if (yard.Storage.RewardX2Applyed)
         {
-            Assert.False(yard.Find(Offer).activeSelf);
+            Assert.False(yard.Find(Offer).ActiveSelf);
             Assert.True(yard.Storage.softValue > coins);
         }
         else
         {
-            Assert.True(yard.Find(Offer).activeSelf);
+            Assert.True(yard.Find(Offer).ActiveSelf);
             Assert.Equal(coins, yard.Storage.softValue);
         }
     }
@@ -95,7 +95,7 @@ public sealed class HomeAdvertTests : IDisposable
     {
         yard.Open();
         yard.Driver.Frame();
-        Assert.Equal(Available(YardController.BalloonPlacement), yard.Find(Balloon).activeSelf);
+        Assert.Equal(Available(YardController.BalloonPlacement), yard.Find(Balloon).ActiveSelf);
     }
 
     [Fact]
@@ -106,9 +106,9 @@ public sealed class HomeAdvertTests : IDisposable
         yard.Driver.Frame();
         var balloon = yard.Find(Balloon).transform;
         var start = balloon.position;
-        Assert.True(yard.Find(Balloon).activeSelf);
-        Assert.All(yard.Yard._adBaloonBaloons, b => Assert.True(b.activeSelf));
-        Assert.All(yard.Yard._adBaloonVFXs, v => Assert.False(v.activeSelf));
+        Assert.True(yard.Find(Balloon).ActiveSelf);
+        Assert.All(yard.Yard._adBaloonBaloons, b => Assert.True(b.ActiveSelf));
+        Assert.All(yard.Yard._adBaloonVFXs, v => Assert.False(v.ActiveSelf));
 
         yard.Driver.Frames(500);
         var corners = yard.Location.Corners.Select(c => c.position).ToList();
@@ -118,7 +118,7 @@ public sealed class HomeAdvertTests : IDisposable
 
         yard.Driver.RunUntil(() => flight.IsDone, 600, "flight over");
         Assert.True(Vector3.Distance(balloon.position, end) < 0.01f);
-        Assert.False(yard.Find(Balloon).activeSelf);
+        Assert.False(yard.Find(Balloon).ActiveSelf);
     }
 
     [Fact]
@@ -132,7 +132,7 @@ public sealed class HomeAdvertTests : IDisposable
         yard.Driver.Frames(950);
         // the first flight would have ended by now and hidden the balloon under the second one
         Assert.False(second.IsDone);
-        Assert.True(yard.Find(Balloon).activeSelf);
+        Assert.True(yard.Find(Balloon).ActiveSelf);
     }
 
     [Fact]
@@ -142,18 +142,18 @@ public sealed class HomeAdvertTests : IDisposable
         yard.Yard.StartBalloonFlight(yard.Yard.FlyBalloon());
         yard.Driver.Frame();
         yard.Driver.Tap(Balloon + "/Blue");
-        Assert.False(yard.Find(Balloon + "/Red").activeSelf);
-        Assert.True(yard.Find(Balloon + "/VFXR").activeSelf);
-        Assert.True(yard.Find(Balloon + "/Blue").activeSelf);
+        Assert.False(yard.Find(Balloon + "/Red").ActiveSelf);
+        Assert.True(yard.Find(Balloon + "/VFXR").ActiveSelf);
+        Assert.True(yard.Find(Balloon + "/Blue").ActiveSelf);
         yard.Driver.Tap(Balloon + "/Blue");
         yard.Driver.Tap(Balloon + "/Yellow");
         Assert.Equal(3, yard.Yard.baloonClicked);
-        Assert.All(yard.Yard._adBaloonVFXs, v => Assert.True(v.activeSelf));
+        Assert.All(yard.Yard._adBaloonVFXs, v => Assert.True(v.ActiveSelf));
 
         yard.Yard.OnBaloonClick();
         Assert.Equal(3, yard.Yard.baloonClicked);
         // paid or not, the advert's answer takes the balloon away
-        yard.Driver.RunUntil(() => !yard.Find(Balloon).activeSelf, 600, "the advert's answer");
+        yard.Driver.RunUntil(() => !yard.Find(Balloon).ActiveSelf, 600, "the advert's answer");
     }
 
     [Theory]
@@ -166,6 +166,6 @@ public sealed class HomeAdvertTests : IDisposable
         yard.Yard.StartBalloonFlight(yard.Yard.FlyBalloon());
         yard.Driver.Frame();
         yard.Driver.PressKey(KeyCode.A);
-        Assert.Equal(!developer, yard.Find(Balloon).activeSelf);
+        Assert.Equal(!developer, yard.Find(Balloon).ActiveSelf);
     }
 }

@@ -57,7 +57,7 @@ public sealed class HomeScreenTests : IDisposable
         yard.Storage.currentLevel = null;
         yard.Storage.isCustomPlayLevel = true;
         yard.Driver.Tap(Play);
-        Assert.True(yard.Find(YardRun.Windows + "NoLevelsController").activeSelf);
+        Assert.True(yard.Find(YardRun.Windows + "NoLevelsController").ActiveSelf);
         Assert.False(yard.Storage.isCustomPlayLevel);
     }
 
@@ -66,7 +66,7 @@ public sealed class HomeScreenTests : IDisposable
     {
         yard.Storage.isBeeEventLevel = true;
         yard.Driver.Tap(Play);
-        Assert.False(yard.Find(YardRun.Windows + "NoLevelsController").activeSelf);
+        Assert.False(yard.Find(YardRun.Windows + "NoLevelsController").ActiveSelf);
         Assert.False(yard.Storage.isBeeEventLevel);
     }
 
@@ -79,14 +79,14 @@ public sealed class HomeScreenTests : IDisposable
         button.AddComponent<UIPanel>().sortingOrder = 501;
         yard.Yard.StartFingerAnim(-1);
         yard.Driver.Frames(3);
-        Assert.True(yard.Yard.Finger!.gameObject.activeSelf);
+        Assert.True(yard.Yard.Finger!.gameObject.ActiveSelf);
 
         yard.Driver.Tap(Play);
 
         Assert.Null(button.GetComponent<UIPanel>());
-        Assert.False(yard.Yard.Finger.gameObject.activeSelf);
+        Assert.False(yard.Yard.Finger.gameObject.ActiveSelf);
         // straight into the level: not even the no-more-levels window when no record is loaded
-        Assert.False(yard.Find(YardRun.Windows + "NoLevelsController").activeSelf);
+        Assert.False(yard.Find(YardRun.Windows + "NoLevelsController").ActiveSelf);
     }
 
     [Fact]
@@ -162,9 +162,9 @@ public sealed class HomeScreenTests : IDisposable
         yard.Yard.Close();
         yard.Driver.Frame();
 
-        Assert.False(yard.Yard.gameObject.activeSelf);
+        Assert.False(yard.Yard.gameObject.ActiveSelf);
         Assert.Null(yard.Yard.FingerCor);
-        Assert.False(yard.Yard.Finger!.gameObject.activeSelf);
+        Assert.False(yard.Yard.Finger!.gameObject.ActiveSelf);
         Assert.DoesNotContain("garden_ambience", yard.Host.Audio.Playing);
         yard.Open();
         Assert.Same(location, yard.Yard.LoadedLoacation);
@@ -174,18 +174,18 @@ public sealed class HomeScreenTests : IDisposable
     public void The_developer_buttons_show_in_a_developer_build_and_the_hud_button_flips_them()
     {
         var reset = yard.Find("UI Root/PanelYard/PanelUI/RightAncoreHolder/ButtonDropProgress");
-        Assert.False(reset.activeSelf);
+        Assert.False(reset.ActiveSelf);
         yard.Storage.Dev_Build = true;
         yard.Storage.Testgroup = "C";
         yard.Yard.RefreshDevFuncs();
-        Assert.True(reset.activeSelf);
+        Assert.True(reset.ActiveSelf);
         Assert.Equal("Testgroup C", yard.Driver.Label(reset.name.Insert(0, "UI Root/PanelYard/PanelUI/RightAncoreHolder/") + "/ButtonDev_Testgroup/Label"));
 
         yard.Driver.Tap("UI Root/PanelYard/PanelUI/RightAncoreHolder/ButtonDropProgress/ButtonDev_Testgroup");
         Assert.Equal("A", yard.Storage.Testgroup);
 
         yard.Yard.SwitchDevBtns();
-        Assert.False(reset.activeSelf);
+        Assert.False(reset.ActiveSelf);
         Assert.Contains("garden_water_ambience", yard.Host.Audio.Playing);
     }
 

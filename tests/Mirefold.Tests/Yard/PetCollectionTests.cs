@@ -41,7 +41,7 @@ public sealed class PetCollectionTests : IDisposable
         Assert.Equal([new(-280, -270), new(-10, -270), new(260, -270), new(-280, -540)], new[] { At("Cat"), At("Flamingo"), At("Fox"), At("Racoon") });
         Assert.Equal("PetCard_Dog", yard.Driver.SpriteName(Window + "/Content/Scroll View/Pet_Dog/Background"));
         Assert.Equal("PetCard_Cat_Locked", yard.Driver.SpriteName(Window + "/Content/Scroll View/Pet_Cat/Background"));
-        Assert.False(yard.Find(Accept).activeSelf);
+        Assert.False(yard.Find(Accept).ActiveSelf);
     }
 
     [Theory]
@@ -53,7 +53,7 @@ public sealed class PetCollectionTests : IDisposable
         yard.Pet("Hippo").Unplayable = true;
         StageChooseController.Instance!.constructOpen = constructor;
         Open(CollectionController.mode.SelectPet);
-        var visible = Collection.createdPets.Where(c => c.gameObject.activeSelf).Select(c => c.myPet!.name).Order();
+        var visible = Collection.createdPets.Where(c => c.gameObject.ActiveSelf).Select(c => c.myPet!.name).Order();
         Assert.Equal(shown, visible);
     }
 
@@ -65,24 +65,24 @@ public sealed class PetCollectionTests : IDisposable
         StageChooseController.Instance!.constructOpen = true;
         Open(CollectionController.mode.SelectPet);
         Assert.True(Cell("Dog").pressed);
-        Assert.False(yard.Find(Accept).activeSelf);
+        Assert.False(yard.Find(Accept).ActiveSelf);
 
         yard.Driver.Tap(Window + "/Content/Scroll View/Pet_Fox");
         Assert.True(Cell("Fox").pressed);
         Assert.False(Cell("Dog").pressed);
-        Assert.True(yard.Find(Accept).activeSelf);
+        Assert.True(yard.Find(Accept).ActiveSelf);
 
         Collection.PreChoose(Cell("Cat"));
-        Assert.False(yard.Find(Accept).activeSelf);
+        Assert.False(yard.Find(Accept).ActiveSelf);
 
         Collection.PreChoose(Cell("Fox"));
         yard.Driver.Tap(Accept);
         Assert.Same(yard.Pet("Fox"), yard.Storage.choosedPet);
-        Assert.False(yard.Find(Accept).activeSelf);
-        Assert.True(yard.Find(Window + "/Content/Scroll View/Pet_Fox/Chosen").activeSelf);
-        Assert.False(yard.Find(Window + "/Content/Scroll View/Pet_Dog/Chosen").activeSelf);
+        Assert.False(yard.Find(Accept).ActiveSelf);
+        Assert.True(yard.Find(Window + "/Content/Scroll View/Pet_Fox/Chosen").ActiveSelf);
+        Assert.False(yard.Find(Window + "/Content/Scroll View/Pet_Dog/Chosen").ActiveSelf);
         // the selection mark stays hidden on every refresh
-        Assert.All(Collection.createdPets, c => Assert.False(c.Select!.activeSelf));
+        Assert.All(Collection.createdPets, c => Assert.False(c.Select!.ActiveSelf));
     }
 
     [Fact]
@@ -98,7 +98,7 @@ public sealed class PetCollectionTests : IDisposable
         var card = PetScreenController.Instance!;
         card.Open(yard.Pet("Lion"), PetScreenController.calledFrom.Collection);
         yard.Driver.Frames(30);
-        Assert.False(yard.Find(YardRun.Windows + "PetScreenController/Content/ButtonChoose").activeSelf);
+        Assert.False(yard.Find(YardRun.Windows + "PetScreenController/Content/ButtonChoose").ActiveSelf);
         card.Choose_Btn();
         Assert.Same(yard.Pet("Dog"), yard.Storage.choosedPet);
     }
@@ -113,9 +113,9 @@ public sealed class PetCollectionTests : IDisposable
         yard.Driver.Tap(Window + "/Content/Scroll View/Pet_Cat");
         yard.Driver.Frames(30);
         const string Card = YardRun.Windows + "PetScreenController";
-        Assert.False(yard.Find(Window).activeSelf);
-        Assert.True(yard.Find(Card).activeSelf);
-        Assert.False(yard.Find("UI Root/PanelYard/PanelUI").activeSelf);
+        Assert.False(yard.Find(Window).ActiveSelf);
+        Assert.True(yard.Find(Card).ActiveSelf);
+        Assert.False(yard.Find("UI Root/PanelYard/PanelUI").ActiveSelf);
         var texts = yard.Host.Localization;
         Assert.Equal(texts.Get("pet_cat_name"), yard.Driver.Label(Card + "/Content/LabelName"));
         Assert.Equal(texts.Get("pet_cat_desc"), yard.Driver.Label(Card + "/Content/LabelInfo"));
@@ -123,15 +123,15 @@ public sealed class PetCollectionTests : IDisposable
 
         yard.Driver.Tap(Card + "/Content/ButtonChoose");
         Assert.Same(yard.Pet("Cat"), yard.Storage.choosedPet);
-        Assert.False(yard.Find(Card + "/Content/ButtonChoose").activeSelf);
-        Assert.True(yard.Find(Card + "/Content/Chosen").activeSelf);
+        Assert.False(yard.Find(Card + "/Content/ButtonChoose").ActiveSelf);
+        Assert.True(yard.Find(Card + "/Content/Chosen").ActiveSelf);
 
         yard.Driver.Tap(Card + "/Content/ButtonClose");
         yard.Driver.Frames(30);
-        Assert.False(yard.Find(Card).activeSelf);
-        Assert.True(yard.Find(Window).activeSelf);
+        Assert.False(yard.Find(Card).ActiveSelf);
+        Assert.True(yard.Find(Window).ActiveSelf);
         Assert.Equal(CollectionController.mode.Collection, Collection.Mode);
-        Assert.True(yard.Find("UI Root/PanelYard/PanelUI").activeSelf);
+        Assert.True(yard.Find("UI Root/PanelYard/PanelUI").ActiveSelf);
     }
 
     [Fact]
@@ -156,7 +156,7 @@ public sealed class PetCollectionTests : IDisposable
         yard.Driver.Frame();
         yard.Host.Input.Queue(new KeyReleased(KeyCode.Escape));
         yard.Driver.Frames(30);
-        Assert.False(yard.Find(Window).activeSelf);
+        Assert.False(yard.Find(Window).ActiveSelf);
         Assert.Equal("MarketOut", yard.Run.RootAnimator.currentState);
     }
 }

@@ -51,7 +51,7 @@ public sealed class TutorialFingerTests : IDisposable
         yard.Storage.TutorialStep = step;
         yard.Yard.StartFingerAnim(-1);
         yard.Driver.Frames(5);
-        Assert.False(Finger.gameObject.activeSelf);
+        Assert.False(Finger.gameObject.ActiveSelf);
     }
 
     [Fact]
@@ -60,7 +60,7 @@ public sealed class TutorialFingerTests : IDisposable
         yard.Storage.TutorialStep = 7;
         var play = yard.Find("UI Root/PanelYard/PanelUI/RightAncoreHolder/ButtonPlay").transform.position;
         yard.Yard.StartFingerAnim(-1);
-        Assert.True(Finger.gameObject.activeSelf);
+        Assert.True(Finger.gameObject.ActiveSelf);
         Assert.Equal(-90, Finger.localRotationZ);
         // the routine runs to its first wait at once: one tenth of the way from the start is already made
         var from = play - new Vector3(0.1f, 0, 0);
@@ -93,9 +93,9 @@ public sealed class TutorialFingerTests : IDisposable
         var area = bubble.transform.Find("SpriteBorder/SpriteArea")!.position;
         yard.Yard.StartFingerAnim((int)YardController.FingerMode.BubbleDrag);
         yard.Driver.Frames(55);
-        Assert.False(Finger.gameObject.activeSelf);
+        Assert.False(Finger.gameObject.ActiveSelf);
 
-        yard.Driver.RunUntil(() => Finger.gameObject.activeSelf, 10, "finger shown");
+        yard.Driver.RunUntil(() => Finger.gameObject.ActiveSelf, 10, "finger shown");
         Assert.True(Vector3.Distance(Finger.position, bubble.transform.Find("ButtonMove")!.position) < 1e-4f);
         Assert.Equal(0.1f, FingerSprite.alpha, 3);
         yard.Driver.Frames(9);
@@ -118,7 +118,7 @@ public sealed class TutorialFingerTests : IDisposable
         Assert.False(yard.Yard.FingerCor!.IsDone);
 
         yard.Yard.StopFingerAnim();
-        Assert.False(Finger.gameObject.activeSelf);
+        Assert.False(Finger.gameObject.ActiveSelf);
         Assert.Null(yard.Yard.FingerCor);
     }
 
@@ -128,7 +128,7 @@ public sealed class TutorialFingerTests : IDisposable
         yard.Storage.TutorialStep = 2;
         yard.Yard.StartFingerAnim(-1);
         yard.Driver.Frame();
-        Assert.False(Finger.gameObject.activeSelf);
+        Assert.False(Finger.gameObject.ActiveSelf);
         Assert.Contains(yard.Host.Log, l => l.Level == "warn" && l.Message.Contains("finger"));
     }
 }

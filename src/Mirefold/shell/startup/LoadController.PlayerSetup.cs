@@ -1,0 +1,172 @@
+using System.Collections;
+using Mirefold.Platform;
+
+namespace Mirefold;
+
+/// <summary>Configuring the player at start-up: a loaded save applied record by record with the rules of every
+/// return, or the new player's starting values. Both end with the home screen open.</summary>
+public sealed partial class LoadController
+{
+    /// <summary>The pet every new player owns, and the one a returning player without a shown pet gets.</summary>
+    public const string StartingPet = "Dog";
+
+    /// <summary>Applies a save: its records, the values fixed on load, the home screen, then the return rules and a
+    /// save.</summary>
+    public IEnumerator ConfigLoadedPlayer(List<string> savefile)
+    {
+        var s = GetComponent<Storage>()!;
+        var rc = RemoteConfigsManager.Instance;
+        var held = s.ApplySaveRecords(savefile);
+
+        NotificationsController.Instance?.RefreshLifesNotifications();
+        NotificationsController.Instance?.RefreshReturnNotifications();
+        if (s.lastPassedLevelId != 0 && s.TutorialStep == 0) s.TutorialStep = 99;
+        var now = host.Clock.UtcNow;
+        if (s.newbieOfferTime == default) s.newbieOfferTime = now.AddHours(rc?.Event_NewbieOffer_TimeoutHours ?? 48);
+        if (s.nextRateUsTimes == 0) s.nextRateUsTimes = 3;
+        var today = now.DayOfYear;
+        // The save holds the date of the last counted session beside its day number: a day a year later is a new day.
+        var sameSessionDay = s.lastSessionTime != default ? s.lastSessionTime.Date == now.Date : s.lastSessionID == today;
+        if (!sameSessionDay)
+        {
+            s.match3sessionsPlayed = 0;
+            s.match3sessionsForEvent = s.Rand.Next(2, 5);
+        }
+        if (s.lastCountedSession != today) s.currentRateUsTimes += 1;
+        s.lastCountedSession = today;
+        if (s.Dev_Build) GiveDeveloperAmounts(s);
+        s.lastShowedPet ??= s.Pets.Find(p => p.name == StartingPet);
+        s.LoadNextLevel();
+        s.PlayerConfigured = true;
+
+        if (YardController.Instance is { } yard) yield return yard.Open();
+        ApplyReturnRules(s, held, now);
+        s.Save();
+        StartCoroutine(CheckForNewTasksAfterLoad());
+    }
+
+    static void GiveDeveloperAmounts(Storage s)
+    {
+        for (var i = 0; i < s.boosters.Count; i++) s.boosters[i] = 15;
+        for (var i = 0; i < s.powerups.Count; i++) s.powerups[i] = 25;
+        s.foodValue = 100;
+        s.goalValue = 100;
+        s.softValue = 10000;
+        s.TutorialStep = 99;
+    }
+
+    /// <summary>The rules of every return, once the home screen is open (times UTC).</summary>
+    void ApplyReturnRules(Storage s, Storage.HeldTaskRecords held, DateTime now)
+    {
+        var rc = RemoteConfigsManager.Instance ?? new RemoteConfigsManager();
+        var location = YardController.Instance?.LoadedLoacation;
+        var locationLine = s.SavedLocationLine(s.Location);
+        if (location != null && locationLine.Length > 0) location.loadFromSaveLine(locationLine);
+        if (TaskController.Instance is { } tasks)
+        {
+            if (held.Tasks != null) tasks.loadFromSaveLine(held.Tasks);
+            if (held.CompleteTasks != null) tasks.loadFromSaveLine_Completed(held.CompleteTasks);
+        }
+
+        // The daily gift is queued here (lastDailyID set and not today) once its window is in the game.
+
+        if (s.lastPassedLevelId >= 7 && s.lastLoginTime != default && s.lastLoginTime.AddDays(3) < now
+            && !s.giftAwail.Contains(GiftController.GiftType.LongAbsence))
+            GiftController.Instance?.Precount(GiftController.GiftType.LongAbsence);
+
+        var market = MarketController.Instance;
+        var offerBought = market != null && (market.starter_pack_bought || market.specialOffer1_pack_bought);
+        if (!offerBought && s.newbieOfferTime < now && s.lastPassedLevelId >= rc.Event_NewbieOffer_TimeoutStartLevel
+            && s.newBieOfferLeftTime == default && !s.workingTempEvents.Contains(Storage.tempEvents.Newbie)
+            && s.workingTempEvents.Count <= 2)
+        {
+            s.newBieOfferLeftTime = now.AddHours(rc.Event_NewbieOffer_ActiveHours);
+            s.AddTempEvent(Storage.tempEvents.Newbie);
+        }
+        // the offer's window opens after every load while it runs
+        if (s.workingTempEvents.Contains(Storage.tempEvents.Newbie)) NewbieOfferController.Instance?.PreCount(false);
+        // The gift-progress window (its event running at tutorial step 9 with one win) is queued here once it is in
+        // the game.
+
+        if (s.TutorialStep is 2 or 4 or 6 or 7) ShowTutorial();
+
+        var moneyboxRuns = s.workingTempEvents.Contains(Storage.tempEvents.Moneybox);
+        if (s.lastPassedLevelId > rc.Event_Moneybox_StartLevel && !moneyboxRuns) s.AddTempEvent(Storage.tempEvents.Moneybox);
+        else if (s.lastPassedLevelId < rc.Event_Moneybox_StartLevel && moneyboxRuns) s.workingTempEvents.Remove(Storage.tempEvents.Moneybox);
+
+        if (s.lastPassedLevelId >= rc.Event_Bee_StartLevel && !s.workingTempEvents.Contains(Storage.tempEvents.Beevent))
+        {
+            s.AddTempEvent(Storage.tempEvents.Beevent);
+            s.beeventEndTime = now.AddHours(rc.Event_Bee_ActiveHours);
+            s.beeventRefreshTime = s.beeventEndTime;
+            NotificationsController.Instance?.RefreshBeeventNotifications();
+        }
+        // The bee event's window is queued here (its introduction unseen) once it is in the game.
+
+        // Whole dates: the same day of the year in another year is another day.
+        if (s.lastLoginTime.Date != now.Date) s.IsBaloonInfiniteStep = false;
+        s.lastLoginTime = now;
+    }
+
+    /// <summary>A second after a loaded save stands, the task controller looks for tasks that have opened meanwhile.</summary>
+    IEnumerator CheckForNewTasksAfterLoad()
+    {
+        yield return new WaitForSeconds(1f);
+        TaskController.Instance?.CheckForNewTasks(false);
+        Storage.Instance?.Save();
+    }
+
+    /// <summary>The new player's starting values; nothing is saved until the player's first change.</summary>
+    public IEnumerator ConfigNewPlayer()
+    {
+        var s = GetComponent<Storage>()!;
+        var rc = RemoteConfigsManager.Instance;
+        s.lives = 3;
+        s.maxLives = 3;
+        AnalitycsController.Instance?.ORV_SetCurrentLevel(1);
+        var now = host.Clock.UtcNow;
+        var today = now.DayOfYear;
+        s.lastSessionID = today;
+        s.lastSessionTime = now;
+        s.lastLoginTime = now;
+        s.firstSessionTime = now;
+        s.SecondsInGame = 0;
+        s.LevelStartsEver = 0;
+        s.LevelEndedEver = 0;
+        s.newbieOfferTime = now.AddHours(rc?.Event_NewbieOffer_TimeoutHours ?? 48);
+        s.nextLongSessionEventID = 0;
+        s.match3sessionsPlayed = 0;
+        s.match3sessionsForEvent = s.Rand.Next(2, 5);
+        s.lastCountedSession = today;
+        s.lastDailyNum = 0;
+        s.lastDailyID = default;
+        s.currentRateUsTimes = 1;
+        s.nextRateUsTimes = 3;
+        foreach (var config in AdsController.Instance?.AdConfigs ?? []) config.ForceReset();
+
+        var dev = s.Dev_Build;
+        s.softValue = dev ? 10000 : 900;
+        s.foodValue = dev ? 25 : 3;
+        s.goalValue = dev ? 200 : 0;
+        s.powerups.Clear();
+        s.powerups.AddRange(Enumerable.Repeat(dev ? 25 : 2, 3));
+        s.boosters.Clear();
+        s.boosters.AddRange(Enumerable.Repeat(dev ? 15 : 0, 4));
+        s.TutorialStep = dev ? 99 : 0;
+        s.infPowerupsTimes.Clear();
+        s.infPowerupsTimes.AddRange(Enumerable.Repeat(default(DateTime), 3));
+        foreach (var pet in s.Pets)
+        {
+            var starting = pet.name == StartingPet;
+            pet.Unlocked = starting;
+            if (!starting) continue;
+            s.choosedPet = pet;
+            s.lastShowedPet = pet;
+        }
+        s.LoadNextLevel();
+        s.PlayerConfigured = true;
+
+        if (YardController.Instance is { } yard) yield return yard.Open();
+        if (dev) TaskController.Instance?.CheckForNewTasks(false);
+    }
+}
