@@ -164,8 +164,8 @@ static partial class Sprites
 
     /// <summary>Each part of the game adds its own sprites and atlases in its own file.</summary>
     public static SpriteDef[] All => [.. Base, .. ShellScreens, .. Yard, .. Tasks, .. Pets, .. LevelWindows, .. RewardWindows,
-        .. Dialogs, .. BoosterSprites];
+        .. Dialogs, .. BoosterSprites, .. EventWindows];
 
     public static string[] AtlasOrder => [P, C, U, V, .. ShellScreenAtlases, .. YardAtlases, .. TaskAtlases, .. PetAtlases, .. LevelWindowAtlases, .. RewardWindowAtlases,
-        .. DialogAtlases, .. BoosterAtlases];
+        .. DialogAtlases, .. BoosterAtlases, .. EventWindowAtlases];
 }

@@ -27,11 +27,13 @@ public sealed class AudioClip
     /// <summary>Seconds of sound in a PCM WAV file, from its header; 1 s (logged) when the header cannot be read.
     /// Chunk sizes are unsigned, every skip moves forward, and nothing past the file's end is read, so a damaged
     /// header ends the walk instead of looping or throwing.</summary>
-    public static float WaveLength(string file)
+    public static float WaveLength(string file) => WaveLength(file, File.OpenRead);
+
+    internal static float WaveLength(string file, Func<string, Stream> open)
     {
         try
         {
-            using var s = File.OpenRead(file);
+            using var s = open(file);
             var problem = WaveProblem(s, out var length);
             if (problem == null) return length;
             Debug.LogWarning($"Sound '{LogText.Escape(file)}' {problem}; it counts as {UnreadLength} s long.");

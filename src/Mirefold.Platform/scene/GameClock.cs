@@ -18,12 +18,17 @@ public sealed class GameClock
     }
 
     public static GameClock System() =>
-        new(DateTime.UtcNow, TimeZoneInfo.Local.GetUtcOffset(DateTime.UtcNow), followSystem: true);
+        new(SystemUtc(), TimeZoneInfo.Local.GetUtcOffset(SystemUtc()), followSystem: true);
 
     public static GameClock Fixed(DateTime utcStart, TimeSpan? localOffset = null) =>
         new(utcStart, localOffset ?? TimeSpan.Zero, followSystem: false);
 
-    public DateTime UtcNow => followSystem ? DateTime.UtcNow : utc;
+    public DateTime UtcNow => followSystem ? SystemUtc() : utc;
+
+    // the one read of the system clock that the build allows
+#pragma warning disable RS0030
+    static DateTime SystemUtc() => DateTime.UtcNow;
+#pragma warning restore RS0030
     public DateTime Now => DateTime.SpecifyKind(UtcNow + LocalOffset, DateTimeKind.Local);
 
     public void Set(DateTime utcNow)

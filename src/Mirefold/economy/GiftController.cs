@@ -36,6 +36,8 @@ public sealed partial class GiftController : Component
 
     /// <summary>The contents of the gifts waiting in the queue, oldest first, as they were granted.</summary>
     readonly List<(GiftType Kind, List<GiftSlot> Contents)> waiting = new();
+    /// <summary>Gifts granted when they were earned whose showing waits for their own window (the event prizes).</summary>
+    readonly List<(GiftType Kind, List<GiftSlot> Contents)> granted = new();
     /// <summary>What the next showing puts in the slots.</summary>
     List<GiftSlot> toShow = new();
 
@@ -107,6 +109,41 @@ public sealed partial class GiftController : Component
             return;
         }
         TakeGifts(contents);
+        Queue(type, contents);
+    }
+
+    /// <summary>Grants a gift the moment it is earned and saves, without showing it: its window shows it later
+    /// (<see cref="ShowGranted"/>), so a game closed in between keeps the gift.</summary>
+    public void Grant(GiftType type)
+    {
+        GetWhatYouNeed();
+        var contents = DrawContents(type);
+        if (contents.Count == 0)
+        {
+            Debug.LogWarning($"The gift {type} holds nothing; nothing is granted.");
+            return;
+        }
+        TakeGifts(contents);
+        granted.Add((type, contents));
+    }
+
+    /// <summary>True while a gift of the kind was granted in this run and not yet shown.</summary>
+    public bool HasGranted(GiftType type) => granted.Exists(g => g.Kind == type);
+
+    /// <summary>Queues the showing of a gift granted earlier, with the contents it was granted; false when none
+    /// waits (it was granted in an earlier run of the game).</summary>
+    public bool ShowGranted(GiftType type)
+    {
+        var at = granted.FindIndex(g => g.Kind == type);
+        if (at < 0) return false;
+        var contents = granted[at].Contents;
+        granted.RemoveAt(at);
+        Queue(type, contents);
+        return true;
+    }
+
+    void Queue(GiftType type, List<GiftSlot> contents)
+    {
         var storage = Storage.Instance;
         if (storage == null) return;
         if (storage.QueueGiftWindow(type))

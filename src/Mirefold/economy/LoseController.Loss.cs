@@ -19,9 +19,10 @@ public sealed partial class LoseController
         presesd = true;
         if (storage.workingTempEvents.Contains(Storage.tempEvents.Winstreak) && storage.winstreak >= 1 && !storage.isBeeEventLevel)
         {
-            // The win-streak warning, which asks before the streak is lost, comes with its own issue. Until then
-            // giving up ends the streak at once, as accepting the warning would.
-            storage.winstreak = 0;
+            // the win-streak warning asks first: the level is not lost yet
+            CloseWindow();
+            WinstreakController.Instance?.PreCount(WinstreakController.type.lose);
+            return;
         }
         storage.StartCoroutine(CloseCor());
     }
@@ -32,6 +33,8 @@ public sealed partial class LoseController
     public void ForceOpen()
     {
         GetWhatYouNeed();
+        // a close still under way would hide the window again at its end
+        StopAllCoroutines();
         gameObject.SetActive(true);
         presesd = false;
         closing = false;
@@ -103,8 +106,9 @@ public sealed partial class LoseController
             hud?.Switch_RightBar(true);
             hud?.Switch_LeftBar(true);
             hud?.Switch_TopBar(true);
-            // a bee level with no star left leads to the bee event's window, which comes with its own issue
-            if (!(storage.isBeeEventLevel && storage.beeStarsLeft == 0)) StageChooseController.Instance?.Open(false, true, false);
+            // a bee level with no star left leads to the bee event's window: its refresh and its paid restart
+            if (storage.isBeeEventLevel && storage.beeStarsLeft == 0) BeeEventController.Instance?.PreCount();
+            else StageChooseController.Instance?.Open(false, true, false);
         }
 
         if (curtain != null) yield return curtain.EndLoading();

@@ -34,6 +34,8 @@ internal static partial class OfferWindowsBuilder
     {
         const int width = 900, height = 640;
         var (window, content) = Window("BunusAdOfferController", windows, width, height, "bonusAd_title");
+        // it opens over the queued window that follows the daily gift, the gift window among them
+        window.GetComponent<UIPanel>()!.depth = RewardWindowsBuilder.GiftPanelDepth + 1;
         var offer = window.AddComponent<BonusAdOfferController>();
         WindowFrames.CloseButton(content, width, height, offer.NoBtn);
         Sprite("Gift", content, "GiftBox", 220, 220, new Vector3(0, 110, 0), depth: 3);

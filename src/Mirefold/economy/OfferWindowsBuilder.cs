@@ -26,11 +26,26 @@ internal static partial class OfferWindowsBuilder
         var windows = uiRoot.transform.Find("Windows");
         if (storage == null || windows == null) return;
         if (windows.Find("MoneyboxController")?.gameObject.GetComponent<MoneyboxController>() is { } box)
+        {
             storage.RegisterQueuedWindow(Storage.openQueve.Moneybox, box.Show);
+            storage.RegisterQueueOpener(Storage.openQueve.Moneybox, box.PreCount);
+        }
         if (windows.Find("NewbieOfferController")?.gameObject.GetComponent<NewbieOfferController>() is { } newbie)
+        {
             storage.RegisterQueuedWindow(Storage.openQueve.NewbieOffer, newbie.Show);
+            storage.RegisterQueueOpener(Storage.openQueve.NewbieOffer, () => newbie.PreCount(false));
+        }
         if (windows.Find("AdGiftController")?.gameObject.GetComponent<AdGiftController>() is { } adGift)
+        {
             storage.RegisterQueuedWindow(Storage.openQueve.AdGiftController, adGift.Show);
+            // queued only while the day's ladder has steps left
+            storage.RegisterQueueOpener(Storage.openQueve.AdGiftController, () =>
+            {
+                if (adGift.CheckAvail()) adGift.Precount();
+            });
+        }
+        if (windows.Find("BunusAdOfferController")?.gameObject.GetComponent<BonusAdOfferController>() is { } bonus)
+            storage.RegisterBonusAdOffer(bonus.Open);
     }
 
     static (GameObject Window, Transform Content) Window(string name, Transform windows, int width, int height, string titleKey)

@@ -54,7 +54,7 @@ public sealed partial class VictoryController
         if (!storage.isBeeEventLevel && config != null) StartEventsByProgress(storage, config, passed, utcNow);
         if (storage.isBeeEventLevel && storage.workingTempEvents.Contains(Storage.tempEvents.Beevent))
         {
-            // the bee event's window binds itself here once it comes with its issue
+            BeeEventController.Instance?.GetWhatYouNeed();
             if (storage.beeLevelPassed >= 7) storage.beeventRefreshTime = utcNow.AddHours(config?.Event_Bee_RefreshHours ?? 2);
             applyBeevnt = true;
         }
@@ -77,7 +77,11 @@ public sealed partial class VictoryController
         analytics?.ORV_CoinsGet(Storage.coinsGetFrom.Free, Storage.coinsGetFromDetailed.LevelReward, "none", reward);
         analytics?.ORV_EndProgression(reward, true);
 
-        if (storage.isBeeEventLevel) storage.beeLevelPassed++;
+        if (storage.isBeeEventLevel)
+        {
+            storage.beeLevelPassed++;
+            BeeEventController.GrantEarnedPrizes(storage);
+        }
         else if (!storage.isCustomPlayLevel) storage.lastPassedLevelId++;
 
         storage.LoadNextLevel();
@@ -149,14 +153,20 @@ public sealed partial class VictoryController
         // the daily gift holds a whole date: the same day of another year is another day
         if (!applyDaily && storage.lastDailyID != default && storage.lastDailyID.Date != utcNow.Date) applyDaily = true;
 
-        if (Runs(Storage.tempEvents.GiftProgress))
+        // the event ends at its last prize; a count already there (its window never shown) waits for that end
+        if (Runs(Storage.tempEvents.GiftProgress) && storage.giftProgressPassed < GiftProgressController.PrizeWins[^1])
         {
+            GiftProgressController.Instance?.GetWhatYouNeed();
             storage.giftProgressPassed++;
+            // a prize is granted and saved by the win that earns it, so a game closed before its window keeps it
+            var prize = Array.IndexOf(GiftProgressController.PrizeWins, storage.giftProgressPassed);
+            if (prize >= 0) GiftController.Instance?.Grant(GiftProgressController.PrizeGifts[prize]);
             applyGiftProgress = true;
         }
 
         if (Runs(Storage.tempEvents.Winstreak) && storage.winstreak <= 2)
         {
+            WinstreakController.Instance?.GetWhatYouNeed();
             storage.winstreak++;
             applyWinstreak = true;
         }

@@ -45,6 +45,8 @@ public sealed partial class VictoryController
         if (step is 4 or 6 || (step == 9 && config != null && passed == config.Event_Moneybox_StartLevel + 1) || (step == 10 && passed == 21))
             LoadController.Instance?.ShowTutorial();
 
+        // windows left waiting while the player was away come first, then those of this win
+        storage.ResumeQueue();
         CheckForEventToStart();
 
         var ads = AdsController.Instance;
@@ -62,25 +64,24 @@ public sealed partial class VictoryController
             GiftController.Instance?.Precount(GiftController.GiftType.LongSession);
             storage.giftAwail.Remove(GiftController.GiftType.LongSession);
         }
-        // The rate-us, daily gift, gift-progress, win-streak and bee event windows come with their own issues; until
-        // then their flags are dropped here rather than queueing an entry that no window would ever clear.
-        applyRateUs = applyDaily = applyGiftProgress = applyWinstreak = false;
-        if (applyNewbieOffer) NewbieOfferController.Instance?.PreCount(false);
-        applyNewbieOffer = false;
-        applyBeevnt = false;
-        QueueMoneybox(storage);
-    }
-
-    /// <summary>The money box opens when a win takes it past 3000, and again when one fills it; the content before the
-    /// win is used once, so a later way home without a win opens nothing.</summary>
-    void QueueMoneybox(Storage storage)
-    {
-        var before = moneyBoxBeforeApply;
-        var now = storage.moneyboxCoins;
-        moneyBoxBeforeApply = now;
-        var box = MoneyboxController.Instance;
-        if (box == null) return;
-        if (before < MoneyboxController.SaleAt && now >= MoneyboxController.SaleAt) box.PreCount();
-        if (before < MoneyboxController.Full && now >= MoneyboxController.Full) box.PreCount();
+        if (applyRateUs) RateUsController.Instance?.Precount();
+        if (applyDaily)
+        {
+            DailyGiftController.Instance?.PreCount();
+            if (storage.lastPassedLevelId == RemoteConfigsManager.Instance?.Event_DailyGift_StartLevel) AnalitycsController.Instance?.ORV_LogTutorial(44);
+        }
+        if (applyGiftProgress)
+        {
+            GiftProgressController.Instance?.PreCount(false);
+            if (storage.lastPassedLevelId == RemoteConfigsManager.Instance?.Event_GiftProgress_StartLevel) AnalitycsController.Instance?.ORV_LogTutorial(39);
+        }
+        if (applyWinstreak) WinstreakController.Instance?.PreCount(WinstreakController.type.normal);
+        if (applyNewbieOffer) storage.OpenQueuedKind(Storage.openQueve.NewbieOffer);
+        if (applyBeevnt) BeeEventController.Instance?.PreCount();
+        if (moneyBoxBeforeApply <= 2999 && storage.moneyboxCoins >= 3000) storage.OpenQueuedKind(Storage.openQueve.Moneybox);
+        if (moneyBoxBeforeApply <= 4999 && storage.moneyboxCoins >= 5000) storage.OpenQueuedKind(Storage.openQueve.Moneybox);
+        // a later return without a win (the developer's leave key) must not queue the box again
+        moneyBoxBeforeApply = storage.moneyboxCoins;
+        applyRateUs = applyDaily = applyGiftProgress = applyWinstreak = applyNewbieOffer = applyBeevnt = false;
     }
 }

@@ -35,7 +35,10 @@ public sealed class BoardStockFiller : Component
     {
         var stock = host.Scene.Stock;
         if (!stock.HasWork || GameplayController.Instance is not { } level || level.gameObject.activeInHierarchy) return;
+        // a budget of the machine's time per frame: it decides when copies are built, never what the game does
+#pragma warning disable RS0030
         var started = Stopwatch.GetTimestamp();
         while (Stopwatch.GetElapsedTime(started) < FrameBudget && stock.FillStep()) { }
+#pragma warning restore RS0030
     }
 }

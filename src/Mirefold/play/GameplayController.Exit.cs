@@ -68,9 +68,10 @@ public sealed partial class GameplayController
         if (storage == null) return;
         if (storage.workingTempEvents.Contains(Storage.tempEvents.Winstreak) && storage.winstreak > 0 && TurnCounter != 0 && !storage.isBeeEventLevel)
         {
-            // The win-streak warning, which asks before the streak is lost, comes with its own issue. Until then
-            // leaving ends the streak at once, as its leave button would.
-            storage.winstreak = 0;
+            // the win-streak warning asks first; the level is not left yet
+            ConfirmExitPanel?.SetActive(false);
+            WinstreakController.Instance?.PreCount(WinstreakController.type.exit);
+            return;
         }
         storage.StartCoroutine(ExitCor());
     }

@@ -15,8 +15,10 @@ public static class LevelWarmup
     const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public
         | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
-    /// <summary>Starts the work for the level screen of <paramref name="host"/>; nothing when it has none.</summary>
-    public static Task Start(Host host)
+    /// <summary>Starts the work for the level screen of <paramref name="host"/>; nothing when it has none. The
+    /// rehearsal's folder goes under <paramref name="scratchDir"/> (the system's temporary folder when none) and is
+    /// removed after.</summary>
+    public static Task Start(Host host, string? scratchDir = null)
     {
         host.MakeCurrent();
         var level = GameplayController.Instance;
@@ -38,7 +40,7 @@ public static class LevelWarmup
         {
             CopyWarmup.RunCopyPlans(components);
             foreach (var type in types) Prepare(type);
-            RehearseOpening(options);
+            RehearseOpening(options, scratchDir ?? Path.GetTempPath());
         });
     }
 
@@ -49,9 +51,9 @@ public static class LevelWarmup
     /// own value types, the iterators and closures, the routines. So the worker opens a level once on a host of its
     /// own that holds nothing but the level screen, plays a few frames of it and closes it. That host shares nothing
     /// with the window's: its own folder (removed after), its own random generator, no services.</summary>
-    static void RehearseOpening(HostOptions window)
+    static void RehearseOpening(HostOptions window, string scratchDir)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "mirefold-warmup-" + Guid.NewGuid().ToString("N"));
+        var dir = Path.Combine(scratchDir, "mirefold-warmup-" + Guid.NewGuid().ToString("N"));
         try
         {
             var host = new Host(new HostOptions { Seed = 1, DataDir = dir, AssetsDir = window.AssetsDir, Aspect = window.Aspect });

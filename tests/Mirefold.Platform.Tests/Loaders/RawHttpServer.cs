@@ -9,14 +9,13 @@ namespace Mirefold.Tests.Loaders;
 sealed class RawHttpServer : IDisposable
 {
     readonly TcpListener listener = new(IPAddress.Loopback, 0);
-    readonly Task loop;
     readonly List<string> requests = new();
 
     public RawHttpServer(Func<string, byte[]> answer, int maxConnections = 16)
     {
         listener.Start();
         Port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        loop = Task.Run(async () =>
+        _ = Task.Run(async () =>
         {
             for (var i = 0; i < maxConnections; i++)
             {
@@ -71,6 +70,6 @@ sealed class RawHttpServer : IDisposable
     public void Dispose()
     {
         listener.Stop();
-        loop.Wait(TimeSpan.FromSeconds(5));
+        // the answering loop ends by itself once the listener stops; nothing waits for it
     }
 }

@@ -10,7 +10,6 @@ sealed class LocalHttpServer : IDisposable
     public sealed record Seen(string Method, string PathAndQuery, string? ContentType, byte[] Body, bool HasBody);
 
     readonly HttpListener listener = new();
-    readonly Task loop;
     readonly List<Seen> seen = new();
 
     public LocalHttpServer(Func<Seen, (int Status, byte[] Body)> answer, int maxRequests = 8, int port = 0)
@@ -18,7 +17,7 @@ sealed class LocalHttpServer : IDisposable
         Port = port > 0 ? port : FreePort();
         listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
         listener.Start();
-        loop = Task.Run(async () =>
+        _ = Task.Run(async () =>
         {
             for (var i = 0; i < maxRequests; i++)
             {
@@ -60,6 +59,6 @@ sealed class LocalHttpServer : IDisposable
     public void Dispose()
     {
         try { listener.Stop(); listener.Close(); } catch (ObjectDisposedException) { }
-        loop.Wait(TimeSpan.FromSeconds(5));
+        // the answering loop ends by itself once the listener stops; nothing waits for it
     }
 }

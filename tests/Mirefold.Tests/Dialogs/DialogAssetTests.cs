@@ -22,6 +22,7 @@ public sealed class DialogAssetTests : IDisposable
     [
         "Location 1/Arc 1 start", "Location 1/Arc 1 finish", "Location 1/Arc 2 start", "Location 1/Wolf friends",
         "Location 2/Arc 1 start", "Location 2/Arc 1 finish",
+        .. Enumerable.Range(0, 9).Select(n => $"BeeEvent/{n}"),
     ];
 
     public static TheoryData<string> Shipped => new(ShippedNames);

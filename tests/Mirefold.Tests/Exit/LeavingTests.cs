@@ -104,22 +104,6 @@ public sealed class LeavingTests
     }
 
     [Fact]
-    public void Leaving_with_a_move_made_ends_a_running_win_streak()
-    {
-        using var run = new LevelEndRun();
-        run.Open(Board());
-        run.Storage.TutorialStep = 99;
-        run.Storage.AddTempEvent(Storage.tempEvents.Winstreak);
-        // a running streak has its end ahead, else the HUD would end it at the next step
-        run.Storage.winstreakTime = run.Play.Host.Clock.UtcNow.AddHours(1);
-        run.Storage.winstreak = 2;
-        run.Level.TurnCounter = 1;
-        run.Level.ConfirmExit_Btn();
-        run.RunUntilHome();
-        Assert.Equal(0, run.Storage.winstreak);
-    }
-
-    [Fact]
     public void The_level_toggles_show_and_set_the_settings_windows_sound_and_music()
     {
         using var run = new LevelEndRun();

@@ -170,27 +170,6 @@ public sealed class OutOfMovesTests
         Assert.False(run.Storage.lifeTakenForLevel);
     }
 
-    [Theory]
-    [InlineData(false, 0)]
-    // the bee event's levels do not play for the streak
-    [InlineData(true, 2)]
-    public void Giving_up_ends_a_running_win_streak(bool beeLevel, int streakAfter)
-    {
-        using var run = new LevelEndRun();
-        run.Open(NoCyan());
-        run.Storage.AddTempEvent(Storage.tempEvents.Winstreak);
-        // a running streak has its end ahead, else the HUD would end it at the next step
-        run.Storage.winstreakTime = run.Play.Host.Clock.UtcNow.AddHours(1);
-        run.Storage.winstreak = 2;
-        run.Storage.isBeeEventLevel = beeLevel;
-        run.Storage.beeStarsLeft = 1;
-        run.RunOutOfMoves();
-        run.Driver.Tap(Content + "/ButtonClose");
-        run.Driver.RunUntil(() => !run.LoseWindow.presesd, 600, "the loss ends");
-        Assert.Equal(streakAfter, run.Storage.winstreak);
-        Assert.False(run.Shown(LevelEndRun.LevelScreen));
-    }
-
     [Fact]
     public void The_window_reopened_from_outside_buys_and_closed_from_outside_loses()
     {

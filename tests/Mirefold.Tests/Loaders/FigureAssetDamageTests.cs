@@ -12,9 +12,22 @@ public sealed class FigureAssetDamageTests
     /// <summary>Counts the events a clip calls by name.</summary>
     sealed class EventCounter : Component
     {
+        /// <summary>A clip's events come round at most this often in one frame; an event walk that never ends calls
+        /// them without end, and the count stops it with an exception that fails the test.</summary>
+        const int MaxPerFrame = 100;
+
         public int ticks;
-        void Tick() => ticks++;
-        void OnOpened() => ticks++;
+        int frame = -1, inFrame;
+
+        void Tick() => Count();
+        void OnOpened() => Count();
+
+        void Count()
+        {
+            if (frame != Time.frameCount) (frame, inFrame) = (Time.frameCount, 0);
+            if (++inFrame > MaxPerFrame) throw new InvalidOperationException($"an event came round more than {MaxPerFrame} times in one frame");
+            ticks++;
+        }
     }
 
     [Theory]
@@ -148,14 +161,9 @@ public sealed class FigureAssetDamageTests
         var (fx, _, counter) = Animated(Repro.Text("animation-tiny-loop.json"));
         using (fx)
         {
-            // the event walk once never ended: the frames run on a thread given far more time than they take
-            var run = Task.Run(() =>
-            {
-                fx.Host.MakeCurrent();
-                fx.Driver.Frames(60 * 5);
-            });
-            Assert.True(run.Wait(TimeSpan.FromSeconds(60)), "the frames did not finish");
-            run.GetAwaiter().GetResult();
+            // an event walk that never ends calls the clip's event again and again: the counter stops it
+            fx.Host.MakeCurrent();
+            fx.Driver.Frames(60 * 5);
             Assert.Equal(60 * 5, counter.ticks);
         }
     }

@@ -17,7 +17,9 @@ public class RemoteGameTests
     /// <summary>A player five levels in, with no bee event running and none of the second pre-level booster.</summary>
     static List<string> FiveLevelsIn() =>
         MidGameSave.Lines()
-            .Select(l => l.StartsWith("LastPassedLevelID|") ? "LastPassedLevelID|5" : l.StartsWith("workingTempEvents|") ? "workingTempEvents|5|3|2|1" : l)
+            .Select(l => l.StartsWith("LastPassedLevelID|") ? "LastPassedLevelID|5" : l.StartsWith("workingTempEvents|") ? "workingTempEvents|5|3|2|1"
+                // the bee event's last cooldown is over, so a lower start level starts it
+                : l.StartsWith("beevent|") ? "beevent|2026-04-29T12:00:00.0000000Z|2026-04-29T12:00:00.0000000Z|3|0|0|0|-1|4" : l)
             .ToList();
 
     static string BuyLabel(RemoteRig rig)

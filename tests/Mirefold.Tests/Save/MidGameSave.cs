@@ -45,7 +45,8 @@ static class MidGameSave
         "nextLongSessionEventID|122",
         "match3sessionsPlayed|2",
         "match3sessionsForEvent|3",
-        "lastDailyID|2026-04-30T07:00:00.0000000Z",
+        // taken this morning: no daily gift comes up on load
+        "lastDailyID|2026-05-01T07:00:00.0000000Z",
         "lastDailyNum|4",
         "workingTempEvents|5|3|4|2|1",
         "giftProgressTime|2026-05-02T09:00:00.0000000Z",

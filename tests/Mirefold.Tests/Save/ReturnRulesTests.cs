@@ -65,13 +65,30 @@ public class ReturnRulesTests
     public void The_bee_event_starts_at_its_level_and_the_newbie_offer_when_its_time_has_come()
     {
         using var run = Returning(new SaveRun(), null, "LastPassedLevelID|17", "workingTempEvents",
-            "newbieOffer|2026-04-30T09:00:00.0000000Z|0001-01-01T00:00:00.0000000", "Market|False|False|False");
+            "newbieOffer|2026-04-30T09:00:00.0000000Z|0001-01-01T00:00:00.0000000", "Market|False|False|False",
+            // the last run's cooldown ended yesterday
+            "beevent|2026-04-30T09:00:00.0000000Z|2026-04-30T09:00:00.0000000Z|3|0|0|0|-1|4");
         var s = run.Storage;
 
         Assert.Equal([tempEvents.Moneybox, tempEvents.Newbie, tempEvents.Beevent], s.workingTempEvents);
         Assert.Equal(SaveRun.StartUtc.AddHours(48), s.beeventEndTime, TimeSpan.FromSeconds(1));
         Assert.Equal(s.beeventEndTime, s.beeventRefreshTime);
         Assert.Equal(SaveRun.StartUtc.AddHours(48), s.newBieOfferLeftTime, TimeSpan.FromSeconds(1));
+    }
+
+    [Fact]
+    public void A_bee_event_cooling_down_does_not_start_again_on_a_restart()
+    {
+        const string coolingDown = "beevent|2026-05-02T12:00:00.0000000Z|2026-05-02T12:00:00.0000000Z|3|0|0|0|-1|4";
+        using var run = Returning(new SaveRun(), null, "LastPassedLevelID|17", "workingTempEvents", coolingDown);
+        var s = run.Storage;
+
+        Assert.DoesNotContain(tempEvents.Beevent, s.workingTempEvents);
+        Assert.Equal(new DateTime(2026, 5, 2, 12, 0, 0), s.beeventEndTime);
+
+        // once the cooldown is over the next start begins it
+        using var later = Returning(new SaveRun(), new DateTime(2026, 5, 2, 12, 1, 0, DateTimeKind.Utc), "LastPassedLevelID|17", "workingTempEvents", coolingDown);
+        Assert.Contains(tempEvents.Beevent, later.Storage.workingTempEvents);
     }
 
     [Theory]

@@ -14,13 +14,13 @@ public class PopupQueueTests
         readonly Storage storage;
         readonly LoadController load;
 
-        public FakeWindows(ShellRun run, params openQueve[] missing)
+        public FakeWindows(ShellRun run)
         {
             storage = run.Storage;
             load = run.LoadController;
             load.myAnim!.StatePlayed += state => Log.Add("anim " + state);
             foreach (var kind in Enum.GetValues<openQueve>())
-                if (kind != openQueve.Gift && !missing.Contains(kind))
+                if (kind != openQueve.Gift)
                     storage.RegisterQueuedWindow(kind, noAnim => Show(kind, noAnim));
             storage.RegisterQueuedGiftWindow(gift => Log.Add("refill " + gift), noAnim => Show(openQueve.Gift, noAnim));
         }
@@ -62,6 +62,50 @@ public class PopupQueueTests
 
         Assert.Equal(["anim MarketIn", "show DailyGift"], windows.Take());
         Assert.Equal([openQueve.DailyGift], run.Storage.OpenQueve);
+    }
+
+    [Fact]
+    public void A_window_that_leaves_for_a_level_holds_the_rest_until_the_player_is_home_again()
+    {
+        using var run = new ShellRun();
+        var s = run.Storage;
+        var windows = new FakeWindows(run);
+        windows.Queue(openQueve.BeeEvent);
+        windows.Queue(openQueve.Moneybox);
+        windows.Take();
+
+        // the bee window's Play: its entry goes, the money box waits (before, nothing would ever show it)
+        s.LeaveQueue(openQueve.BeeEvent);
+        windows.Queue(openQueve.GiftProgress);
+        Assert.Empty(windows.Take());
+        Assert.Equal([openQueve.Moneybox, openQueve.GiftProgress], s.OpenQueve);
+
+        s.ResumeQueue();
+        Assert.Equal(["show Moneybox"], windows.Take());
+        windows.Close(openQueve.Moneybox);
+        windows.Close(openQueve.GiftProgress);
+        Assert.Equal(["close Moneybox", "show GiftProgress", "close GiftProgress", "anim MarketOut"], windows.Take());
+        Assert.Empty(s.OpenQueve);
+    }
+
+    [Fact]
+    public void A_warning_over_a_level_shows_at_once_ahead_of_windows_left_waiting()
+    {
+        using var run = new ShellRun();
+        var s = run.Storage;
+        var windows = new FakeWindows(run);
+        windows.Queue(openQueve.BeeEvent);
+        windows.Queue(openQueve.RateUs);
+        s.LeaveQueue(openQueve.BeeEvent);
+        windows.Take();
+
+        Assert.True(s.QueueWindowNow(openQueve.Winstreak));
+        Assert.Equal([openQueve.Winstreak, openQueve.RateUs], s.OpenQueve);
+        s.LeaveQueue(openQueve.Winstreak);
+        Assert.Empty(windows.Take());
+
+        s.ResumeQueue();
+        Assert.Equal(["show RateUs"], windows.Take());
     }
 
     [Fact]
@@ -165,9 +209,11 @@ public class PopupQueueTests
     {
         using var run = new ShellRun();
         var s = run.Storage;
-        var windows = new FakeWindows(run, missing: openQueve.BeeEvent);
+        var windows = new FakeWindows(run);
+        // a kind no window of this build knows (a save or a newer build's value)
+        const openQueve unknown = (openQueve)42;
         windows.Queue(openQueve.DailyGift);
-        windows.Queue(openQueve.BeeEvent);
+        windows.Queue(unknown);
         windows.Queue(openQueve.Moneybox);
         windows.Take();
 
@@ -175,7 +221,7 @@ public class PopupQueueTests
 
         Assert.Equal(["close DailyGift", "show Moneybox"], windows.Take());
         Assert.Equal([openQueve.Moneybox], s.OpenQueve);
-        Assert.Contains(run.Host.Log, l => l.Level == "error" && l.Message.Contains("BeeEvent"));
+        Assert.Contains(run.Host.Log, l => l.Level == "error" && l.Message.Contains("42"));
     }
 
     [Fact]

@@ -12,6 +12,8 @@ sealed record ReturningPlayer
     /// <summary>Normal levels passed: few enough that no timed event starts on return.</summary>
     public int LevelsPassed { get; init; } = 4;
     public int Location { get; init; } = 1;
+    /// <summary>Whole records in place of the ones this player's save would hold, by key ("lastDailyID|…").</summary>
+    public IReadOnlyList<string> Records { get; init; } = [];
 
     /// <summary>The tasks the first arc of each location opens with, as the shipped templates give them. A player at
     /// the first tutorial step has not come home to them yet.</summary>
@@ -20,6 +22,19 @@ sealed record ReturningPlayer
     /// <summary>The save as the game last wrote it, an hour before the clock's now, every record in the writer's
     /// order.</summary>
     public List<string> Lines(GameClock clock)
+    {
+        var lines = DefaultLines(clock);
+        foreach (var record in Records)
+        {
+            var key = record.Split('|')[0];
+            var at = lines.FindIndex(l => l.Split('|')[0] == key);
+            if (at >= 0) lines[at] = record;
+            else lines.Add(record);
+        }
+        return lines;
+    }
+
+    List<string> DefaultLines(GameClock clock)
     {
         var local = DateTime.SpecifyKind(clock.Now, DateTimeKind.Unspecified).AddHours(-1);
         var utc = DateTime.SpecifyKind(clock.UtcNow, DateTimeKind.Utc).AddHours(-1);
@@ -67,7 +82,8 @@ sealed record ReturningPlayer
             "winstreakTime|" + none,
             // the newbie offer's wait began with the first session and has a day to go
             $"newbieOffer|{SaveFields.Date(utc.AddDays(1))}|{none}",
-            $"beevent|{none}|{none}|3|0|0|0|-1|-1",
+            // the bee event's introduction is behind them: its window does not open at start-up
+            $"beevent|{none}|{none}|3|0|0|0|-1|1",
             "rateUs|1|3|False|False",
             "rateUsDisabledLaterDay|0",
             "LevelParams|0|0|0",

@@ -146,6 +146,15 @@ public class MoneyboxTests
         Assert.Equal(13, road.Storage.lastPassedLevelId);
         Assert.Contains(Storage.tempEvents.Moneybox, road.Storage.workingTempEvents);
 
+        // the windows this win brought (rate-us, the gift progress's start) come first; the lesson waits for them
+        string[] closes = ["UI Root/Windows/RateUsController/Content/ButtonLater", "UI Root/Windows/GiftProgressController/Content/ButtonOk"];
+        for (var guard = 0; guard < 4 && road.Storage.OpenQueve.Count > 0; guard++)
+        {
+            shell.Driver.RunUntil(() => closes.Any(road.Shown) && !road.Storage.LockBtns, 600, "the next window");
+            shell.Driver.Frames(40);
+            shell.Driver.Tap(closes.First(road.Shown));
+            shell.Driver.Frames(40);
+        }
         shell.Driver.RunUntil(() => road.Shown("UI Root/InformController/TutorialFader") && !road.Storage.LockBtns, 300, "the money-box lesson");
         shell.Driver.Frames(30);
         shell.Driver.Tap(HudButton);

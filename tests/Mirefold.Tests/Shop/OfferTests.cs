@@ -112,14 +112,15 @@ public class OfferTests
         victory.ApplyVictory();
         victory.CheckForEventToStart();
         Assert.Contains(Storage.tempEvents.Newbie, run.Storage.workingTempEvents);
-        Assert.True(run.Shown(Newbie));
+        // queued behind what else the win brought
+        Assert.Contains(Storage.openQueve.NewbieOffer, run.Storage.OpenQueve);
 
         run.Storage.OpenQueve.Clear();
         run.Host.Clock.Advance(TimeSpan.FromHours(3));
         run.Storage.lastPassedLevelId = 14;
         victory.ApplyVictory();
         victory.CheckForEventToStart();
-        Assert.Empty(run.Storage.OpenQueve);
+        Assert.DoesNotContain(Storage.openQueve.NewbieOffer, run.Storage.OpenQueve);
         Assert.Equal(run.Host.Clock.UtcNow.AddHours(48), run.Storage.newBieOfferLeftTime, TimeSpan.FromMinutes(1));
     }
 

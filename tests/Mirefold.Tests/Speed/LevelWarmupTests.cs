@@ -11,19 +11,43 @@ public sealed class LevelWarmupTests
     [Theory]
     [InlineData(4)]
     [InlineData(20)]
-    public void Plays_after_the_warm_up_end_as_recorded_and_the_host_gains_no_objects(int level)
+    public async Task Plays_after_the_warm_up_end_as_recorded_and_the_host_gains_no_objects(int level)
     {
         var fresh = File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "Speed", "BotResults.Fresh.txt"));
         using var run = ShellRun.Returning(seed: 1);
         var objects = Objects(run);
-        var rehearsals = Rehearsals();
-        Assert.True(LevelWarmup.Start(run.Host).Wait(TimeSpan.FromMinutes(1)), "the warm-up ended");
-        Assert.Equal(objects, Objects(run));
-        Assert.True(Rehearsals() <= rehearsals, "the rehearsal's folder is removed");
-        Assert.Equal(fresh[(level - 1) * 20], BotPlays.Play(run.Host, level, 1).Line);
+        var scratch = Directory.CreateTempSubdirectory("mirefold-warmup-test-");
+        try
+        {
+            await LevelWarmup.Start(run.Host, scratch.FullName);
+            // the test goes on on whichever thread the warm-up's end woke
+            run.Host.MakeCurrent();
+            Assert.Equal(objects, Objects(run));
+            Assert.True(scratch.GetFileSystemInfos().Length == 0, "the rehearsal's folder is removed");
+            Assert.Equal(fresh[(level - 1) * 20], BotPlays.Play(run.Host, level, 1).Line);
+        }
+        finally { scratch.Delete(recursive: true); }
     }
 
-    static int Rehearsals() => Directory.GetDirectories(Path.GetTempPath(), "mirefold-warmup-*").Length;
+    [Fact]
+    public async Task The_rehearsal_plays_in_a_folder_of_its_own()
+    {
+        using var run = ShellRun.Returning(seed: 1);
+        var scratch = Directory.CreateTempSubdirectory("mirefold-warmup-test-");
+        try
+        {
+            var warmup = LevelWarmup.Start(run.Host, scratch.FullName);
+            var seen = false;
+            while (!warmup.IsCompleted)
+            {
+                seen |= scratch.GetDirectories("mirefold-warmup-*").Length > 0;
+                await Task.Delay(1);
+            }
+            await warmup;
+            Assert.True(seen, "the rehearsal made its folder where it was told");
+        }
+        finally { scratch.Delete(recursive: true); }
+    }
 
     static int Objects(ShellRun run) => run.Host.Scene.Roots.Sum(r => r.GetComponentsInChildren<Mirefold.Platform.Transform>(true).Count);
 }

@@ -107,13 +107,9 @@ public sealed partial class InformController
                 s.beeDialogsShown = -1;
                 return true;
             case tempEvents.Beevent when (s.beeStarsLeft < 1 || s.beeLevelPassed >= 8) && s.beeventRefreshTime < utcNow:
-                s.beeLevelPassed = 0;
-                s.beeLevelAttempts = 0;
-                s.beeRewardsGained = 0;
-                s.beeStarsLeft = 3;
                 // no further refresh until the bee event sets a new refresh time
-                s.beeventRefreshTime = s.beeventEndTime;
-                // the bee event's window redraws itself here once it is in the game
+                BeeEventController.ResetChain(s);
+                if (BeeEventController.Instance is { } bee && bee.gameObject.activeInHierarchy) bee.FullfillMyself();
                 s.Save();
                 return false;
             default:
@@ -133,10 +129,11 @@ public sealed partial class InformController
             || slot >= s.workingTempEvents.Count) return;
         switch (s.workingTempEvents[slot])
         {
-            case tempEvents.Newbie: NewbieOfferController.Instance?.PreCount(false); break;
-            case tempEvents.Moneybox: MoneyboxController.Instance?.PreCount(); break;
-            // The gift-progress, win-streak and bee event windows are queued here once they are in the game.
-            default: Debug.Log($"The {s.workingTempEvents[slot]} window is not in this build yet."); break;
+            case tempEvents.GiftProgress: GiftProgressController.Instance?.PreCount(true); break;
+            case tempEvents.Winstreak: WinstreakController.Instance?.PreCount(WinstreakController.type.normal); break;
+            case tempEvents.Beevent: BeeEventController.Instance?.PreCount(); break;
+            case tempEvents.Newbie: s.OpenQueuedKind(Storage.openQueve.NewbieOffer); break;
+            case tempEvents.Moneybox: s.OpenQueuedKind(Storage.openQueve.Moneybox); break;
         }
     }
 }

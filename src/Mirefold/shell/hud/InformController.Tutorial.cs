@@ -82,7 +82,8 @@ public sealed partial class InformController
         if (s.beeTutorial == 0)
         {
             HideTutorialFader();
-            // the bee event's window puts its stars back under the fader here once it is in the game
+            BeeEventController.Instance?.SetStarsOrder(BeeEventController.StarsOrder);
+            BeeEventController.LiftHudFader(false);
             s.beeTutorial++;
             s.Save();
             return;

@@ -30,6 +30,7 @@ public static class GameScene
         LevelEndWindowsBuilder.Build(windows.transform);
         RewardWindowsBuilder.Build(windows.transform);
         BuyBoostersWindowBuilder.Build(windows.transform);
+        EventWindowsBuilder.Build(windows.transform);
         ShellScreensBuilder.BuildWindows(windows.transform);
         LogPanelBuilder.Build(root.transform, host);
         RootAnimator.AddTo(root);
@@ -44,5 +45,6 @@ public static class GameScene
         root.AddComponent<NotificationsController>();
         new GameObject(QuenbyObjectScript.ObjectName).AddComponent<QuenbyObjectScript>();
         RewardWindowsBuilder.AddServices(root);
+        EventWindowsBuilder.Register(root);
     }
 }

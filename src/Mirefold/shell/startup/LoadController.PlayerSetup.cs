@@ -68,7 +68,7 @@ public sealed partial class LoadController
             if (held.CompleteTasks != null) tasks.loadFromSaveLine_Completed(held.CompleteTasks);
         }
 
-        // The daily gift is queued here (lastDailyID set and not today) once its window is in the game.
+        if (DailyGiftController.Due(s, now)) s.OpenQueuedKind(Storage.openQueve.DailyGift);
 
         if (s.lastPassedLevelId >= 7 && s.lastLoginTime != default && s.lastLoginTime.AddDays(3) < now
             && !s.giftAwail.Contains(GiftController.GiftType.LongAbsence))
@@ -83,10 +83,13 @@ public sealed partial class LoadController
             s.newBieOfferLeftTime = now.AddHours(rc.Event_NewbieOffer_ActiveHours);
             s.AddTempEvent(Storage.tempEvents.Newbie);
         }
-        // the offer's window opens after every load while it runs
-        if (s.workingTempEvents.Contains(Storage.tempEvents.Newbie)) NewbieOfferController.Instance?.PreCount(false);
-        // The gift-progress window (its event running at tutorial step 9 with one win) is queued here once it is in
-        // the game.
+        if (s.workingTempEvents.Contains(Storage.tempEvents.Newbie)) s.OpenQueuedKind(Storage.openQueve.NewbieOffer);
+        // an event whose last prize was earned ends, also when its window never showed
+        if (s.workingTempEvents.Contains(Storage.tempEvents.GiftProgress) && s.giftProgressPassed >= GiftProgressController.PrizeWins[^1]
+            && s.giftProgressTime > now)
+            s.giftProgressTime = now;
+        if (s.workingTempEvents.Contains(Storage.tempEvents.GiftProgress) && s.TutorialStep == 9 && s.giftProgressPassed == 1)
+            GiftProgressController.Instance?.PreCount(true);
 
         if (s.TutorialStep is 2 or 4 or 6 or 7) ShowTutorial();
 
@@ -94,14 +97,16 @@ public sealed partial class LoadController
         if (s.lastPassedLevelId > rc.Event_Moneybox_StartLevel && !moneyboxRuns) s.AddTempEvent(Storage.tempEvents.Moneybox);
         else if (s.lastPassedLevelId < rc.Event_Moneybox_StartLevel && moneyboxRuns) s.workingTempEvents.Remove(Storage.tempEvents.Moneybox);
 
-        if (s.lastPassedLevelId >= rc.Event_Bee_StartLevel && !s.workingTempEvents.Contains(Storage.tempEvents.Beevent))
+        // the end of a cooldown is kept in the same time, so a restart does not start the event again before it
+        if (s.lastPassedLevelId >= rc.Event_Bee_StartLevel && !s.workingTempEvents.Contains(Storage.tempEvents.Beevent)
+            && s.beeventEndTime < now)
         {
             s.AddTempEvent(Storage.tempEvents.Beevent);
             s.beeventEndTime = now.AddHours(rc.Event_Bee_ActiveHours);
             s.beeventRefreshTime = s.beeventEndTime;
             NotificationsController.Instance?.RefreshBeeventNotifications();
         }
-        // The bee event's window is queued here (its introduction unseen) once it is in the game.
+        if (s.workingTempEvents.Contains(Storage.tempEvents.Beevent) && s.beeTutorial == -1) BeeEventController.Instance?.PreCount();
 
         // Whole dates: the same day of the year in another year is another day.
         if (s.lastLoginTime.Date != now.Date) s.IsBaloonInfiniteStep = false;

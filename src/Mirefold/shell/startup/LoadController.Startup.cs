@@ -186,7 +186,8 @@ public sealed partial class LoadController
         if (storage.TutorialStep is 0 or 3 or 5) StartTutorialLevel(storage);
         NotificationsController.Instance?.RefreshRepeatableNotifications();
         NotificationsController.Instance?.RefreshReturnNotifications();
-        if (storage.TutorialStep is not (0 or 3 or 5) && AdGiftController.Instance is { } adGift && adGift.CheckAvail()) adGift.Precount();
+        // the advert gift's opener asks its own availability before it queues the window
+        if (!openGameplay) storage.OpenQueuedKind(Storage.openQueve.AdGiftController);
         Initialized = true;
     }
 

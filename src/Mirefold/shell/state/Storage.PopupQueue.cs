@@ -18,6 +18,37 @@ public sealed partial class Storage
         queuedWindows[openQueve.Gift] = show;
     }
 
+    /// <summary>How a window of the queue is asked for when the caller knows only its kind: the window's own
+    /// preparing call, which fills it and queues it.</summary>
+    public void RegisterQueueOpener(openQueve kind, Action preCount) => queueOpeners[kind] = preCount;
+
+    /// <summary>Prepares and queues the window of a kind through its registered opener; false, logged, when the game
+    /// has no such window.</summary>
+    public bool OpenQueuedKind(openQueve kind)
+    {
+        if (queueOpeners.TryGetValue(kind, out var open))
+        {
+            open();
+            return true;
+        }
+        Debug.Log($"No window is registered for '{kind}'; it is not queued.");
+        return false;
+    }
+
+    /// <summary>The bonus rewarded-advert offer that follows the daily gift.</summary>
+    public void RegisterBonusAdOffer(Action open) => bonusAdOffer = open;
+
+    /// <summary>Opens the bonus rewarded-advert offer; false when the game has none.</summary>
+    public bool OpenBonusAdOffer()
+    {
+        if (bonusAdOffer == null) return false;
+        bonusAdOffer();
+        return true;
+    }
+
+    /// <summary>True while a window of the queue is on screen.</summary>
+    public bool QueueShowing => headShowing;
+
     static bool QueuesAtHead(openQueve kind) =>
         kind is openQueve.Gift or openQueve.RateUs or openQueve.AdGiftController;
 
@@ -25,9 +56,44 @@ public sealed partial class Storage
     /// True when it is now the only entry, so the caller shows it at once (as a rule with "MarketIn").</summary>
     public bool QueueWindow(openQueve kind)
     {
+        var atHead = QueuesAtHead(kind) || OpenQueve.Count == 0;
         if (QueuesAtHead(kind)) OpenQueve.Insert(0, kind);
         else OpenQueve.Add(kind);
-        return OpenQueve.Count == 1;
+        if (headShowing || queueHeld) return false;
+        if (atHead)
+        {
+            headShowing = true;
+            return true;
+        }
+        // entries were left waiting with nothing on screen: the oldest shows now, this one in its turn
+        CheckOpenQueve();
+        return false;
+    }
+
+    /// <summary>A window that must show at once over a level (the win-streak warnings): its entry goes to the head and
+    /// it shows unless a window of the queue is already on screen.</summary>
+    public bool QueueWindowNow(openQueve kind)
+    {
+        OpenQueve.Insert(0, kind);
+        if (headShowing) return false;
+        headShowing = true;
+        return true;
+    }
+
+    /// <summary>A window leaves the queue for a road that takes the screen (a level, the shop) without showing the
+    /// next one; the entries behind it wait for <see cref="ResumeQueue"/>.</summary>
+    public void LeaveQueue(openQueve kind)
+    {
+        OpenQueve.Remove(kind);
+        headShowing = false;
+        queueHeld = OpenQueve.Count > 0;
+    }
+
+    /// <summary>The player is home with the screen free: the windows left waiting show, one at a time.</summary>
+    public void ResumeQueue()
+    {
+        queueHeld = false;
+        if (!headShowing && OpenQueve.Count > 0) CheckOpenQueve();
     }
 
     /// <summary>Queues the gift window for one gift; a gift that has to wait keeps its kind in
@@ -44,6 +110,7 @@ public sealed partial class Storage
     public void CloseQueuedWindow(openQueve kind, Action startClose)
     {
         OpenQueve.Remove(kind);
+        headShowing = false;
         startClose();
         if (!CheckOpenQueve()) LoadController.Instance?.MyAnimPlay("MarketOut");
     }
@@ -63,9 +130,11 @@ public sealed partial class Storage
                 OpenQueve.RemoveAt(0);
                 continue;
             }
+            headShowing = true;
             show(kind != openQueve.AdGiftController);
             return true;
         }
+        headShowing = false;
         return false;
     }
 

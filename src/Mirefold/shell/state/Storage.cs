@@ -179,6 +179,13 @@ public sealed partial class Storage : Component
 
     // popup queue
     readonly Dictionary<openQueve, Action<bool>> queuedWindows = new();
+    readonly Dictionary<openQueve, Action> queueOpeners = new();
+    Action? bonusAdOffer;
+    /// <summary>The window of the head entry is on screen.</summary>
+    bool headShowing;
+    /// <summary>A window left the queue for a road that takes the screen (a level, the shop): the entries behind it
+    /// wait until the player is home again.</summary>
+    bool queueHeld;
     Action<GiftController.GiftType>? refillGiftWindow;
 
     // save record forms
