@@ -44,15 +44,13 @@ public sealed partial class MarketController
 
     IEnumerator FullList(Storage storage, float scroll)
     {
-        if (ScrollPanel == null)
+        if (listFrame == null)
         {
             corWorks = false;
             yield break;
         }
-        ScrollPanel.SetActive(true);
-        listFrame?.SetActive(true);
-        storage.StartCoroutine(LoadController.OpenCor(Fader, ScrollPanel.transform));
-        if (listFrame != null) storage.StartCoroutine(LoadController.OpenCor(null, listFrame.transform));
+        listFrame.SetActive(true);
+        storage.StartCoroutine(LoadController.OpenCor(Fader, listFrame.transform));
         AnalitycsController.Instance?.ORV_Rewarded_Shown(TheMarketItem.AdPlacement);
         for (var i = 0; i < ItemsCommon.Count; i++)
         {
@@ -141,14 +139,13 @@ public sealed partial class MarketController
         }
         else
         {
-            var full = ScrollPanel is { ActiveSelf: true };
+            var full = listFrame is { ActiveSelf: true };
             var items = full ? ItemsCommon : ItemsHot;
             for (var i = 0; i < items.Count; i++) storage.StartCoroutine(HideItemCor(items[i].transform, i * ItemDelay));
             if (items.Count > 0) yield return new WaitForSeconds((items.Count - 1) * ItemDelay);
             if (!skipAnimation) LoadController.Instance?.MyAnimPlay("NewMarketOut");
-            var shown = full ? ScrollPanel!.transform : Content ?? transform;
+            var shown = full ? listFrame!.transform : Content ?? transform;
             storage.StartCoroutine(LoadController.CloseCor(Fader, shown, gameObject, full ? listFrame : null));
-            if (full && listFrame != null) storage.StartCoroutine(LoadController.CloseCor(null, listFrame.transform, listFrame));
         }
         ReturnToOrigin();
         corWorks = false;

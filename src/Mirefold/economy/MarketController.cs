@@ -22,7 +22,7 @@ public sealed partial class MarketController : Component
     public UISprite? Fader;
     /// <summary>The hot offers ("ContentHot").</summary>
     public Transform? Content;
-    /// <summary>The full list ("Scroll View").</summary>
+    /// <summary>The full list ("Scroll View", in the list's frame).</summary>
     public GameObject? ScrollPanel;
     public UIScrollBar? ScrollBar;
     public GameObject? NoConnection;
@@ -79,7 +79,7 @@ public sealed partial class MarketController : Component
         NoConnection = transform.Find("PanelNoConnection")?.gameObject;
         LoadingLbl = transform.Find("LabelLoading")?.gameObject;
         Fader = transform.Find("ButtonFader/Background")?.gameObject.GetComponent<UISprite>();
-        ScrollPanel = transform.Find("Scroll View")?.gameObject;
+        ScrollPanel = transform.Find("ListFrame/Scroll View")?.gameObject;
         scrollView = ScrollPanel?.GetComponent<UIScrollView>();
         listFrame = transform.Find("ListFrame")?.gameObject;
         ScrollBar = transform.Find("ListFrame/Scroll Bar")?.gameObject.GetComponent<UIScrollBar>();
@@ -112,7 +112,6 @@ public sealed partial class MarketController : Component
         gameObject.SetActive(true);
         LoadingLbl?.SetActive(true);
         Content?.gameObject.SetActive(false);
-        ScrollPanel?.SetActive(false);
         listFrame?.SetActive(false);
         NoConnection?.SetActive(false);
         netChecker = storage.StartCoroutine(NetChecker());

@@ -16,8 +16,20 @@ internal static partial class MarketWindowBuilder
 
     static void BuildFullList(Transform w, MarketController market)
     {
-        var view = Hidden("Scroll View", w);
-        view.transform.localPosition = new Vector3(0, -20, 0);
+        // the frame takes the list's opening and closing scale; the scroll view inside keeps its own scale, which its
+        // scrolling counts on
+        var frame = Hidden("ListFrame", w);
+        var f = frame.transform;
+        Sliced("Window", f, "Window", ClipWidth + 60, ClipHeight + 120, new Vector3(0, -10, 0), depth: 0).AddComponent<BoxCollider>();
+        var header = Child("Header", f, new Vector3(0, (ClipHeight + 120) / 2f - 30, 0)).transform;
+        Sliced("Ribbon", header, "WindowHeader", 620, 120, Vector3.Zero, depth: 2);
+        var title = WindowFrames.Text("LabelTitle", header, "shop_title", 60, new Vector3(0, 14, 0), WindowFrames.Cream);
+        title.bold = true;
+        title.width = 460;
+        title.outlineColor = WindowFrames.RibbonInk;
+        WindowFrames.CloseButton(f, ClipWidth + 60, ClipHeight + 140, () => market.Close(false));
+
+        var view = Child("Scroll View", f, new Vector3(0, 30, 0));
         var clip = view.AddComponent<UIPanel>();
         clip.depth = PanelDepth + 1;
         clip.clipping = PanelClipping.SoftClip;
@@ -37,17 +49,6 @@ internal static partial class MarketWindowBuilder
             if (item.Length == 0) AdTile(content, at);
             else Tile(item, content, at, isSmall);
         }
-
-        var frame = Hidden("ListFrame", w);
-        var f = frame.transform;
-        Sliced("Window", f, "Window", ClipWidth + 60, ClipHeight + 120, new Vector3(0, -10, 0), depth: 0).AddComponent<BoxCollider>();
-        var header = Child("Header", f, new Vector3(0, (ClipHeight + 120) / 2f - 30, 0)).transform;
-        Sliced("Ribbon", header, "WindowHeader", 620, 120, Vector3.Zero, depth: 2);
-        var title = WindowFrames.Text("LabelTitle", header, "shop_title", 60, new Vector3(0, 14, 0), WindowFrames.Cream);
-        title.bold = true;
-        title.width = 460;
-        title.outlineColor = WindowFrames.RibbonInk;
-        WindowFrames.CloseButton(f, ClipWidth + 60, ClipHeight + 140, () => market.Close(false));
 
         var barObject = Child("Scroll Bar", f, new Vector3(0, -ClipHeight / 2f - 40, 0));
         var track = barObject.AddComponent<UISprite>();
@@ -97,7 +98,10 @@ internal static partial class MarketWindowBuilder
         WindowFrames.Outlined(Label("Label", barObject.transform, "0/5", 32, Vector3.Zero, depth: 5)).width = 200;
 
         var watch = WindowFrames.SlicedButton("WatchBtn", t, "ButtonBlue", 320, 100, new Vector3(0, -235, 0), depth: 4, item.OnAdClick);
-        WindowFrames.Outlined(WindowFrames.Text("Label", watch.transform, "ad_marketItemWatch", 42, new Vector3(0, 4, 0), WindowFrames.Cream)).depth = 5;
+        var watchLabel = WindowFrames.Outlined(WindowFrames.Text("Label", watch.transform, "ad_marketItemWatch", 42, new Vector3(0, 4, 0), WindowFrames.Cream));
+        watchLabel.depth = 5;
+        // within the tile: the list's scroll range follows its widgets
+        watchLabel.width = 280;
         WindowFrames.Clicks(watch);
 
         var time = Child("TimeObj", t, new Vector3(0, -235, 0));
@@ -122,25 +126,26 @@ internal static partial class MarketWindowBuilder
         Sliced("Background", c, "Slot", width, height, Vector3.Zero, depth: 2);
         var small = height < 400;
         var (icon, key, amount) = Look(item);
-        var iconSize = small ? 120 : 190;
-        var iconAt = small ? new Vector3(-width / 2f + 95, 20, 0) : new Vector3(0, height / 2f - 170, 0);
+        var top = height / 2f;
+        var iconSize = small ? 120 : 170;
+        var iconAt = small ? new Vector3(-width / 2f + 95, 20, 0) : new Vector3(0, top - 120, 0);
         Sprite("Icon", c, icon, iconSize, iconSize, iconAt, depth: 3);
         var textX = small ? 60f : 0f;
-        var name = WindowFrames.Text("LabelTitle", c, key, small ? 32 : 38, new Vector3(textX, small ? 95 : -10, 0), PanelInk);
+        var name = WindowFrames.Text("LabelTitle", c, key, small ? 32 : 38, new Vector3(textX, small ? 95 : top - 235, 0), PanelInk);
         name.width = small ? 280 : width - 40;
         name.bold = true;
-        var count = WindowFrames.Outlined(Label("LabelAmount", c, amount, small ? 48 : 56, new Vector3(textX, small ? 30 : -70, 0), depth: 4));
+        var count = WindowFrames.Outlined(Label("LabelAmount", c, amount, small ? 48 : 56, new Vector3(textX, small ? 30 : top - 290, 0), depth: 4));
         count.width = small ? 280 : width - 40;
         if (BoostersOf(item) is var boosters and > 0)
             for (var i = 0; i < 3; i++)
             {
-                var bombAt = small ? new Vector3(textX - 80 + i * 80, -30, 0) : new Vector3(-120 + i * 120, -145, 0);
+                var bombAt = small ? new Vector3(textX - 80 + i * 80, -30, 0) : new Vector3(-120 + i * 120, -top + 160, 0);
                 Sprite("Booster" + i, c, BombSprites[i], 70, 70, bombAt, depth: 3);
                 WindowFrames.Outlined(Label("Count" + i, c, "x" + boosters.ToString(CultureInfo.InvariantCulture), 30,
                     bombAt + new Vector3(26, -26, 0), depth: 4)).width = 80;
             }
         var buy = Sliced("SpriteBuy", c, "ButtonGreen", small ? 260 : 300, small ? 76 : 96,
-            new Vector3(small ? textX : 0, small ? -100 : -height / 2f + 70, 0), depth: 3);
+            new Vector3(small ? textX : 0, small ? -100 : -top + 62, 0), depth: 3);
         WindowFrames.Outlined(Label("LabelCost", buy.transform, "", small ? 34 : 40, new Vector3(0, 3, 0), depth: 4)).width = 240;
         return card;
     }

@@ -51,7 +51,7 @@ internal static partial class OfferWindowsBuilder
         var mark = Child(name, content, at).transform;
         Sprite("Back", mark, "Slot", 110, 110, Vector3.Zero, depth: 5);
         var text = Child("Sprite", mark).transform;
-        WindowFrames.Outlined(Label("Label", text, number, 34, Vector3.Zero, depth: 6)).width = 110;
+        WindowFrames.Outlined(Label("Label", text, number, 28, Vector3.Zero, depth: 6)).width = 110;
         Sprite("SpriteCheckmark", mark, "IconCheck", 80, 80, Vector3.Zero, depth: 6).gameObject.SetActive(false);
     }
 }

@@ -93,7 +93,7 @@ public class PreLevelBoosterTests
         run.Open(EntryRun.Drawn());
         run.Tap("Content/BoosterBlock/Booster2Buy/BuyBtn");
         const string shop = "UI Root/Windows/MarketController";
-        run.Driver.RunUntil(() => run.Driver.Find(shop + "/Scroll View").activeInHierarchy, 120, "the shop's full list");
+        run.Driver.RunUntil(() => run.Driver.Find(shop + "/ListFrame/Scroll View").activeInHierarchy, 120, "the shop's full list");
         run.Driver.Frames(40);
 
         Assert.False(run.Showing);

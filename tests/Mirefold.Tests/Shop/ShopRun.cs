@@ -13,7 +13,7 @@ sealed class ShopRun : IDisposable
 {
     public const string Shop = "UI Root/Windows/MarketController";
     public const string Hot = Shop + "/ContentHot";
-    public const string List = Shop + "/Scroll View";
+    public const string List = Shop + "/ListFrame/Scroll View";
     public const string Tiles = List + "/Content";
     public const string CoinButton = "UI Root/InformController/PanelTopUI/ButtonSoftValue";
     public const string Prefix = StoreButton.ProductPrefix;
