@@ -35,13 +35,19 @@ public class AdvertLadderTests
             // past the placement's cooldown; the last watch at 18:19:30 local time
             if (watch > 1) run.Host.Clock.Set(ShellRun.StartUtc.Date.AddHours(watch == 5 ? 16.325 : 9 + watch));
             run.AwaitAdvert(Placement);
+            var states = new List<string>();
+            run.Host.MakeCurrent();
+            LoadController.Instance!.myAnim!.StatePlayed += states.Add;
             run.TapTile("AdReward", "WatchBtn");
             run.TapTile("AdReward", "WatchBtn");
             run.EndAdvert();
+            run.Seconds(0.5f);
+            LoadController.Instance!.myAnim!.StatePlayed -= states.Add;
+            // the gift window shows once, after the coins' flight
+            Assert.Equal(watch == TheMarketItem.AdLadder ? 1 : 0, states.Count(st => st == "MarketIn"));
             Assert.Equal(coins + value, run.Storage.softValue);
             Assert.Equal(watch, run.Storage.ShopAdStep);
             Assert.Equal($"{watch}/5", run.Driver.Label(Tile + "/Progress Bar/Label"));
-            run.Seconds(0.5f);
         }
         Assert.Equal(TheMarketItem.AdLadder, run.Adverts.Shows.Count);
         Assert.True(run.Shown(GiftWindow));
