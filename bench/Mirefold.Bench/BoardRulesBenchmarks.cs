@@ -80,7 +80,7 @@ public class BoardRulesBenchmarks
     {
         board.Host.MakeCurrent();
         var level = board.Level;
-        level.RegisteredPrecombos.Clear();
+        level.ClearPrecombos();
         foreach (var e in level.CreatedElements) e.CheckPredictableCombos(true);
         foreach (var e in level.PrecomboTempElems) e.CheckPredictableCombos(true);
         return level.RegisteredPrecombos.Count;

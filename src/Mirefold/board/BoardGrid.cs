@@ -1,7 +1,7 @@
 namespace Mirefold;
 
 /// <summary>The board's three position indexes (pieces, temporary pieces, cells) laid out together in one array over
-/// the positions they hold, laid again from their dictionaries each time one of those is rebuilt. The match and move
+/// the positions they hold, laid again by their <see cref="BoardIndex"/> each time one of its dictionaries is rebuilt. The match and move
 /// rules read a position's piece and cell many times per search: one array read gives both, for far less than a hash
 /// lookup each. Positions outside the laid range hold nothing.</summary>
 internal sealed class BoardGrid

@@ -3,16 +3,24 @@ using Mirefold.Platform;
 namespace Mirefold;
 
 /// <summary>The board lookups by (x, y, screen) and the piece classes. Screen −1 means the active screen.
-/// The dictionaries are snapshots: a piece that moved since the last rebuild is still found at its old key.</summary>
+/// The dictionaries are the level's position indexes (<see cref="BoardIndex"/>), read-only here and rebuilt by the
+/// `Optimize_*` calls: snapshots, in which a piece that moved since the last rebuild is still found at its old key.</summary>
 public sealed partial class Storage
 {
+    /// <summary>Every cell of the level by its position, as at the last <see cref="Optimize_Cells"/>.</summary>
+    public IReadOnlyDictionary<BoardKey, TheCell> Optimized_Cells => GameplayController.Instance?.Index.Cells ?? NoCells;
+    /// <summary>Every temporary piece by its position, as at the last <see cref="Optimize_TempElems"/>.</summary>
+    public IReadOnlyDictionary<BoardKey, TheElement> Optimized_TempElems => GameplayController.Instance?.Index.Temps ?? NoPieces;
+    /// <summary>Every piece by its physical position, as at the last <see cref="Optimize_ElemsTempIndexes"/>.</summary>
+    public IReadOnlyDictionary<BoardKey, TheElement> Optimized_ElemsTempIndexes => GameplayController.Instance?.Index.PiecesByPlace ?? NoPieces;
+
     static int ScreenOf(GameplayController? level, int screenIndex) =>
         screenIndex == -1 ? level?.FS_activeScreen ?? 0 : screenIndex;
 
     public TheCell? FindCellByIndexes(int x, int y, int screenIndex)
     {
-        var screen = screenIndex == -1 ? GameplayController.Instance?.FS_activeScreen ?? 0 : screenIndex;
-        return Optimized_Cells.GetValueOrDefault(new BoardKey(x, y, screen));
+        var level = GameplayController.Instance;
+        return level?.Index.Cell(new BoardKey(x, y, ScreenOf(level, screenIndex)));
     }
 
     /// <summary>The first live piece of the level's list with that logical position; sees pieces that moved since
@@ -56,34 +64,23 @@ public sealed partial class Storage
         var level = GameplayController.Instance;
         if (level == null) return null;
         var key = new BoardKey(x, y, ScreenOf(level, screenIndex));
-        if (level.Optimized_Elems.TryGetValue(key, out var e)) return e;
-        return includeTempElems ? Optimized_TempElems.GetValueOrDefault(key) : null;
+        if (level.Index.TryPiece(key, out var e)) return e;
+        return includeTempElems ? level.Index.Temp(key) : null;
     }
 
     public void Optimize_Cells()
     {
-        Optimized_Cells.Clear();
-        var level = GameplayController.Instance;
-        if (level == null) return;
-        foreach (var c in level.CreatedCells) Optimized_Cells[new BoardKey(c.myX, c.myY, c.screenIndex)] = c;
-        level.Grid.LayCells(Optimized_Cells);
+        if (GameplayController.Instance is { } level) level.Index.IndexCells(level.CreatedCells);
     }
 
     public void Optimize_TempElems()
     {
-        Optimized_TempElems.Clear();
-        var level = GameplayController.Instance;
-        if (level == null) return;
-        foreach (var e in level.PrecomboTempElems) Optimized_TempElems[new BoardKey(e.myX, e.myY, e.screenIndex)] = e;
-        level.Grid.LayTemps(Optimized_TempElems);
+        if (GameplayController.Instance is { } level) level.Index.IndexTemps(level.PrecomboTempElems);
     }
 
     public void Optimize_ElemsTempIndexes()
     {
-        Optimized_ElemsTempIndexes.Clear();
-        var level = GameplayController.Instance;
-        if (level == null) return;
-        foreach (var e in level.CreatedElements) Optimized_ElemsTempIndexes[new BoardKey(e.tempCellX, e.tempCellY, e.screenIndex)] = e;
+        if (GameplayController.Instance is { } level) level.Index.IndexPiecesByPlace(level.CreatedElements);
     }
 
     /// <summary>A plain colour: red, orange, blue, yellow, cyan or purple (judged by the kind before the last

@@ -11,7 +11,7 @@ public sealed partial class TheElement
         // the piece's own checks first: most pieces that cannot match are turned away without finding the board
         if (game_Gele > 0 || !Storage.IsColour(Type)) return false;
         if (BoardLevel() is not { } level) return false;
-        var view = level.Grid.View(screenIndex, false);
+        var view = level.Index.View(screenIndex, false);
         if (!BoardView.Open(view.At(myX, myY))) return false;
 
         // the runs are counted first; only a registered match walks them again into lists
@@ -87,7 +87,7 @@ public sealed partial class TheElement
         h = v = 0;
         view = default;
         if (game_Gele > 0 || !Storage.IsColour(Type) || BoardLevel() is not { } level) return false;
-        view = level.Grid.View(screenIndex, false);
+        view = level.Index.View(screenIndex, false);
         h = RunLength(view, 1, 0, false);
         v = RunLength(view, 0, 1, false);
         return true;

@@ -15,7 +15,7 @@ public sealed partial class TheElement
             return 0;
         }
         var found = level.FoundMoves;
-        var view = level.Grid.View(screenIndex, true);
+        var view = level.Index.View(screenIndex, true);
         if (BoardView.Open(view.At(myX, myY)))
         {
             // every pattern starts from the pieces next to this one: each is read once

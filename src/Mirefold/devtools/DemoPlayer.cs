@@ -50,7 +50,7 @@ public sealed class DemoPlayer : Component
             return;
         }
         // the move search also lists swaps the board refuses (a statue never moves, a slide keeps its cells closed)
-        var move = level.RegisteredPrecombos.Find(m => level.AcceptsSwap(m.Switch[0], m.Switch[1]));
+        var move = level.RegisteredPrecombos.FirstOrDefault(m => level.AcceptsSwap(m.Switch[0], m.Switch[1]));
         if (move != null)
         {
             restFrames = 0;

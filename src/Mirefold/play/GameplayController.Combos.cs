@@ -29,7 +29,7 @@ public sealed partial class GameplayController
         foreach (var temp in PrecomboTempElems)
             if (temp.Alive()) PoolTempPrecomboElement(temp.gameObject);
         PrecomboTempElems.Clear();
-        RegisteredPrecombos.Clear();
+        ClearPrecombos();
         foreach (var cell in CreatedCells)
             if (cell.screenIndex == FS_activeScreen && cell.isPrefilled == null) GetPoolTempPrecomboElement(cell.myX, cell.myY, cell.screenIndex);
         storage.Optimize_TempElems();
@@ -78,7 +78,7 @@ public sealed partial class GameplayController
         if (storage == null) return;
         var taken = new HashSet<TheElement>();
         foreach (var combo in RegisteredCombos) taken.UnionWith(combo);
-        foreach (var p in RegisteredPrecombos) taken.UnionWith(p.Switch);
+        for (var i = 0; i < RegisteredPrecombos.Count; i++) taken.UnionWith(RegisteredPrecombos[i].Switch);
         var candidates = CreatedElements.FindAll(e => !taken.Contains(e) && !e.RandomProtected && (!noMovesLogic || FreeColour(e, storage)));
         var added = 0;
         while (needToAdd > 0 && added < needToAdd && candidates.Count > 0)

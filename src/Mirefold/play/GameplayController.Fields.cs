@@ -27,12 +27,9 @@ public sealed partial class GameplayController
     public readonly List<TheCell> moveToQueveCells = new();
     public readonly List<List<TheElement>> RegisteredCombos = new();
     public readonly List<string> RegisteredComboDesc = new();
-    public readonly List<ThePrecombo> RegisteredPrecombos = new();
-    /// <summary>Snapshot of the pieces by logical position; stale until <see cref="Optimize_Elems"/> runs again.</summary>
-    public readonly Dictionary<BoardKey, TheElement> Optimized_Elems = new();
-    /// <summary><see cref="Optimized_Elems"/> and Storage's cell and temporary piece indexes in one array, for the
-    /// match and move rules; laid again whenever one of them is rebuilt.</summary>
-    internal readonly BoardGrid Grid = new();
+    /// <summary>The board's position indexes, the cells and temporary pieces that Storage names among them, and the
+    /// array the match and move rules read.</summary>
+    internal readonly BoardIndex Index = new();
     /// <summary>Effect templates the pieces copy: the colour bomb's figure, the bombs' idle art, the teleport waves.</summary>
     public GameObject? ParrotVFX, Powerup_1_Idle, Powerup_2_Idle, Powerup_3_Idle, Powerup_4_Idle;
     public GameObject? TP_Low_WaveVFX, TP_Low_ExplodeVFX, TP_Top_ExplodeVFX, TP_Top_WaveVFX;
@@ -211,7 +208,7 @@ public sealed partial class GameplayController
     // move registry
     /// <summary>The moves of one piece's search, in candidates reused from search to search.</summary>
     internal readonly FoundMoves FoundMoves = new();
-    readonly MovePairIndex movePairs = new();
+    readonly MoveRegistry moveRegistry = new();
 
     // pairs
     static readonly (int dx, int dy)[] FlyNeighbours = [(-1, 0), (1, 0), (0, -1), (0, 1)];

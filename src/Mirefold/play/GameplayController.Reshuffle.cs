@@ -19,8 +19,9 @@ public sealed partial class GameplayController
     internal int PlayableMoves()
     {
         var n = 0;
-        foreach (var move in RegisteredPrecombos)
-            if (move.Switch.TrueForAll(e => !IsImmovable(e) && !IsCovered(e))) n++;
+        var moves = RegisteredPrecombos;
+        for (var i = 0; i < moves.Count; i++)
+            if (moves[i].Switch.TrueForAll(e => !IsImmovable(e) && !IsCovered(e))) n++;
         return n;
     }
 
@@ -78,7 +79,7 @@ public sealed partial class GameplayController
             Debug.Log("Проход " + pass);
             RegisteredCombos.Clear();
             RegisteredComboDesc.Clear();
-            RegisteredPrecombos.Clear();
+            ClearPrecombos();
             Optimize_Elems();
             foreach (var e in CreatedElements.ToArray())
             {
@@ -137,7 +138,7 @@ public sealed partial class GameplayController
         {
             RegisteredCombos.Clear();
             RegisteredComboDesc.Clear();
-            RegisteredPrecombos.Clear();
+            ClearPrecombos();
             foreach (var e in CreatedElements)
             {
                 if (e.screenIndex != FS_activeScreen) continue;
@@ -154,7 +155,7 @@ public sealed partial class GameplayController
         for (var i = 0; i < pieces.Length; i++) pieces[i].Type = before[i];
         RegisteredCombos.Clear();
         RegisteredComboDesc.Clear();
-        RegisteredPrecombos.Clear();
+        ClearPrecombos();
         return false;
     }
 

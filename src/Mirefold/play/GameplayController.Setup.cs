@@ -361,9 +361,8 @@ public sealed partial class GameplayController
         moveToQueveCells.Clear();
         RegisteredCombos.Clear();
         RegisteredComboDesc.Clear();
-        RegisteredPrecombos.Clear();
-        Optimized_Elems.Clear();
-        Grid.LayPieces(Optimized_Elems);
+        ClearPrecombos();
+        Optimize_Elems();
         selectedElement = null;
         clearingBoard = false;
     }

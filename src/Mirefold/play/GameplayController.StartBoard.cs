@@ -127,7 +127,7 @@ public sealed partial class GameplayController
     {
         RegisteredCombos.Clear();
         RegisteredComboDesc.Clear();
-        RegisteredPrecombos.Clear();
+        ClearPrecombos();
         Optimize_Elems();
         foreach (var piece in CreatedElements.ToList())
         {

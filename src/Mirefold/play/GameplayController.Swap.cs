@@ -155,8 +155,11 @@ public sealed partial class GameplayController
     {
         if ((first.Type == TheElement.type.colorDetonate && second.Type == TheElement.type.delivery)
             || (first.Type == TheElement.type.delivery && second.Type == TheElement.type.colorDetonate)) return false;
-        return IsSwapPowerup(first.Type) || IsSwapPowerup(second.Type)
-            || RegisteredPrecombos.Exists(p => p.Switch.Contains(first) && p.Switch.Contains(second));
+        if (IsSwapPowerup(first.Type) || IsSwapPowerup(second.Type)) return true;
+        var moves = RegisteredPrecombos;
+        for (var i = 0; i < moves.Count; i++)
+            if (moves[i].Switch.Contains(first) && moves[i].Switch.Contains(second)) return true;
+        return false;
     }
 
     /// <summary>One swap: refused silently when a piece is busy, covered or closed; an invalid swap goes there and

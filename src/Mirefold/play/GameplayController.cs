@@ -26,12 +26,10 @@ public sealed partial class GameplayController : Component
     /// <summary>The controller at "UI Root/GameplayController", looked up on first use and cached; a miss is tried again.</summary>
     public static GameplayController? Instance => SceneLookup.Cached(ref instance, "UI Root/GameplayController");
 
-    public void Optimize_Elems()
-    {
-        Optimized_Elems.Clear();
-        foreach (var e in CreatedElements) Optimized_Elems[new BoardKey(e.myX, e.myY, e.screenIndex)] = e;
-        Grid.LayPieces(Optimized_Elems);
-    }
+    /// <summary>Snapshot of the pieces by logical position, read-only; stale until <see cref="Optimize_Elems"/> runs again.</summary>
+    public IReadOnlyDictionary<BoardKey, TheElement> Optimized_Elems => Index.Pieces;
+
+    public void Optimize_Elems() => Index.IndexPieces(CreatedElements);
 
     /// <summary>Orders the cells for the fall: the cells farthest from the start of their flow first, and among
     /// equals the later created first. Cells not reached by a flow walk (negative count) are left out.</summary>

@@ -59,7 +59,7 @@ public sealed class BoardGridTests
         foreach (var screen in new[] { 0, 1 })
             foreach (var temps in new[] { false, true })
             {
-                var view = f.Level.Grid.View(screen, temps);
+                var view = f.Level.Index.View(screen, temps);
                 foreach (var (x, y) in Around(f))
                 {
                     var where = $"{change}: ({x}, {y}) on screen {screen}, temps {temps}";

@@ -78,23 +78,19 @@ public sealed class MoveRegistryTests
             SearchAll(f);
             SearchAll(f);
         } },
-        { "higher moves dropped from the list, then lower ones of their swaps registered", f =>
+        { "the board's higher moves registered again as plain ones, which they outrank", f =>
         {
             SearchAll(f);
-            var registry = f.Level.RegisteredPrecombos;
-            var dropped = registry.FindAll(m => m.Type > ThePrecombo.type.Common).Take(3).ToList();
-            Assert.NotEmpty(dropped);
-            registry.RemoveAll(dropped.Contains);
-            foreach (var m in dropped) f.Level.RegisterPrecombo(Lower(m));
+            foreach (var m in f.Level.RegisteredPrecombos.Where(m => m.Type > ThePrecombo.type.Common).Take(3).ToList())
+                f.Level.RegisterPrecombo(Lower(m));
         } },
-        { "a higher move replaced by another at the end, the length kept, then a lower one of its swap registered", f =>
+        { "plain moves replaced by higher ones of their swaps, then plain ones again", f =>
         {
             SearchAll(f);
-            var registry = f.Level.RegisteredPrecombos;
-            var dropped = registry.Find(m => m.Type > ThePrecombo.type.Common)!;
-            registry.Remove(dropped);
-            registry.Add(Lower(registry.Find(m => m.Switch.Count == 2)!));
-            f.Level.RegisterPrecombo(Lower(dropped));
+            var plain = f.Level.RegisteredPrecombos.Where(m => m.Type == ThePrecombo.type.Common && m.Switch.Count == 2).Take(3).ToList();
+            Assert.NotEmpty(plain);
+            foreach (var m in plain) f.Level.RegisterPrecombo(Move(ThePrecombo.type.MidBomb, m.Switch[0], m.Switch[1], [.. m.Combo]));
+            foreach (var m in plain) f.Level.RegisterPrecombo(Lower(m));
         } },
         { "the moves of one swap replacing each other, each sharing a piece with the last only", f =>
         {
@@ -110,7 +106,13 @@ public sealed class MoveRegistryTests
             var pieces = f.Level.CreatedElements;
             for (var i = 0; i < pieces.Count; i++)
             {
-                if (i == pieces.Count / 2) f.Level.RegisteredPrecombos.RemoveAll(m => m.Switch.Count == 2);
+                if (i == pieces.Count / 2)
+                {
+                    // a move the pair index cannot hold is registered again, so that the merges go on comparing every move
+                    var irregular = f.Level.RegisteredPrecombos.Where(m => m.Switch.Count != 2).ToList();
+                    f.Level.ClearPrecombos();
+                    foreach (var m in irregular) f.Level.RegisterPrecombo(m);
+                }
                 pieces[i].CheckPredictableCombos(true);
             }
         } },
@@ -144,7 +146,7 @@ public sealed class MoveRegistryTests
         var described = kept.Select(Describe).ToList();
 
         foreach (var e in f.Level.CreatedElements) e.CheckPredictableCombos(false);
-        f.Level.RegisteredPrecombos.Clear();
+        f.Level.ClearPrecombos();
         SearchAll(f);
 
         Assert.Equal(described, kept.Select(Describe));

@@ -22,9 +22,9 @@ static class BotMoves
         var bombs = level.CreatedElements.FindAll(e => e.screenIndex == level.FS_activeScreen && storage.isUsablePowerup(e)
             && e.Type == TheElement.type.colorDetonate);
         // the move search also lists swaps through statues and hives, which the swap refuses
-        var moves = level.RegisteredPrecombos.FindAll(m => m.Switch.TrueForAll(e => e.Type is not (TheElement.type.box
+        var moves = level.RegisteredPrecombos.Where(m => m.Switch.TrueForAll(e => e.Type is not (TheElement.type.box
             or TheElement.type.statueWhite or TheElement.type.hiveOrigin or TheElement.type.hiveAdded)
-            && !(e.apply_GeleHp1 || e.apply_GeleHp2 || e.apply_GeleHp3 || e.apply_LozaHp1 || e.apply_LozaHp2)));
+            && !(e.apply_GeleHp1 || e.apply_GeleHp2 || e.apply_GeleHp3 || e.apply_LozaHp1 || e.apply_LozaHp2))).ToList();
         if ((tappable.Count > 0 || bombs.Count > 0) && (moves.Count == 0 || choices.Next(3) == 0))
         {
             if (bombs.Count > 0 && (tappable.Count == 0 || choices.Next(2) == 0))

@@ -36,14 +36,16 @@ public sealed class LevelWarmupTests
         var scratch = Directory.CreateTempSubdirectory("mirefold-warmup-test-");
         try
         {
-            var warmup = LevelWarmup.Start(run.Host, scratch.FullName);
-            var seen = false;
-            while (!warmup.IsCompleted)
-            {
-                seen |= scratch.GetDirectories("mirefold-warmup-*").Length > 0;
-                await Task.Delay(1);
-            }
-            await warmup;
+            // the folder lives only while the rehearsal runs: watch for it rather than poll, which a loaded machine
+            // can sleep past
+            using var watcher = new FileSystemWatcher(scratch.FullName, "mirefold-warmup-*");
+            var made = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            watcher.Created += (_, _) => made.TrySetResult();
+            watcher.EnableRaisingEvents = true;
+            await LevelWarmup.Start(run.Host, scratch.FullName);
+            run.Host.MakeCurrent();
+            // the watcher's news comes after the work; the bound only turns a folder never made into a failure
+            var seen = await Task.WhenAny(made.Task, Task.Delay(TimeSpan.FromSeconds(30))) == made.Task;
             Assert.True(seen, "the rehearsal made its folder where it was told");
         }
         finally { scratch.Delete(recursive: true); }

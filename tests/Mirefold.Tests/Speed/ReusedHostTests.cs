@@ -107,7 +107,7 @@ public sealed class ReusedHostTests
     {
         var level = run.Level;
         var storage = run.Storage;
-        var move = level.RegisteredPrecombos.Find(m => m.Switch.TrueForAll(e => level.CreatedElements.Contains(e) && level.AcceptsSwap(m.Switch[0], m.Switch[1]) && level.SwapMakesMove(m.Switch[0], m.Switch[1])
+        var move = level.RegisteredPrecombos.FirstOrDefault(m => m.Switch.TrueForAll(e => level.CreatedElements.Contains(e) && level.AcceptsSwap(m.Switch[0], m.Switch[1]) && level.SwapMakesMove(m.Switch[0], m.Switch[1])
             && storage.FindCellByIndexes(e.myX, e.myY, e.screenIndex) is { game_Plush: false }));
         Assert.NotNull(move);
         run.Swipe(move);

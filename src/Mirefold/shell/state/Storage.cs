@@ -172,10 +172,9 @@ public sealed partial class Storage : Component
     /// <summary>The level-start window took a life for the level being played.</summary>
     public bool lifeTakenForLevel;
 
-    // lookups
-    public readonly Dictionary<BoardKey, TheCell> Optimized_Cells = new();
-    public readonly Dictionary<BoardKey, TheElement> Optimized_TempElems = new();
-    public readonly Dictionary<BoardKey, TheElement> Optimized_ElemsTempIndexes = new();
+    // lookups: the views of the board's indexes when the scene has no level
+    static readonly IReadOnlyDictionary<BoardKey, TheCell> NoCells = new Dictionary<BoardKey, TheCell>();
+    static readonly IReadOnlyDictionary<BoardKey, TheElement> NoPieces = new Dictionary<BoardKey, TheElement>();
 
     // popup queue
     readonly Dictionary<openQueve, Action<bool>> queuedWindows = new();
@@ -223,6 +222,13 @@ public sealed partial class Storage : Component
     readonly Dictionary<string, List<string>> carriedLines = new(StringComparer.Ordinal);
     /// <summary>Set once a loaded save or the new-player values stand; time-driven changes wait for it.</summary>
     public bool PlayerConfigured;
+    /// <summary>What the kept lines hold, in UTF-8 bytes, against <see cref="MaxCarriedBytes"/>.</summary>
+    int carriedBytes;
+    bool carriedOverflowTold;
+
+    // save
+    /// <summary>Set once the player has been told that saves fail; a save that succeeds clears it.</summary>
+    bool saveFailureTold;
 
     // temp events
     static readonly tempEvents[] TempEventOrder =
