@@ -67,6 +67,13 @@ public sealed class NewbieOfferController : Component
     public void Show(bool noAnim)
     {
         GetWhatYouNeed();
+        // a starter pack bought while the window waited in the queue leaves nothing to offer
+        if (MarketController.Instance is { } market && (market.starter_pack_bought || market.specialOffer1_pack_bought)
+            && Storage.Instance is { } storage)
+        {
+            storage.CloseQueuedWindow(Storage.openQueve.NewbieOffer, () => { });
+            return;
+        }
         LoadController.Instance?.StartCoroutine(ShowCor(noAnim));
     }
 

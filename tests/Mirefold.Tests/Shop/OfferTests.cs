@@ -81,6 +81,28 @@ public class OfferTests
     }
 
     [Fact]
+    public void A_starter_pack_bought_elsewhere_while_the_window_waits_leaves_its_turn_empty()
+    {
+        using var run = OfferDue();
+        run.Driver.RunUntil(() => run.Shown(Newbie + "/Content") && !run.Storage.LockBtns, 120, "the newbie offer");
+        run.Driver.Frames(30);
+        StartUp.CloseOffers(run.Driver);
+        run.Host.MakeCurrent();
+        run.Storage.QueueWindow(Storage.openQueve.Moneybox);
+        MoneyboxController.Instance!.Show(false);
+        NewbieOfferController.Instance!.PreCount(false);
+        Assert.Equal([Storage.openQueve.Moneybox, Storage.openQueve.NewbieOffer], run.Storage.OpenQueve);
+
+        // the pack from the shop's list, while the money box shows
+        run.Market.starter_pack_bought = true;
+        run.Driver.Frames(30);
+        run.Driver.Tap("UI Root/Windows/MoneyboxController/Content/ButtonClose");
+        run.Driver.Frames(30);
+        Assert.False(run.Shown(Newbie));
+        Assert.Empty(run.Storage.OpenQueve);
+    }
+
+    [Fact]
     public void After_a_win_past_the_force_level_the_window_comes_back_only_if_it_has_not_shown_in_this_run()
     {
         using var run = OfferDue(levels: 16);
