@@ -311,8 +311,11 @@ public sealed class Scene
         if (go.activeInTree) Lifecycle.Deactivated(go);
         var objects = RentObjects();
         go.transform.CollectSelfAndDescendants(objects);
+        GameObject? recycledInside = null;
         foreach (var obj in objects)
         {
+            if (go.recycle) obj.generation++;
+            if (obj.recycle && obj != go) recycledInside ??= obj;
             host.Routines.StopAllOn(obj);
             if (!Lifecycle.AnyDestroyCall(obj))
             {
@@ -346,6 +349,9 @@ public sealed class Scene
         t.RefreshActive();
         if (t.frameComponents > 0) FrameListsShrank();
         if (go.recycle) Stock.Return(go);
+        // reported once the scene is whole again
+        if (recycledInside != null)
+            host.ReportPoolMisuse($"'{recycledInside.name}' was recycled while still in the tree of '{go.name}', which is destroyed with it; it is not kept.");
     }
 
     internal void DestroyComponentNow(Component c)
