@@ -48,10 +48,25 @@ public class ShopRoadTests
         throw new InvalidOperationException("windows kept coming: " + string.Join(", ", closed));
     }
 
+    static void WinBuyingMoves(Road road, int level)
+    {
+        for (var offer = 0; offer < 12; offer++)
+        {
+            road.MakeMovesUntil(() => road.Shown(Road.Victory + "/PanelVictory") || road.Shown(Road.OutOfMovesContent + "/BuyBtn"),
+                "the win of level " + level);
+            if (road.Shown(Road.Victory + "/PanelVictory")) return;
+            road.Driver.Frames(30);
+            road.Driver.Tap(Road.OutOfMovesContent + "/BuyBtn");
+            road.Driver.RunUntil(() => !road.Shown(Road.OutOfMoves) && !road.Level.blockControls, 300, "play going on");
+        }
+        throw new InvalidOperationException($"level {level} was not won with twelve offers of moves");
+    }
+
     [Fact]
     public void Wins_from_the_twelfth_level_bring_the_money_box_and_the_newbie_offer_and_home_answers_after_each()
     {
-        using var run = ShellRun.Returning(new ReturningPlayer { LevelsPassed = 11 });
+        // coins enough to buy more moves whenever a level runs short, as a player keen on the next level does
+        using var run = ShellRun.Returning(new ReturningPlayer { LevelsPassed = 11, Records = ["SoftValue|200000"] });
         var road = new Road(run);
         var seen = CloseWhatCame(road);
         Assert.Contains("AdGiftController", seen);
@@ -59,7 +74,7 @@ public class ShopRoadTests
         for (var level = 12; level <= 15; level++)
         {
             road.PlayNextLevel();
-            road.MakeMovesUntil(() => road.Shown(Road.Victory + "/PanelVictory"), "the win of level " + level);
+            WinBuyingMoves(road, level);
             road.CollectTheReward();
             seen.AddRange(CloseWhatCame(road));
             Assert.Equal(level, road.Storage.lastPassedLevelId);
