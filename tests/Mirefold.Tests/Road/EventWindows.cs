@@ -20,6 +20,10 @@ sealed class EventWindows(GameDriver driver)
         (W + "WinstreakController", ["Content/ButtonOK"]),
         (W + "RateUsController", ["Content/ButtonLater"]),
         (W + "BeeEventController", ["ContentHello/ButtonOk", "ContentInfo/ButtonBack", "ContentStars/ButtonBack", "ContentMap/ButtonClose"]),
+        (W + "NewbieOfferController", ["Content/ButtonClose"]),
+        (W + "MoneyboxController", ["Content/ButtonClose"]),
+        (W + "BunusAdOfferController", ["Content/ButtonNo"]),
+        (W + "AdGiftController", ["Content/ButtonClose"]),
     ];
 
     public List<string> Answered { get; } = new();

@@ -46,7 +46,7 @@ public class EventsRoadTests
         }
 
         Assert.Superset(new HashSet<string> { "DailyGiftController", "GiftProgressController", "GiftController", "RateUsController",
-            "BeeEventController", "WinstreakController" }, seen);
+            "BeeEventController", "WinstreakController", "NewbieOfferController", "MoneyboxController" }, seen);
         Assert.Contains(Storage.tempEvents.Winstreak, s.workingTempEvents);
         Assert.True(s.winstreak >= 1);
     }
