@@ -19,6 +19,10 @@ public sealed partial class YardController : Component
     public GameObject? Button_DropProgress;
     public GameObject? Button_SkipToLoc2;
     public GameObject? Button_DevAddGoalValue;
+    /// <summary>Opens the level constructor; shown while the developer toggle is on.</summary>
+    public GameObject? Button_Configurator;
+    /// <summary>Opens the developer level picker.</summary>
+    public GameObject? Button_DevPlay;
     public UILabel? _devTestGroupLbl;
     /// <summary>The frame-rate counter, a child of "UI Root".</summary>
     public GameObject? FPS;
@@ -80,6 +84,8 @@ public sealed partial class YardController : Component
         var dev = Button_DropProgress?.transform;
         Button_SkipToLoc2 = dev?.Find("ButtonDev_SkipLoc")?.gameObject;
         Button_DevAddGoalValue = dev?.Find("ButtonDev_AddStep")?.gameObject;
+        Button_DevPlay = dev?.Find("ButtonDev_Play")?.gameObject;
+        Button_Configurator = transform.Find("PanelUI/RightAncoreHolder/ButtonConfigurator")?.gameObject;
         _devTestGroupLbl = dev?.Find("ButtonDev_Testgroup/Label")?.gameObject.GetComponent<UILabel>();
         FPS = transform.Parent?.Find(FrameRateCounterName)?.gameObject;
         ScrollBar = Bound<UIScrollBar>("PanelLocation/Scroll Bar");
