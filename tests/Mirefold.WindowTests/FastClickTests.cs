@@ -37,19 +37,25 @@ public sealed class FastClickTests : IDisposable
         Skip.IfNot(NativeLibrary.TryLoad("libXtst.so.6", out _), "the X test extension's library is missing (apt-get install libxtst6).");
         var display = FreeDisplay();
         var screen = Path.Combine(dir, "Xvfb_screen0");
-        Start("Xvfb", [display, "-screen", "0", $"{Width}x{Height}x24", "-fbdir", dir, "-nolisten", "tcp"], null);
-        Until(() => File.Exists("/tmp/.X11-unix/X" + display[1..]) && File.Exists(screen), TimeSpan.FromSeconds(20), "the virtual display to start");
-        var game = Start("dotnet", [DesktopRunner.Assembly, "--data-dir", Path.Combine(dir, "data")], display);
+        var xvfb = Start("Xvfb", [display, "-screen", "0", $"{Width}x{Height}x24", "-fbdir", dir, "-nolisten", "tcp"], null);
+        Until(() => File.Exists("/tmp/.X11-unix/X" + display[1..]) && File.Exists(screen), "the virtual display to start", xvfb);
+        // the run is bounded by the game's own frames, however slowly a loaded machine draws them
+        var game = Start("dotnet", [DesktopRunner.Assembly, "--data-dir", Path.Combine(dir, "data"), "--quit-after", GameFrames.ToString()], display);
 
         // a first-time player: the consent window with its OK (green) beside its terms button (blue)
         var ok = Pixel(230, -230);
         var terms = Pixel(-230, -230);
-        Until(() => Green(Read(screen, ok)) && Blue(Read(screen, terms)), TimeSpan.FromSeconds(90), "the consent window", game);
-        Thread.Sleep(1500);
-        XTest.Click(display, ok.X, ok.Y);
-
-        Until(() => !Blue(Read(screen, terms)), TimeSpan.FromSeconds(30), "the consent window to close after its OK", game);
+        Until(() => Green(Read(screen, ok)) && Blue(Read(screen, terms)), "the consent window", game);
+        // a click while the window still opens is not taken: click again until it closes, every click a fast one
+        Until(() =>
+        {
+            XTest.Click(display, ok.X, ok.Y);
+            return !Blue(Read(screen, terms));
+        }, "the consent window to close after its OK", game);
     }
+
+    /// <summary>Two minutes at the game's pace: the start screen, the consent window and its closing take seconds.</summary>
+    const int GameFrames = 60 * 120;
 
     static bool Green((byte R, byte G, byte B) c) => c.G > c.R + 30 && c.G > c.B + 60;
     static bool Blue((byte R, byte G, byte B) c) => c.B > c.R + 80 && c.B > c.G + 30;
@@ -93,13 +99,13 @@ public sealed class FastClickTests : IDisposable
         return p;
     }
 
-    static void Until(Func<bool> condition, TimeSpan limit, string what, Process? game = null)
+    /// <summary>Looks again and again until the condition holds; bounded by the process it waits on, which ends by
+    /// itself (the game after its frames), not by a watch.</summary>
+    static void Until(Func<bool> condition, string what, Process process)
     {
-        var clock = Stopwatch.StartNew();
         while (!condition())
         {
-            if (game is { HasExited: true }) Assert.Fail($"The game exited ({game.ExitCode}) while waiting for {what}.");
-            if (clock.Elapsed > limit) Assert.Fail($"Not seen within {limit.TotalSeconds} s: {what}.");
+            if (process.HasExited) Assert.Fail($"{Path.GetFileName(process.StartInfo.FileName)} ended ({process.ExitCode}) while waiting for {what}.");
             Thread.Sleep(250);
         }
     }

@@ -7,6 +7,7 @@ namespace Mirefold.Tests.Loaders;
 
 /// <summary>The location picture, damaged: a returning player on it comes to a home screen that shows what of the
 /// picture is sound, the damage is named in the log, and the save the game writes reads back whole.</summary>
+[Collection(SoakCollection.Name)]
 public sealed class LocationPictureDamageTests
 {
     static string Shipped => File.ReadAllText(Repro.AssetPath("Locations/1.json"));
@@ -96,6 +97,7 @@ public sealed class LocationPictureDamageTests
     [Fact]
     public void Any_damaged_picture_opens_the_home_screen_and_the_save_reads_back_whole()
     {
-        DamageCheck.Run(Damage.Json(Shipped), 80, text => AtHome(text, run => ReadsBackWhole(run)), DamageCheck.Show);
+        DamageCheck.Run(Damage.Json(Shipped), 80, text => AtHome(text, run => ReadsBackWhole(run)), DamageCheck.Show,
+            workers: SoakCollection.Workers);
     }
 }
