@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text;
 using Mirefold.Platform;
 
 namespace Mirefold.Desktop;
@@ -6,7 +7,9 @@ namespace Mirefold.Desktop;
 /// <summary>Where the host's log lines go on the desktop: the console, and a file in the data folder that each run
 /// starts afresh. The same line coming again and again (something logged every frame) is written once a few
 /// seconds, with the number held back since; the file is kept to a bounded size by moving it aside to
-/// <see cref="OlderFileName"/> when it fills. After disposal lines still reach the console.</summary>
+/// <see cref="OlderFileName"/> when it fills. A write that fails (a full disk, a folder that turned read-only) never
+/// stops the game: the file goes quiet, said once on the console, and the console goes on; a console that cannot
+/// be written goes quiet too. After disposal lines still reach the console.</summary>
 public sealed class LogOutput : IDisposable
 {
     public const string FileName = "log.txt";
@@ -18,10 +21,17 @@ public sealed class LogOutput : IDisposable
     /// <summary>Distinct lines remembered for the repeat check; a flood of ever-new lines starts the memory over.</summary>
     const int RememberedLines = 512;
 
-    readonly string? path;
+    static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
+    readonly Host host;
+    readonly string path;
     readonly Func<double> seconds;
+    readonly TextWriter consoleOut, consoleError;
     readonly Dictionary<(string, string), Seen> seen = new();
     StreamWriter? file;
+    /// <summary>What the file holds so far; counted here, since a device in its place cannot say its length.</summary>
+    long fileBytes;
+    bool consoleQuiet;
 
     sealed class Seen
     {
@@ -34,25 +44,32 @@ public sealed class LogOutput : IDisposable
     static Func<double> Since(Stopwatch clock) => () => clock.Elapsed.TotalSeconds;
 
     /// <param name="seconds">The time in seconds, for the repeat check.</param>
-    public LogOutput(Host host, Func<double> seconds)
+    /// <param name="consoleOut">Where lines go on the console (errors to <paramref name="consoleError"/>); the
+    /// process's own streams unless a test gives its own.</param>
+    public LogOutput(Host host, Func<double> seconds, TextWriter? consoleOut = null, TextWriter? consoleError = null)
     {
+        this.host = host;
         this.seconds = seconds;
+        this.consoleOut = consoleOut ?? Console.Out;
+        this.consoleError = consoleError ?? Console.Error;
         path = Path.Combine(host.DataDir, FileName);
-        try
+        // the older half belongs to the run that wrote it
+        try { File.Delete(Path.Combine(host.DataDir, OlderFileName)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        try { file = Open(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            // the older half belongs to the run that wrote it
-            File.Delete(Path.Combine(host.DataDir, OlderFileName));
-            file = Open(path, append: false);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"[warn] The log file could not be opened ({e.Message}); logging to the console only.");
+            ToConsole("warn", $"[warn] The log file could not be opened ({e.Message}); logging to the console only.");
         }
         foreach (var l in host.Log) Write(l.Level, l.Message);
         host.LogSink = Write;
     }
 
-    static StreamWriter Open(string path, bool append) => new(path, append) { AutoFlush = true };
+    StreamWriter Open()
+    {
+        fileBytes = 0;
+        return new StreamWriter(host.OpenForWriting(path), Utf8) { AutoFlush = true };
+    }
 
     void Write(string level, string message)
     {
@@ -89,8 +106,19 @@ public sealed class LogOutput : IDisposable
 
     void Emit(string level, string line)
     {
-        (level == "error" ? Console.Error : Console.Out).WriteLine(line);
+        ToConsole(level, line);
         WriteToFile(line);
+    }
+
+    void ToConsole(string level, string line)
+    {
+        if (consoleQuiet) return;
+        try { (level == "error" ? consoleError : consoleOut).WriteLine(line); }
+        catch (IOException)
+        {
+            // a console redirected to a full disk: nothing can be said there any more
+            consoleQuiet = true;
+        }
     }
 
     void WriteToFile(string line)
@@ -98,26 +126,35 @@ public sealed class LogOutput : IDisposable
         if (file == null) return;
         try
         {
-            if (file.BaseStream.Length >= MaxFileBytes) MoveAside();
-            file?.WriteLine(line);
+            if (fileBytes >= MaxFileBytes) MoveAside();
+            file.WriteLine(line);
+            fileBytes += Utf8.GetByteCount(line) + file.NewLine.Length;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException or NotSupportedException)
         {
-            file?.Dispose();
-            file = null;
-            Console.Error.WriteLine($"[warn] The log file could not be written ({e.Message}); logging to the console only.");
+            CloseQuietly();
+            ToConsole("warn", $"[warn] The log file could not be written ({e.Message}); logging to the console only.");
         }
     }
 
     /// <summary>The full file becomes the older one (replacing the last) and a new file starts.</summary>
     void MoveAside()
     {
-        file!.Dispose();
+        CloseQuietly();
+        File.Move(path, Path.Combine(Path.GetDirectoryName(path)!, OlderFileName), overwrite: true);
+        file = Open();
+        var note = $"[info] The earlier lines of this run are in {OlderFileName}.";
+        file.WriteLine(note);
+        fileBytes += Utf8.GetByteCount(note) + file.NewLine.Length;
+    }
+
+    /// <summary>Closes the file; on a disk that refuses, the last bytes it held back cannot go either.</summary>
+    void CloseQuietly()
+    {
+        var closing = file;
         file = null;
-        var older = Path.Combine(Path.GetDirectoryName(path!)!, OlderFileName);
-        File.Move(path!, older, overwrite: true);
-        file = Open(path!, append: false);
-        file.WriteLine($"[info] The earlier lines of this run are in {OlderFileName}.");
+        try { closing?.Dispose(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException) { }
     }
 
     /// <summary>Says how often the lines held back at the end came, then closes the file.</summary>
@@ -126,7 +163,6 @@ public sealed class LogOutput : IDisposable
         foreach (var ((level, message), last) in seen)
             if (last.HeldBack > 0) Emit(level, Line(level, message, last.HeldBack));
         seen.Clear();
-        file?.Dispose();
-        file = null;
+        CloseQuietly();
     }
 }

@@ -21,6 +21,9 @@ public sealed record HostOptions
     public bool? StrictPools { get; init; }
     /// <summary>The desktop's audio output; headless keeps audio state without sound.</summary>
     public IAudioOutput? Audio { get; init; }
+    /// <summary>Opens a file for writing from its start (made, or emptied): the save and the log write through it, so a
+    /// test can give them a disk that refuses, as a full one does. Null opens the file itself.</summary>
+    public Func<string, Stream>? OpenForWriting { get; init; }
 }
 
 /// <summary>The game host: scene, frame loop, time, clock, input, resources and outside services for one run.
@@ -50,6 +53,10 @@ public sealed class Host
     public bool RethrowErrors => Options.RethrowErrors;
     public bool StrictPools => Options.StrictPools ?? (Options.RethrowErrors || Options.DevBuild);
     float aspect;
+
+    /// <summary>A file opened for writing from its start, through <see cref="HostOptions.OpenForWriting"/>.</summary>
+    public Stream OpenForWriting(string path) =>
+        Options.OpenForWriting?.Invoke(path) ?? new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
 
     /// <summary>Width over height of the canvas: the window's, kept within the shapes the screens are laid out for
     /// (<see cref="CanvasShape"/>).</summary>

@@ -30,6 +30,65 @@ public sealed class ConsoleOutputTests : IDisposable
         public double Now;
     }
 
+    /// <summary>A file on a disk with <paramref name="room"/> bytes left: it takes writes until they would pass it, then
+    /// refuses every one, as the system refuses them on a full disk.</summary>
+    sealed class FillingStream(int room) : MemoryStream
+    {
+        public long Held { get; private set; }
+
+        public override void Write(byte[] buffer, int offset, int count)
+        {
+            if (Held + count > room) throw new IOException("No space left on device");
+            base.Write(buffer, offset, count);
+            Held += count;
+        }
+
+        public override void Write(ReadOnlySpan<byte> buffer) => Write(buffer.ToArray(), 0, buffer.Length);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(6 * 1024)]
+    public void A_log_file_on_a_disk_that_fills_goes_quiet_said_once_on_the_console_and_the_game_goes_on(int room)
+    {
+        FillingStream? file = null;
+        var host = new Host(new HostOptions { DataDir = Path.Combine(dir, "data"), OpenForWriting = _ => file = new FillingStream(room) });
+        var console = new StringWriter();
+        var log = new LogOutput(host, () => 0, console, console);
+        host.MakeCurrent();
+        for (var i = 0; i < 2000; i++) Debug.Log("Line " + i);
+        log.Dispose();
+
+        var printed = console.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(printed, l => l.StartsWith("[warn] The log file could not be written (No space left on device)"));
+        // every line still reached the console, and the file holds what fitted
+        Assert.Contains("[info] Line 1999", printed);
+        Assert.InRange(file!.Held, 0, room);
+    }
+
+    [SkippableFact]
+    public void The_game_on_a_full_disk_starts_plays_and_exits_normally_with_the_last_save_kept()
+    {
+        DesktopRunner.RequireDisplay();
+        var data = Directory.CreateDirectory(Path.Combine(dir, "data")).FullName;
+        var save = "SaveTime|2026-05-01T11:00:00.0000000\nLanguage|En\nTutorialStep|99\nLastPassedLevelID|4\nSoftValue|1234\n" +
+                   "Powerups|2|2|2\nBoosters|0|0|0|0\nLocation|1\nIsPayer|False\n";
+        File.WriteAllText(Path.Combine(data, "save.sav"), save);
+        // the device that refuses every write, as a full disk does, in place of every file the start writes
+        foreach (var name in new[] { LogOutput.FileName, "save.sav.tmp", "save_a.sav.tmp", "prefs.json.tmp", "device-id.txt.tmp",
+                                     "install.json.tmp", "analytics.log", "notifications.json.tmp" })
+            File.CreateSymbolicLink(Path.Combine(data, name), "/dev/full");
+
+        var run = DesktopRunner.Start("--data-dir", data, "--screenshot", Path.Combine(dir, "shot.png"), "--frames", "330",
+            "--tap", "UI Root/Windows/GameStartController/ButtonPlay");
+        Assert.True(run.ExitCode == 0, run.Output);
+        var lines = run.Output.Split('\n');
+        Assert.Single(lines, l => l.StartsWith("[warn] The log file could not be written"));
+        Assert.Single(lines, l => l.StartsWith("[error] The save file") && l.Contains("could not be written"));
+        Assert.True(File.Exists(Path.Combine(dir, "shot.png")));
+        Assert.StartsWith(save, File.ReadAllText(Path.Combine(data, "save.sav.bak")));
+    }
+
     (Host Host, Clock Clock, LogOutput Log) Logging()
     {
         var host = new Host(new HostOptions { DataDir = Path.Combine(dir, "data") });

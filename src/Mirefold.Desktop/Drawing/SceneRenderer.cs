@@ -32,30 +32,24 @@ public sealed class SceneRenderer : IDisposable
         if (regular != null && bold != null) text = new TextDrawer(regular, bold, rasterisedPerFrame);
     }
 
+    /// <summary>Far larger than any font face; a larger file is damaged and is not read.</summary>
+    const long MaxFontBytes = 32L * 1024 * 1024;
+
     FontFace? LoadFace(string path)
     {
         // a path that leads out of the assets folder is refused (and logged) by the store
         if (host.Resources.FullPath(path) is not { } file) return null;
-        try
+        if (BoundedFile.Read(file, MaxFontBytes, out var problem) is not { } data)
         {
-            var data = File.ReadAllBytes(file);
-            if (TrueTypeHeader.Read(data) == null)
-            {
-                Debug.LogError($"Font '{file}' is not a TrueType font; labels that use it are not drawn.");
-                return null;
-            }
-            return new FontFace(Path.GetFileNameWithoutExtension(path), data, new GlyphSet(TextCodepoints.Groups));
-        }
-        catch (IOException e)
-        {
-            Debug.LogError($"Font '{file}' could not be read ({e.Message}); labels that use it are not drawn.");
+            Debug.LogError($"Font '{file}' {(problem == "missing" ? "does not exist" : problem)}; labels that use it are not drawn.");
             return null;
         }
-        catch (UnauthorizedAccessException e)
+        if (TrueTypeHeader.Read(data) == null)
         {
-            Debug.LogError($"Font '{file}' could not be read ({e.Message}); labels that use it are not drawn.");
+            Debug.LogError($"Font '{file}' is not a TrueType font; labels that use it are not drawn.");
             return null;
         }
+        return new FontFace(Path.GetFileNameWithoutExtension(path), data, new GlyphSet(TextCodepoints.Groups));
     }
 
     // the draw list, built again each frame into the same list

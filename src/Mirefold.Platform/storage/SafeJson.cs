@@ -52,30 +52,14 @@ public static class SafeJson
     }
 
     /// <summary>The file's text, or null (logged) when it cannot be read or holds more than
-    /// <paramref name="maxBytes"/>; a missing file is null without a line.</summary>
+    /// <paramref name="maxBytes"/> (which is never read past: <see cref="BoundedFile"/>); a missing file is null
+    /// without a line.</summary>
     public static string? ReadText(string path, string what, long maxBytes, Action<string>? lost = null)
     {
         lost ??= Warn;
-        try
-        {
-            var info = new FileInfo(path);
-            if (!info.Exists)
-            {
-                if (Directory.Exists(path)) lost($"{what} '{path}' is a folder, not a file; it is ignored.");
-                return null;
-            }
-            if (info.Length > maxBytes)
-            {
-                lost($"{what} '{path}' holds {info.Length} bytes, more than the {maxBytes} it may; it is ignored.");
-                return null;
-            }
-            return File.ReadAllText(path, Encoding.UTF8);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            lost($"{what} '{path}' is unreadable ({e.Message}); it is ignored.");
-            return null;
-        }
+        var text = BoundedFile.ReadText(path, maxBytes, out var problem);
+        if (text == null && problem != "missing") lost($"{what} '{LogText.Escape(path)}' {problem}; it is ignored.");
+        return text;
     }
 
     /// <summary>Whether a text can be written into JSON and read back the same: no half surrogate pairs.</summary>

@@ -18,6 +18,10 @@ public sealed partial class TheLocation
     // Fades run side by side; the buttons stay locked until the last of them has ended.
     int runningFades;
 
+    // save line
+    /// <summary>Set once the picture has said that its line cannot hold all its objects.</summary>
+    bool lineFullTold;
+
     // pets
     // Location 1: the dog and the cat each take one of three spots; the still cat stands where the animated one does.
     static readonly PetPlace[] Dog1 = [new(-40, -250, false, 1.8f), new(-636, -150, true, 1.7f), new(540, 112, false, 1.2f)];

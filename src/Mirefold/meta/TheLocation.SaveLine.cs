@@ -21,12 +21,26 @@ public sealed partial class TheLocation
         var sb = new StringBuilder(SaveKey);
         sb.Append((Storage.Instance?.Location ?? 1).ToString(CultureInfo.InvariantCulture));
         foreach (var go in objects)
-            sb.Append('|').Append(SaveFields.Text(go.name)).Append('/').Append(go.ActiveSelf ? "True" : "False");
+            if (!Append(sb, SaveFields.Text(go.name) + "/" + (go.ActiveSelf ? "True" : "False"))) break;
         return sb;
     }
 
-    /// <summary>The line of the picture as it stands, followed by the fields of <paramref name="previous"/> whose names
-    /// the picture has no object of: a picture that loaded damaged (or an older one that lacks some objects) does not
+    /// <summary>Adds a field while the line stays within what a save line may hold; past that the flags are not
+    /// saved (once said), so that the line still reads back.</summary>
+    bool Append(StringBuilder sb, string field)
+    {
+        if (sb.Length + 1 + field.Length <= Storage.MaxLineLength)
+        {
+            sb.Append('|').Append(field);
+            return true;
+        }
+        if (!lineFullTold) Debug.LogWarning($"Location '{LogText.Escape(name)}' has more objects than its save line holds; the flags of the last ones are not saved.");
+        lineFullTold = true;
+        return false;
+    }
+
+    /// <summary>The line of the picture as it stands, followed by the sound fields of <paramref name="previous"/> whose
+    /// names the picture has no object of: a picture that loaded damaged (or an older one that lacks some objects) does not
     /// wipe out what the player made of the objects it is missing.</summary>
     public string SaveLineKeeping(string? previous)
     {
@@ -37,8 +51,10 @@ public sealed partial class TheLocation
         var fields = previous.Split('|');
         for (var i = 1; i < fields.Length; i++)
         {
+            // a damaged field is let go: it would only be skipped again at the next load
             var slash = fields[i].LastIndexOf('/');
-            if (slash > 0 && !names.Contains(SaveFields.UnText(fields[i][..slash]))) sb.Append('|').Append(fields[i]);
+            if (slash <= 0 || !bool.TryParse(fields[i][(slash + 1)..], out _)) continue;
+            if (!names.Contains(SaveFields.UnText(fields[i][..slash])) && !Append(sb, fields[i])) break;
         }
         return sb.ToString();
     }

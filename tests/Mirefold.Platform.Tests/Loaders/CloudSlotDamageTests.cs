@@ -79,6 +79,60 @@ public sealed class CloudSlotDamageTests : IDisposable
         Assert.False(Directory.Exists(Folder));
     }
 
+    /// <summary>A slot with one copy written through the platform; the copy's file and its bytes.</summary>
+    (string File, CloudSaveMetadata Meta) Written(byte[] data, TimeSpan played)
+    {
+        var (_, empty) = Answer<CloudSaveMetadata>(cb => cloud.Open("save", cb));
+        var (status, meta) = Answer<CloudSaveMetadata>(cb => cloud.Commit(empty!, new CloudSaveUpdate("Saved game", played), data, cb));
+        Assert.Equal(CloudStatus.Success, status);
+        return (Directory.GetFiles(Folder).Single(), meta!);
+    }
+
+    [Fact]
+    public void Only_regular_files_of_the_folder_are_read_so_a_link_to_a_copy_elsewhere_never_wins()
+    {
+        var (own, _) = Written([1, 2, 3], TimeSpan.FromHours(1));
+        // a copy outside the folder that would win by its played time, linked in
+        var outside = rig.PathOf("elsewhere.json");
+        File.WriteAllText(outside, File.ReadAllText(own).Replace("\"PlayedTimeMs\": 3600000", "\"PlayedTimeMs\": 360000000"));
+        File.CreateSymbolicLink(Path.Combine(Folder, "save.v9.json"), outside);
+
+        var (_, meta) = Answer<CloudSaveMetadata>(cb => cloud.Open("save", cb));
+        Assert.Equal(TimeSpan.FromHours(1), meta!.PlayedTime);
+        Assert.Equal([1, 2, 3], Answer<byte[]>(cb => cloud.Read(meta, cb)).Value);
+        Assert.True(rig.Logged("is a link, not a file of its own"));
+        Assert.True(File.Exists(outside));
+    }
+
+    [Fact]
+    public void A_write_cut_short_leaves_one_file_that_the_next_write_replaces_and_old_leftovers_go()
+    {
+        var (own, meta) = Written([1], TimeSpan.FromHours(1));
+        // a write killed mid-way left its file; earlier builds left one beside every copy they wrote
+        File.WriteAllText(Path.Combine(Folder, "save.writing.tmp"), "{ \"Slot\": \"sa");
+        foreach (var n in Enumerable.Range(0, 5)) File.WriteAllText(Path.Combine(Folder, $"save.2026050{n}-old.json.tmp"), new string('x', 1000));
+
+        var (status, next) = Answer<CloudSaveMetadata>(cb => cloud.Commit(meta, new CloudSaveUpdate("again", TimeSpan.FromHours(2)), [2], cb));
+        Assert.Equal(CloudStatus.Success, status);
+        Assert.Equal([$"save.{next!.Version}.json"], Directory.GetFiles(Folder).Select(Path.GetFileName));
+        Assert.Equal([2], Answer<byte[]>(cb => cloud.Read(next, cb)).Value);
+        Assert.False(File.Exists(own));
+    }
+
+    [Fact]
+    public void A_full_slot_reads_back_whole_and_a_larger_write_is_refused()
+    {
+        var full = new byte[CloudSaveBase.MaxDataBytes];
+        new Random(3).NextBytes(full);
+        var (file, meta) = Written(full, TimeSpan.FromHours(1));
+        Assert.InRange(new FileInfo(file).Length, CloudSaveBase.MaxDataBytes, DesktopCloudSave.MaxCopyFileBytes);
+        Assert.Equal(full, Answer<byte[]>(cb => cloud.Read(meta, cb)).Value);
+
+        var (status, _) = Answer<CloudSaveMetadata>(cb => cloud.Commit(meta, new CloudSaveUpdate("more", TimeSpan.FromHours(2)), new byte[CloudSaveBase.MaxDataBytes + 1], cb));
+        Assert.Equal(CloudStatus.InternalError, status);
+        Assert.Equal(full, Answer<byte[]>(cb => cloud.Read(meta, cb)).Value);
+    }
+
     [Fact]
     public void Any_damaged_copy_is_answered_for_and_the_slot_can_be_written_again()
     {

@@ -96,6 +96,38 @@ public sealed class HttpAnswerDamageTests : IDisposable
         Assert.Equal(to == null, refusal != null);
     }
 
+    const long FiftyMegabytes = 50L * 1024 * 1024;
+
+    /// <summary>A 50 MB answer of the configuration server, sent in pieces of 64 KB, with or without its length.</summary>
+    static IEnumerable<byte[]> Huge(bool statesLength)
+    {
+        var head = statesLength ? $"HTTP/1.1 200 OK\r\nContent-Length: {FiftyMegabytes}\r\nConnection: close\r\n\r\n{{\"LevelConfigs\":\""
+                                : "HTTP/1.1 200 OK\r\nConnection: close\r\n\r\n{\"LevelConfigs\":\"";
+        yield return Encoding.ASCII.GetBytes(head);
+        var piece = Encoding.ASCII.GetBytes(new string('x', 64 * 1024));
+        for (long sent = 0; sent < FiftyMegabytes; sent += piece.Length) yield return piece;
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_answer_far_past_its_bound_is_refused_once_it_shows_and_the_rest_is_never_fetched(bool statesLength)
+    {
+        using var server = RawHttpServer.Streaming(_ => Huge(statesLength));
+        var config = new DesktopRemoteConfig(rig.Queue, Http, new ServiceSettings { DataDir = rig.DataDir, RemoteConfigUrl = server.Url("/config") },
+            TimeSpan.FromMinutes(2));
+        var results = new List<RemoteConfigValues>();
+        config.FetchCompleted += results.Add;
+        config.Fetch(new Dictionary<string, string>(), new Dictionary<string, string>());
+        rig.PumpUntil(() => results.Count > 0, "the fetch");
+
+        Assert.Equal(ConfigOrigin.Default, Assert.Single(results).Origin);
+        Assert.True(rig.Logged("asked for"));
+        // what the server got out before the game stopped taking it: the bound and what the sockets hold, far from all
+        server.Dispose();
+        Assert.InRange(server.BytesSent, 0, FiftyMegabytes / 4);
+    }
+
     [Fact]
     public void Any_damaged_answer_is_answered_exactly_once()
     {

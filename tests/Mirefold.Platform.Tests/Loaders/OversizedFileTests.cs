@@ -33,6 +33,28 @@ public sealed class OversizedFileTests
     }
 
     [Fact]
+    public async Task A_named_pipe_in_place_of_a_service_file_reads_as_empty_without_waiting_for_a_writer()
+    {
+        using var rig = new ServiceRig();
+        var pipe = rig.PathOf(DesktopRemoteConfig.LocalFileName);
+        System.Diagnostics.Process.Start("mkfifo", pipe).WaitForExit();
+        Assert.True(File.Exists(pipe));
+        var config = rig.Get<IRemoteConfig>();
+        var fetch = Task.Run(() => config.Fetch(new Dictionary<string, string>(), new Dictionary<string, string>()));
+        // a fetch that waited on the pipe would never end: this one ends long before the limit
+        await fetch.WaitAsync(TimeSpan.FromSeconds(30));
+        Assert.Equal(ConfigOrigin.Default, Assert.IsType<RemoteConfigValues>(Answer(rig, config)).Origin);
+    }
+
+    static RemoteConfigValues? Answer(ServiceRig rig, IRemoteConfig config)
+    {
+        RemoteConfigValues? got = null;
+        config.FetchCompleted += v => got = v;
+        rig.PumpUntil(() => got != null, "the fetch's answer");
+        return got;
+    }
+
+    [Fact]
     public void An_atlas_index_larger_than_its_bound_is_passed_over_and_the_others_load()
     {
         using var fx = new HostFixture();

@@ -5,13 +5,23 @@ using System.Text;
 namespace Mirefold.Tests.Loaders;
 
 /// <summary>A server on 127.0.0.1 that answers each connection with bytes of the test's choosing, however broken,
-/// and closes it. It records the request lines, answers at most <paramref name="maxConnections"/> and stops by itself.</summary>
+/// and closes it. It records the request lines, answers at most <paramref name="maxConnections"/> and stops by itself.
+/// An answer can also come in pieces (<see cref="Streaming"/>), sent one after another until the other side stops
+/// taking them; <see cref="BytesSent"/> says how far it got.</summary>
 sealed class RawHttpServer : IDisposable
 {
     readonly TcpListener listener = new(IPAddress.Loopback, 0);
     readonly List<string> requests = new();
+    long bytesSent;
 
-    public RawHttpServer(Func<string, byte[]> answer, int maxConnections = 16)
+    public RawHttpServer(Func<string, byte[]> answer, int maxConnections = 16) : this(request => [answer(request)], maxConnections, inPieces: true) { }
+
+    /// <summary>A server whose answers come in pieces, as a long download does.</summary>
+    public static RawHttpServer Streaming(Func<string, IEnumerable<byte[]>> pieces, int maxConnections = 16) => new(pieces, maxConnections, inPieces: true);
+
+    public long BytesSent => Interlocked.Read(ref bytesSent);
+
+    RawHttpServer(Func<string, IEnumerable<byte[]>> answer, int maxConnections, bool inPieces)
     {
         listener.Start();
         Port = ((IPEndPoint)listener.LocalEndpoint).Port;
@@ -29,7 +39,11 @@ sealed class RawHttpServer : IDisposable
                         var stream = client.GetStream();
                         var request = await ReadRequest(stream);
                         lock (requests) requests.Add(request);
-                        await stream.WriteAsync(answer(request));
+                        foreach (var piece in answer(request))
+                        {
+                            await stream.WriteAsync(piece);
+                            Interlocked.Add(ref bytesSent, piece.Length);
+                        }
                         client.Client.Shutdown(SocketShutdown.Send);
                     }
                     catch (Exception e) when (e is IOException or SocketException) { }

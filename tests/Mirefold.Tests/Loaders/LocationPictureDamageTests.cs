@@ -1,3 +1,4 @@
+using CsCheck;
 using Mirefold.Platform;
 using Mirefold.Tests.Save;
 using Mirefold.Tests.Shell;
@@ -10,14 +11,14 @@ namespace Mirefold.Tests.Loaders;
 [Collection(SoakCollection.Name)]
 public sealed class LocationPictureDamageTests
 {
-    static string Shipped => File.ReadAllText(Repro.AssetPath("Locations/1.json"));
+    static string Shipped(int location) => File.ReadAllText(Repro.AssetPath($"Locations/{location}.json"));
 
     /// <summary>A returning player on location 1 with the picture replaced, at home; the save is written before
     /// <paramref name="atHome"/> looks.</summary>
-    static void AtHome(string picture, Action<ShellRun> atHome)
+    static void AtHome(string picture, Action<ShellRun> atHome, int location = 1)
     {
-        using var assets = new DamagedAssets("Locations/1.json", picture);
-        using var run = ShellRun.Returning(new ReturningPlayer { Location = 1 }, assetsDir: assets.Dir);
+        using var assets = new DamagedAssets($"Locations/{location}.json", picture);
+        using var run = ShellRun.Returning(new ReturningPlayer { Location = location }, assetsDir: assets.Dir);
         run.Driver.Frames(120);
         Assert.True(run.Driver.Find(StartUp.Home).activeInHierarchy);
         Assert.NotNull(YardController.Instance!.LoadedLoacation);
@@ -97,7 +98,9 @@ public sealed class LocationPictureDamageTests
     [Fact]
     public void Any_damaged_picture_opens_the_home_screen_and_the_save_reads_back_whole()
     {
-        DamageCheck.Run(Damage.Json(Shipped), 80, text => AtHome(text, run => ReadsBackWhole(run)), DamageCheck.Show,
+        // a player on either location, on a damaged version of its picture
+        var gen = CsCheck.Gen.OneOf(Damage.Json(Shipped(1)).Select(t => (Location: 1, Text: t)), Damage.Json(Shipped(2)).Select(t => (Location: 2, Text: t)));
+        DamageCheck.Run(gen, 80, c => AtHome(c.Text, run => ReadsBackWhole(run), c.Location), c => $"Locations/{c.Location}: {DamageCheck.Show(c.Text)}",
             workers: SoakCollection.Workers);
     }
 }

@@ -94,6 +94,24 @@ public sealed class SaveLineTests : IDisposable
     }
 
     [Fact]
+    public void A_save_keeps_the_sound_fields_of_objects_the_picture_lacks_and_lets_damaged_ones_go()
+    {
+        var picture = Picture(Yard);
+        var line = picture.SaveLineKeeping("LocParams_1|Roof/True|Shed/False|1/1/1|Well|Gate%7COld/True");
+        Assert.Equal(picture.getSaveLine() + "|Shed/False|Gate%7COld/True", line);
+    }
+
+    [Fact]
+    public void A_picture_of_more_objects_than_a_save_line_holds_saves_the_flags_that_fit_and_says_so_once()
+    {
+        var picture = Picture(string.Join(",", Enumerable.Range(0, 20_000).Select(i => $"{{ \"name\": \"Stone_{i}\" }}")));
+        var line = picture.SaveLineKeeping("LocParams_1|Gone/False");
+        Assert.InRange(line.Length, Storage.MaxLineLength - 20, Storage.MaxLineLength);
+        picture.getSaveLine();
+        Assert.Single(fx.LogLines("warn"), l => l.Contains("more objects than its save line holds"));
+    }
+
+    [Fact]
     public void Damaged_fields_are_logged_once_for_the_line()
     {
         Picture(Yard).loadFromSaveLine("LocParams_1|Roof/Maybe" + string.Concat(Enumerable.Repeat("|Gate", 1000)));

@@ -26,12 +26,13 @@ sealed class SaveRun : IDisposable
 
     /// <summary>Starts the game: the host, the services (unless left out), what the test adds before the scene, and the
     /// first frame, in which the start-up runs.</summary>
-    public SaveRun Launch(bool services = true, DateTime? utc = null, Action<Host>? beforeScene = null, bool devBuild = false)
+    public SaveRun Launch(bool services = true, DateTime? utc = null, Action<Host>? beforeScene = null, bool devBuild = false,
+        Func<string, Stream>? openForWriting = null)
     {
         Driver = new GameDriver(new HostOptions
         {
             Seed = 7, DataDir = DataDir, RethrowErrors = true, DevBuild = devBuild,
-            Clock = GameClock.Fixed(utc ?? StartUtc, LocalOffset),
+            Clock = GameClock.Fixed(utc ?? StartUtc, LocalOffset), OpenForWriting = openForWriting,
         });
         if (services) TestServices.RegisterAll(Host);
         beforeScene?.Invoke(Host);

@@ -44,6 +44,14 @@ public abstract partial class CloudSaveBase : ICloudSave
     /// taken. The empty version is a slot that holds nothing yet.</summary>
     public static bool IsValidVersion(string? version) => version != null && (version.Length == 0 || PlainNamePattern().IsMatch(version));
 
+    /// <summary>The most a slot holds, as on the phone platform: a larger commit is refused, so that no copy is ever
+    /// stored that a read would not give back.</summary>
+    public const int MaxDataBytes = 3 * 1024 * 1024;
+
+    /// <summary>The most a stored copy's data is read to: copies of earlier builds, which bounded no write, may hold
+    /// more than a commit may now; more than this is damage.</summary>
+    public const int MaxStoredDataBytes = 16 * 1024 * 1024;
+
     /// <summary>The longest played time a copy may carry; more is damage (it would win every conflict), so it
     /// counts as none.</summary>
     public static readonly TimeSpan MaxPlayedTime = TimeSpan.FromDays(3660);
@@ -90,6 +98,11 @@ public abstract partial class CloudSaveBase : ICloudSave
         var (status, meta) = Attempt(() =>
         {
             if (!PlainVersion(slot)) return (CloudStatus.InternalError, null);
+            if (data.Length > MaxDataBytes)
+            {
+                Debug.LogWarning($"Cloud slot '{slot.Slot}' was given {data.Length} bytes, more than the {MaxDataBytes} it holds; the write is refused.");
+                return (CloudStatus.InternalError, null);
+            }
             var played = update.PlayedTime < TimeSpan.Zero ? TimeSpan.Zero : update.PlayedTime;
             if (played > MaxPlayedTime)
             {

@@ -84,11 +84,9 @@ public sealed class DesktopRemoteConfig : IRemoteConfig
             settled = true;
             if (!response.IsSuccess)
                 Failed($"the configuration address answered {response.Error ?? "status " + response.StatusCode}");
-            else if (response.Body.Length > MaxAnswerBytes)
-                Failed($"the answer holds {response.Body.Length} bytes, more than the {MaxAnswerBytes} a configuration may");
             else
                 Fresh(response.Text, "the configuration address");
-        });
+        }, MaxAnswerBytes);
     }
 
     void FetchFromFile()
@@ -106,27 +104,9 @@ public sealed class DesktopRemoteConfig : IRemoteConfig
     /// <summary>The file's text, or null with the reason: "missing", unreadable or too large.</summary>
     static string? ReadLimited(string path, out string problem)
     {
-        problem = "";
-        try
-        {
-            var info = new FileInfo(path);
-            if (!info.Exists)
-            {
-                problem = "missing";
-                return null;
-            }
-            if (info.Length > MaxAnswerBytes)
-            {
-                problem = $"holds {info.Length} bytes, more than the {MaxAnswerBytes} a configuration may";
-                return null;
-            }
-            return File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = $"cannot be read ({e.Message})";
-            return null;
-        }
+        var text = BoundedFile.ReadText(path, MaxAnswerBytes, out var reason);
+        problem = reason ?? "";
+        return text;
     }
 
     static JsonObject Attributes(IReadOnlyDictionary<string, string> attributes)

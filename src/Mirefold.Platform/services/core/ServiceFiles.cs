@@ -15,11 +15,13 @@ public static class ServiceFiles
         AllowTrailingCommas = true,
     };
 
-    public static void WriteAllTextAtomic(string path, string text)
+    /// <summary>Writes the whole text beside the file (at <paramref name="tempPath"/>, or the file's name with ".tmp")
+    /// and then moves it into place.</summary>
+    public static void WriteAllTextAtomic(string path, string text, string? tempPath = null)
     {
         var dir = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        var tmp = path + ".tmp";
+        var tmp = tempPath ?? path + ".tmp";
         try
         {
             File.WriteAllText(tmp, text);

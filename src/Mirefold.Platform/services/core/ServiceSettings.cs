@@ -66,7 +66,8 @@ public sealed record ServiceSettings
         {
             try
             {
-                read = JsonSerializer.Deserialize<ServiceSettings>(File.ReadAllText(path), ServiceFiles.Json);
+                var text = BoundedFile.ReadText(path, ServiceFiles.MaxFileBytes, out var problem) ?? throw new IOException($"it {problem}");
+                read = JsonSerializer.Deserialize<ServiceSettings>(text, ServiceFiles.Json);
             }
             catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
             {

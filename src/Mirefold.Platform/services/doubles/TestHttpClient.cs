@@ -16,18 +16,22 @@ public sealed class TestHttpClient(MainLoopQueue queue) : IHttpClient
     public void RespondWithFailure(string url, string error) => answers[url] = HttpResponse.Failed(error);
     public void Forget(string url) => answers.Remove(url);
 
-    public void Get(string url, Action<HttpResponse> onDone) => Answer(new Request("GET", url, Array.Empty<byte>(), null, Array.Empty<KeyValuePair<string, string>>()), onDone);
+    public void Get(string url, Action<HttpResponse> onDone, long maxAnswerBytes = IHttpClient.MaxAnswerBytes) =>
+        Answer(new Request("GET", url, Array.Empty<byte>(), null, Array.Empty<KeyValuePair<string, string>>()), onDone, maxAnswerBytes);
 
-    public void PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> fields, Action<HttpResponse> onDone) =>
-        Answer(new Request("POST", url, Array.Empty<byte>(), "application/x-www-form-urlencoded", fields.ToList()), onDone);
+    public void PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> fields, Action<HttpResponse> onDone,
+        long maxAnswerBytes = IHttpClient.MaxAnswerBytes) =>
+        Answer(new Request("POST", url, Array.Empty<byte>(), "application/x-www-form-urlencoded", fields.ToList()), onDone, maxAnswerBytes);
 
-    public void PostRaw(string url, byte[] body, string? contentType, Action<HttpResponse> onDone) =>
-        Answer(new Request("POST", url, body.ToArray(), contentType, Array.Empty<KeyValuePair<string, string>>()), onDone);
+    public void PostRaw(string url, byte[] body, string? contentType, Action<HttpResponse> onDone, long maxAnswerBytes = IHttpClient.MaxAnswerBytes) =>
+        Answer(new Request("POST", url, body.ToArray(), contentType, Array.Empty<KeyValuePair<string, string>>()), onDone, maxAnswerBytes);
 
-    void Answer(Request request, Action<HttpResponse> onDone)
+    /// <summary>The answer set for the address; one larger than the request takes fails as the real client's does.</summary>
+    void Answer(Request request, Action<HttpResponse> onDone, long maxAnswerBytes)
     {
         Requests.Add(request);
         var response = answers.TryGetValue(request.Url, out var a) ? a : HttpResponse.Failed($"no answer for '{request.Url}'");
+        if (response.Body.Length > maxAnswerBytes) response = HttpResponse.Failed(DesktopHttpClient.TooLarge(response.Body.Length, maxAnswerBytes));
         queue.Post(() => onDone(response));
     }
 }

@@ -71,14 +71,17 @@ public sealed class CachingUrlLoader : IUrlLoader
         var copy = CopyPath(url);
         try
         {
-            var info = new FileInfo(copy);
-            if (!info.Exists) return false;
-            if (info.Length > MaxCopyBytes) return false;
+            if (!File.Exists(copy)) return false;
             var record = ServiceFiles.ReadJson<CopyRecord>(RecordPath(url), "Cache record");
             if (record == null) return false;
             var age = clock.UtcNow - DateTime.SpecifyKind(record.StoredUtc, DateTimeKind.Utc);
             if (lifetime != TimeSpan.MaxValue && age > lifetime) return false;
-            data = File.ReadAllBytes(copy);
+            if (BoundedFile.Read(copy, MaxCopyBytes, out var problem) is not { } bytes)
+            {
+                Debug.LogWarning($"Cached copy '{copy}' {problem}; it is not used.");
+                return false;
+            }
+            data = bytes;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

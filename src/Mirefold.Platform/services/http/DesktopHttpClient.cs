@@ -3,14 +3,14 @@ using System.Net.Http.Headers;
 namespace Mirefold.Platform.Services;
 
 /// <summary>HTTP over <see cref="HttpClient"/>. Only absolute http and https addresses are asked; answers are
-/// capped in size and time, and every outcome, failures included, is posted to the main loop: whatever the other
-/// side answers (a malformed header, a host that cannot be named), the caller hears back exactly once.
+/// capped in time and read only up to the size the caller takes (refused from their stated length before their body
+/// comes, or as soon as they pass it), and every outcome, failures included, is posted to the main loop: whatever the
+/// other side answers (a malformed header, a host that cannot be named), the caller hears back exactly once.
 /// Redirects are followed by the client itself, at most <see cref="MaxRedirects"/> of them, only for a GET and
 /// only to the same scheme, host and port: an answer must not send the game's requests (or a POST body)
 /// anywhere else. A redirect that is not followed is the answer.</summary>
 public sealed class DesktopHttpClient : IHttpClient
 {
-    public const long MaxResponseBytes = 64L * 1024 * 1024;
     public const int MaxRedirects = 5;
     public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(30);
 
@@ -24,16 +24,16 @@ public sealed class DesktopHttpClient : IHttpClient
         this.queue = queue;
         client = new HttpClient(handler ?? new SocketsHttpHandler { AllowAutoRedirect = false });
         client.Timeout = Timeout;
-        client.MaxResponseContentBufferSize = MaxResponseBytes;
     }
 
-    public void Get(string url, Action<HttpResponse> onDone) =>
-        Send(url, target => new HttpRequestMessage(HttpMethod.Get, target), onDone);
+    public void Get(string url, Action<HttpResponse> onDone, long maxAnswerBytes = IHttpClient.MaxAnswerBytes) =>
+        Send(url, target => new HttpRequestMessage(HttpMethod.Get, target), onDone, maxAnswerBytes);
 
-    public void PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> fields, Action<HttpResponse> onDone) =>
-        Send(url, target => new HttpRequestMessage(HttpMethod.Post, target) { Content = new FormUrlEncodedContent(fields) }, onDone);
+    public void PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> fields, Action<HttpResponse> onDone,
+        long maxAnswerBytes = IHttpClient.MaxAnswerBytes) =>
+        Send(url, target => new HttpRequestMessage(HttpMethod.Post, target) { Content = new FormUrlEncodedContent(fields) }, onDone, maxAnswerBytes);
 
-    public void PostRaw(string url, byte[] body, string? contentType, Action<HttpResponse> onDone) =>
+    public void PostRaw(string url, byte[] body, string? contentType, Action<HttpResponse> onDone, long maxAnswerBytes = IHttpClient.MaxAnswerBytes) =>
         Send(url, target =>
         {
             var request = new HttpRequestMessage(HttpMethod.Post, target);
@@ -44,7 +44,12 @@ public sealed class DesktopHttpClient : IHttpClient
                 request.Content = content;
             }
             return request;
-        }, onDone);
+        }, onDone, maxAnswerBytes);
+
+    /// <summary>Why an answer is not taken: it says it holds <paramref name="bytes"/>, or (null) it ran past the bound.</summary>
+    public static string TooLarge(long? bytes, long maxAnswerBytes) => bytes is { } b
+        ? $"the answer holds {b} bytes, more than the {maxAnswerBytes} asked for"
+        : $"the answer runs to more than the {maxAnswerBytes} bytes asked for";
 
     /// <summary>Only absolute http(s) addresses with a host are sent anywhere.</summary>
     public static string? Refusal(string url)
@@ -70,8 +75,9 @@ public sealed class DesktopHttpClient : IHttpClient
         return null;
     }
 
-    void Send(string url, Func<Uri, HttpRequestMessage> build, Action<HttpResponse> onDone)
+    void Send(string url, Func<Uri, HttpRequestMessage> build, Action<HttpResponse> onDone, long maxAnswerBytes)
     {
+        maxAnswerBytes = Math.Clamp(maxAnswerBytes, 0, IHttpClient.MaxAnswerBytes);
         var refusal = Refusal(url);
         HttpRequestMessage? request = null;
         if (refusal == null)
@@ -92,7 +98,7 @@ public sealed class DesktopHttpClient : IHttpClient
             string? note = null;
             // Whatever goes wrong on the way must still answer: an escaped exception here would leave the caller
             // waiting for ever.
-            try { (result, note) = await Exchange(request, build).ConfigureAwait(false); }
+            try { (result, note) = await Exchange(request, build, maxAnswerBytes).ConfigureAwait(false); }
             catch (Exception e)
             {
                 result = HttpResponse.Failed(e is TaskCanceledException ? "the request timed out" : LogText.Escape(e.Message));
@@ -106,14 +112,14 @@ public sealed class DesktopHttpClient : IHttpClient
     }
 
     /// <summary>The answer, following the redirects that may be followed; the note says why one was not.</summary>
-    async Task<(HttpResponse, string?)> Exchange(HttpRequestMessage request, Func<Uri, HttpRequestMessage> build)
+    async Task<(HttpResponse, string?)> Exchange(HttpRequestMessage request, Func<Uri, HttpRequestMessage> build, long maxAnswerBytes)
     {
         string? note = null;
         for (var hops = 0; ; hops++)
         {
             Uri? next;
             using (request)
-            using (var response = await client.SendAsync(request).ConfigureAwait(false))
+            using (var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false))
             {
                 var status = (int)response.StatusCode;
                 next = null;
@@ -126,11 +132,28 @@ public sealed class DesktopHttpClient : IHttpClient
                 }
                 if (next == null)
                 {
-                    var bytes = await response.Content.ReadAsByteArrayAsync().ConfigureAwait(false);
-                    return (new HttpResponse(status, bytes, null), note);
+                    var (bytes, refusal) = await ReadBody(response.Content, maxAnswerBytes).ConfigureAwait(false);
+                    return (refusal == null ? new HttpResponse(status, bytes, null) : HttpResponse.Failed(refusal), note);
                 }
             }
             request = build(next);
         }
+    }
+
+    /// <summary>The body up to the bound; past it (by its stated length, or as it comes) the rest is not fetched and
+    /// the refusal says why. Disposing the answer then drops the connection.</summary>
+    static async Task<(byte[] Body, string? Refusal)> ReadBody(HttpContent content, long maxAnswerBytes)
+    {
+        if (content.Headers.ContentLength is { } stated && stated > maxAnswerBytes) return ([], TooLarge(stated, maxAnswerBytes));
+        await using var stream = await content.ReadAsStreamAsync().ConfigureAwait(false);
+        var body = new MemoryStream();
+        var buffer = new byte[81920];
+        int n;
+        while ((n = await stream.ReadAsync(buffer).ConfigureAwait(false)) > 0)
+        {
+            if (body.Length + n > maxAnswerBytes) return ([], TooLarge(null, maxAnswerBytes));
+            body.Write(buffer, 0, n);
+        }
+        return (body.ToArray(), null);
     }
 }

@@ -12,15 +12,20 @@ public sealed record HttpResponse(int StatusCode, byte[] Body, string? Error)
     public static HttpResponse Failed(string error) => new(0, Array.Empty<byte>(), error);
 }
 
-/// <summary>HTTP requests whose answers arrive on the main loop, never inside the call.</summary>
+/// <summary>HTTP requests whose answers arrive on the main loop, never inside the call. An answer's body is read up to
+/// <c>maxAnswerBytes</c> (at most <see cref="MaxAnswerBytes"/>) and no further: a larger one fails as soon as its
+/// size shows, without the rest being fetched.</summary>
 public interface IHttpClient
 {
-    void Get(string url, Action<HttpResponse> onDone);
+    /// <summary>The most any answer is read to.</summary>
+    public const long MaxAnswerBytes = 64L * 1024 * 1024;
+
+    void Get(string url, Action<HttpResponse> onDone, long maxAnswerBytes = MaxAnswerBytes);
 
     /// <summary>A form-encoded POST; the fields are sent in the order given.</summary>
-    void PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> fields, Action<HttpResponse> onDone);
+    void PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> fields, Action<HttpResponse> onDone, long maxAnswerBytes = MaxAnswerBytes);
 
     /// <summary>A POST of exactly these bytes; an empty body sends no body at all. No content type is sent
     /// when <paramref name="contentType"/> is null.</summary>
-    void PostRaw(string url, byte[] body, string? contentType, Action<HttpResponse> onDone);
+    void PostRaw(string url, byte[] body, string? contentType, Action<HttpResponse> onDone, long maxAnswerBytes = MaxAnswerBytes);
 }

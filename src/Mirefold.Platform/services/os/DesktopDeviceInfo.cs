@@ -74,7 +74,7 @@ public sealed class DesktopDeviceInfo : IDeviceInfo
             if (File.Exists(path))
             {
                 // an id is 32 digits: a file much larger is damaged and not read whole
-                var kept = new FileInfo(path).Length <= 256 ? File.ReadAllText(path).Trim() : "";
+                var kept = BoundedFile.ReadText(path, 256, out _)?.Trim() ?? "";
                 if (kept.Length == 32 && kept.All(Uri.IsHexDigit)) return kept.ToLowerInvariant();
                 Debug.LogWarning($"Device id file '{path}' is damaged; a new id is made.");
             }

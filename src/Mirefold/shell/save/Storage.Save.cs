@@ -1,5 +1,6 @@
 using System.Text;
 using Mirefold.Platform;
+using Mirefold.Platform.Services;
 
 namespace Mirefold;
 
@@ -9,6 +10,11 @@ public sealed partial class Storage
 {
     public const string SaveFileName = "save.sav";
     public const string AnalyticsFileName = "save_a.sav";
+
+    /// <summary>The most a save this build writes may hold; well within what the cloud slot holds
+    /// (<see cref="CloudSaveBase.MaxDataBytes"/>) and what the local read takes (<see cref="MaxSaveFileBytes"/>), so
+    /// every save written reads back, locally and as the cloud copy. A whole save is some 15 KB.</summary>
+    public const int MaxSaveBytes = 2 * 1024 * 1024;
 
     public static string SavePath(Host host) => Path.Combine(host.DataDir, SaveFileName);
     public static string AnalyticsPath(Host host) => Path.Combine(host.DataDir, AnalyticsFileName);
@@ -23,12 +29,42 @@ public sealed partial class Storage
             return;
         }
         var lines = BuildSaveLines();
-        if (!SaveFile.Write(SavePath(host), JoinLines(lines), "save"))
+        var text = JoinLines(lines);
+        if (Encoding.UTF8.GetByteCount(text) > MaxSaveBytes && carriedLines.Count > 0)
+        {
+            Debug.LogWarning($"The save would hold more than the {MaxSaveBytes} bytes a save may; the records kept for what " +
+                             "this build does not have are let go.");
+            carriedLines.Clear();
+            carriedBytes = 0;
+            lines = BuildSaveLines();
+            text = JoinLines(lines);
+        }
+        if (Encoding.UTF8.GetByteCount(text) > MaxSaveBytes)
+        {
+            Debug.LogError($"The save would hold {Encoding.UTF8.GetByteCount(text)} bytes, more than the {MaxSaveBytes} a save may; " +
+                           "it is not written and the last one stands.");
+            SaveFailed();
             return;
+        }
+        if (!SaveFile.Write(host, SavePath(host), text, "save"))
+        {
+            SaveFailed();
+            return;
+        }
+        saveFailureTold = false;
         Debug.Log("Saved");
         AnalitycsController.Instance?.ORV_SetUsedCustomProperties();
         Loger.log("Запись сейва старт");
         GooglePlayServicesManager.WriteSaveData(GetSaveBytesFromList(lines));
+    }
+
+    /// <summary>The player hears once that progress is not being saved, however many saves fail after it; the last
+    /// good save stays, and every later save tries again.</summary>
+    void SaveFailed()
+    {
+        if (saveFailureTold) return;
+        saveFailureTold = true;
+        SaveNotice.Instance?.Show();
     }
 
     /// <summary>The records of the player state in write order, one line each.</summary>
@@ -182,7 +218,7 @@ public sealed partial class Storage
     {
         var analytics = AnalitycsController.Instance;
         if (analytics == null) return;
-        SaveFile.Write(AnalyticsPath(host), analytics.getTutorialLine() + "\n", "analytics side", keepBackup: false);
+        SaveFile.Write(host, AnalyticsPath(host), analytics.getTutorialLine() + "\n", "analytics side", keepBackup: false);
     }
 
     /// <summary>The lines of the analytics side file; none when it is missing or unreadable.</summary>

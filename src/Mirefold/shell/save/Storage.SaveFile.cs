@@ -8,6 +8,10 @@ namespace Mirefold;
 /// Reading prefers the save, then the backup, then whatever records of a damaged save still read.</summary>
 public sealed partial class Storage
 {
+    /// <summary>The most a save file is read to: more than any this build writes (<see cref="MaxSaveBytes"/>), for
+    /// saves of earlier builds, which kept every record for missing owners.</summary>
+    public const long MaxSaveFileBytes = 16L * 1024 * 1024;
+
     internal static class SaveFile
     {
         static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
@@ -16,11 +20,11 @@ public sealed partial class Storage
         public static string BackupPath(string path) => path + ".bak";
 
         /// <summary>False, with a log line, when the file could not be written; the old one then stands.</summary>
-        public static bool Write(string path, string text, string what, bool keepBackup = true)
+        public static bool Write(Host host, string path, string text, string what, bool keepBackup = true)
         {
             try
             {
-                WriteTemp(path, text);
+                WriteTemp(path, text, host);
                 if (keepBackup) Commit(path);
                 else File.Move(TempPath(path), path, overwrite: true);
                 return true;
@@ -29,18 +33,28 @@ public sealed partial class Storage
             {
                 Debug.LogError($"The {what} file '{path}' could not be written ({e.Message}); the last one written stands " +
                                "and the next save tries again.");
+                RemoveQuietly(TempPath(path));
                 return false;
             }
         }
 
-        /// <summary>The new text, safely on disk beside the file it will replace.</summary>
-        public static void WriteTemp(string path, string text)
+        /// <summary>The new text, safely on disk beside the file it will replace (written through the host's disk when
+        /// there is one).</summary>
+        public static void WriteTemp(string path, string text, Host? host = null)
         {
             var dir = Path.GetDirectoryName(path);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            using var stream = new FileStream(TempPath(path), FileMode.Create, FileAccess.Write, FileShare.None);
+            using var stream = host?.OpenForWriting(TempPath(path)) ?? new FileStream(TempPath(path), FileMode.Create, FileAccess.Write);
             stream.Write(Utf8.GetBytes(text));
-            stream.Flush(flushToDisk: true);
+            if (stream is FileStream file) file.Flush(flushToDisk: true);
+            else stream.Flush();
+        }
+
+        /// <summary>What a failed write left half written goes, so that it takes no room on a disk that has none.</summary>
+        static void RemoveQuietly(string path)
+        {
+            try { File.Delete(path); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         }
 
         /// <summary>The temporary file becomes the file; the file it replaces becomes the backup.</summary>
@@ -51,16 +65,13 @@ public sealed partial class Storage
             else File.Move(temp, path);
         }
 
-        /// <summary>The file's text; null when it is missing or cannot be read (logged).</summary>
+        /// <summary>The file's text; null when it is missing, cannot be read or is larger than any save
+        /// (<see cref="MaxSaveFileBytes"/>), which is not read past (logged).</summary>
         public static string? ReadText(string path, string what)
         {
-            if (!File.Exists(path)) return null;
-            try { return File.ReadAllText(path, Utf8); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Debug.LogWarning($"The {what} file '{path}' cannot be read ({e.Message}).");
-                return null;
-            }
+            var text = BoundedFile.ReadText(path, MaxSaveFileBytes, out var problem);
+            if (text == null && problem != "missing") Debug.LogWarning($"The {what} file '{path}' {problem}.");
+            return text;
         }
 
         public static List<string>? ReadLines(string path, string what) => ReadText(path, what) is { } text ? SplitLines(text) : null;

@@ -12,6 +12,10 @@ public sealed partial class Storage
 
     const int MaxSaneLives = 1000;
 
+    /// <summary>The longest line a save holds; a longer one is damage. The longest the game writes, a location's
+    /// line, is some 3,000 characters.</summary>
+    public const int MaxLineLength = 64 * 1024;
+
     /// <summary>The location lines are built whole by the location; any text after their key is theirs.</summary>
     static bool IsLocationLine(string key) => key is "LocParams_1" or "LocParams_2";
 
@@ -21,6 +25,9 @@ public sealed partial class Storage
     {
         var key = fields[0];
         if (fields.Length == 1 && key.Length == 0) return null;
+        var length = fields.Length - 1;
+        foreach (var f in fields) length += f.Length;
+        if (length > MaxLineLength) return $"{length} characters, more than the {MaxLineLength} a line may hold";
         if (IsLocationLine(key)) return null;
         if (!RecordForms.TryGetValue(key, out var form)) return "unknown record";
         var values = fields.Length - 1;

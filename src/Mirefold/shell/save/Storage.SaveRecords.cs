@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Mirefold.Platform;
 
 namespace Mirefold;
@@ -12,6 +13,10 @@ public sealed partial class Storage
     /// the home screen is open; null when the file has none.</summary>
     public readonly record struct HeldTaskRecords(string[]? Tasks, string[]? CompleteTasks);
 
+    /// <summary>The most the records kept for missing owners may hold in all; what comes past it is let go, with a log
+    /// line, so that no save grows with what this build cannot use.</summary>
+    public const int MaxCarriedBytes = 256 * 1024;
+
     string? Carried(string key) => carriedLines.TryGetValue(key, out var l) && l.Count > 0 ? l[^1] : null;
 
     void AddCarried(List<string> lines, string key)
@@ -23,7 +28,21 @@ public sealed partial class Storage
     void Carry(string key, string line, bool many = false)
     {
         if (!carriedLines.TryGetValue(key, out var list)) carriedLines[key] = list = new List<string>();
-        if (!many) list.Clear();
+        if (!many)
+        {
+            foreach (var old in list) carriedBytes -= Encoding.UTF8.GetByteCount(old);
+            list.Clear();
+        }
+        var size = Encoding.UTF8.GetByteCount(line);
+        if (carriedBytes + size > MaxCarriedBytes)
+        {
+            if (!carriedOverflowTold)
+                Debug.LogWarning($"The save holds more than {MaxCarriedBytes} bytes of records for what this build does not have " +
+                                 $"(from '{Printable(key)}' on); they are let go.");
+            carriedOverflowTold = true;
+            return;
+        }
+        carriedBytes += size;
         list.Add(line);
     }
 

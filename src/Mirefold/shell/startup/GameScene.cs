@@ -33,6 +33,7 @@ public static class GameScene
         EventWindowsBuilder.Build(windows.transform);
         ShellScreensBuilder.BuildWindows(windows.transform);
         LogPanelBuilder.Build(root.transform, host);
+        SaveNoticeBuilder.Build(root.transform, host);
         RootAnimator.AddTo(root);
         // Storage goes on once the screens exist: it binds some of them when it is created.
         var storage = root.AddComponent<Storage>();

@@ -140,13 +140,17 @@ public sealed partial class LoadController
         GooglePlayServicesManager.DropLateSignIn();
     }
 
-    /// <summary>The save to start with: the local one unless the cloud copy is the only one or was saved strictly
-    /// later. A cloud copy without a save time counts as none.</summary>
+    /// <summary>The save to start with: the local one unless the cloud copy is the only one, or was saved strictly
+    /// later and reads whole beside it (<see cref="Storage.CopyProblem"/>); a later copy that does not is logged as
+    /// damaged and the local save stays. A cloud copy without a save time counts as none.</summary>
     public static List<string> UseLocalSaves(List<string> local, List<string> cloud)
     {
         if (cloud.Count == 0 || LastSaveTime(cloud) is not { } cloudTime) return local;
         if (local.Count == 0) return cloud;
-        return cloudTime > (LastSaveTime(local) ?? default) ? cloud : local;
+        if (cloudTime <= (LastSaveTime(local) ?? default)) return local;
+        if (Storage.CopyProblem(cloud, local) is not { } problem) return cloud;
+        Debug.LogWarning($"The cloud copy is later than the local save but damaged ({problem}); the local save stays.");
+        return local;
     }
 
     /// <summary>The date of the last "SaveTime" record (the zero date when it holds none that reads); null without one.</summary>

@@ -213,6 +213,13 @@ public sealed partial class Storage : Component
     readonly Dictionary<string, List<string>> carriedLines = new(StringComparer.Ordinal);
     /// <summary>Set once a loaded save or the new-player values stand; time-driven changes wait for it.</summary>
     public bool PlayerConfigured;
+    /// <summary>What the kept lines hold, in UTF-8 bytes, against <see cref="MaxCarriedBytes"/>.</summary>
+    int carriedBytes;
+    bool carriedOverflowTold;
+
+    // save
+    /// <summary>Set once the player has been told that saves fail; a save that succeeds clears it.</summary>
+    bool saveFailureTold;
 
     // temp events
     static readonly tempEvents[] TempEventOrder =
