@@ -14,8 +14,6 @@ public sealed class AnimationCurve
         this.keys = keys.OrderBy(k => k.time).ToArray();
     }
 
-    public IReadOnlyList<Keyframe> Keys => keys;
-
     public float Evaluate(float time)
     {
         if (keys.Length == 0) return 0;

@@ -11,6 +11,7 @@ namespace Mirefold.Tests.Powerups;
 /// every play must end (won or out of moves) within the frame cap, without an exception, with never two pieces
 /// in one cell and never a goal target rising (plush, which grows, aside). 20 plays per level keep the run short;
 /// MIREFOLD_SOAK_SEEDS=50 (or any count) plays more.</summary>
+[Collection(SoakCollection.Name)]
 public sealed class SoakTests(ITestOutputHelper output)
 {
     const int FrameCap = 20_000;
@@ -47,7 +48,7 @@ public sealed class SoakTests(ITestOutputHelper output)
         Assert.Equal(BeeEventController.Levels, BeeLevels().Count());
         var plays = new ConcurrentBag<Play>();
         var jobs = levels.SelectMany(l => Enumerable.Range(1, Seeds).Select(s => (l, s))).ToArray();
-        Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, job =>
+        Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = SoakCollection.Workers }, job =>
             plays.Add(PlayOnce(job.l, job.s)));
 
         foreach (var level in levels)
@@ -78,7 +79,7 @@ public sealed class SoakTests(ITestOutputHelper output)
         Assert.Contains(jobs, j => j.Board);
         var faults = new ConcurrentBag<string>();
         var refused = new ConcurrentDictionary<string, bool>();
-        Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, job =>
+        Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = SoakCollection.Workers }, job =>
         {
             using var run = new PlayRun(job.Seed);
             run.Host.MakeCurrent();
@@ -111,7 +112,7 @@ public sealed class SoakTests(ITestOutputHelper output)
             .Concat(Directory.GetFiles(DamagedRecords.Folder, "*.json").Select(f => Path.GetFileNameWithoutExtension(f)));
         var jobs = records.SelectMany(r => new[] { (r, 1), (r, 2) }).ToArray();
         var played = 0;
-        Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, job =>
+        Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = SoakCollection.Workers }, job =>
         {
             var (name, seed) = job;
             using var run = new PlayRun(seed);
