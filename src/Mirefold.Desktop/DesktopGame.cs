@@ -125,6 +125,7 @@ public sealed class DesktopGame
                 return Screenshot(options.ScreenshotFile!);
             }
             Raylib.EndDrawing();
+            if (frames >= options.QuitAfterFrames) break;
         }
         PrintStats(stats, memory, renderer);
         return 0;

@@ -42,6 +42,9 @@ public sealed record LaunchOptions
     public bool Stats { get; init; }
     /// <summary>Opens only a bare Raylib window of the same size for <see cref="Frames"/> frames (<see cref="BareWindow"/>).</summary>
     public bool BareWindow { get; init; }
+    /// <summary>The game quits by itself after this many frames at its normal pace: a run bounded by the game's own
+    /// frames rather than by a watch, for scripts and tests that drive the real window from outside.</summary>
+    public int? QuitAfterFrames { get; init; }
     public bool Help { get; init; }
 
     public bool TakesScreenshot => ScreenshotFile != null;
@@ -76,6 +79,7 @@ public sealed record LaunchOptions
                                   process's peak resident memory
           --bare-window           open only a bare window of the same size, clear it for --frames frames and exit
                                   (with --stats: its peak resident memory, to set the game's against)
+          --quit-after N          quit by itself after N frames at the normal pace (a bounded run for scripts)
           --help                  this text
         """;
 }
@@ -215,6 +219,12 @@ public static class LaunchArguments
                     o = o with { Seed = seed };
                     break;
                 }
+                case "--quit-after":
+                {
+                    if (!TryInt(Value(), out var frames) || frames < 1) return Fail("--quit-after needs a whole number of frames of at least 1.");
+                    o = o with { QuitAfterFrames = frames };
+                    break;
+                }
                 case "--frames":
                 {
                     if (!TryInt(Value(), out var frames) || frames < 1) return Fail("--frames needs a whole number of at least 1.");
@@ -243,6 +253,8 @@ public static class LaunchArguments
         if (framesGiven && !o.TakesScreenshot && !o.BareWindow) return Fail("--frames is only used with --screenshot or --bare-window.");
         if (o.BareWindow && (o.TakesScreenshot || o.DevBuild || o.TestPattern || o.Window != null || o.Gestures.Count > 0))
             return Fail("--bare-window opens nothing of the game: give it only --width, --height, --frames and --stats.");
+        if (o.QuitAfterFrames != null && (o.TakesScreenshot || o.BareWindow))
+            return Fail("--quit-after bounds a run of the game: a screenshot or a bare window ends after its --frames.");
         if (o.Level != null && !o.DevBuild) return Fail("--level is a developer aid: it needs --dev.");
         if (o.Board != null && !o.DevBuild) return Fail("--board is a developer aid: it needs --dev.");
         if (o.Board != null && o.Level != null) return Fail("--level and --board both open the board: give one.");

@@ -174,6 +174,14 @@ internal static class YardBuilder
         petsLabel.outlineColor = Pal.ButtonInk;
 
         BuildCoinOffer(left.transform, yard);
+
+        var gift = Button("ButtonAD", left.transform, new Vector3(140, -170, 0), new Vector2(170, 190), yard.ShowADWidget);
+        Sprite("Background", gift.transform, "GiftBox", 150, 150, new Vector3(0, 14, 0), depth: 10);
+        Sprite("Icon", gift.transform, "IconAdVideo", 70, 56, new Vector3(52, -30, 0), depth: 11);
+        var giftLabel = Text("Label", gift.transform, "yard_adGift", 32, new Vector3(0, -80, 0), depth: 12, width: 240);
+        giftLabel.bold = true;
+        giftLabel.outlineColor = Pal.ButtonInk;
+        gift.SetActive(false);
     }
 
     static void BuildCoinOffer(Transform left, YardController yard)

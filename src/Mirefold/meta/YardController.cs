@@ -34,6 +34,8 @@ public sealed partial class YardController : Component
     public Transform? Finger;
     public Routine? FingerCor;
     public GameObject? _adWidget;
+    /// <summary>"ButtonAD": the advert gift's button.</summary>
+    public GameObject? _adBtn;
     public UILabel? _adCoinsLbl, _adLevelLbl;
     public Transform? _adBaloon;
     public readonly List<GameObject> _adBaloonBaloons = new();
@@ -94,6 +96,7 @@ public sealed partial class YardController : Component
         DecorArrow = transform.Find("PanelLocation/Scroll View/Arrow")?.gameObject;
         Finger = transform.Find("PanelLocation/Scroll View/Finger");
         _adWidget = transform.Find("PanelUI/LeftAncoreHolder/PanelADWidget")?.gameObject;
+        _adBtn = transform.Find("PanelUI/LeftAncoreHolder/ButtonAD")?.gameObject;
         _adCoinsLbl = Bound<UILabel>("PanelUI/LeftAncoreHolder/PanelADWidget/CoinsLbl");
         _adLevelLbl = Bound<UILabel>("PanelUI/LeftAncoreHolder/PanelADWidget/LevelLbl");
         _adBaloon = transform.Find("PanelLocation/AdBaloon");
@@ -117,8 +120,9 @@ public sealed partial class YardController : Component
         Layout();
         RefreshDevFuncs();
         if (Storage.Instance?.TutorialStep == 1) TaskController.Instance?.CheckForNewTasks(false);
+        _adBtn?.SetActive(false);
         _adWidget?.SetActive(false);
-        // the advert-gift button joins the coin offer here once the advert gift exists (a later issue)
+        CheckAdGiftBtn();
         StartBalloonFlight(ConfigADBaloon());
     }
 

@@ -11,6 +11,7 @@ namespace Mirefold.Tests.Play;
 /// when the check lets it be played, plays in bot mode to an end within the frame cap with one piece per cell. The
 /// cases come from one fixed seed, so a failure names the case that reproduces it; MIREFOLD_RECORD_CASES raises the
 /// count and MIREFOLD_RECORD_SEED (a CsCheck seed) draws other cases.</summary>
+[Collection(SoakCollection.Name)]
 public sealed class DamagedRecordPropertyTests(ITestOutputHelper output)
 {
     static string Seed => Environment.GetEnvironmentVariable("MIREFOLD_RECORD_SEED") is { Length: > 0 } seed ? seed : "0000000000J1";
@@ -79,7 +80,7 @@ public sealed class DamagedRecordPropertyTests(ITestOutputHelper output)
 
         output.WriteLine($"{loaded.Count} of {Cases} damaged records loaded and were played");
         var playFaults = new ConcurrentBag<string>();
-        Parallel.ForEach(loaded, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, l =>
+        Parallel.ForEach(loaded, new ParallelOptions { MaxDegreeOfParallelism = SoakCollection.Workers }, l =>
         {
             using var run = new PlayRun(l.Case.Index + 1);
             var r = SoakPlayer.Play(run, () => l.Level, FrameCap);

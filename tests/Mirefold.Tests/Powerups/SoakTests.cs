@@ -11,6 +11,7 @@ namespace Mirefold.Tests.Powerups;
 /// every play must end (won or out of moves) within the frame cap, without an exception, with never two pieces
 /// in one cell and never a goal target rising (plush, which grows, aside). 20 plays per level keep the run short;
 /// MIREFOLD_SOAK_SEEDS=50 (or any count) plays more.</summary>
+[Collection(SoakCollection.Name)]
 public sealed class SoakTests(ITestOutputHelper output)
 {
     const int FrameCap = 20_000;
@@ -24,6 +25,16 @@ public sealed class SoakTests(ITestOutputHelper output)
             if (int.TryParse(Path.GetFileNameWithoutExtension(file)["Level ".Length..], out var n)) yield return n;
     }
 
+    /// <summary>The bee event's chain, played like the others.</summary>
+    internal static IEnumerable<int> BeeLevels()
+    {
+        var dir = Path.Combine(AppContext.BaseDirectory, "assets", "Levels", "BeeEvent");
+        foreach (var file in Directory.GetFiles(dir, "Level *.json"))
+            if (int.TryParse(Path.GetFileNameWithoutExtension(file)["Level ".Length..], out var n)) yield return n;
+    }
+
+    static string PathOf(int level) => (level >= BeeEventController.FirstLevel ? "Levels/BeeEvent/Level " : "Levels/Level ") + level;
+
     sealed record Play(int Level, int Seed, GameplayController.levelOutcome Outcome, int Moves, int Frames, string? Fault)
     {
         /// <summary>Goal targets still open at the end, as "kind count".</summary>
@@ -33,11 +44,11 @@ public sealed class SoakTests(ITestOutputHelper output)
     [Fact]
     public void Every_shipped_level_ends_cleanly_every_time()
     {
-        var levels = ShippedLevels().Order().ToArray();
-        Assert.NotEmpty(levels);
+        var levels = ShippedLevels().Concat(BeeLevels()).Order().ToArray();
+        Assert.Equal(BeeEventController.Levels, BeeLevels().Count());
         var plays = new ConcurrentBag<Play>();
         var jobs = levels.SelectMany(l => Enumerable.Range(1, Seeds).Select(s => (l, s))).ToArray();
-        Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, job =>
+        Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = SoakCollection.Workers }, job =>
             plays.Add(PlayOnce(job.l, job.s)));
 
         foreach (var level in levels)
@@ -68,7 +79,7 @@ public sealed class SoakTests(ITestOutputHelper output)
         Assert.Contains(jobs, j => j.Board);
         var faults = new ConcurrentBag<string>();
         var refused = new ConcurrentDictionary<string, bool>();
-        Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, job =>
+        Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = SoakCollection.Workers }, job =>
         {
             using var run = new PlayRun(job.Seed);
             run.Host.MakeCurrent();
@@ -101,7 +112,7 @@ public sealed class SoakTests(ITestOutputHelper output)
             .Concat(Directory.GetFiles(DamagedRecords.Folder, "*.json").Select(f => Path.GetFileNameWithoutExtension(f)));
         var jobs = records.SelectMany(r => new[] { (r, 1), (r, 2) }).ToArray();
         var played = 0;
-        Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, job =>
+        Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = SoakCollection.Workers }, job =>
         {
             var (name, seed) = job;
             using var run = new PlayRun(seed);
@@ -136,7 +147,7 @@ public sealed class SoakTests(ITestOutputHelper output)
     static Play PlayOnce(int number, int seed)
     {
         using var run = new PlayRun(seed);
-        var r = SoakPlayer.Play(run, () => Resources.Load<TheLevel>("Levels/Level " + number)!, FrameCap);
+        var r = SoakPlayer.Play(run, () => Resources.Load<TheLevel>(PathOf(number))!, FrameCap);
         return new Play(number, seed, r.Outcome, r.Moves, r.Frames, r.Fault) { Left = r.Left };
     }
 }
