@@ -19,6 +19,8 @@ public sealed record LaunchOptions
     public int? Seed { get; init; }
     public string? ScreenshotFile { get; init; }
     public int Frames { get; init; } = DefaultScreenshotFrames;
+    /// <summary>--frames was given: with --stats alone a run at the window's own pace ends after them.</summary>
+    public bool FramesGiven { get; init; }
     public bool DevBuild { get; init; }
     public string? Window { get; init; }
     /// <summary>A level whose level-start window opens after start-up (developer aid).</summary>
@@ -53,7 +55,8 @@ public sealed record LaunchOptions
           --assets-dir DIR        where the game's resources are read from (default: beside the game)
           --seed N                seed of the game's random generator
           --screenshot FILE       render, write a PNG of the window to FILE and exit (fixed clock, seed 1)
-          --frames N              frames rendered before the screenshot, 1/60 s each (default 60)
+          --frames N              frames rendered before the screenshot, 1/60 s each (default 60); with --stats
+                                  alone, the frames a run at the window's own pace lasts
           --dev                   developer build
           --window NAME           open the window "UI Root/Windows/NAME" after start-up (developer aid)
           --level N               with --dev: open the level-start window of level N ("Levels/Level N")
@@ -68,8 +71,9 @@ public sealed record LaunchOptions
                                   than 4:3 or wider than 12:5 shows the game with bars)
           --test-pattern          draw a scene of test widgets instead of the game
           --stats                 print at exit how long the game's own work took a frame (the host's step and
-                                  the draw list): median, 95th percentile, worst, and frames over 16 ms; and the
-                                  process's peak resident memory
+                                  the draw list, the drawing): median, 95th percentile, worst, and frames over
+                                  16 ms; the start-up's moments from the process's start (the first frame of the
+                                  start screen and of the home screen); the process's peak resident memory
           --bare-window           open only a bare window of the same size, clear it for --frames frames and exit
                                   (with --stats: its peak resident memory, to set the game's against)
           --help                  this text
@@ -87,7 +91,6 @@ public static class LaunchArguments
     public static LaunchParse Parse(IReadOnlyList<string> args)
     {
         var o = new LaunchOptions();
-        var framesGiven = false;
         for (var i = 0; i < args.Count; i++)
         {
             var flag = args[i];
@@ -202,8 +205,7 @@ public static class LaunchArguments
                 case "--frames":
                 {
                     if (!TryInt(Value(), out var frames) || frames < 1) return Fail("--frames needs a whole number of at least 1.");
-                    o = o with { Frames = frames };
-                    framesGiven = true;
+                    o = o with { Frames = frames, FramesGiven = true };
                     break;
                 }
                 case "--width":
@@ -224,7 +226,8 @@ public static class LaunchArguments
                     return Fail($"Unknown option '{flag}'.");
             }
         }
-        if (framesGiven && !o.TakesScreenshot && !o.BareWindow) return Fail("--frames is only used with --screenshot or --bare-window.");
+        if (o.FramesGiven && !o.TakesScreenshot && !o.BareWindow && !o.Stats)
+            return Fail("--frames is only used with --screenshot, --bare-window or --stats.");
         if (o.BareWindow && (o.TakesScreenshot || o.DevBuild || o.TestPattern || o.Window != null || o.Gestures.Count > 0))
             return Fail("--bare-window opens nothing of the game: give it only --width, --height, --frames and --stats.");
         if (o.Level != null && !o.DevBuild) return Fail("--level is a developer aid: it needs --dev.");

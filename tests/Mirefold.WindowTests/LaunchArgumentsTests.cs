@@ -78,6 +78,16 @@ public sealed class LaunchArgumentsTests
     }
 
     [Fact]
+    public void StatsAloneTakeFramesForARunAtTheWindowsPace()
+    {
+        var o = Parsed("--stats", "--frames", "400", "--tap", "UI Root/Windows/GameStartController/ButtonPlay");
+        Assert.True(o.FramesGiven);
+        Assert.Equal(400, o.Frames);
+        Assert.False(o.TakesScreenshot);
+        Assert.False(Parsed("--stats").FramesGiven);
+    }
+
+    [Fact]
     public void ScreenshotFramesDefaultToOneSecond() =>
         Assert.Equal(LaunchOptions.DefaultScreenshotFrames, Parsed("--screenshot", "a.png").Frames);
 
