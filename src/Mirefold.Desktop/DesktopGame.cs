@@ -80,7 +80,7 @@ public sealed class DesktopGame
         if (!audio.Ready) Debug.Log("No sound device answers; the game runs silent.");
         if (!MouseButtonEvents.Hooked) Debug.LogWarning("The window's button callback could not be taken over: a click shorter than a frame may be missed.");
         // a screenshot shows every label at its own size, however many frames it waited
-        using var renderer = new SceneRenderer(host, options.TakesScreenshot ? int.MaxValue : 2);
+        using var renderer = new SceneRenderer(host, options.TakesScreenshot ? int.MaxValue : 2, waitForImages: options.TakesScreenshot);
         DesktopLaunch.LoadScene(host, options);
         // the first opening of a level would compile its code inside one frame; a worker thread does it now
         if (!options.TestPattern) LevelWarmup.Start(host);
