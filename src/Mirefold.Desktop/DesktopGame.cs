@@ -136,12 +136,7 @@ public sealed class DesktopGame
                 return Screenshot(options.ScreenshotFile!);
             }
             Raylib.EndDrawing();
-            // a measured run at the window's own pace ends after the frames it was given
-            if (options.FramesGiven && frames >= options.Frames)
-            {
-                host.Quit();
-                break;
-            }
+            if (frames >= options.QuitAfterFrames) break;
         }
         PrintStats(stats, startup, memory, renderer);
         return 0;

@@ -65,6 +65,37 @@ shot booster-purchase-window --data-dir "$(atLevel19 '0|0|0|0')" "${toLevel[@]}"
 shot booster-purchase-window-4x3 --data-dir "$(atLevel19 '0|0|0|0')" "${toLevel[@]}" --hold "$panel/Booster0" 4.5 --frames 1000 --width 1024 --height 768
 shot pet-ability --data-dir "$(atLevel19 '2|0|0|0')" "${toLevel[@]}" --hold "UI Root/GameplayController/LeftAnchore/PanelHolder/InfoPanel/ButtonUseBone" 4.5 --frames 950
 
+# The shop: its hot offers from the HUD's coin button, the full list behind "More", and the no-connection panel of a
+# data folder whose probe address refuses. The money box of a player 15 levels in (the day's advert gift already
+# watched, so nothing comes before it), and the newbie offer of a player whose wait for it is over.
+shop="UI Root/Windows/MarketController"
+coins=("--tap" "UI Root/InformController/PanelTopUI/ButtonSoftValue")
+offline() {
+  local dir; dir=$(returning)
+  printf '{ "ConnectivityProbeUrl": "http://127.0.0.1:9/" }\n' > "$dir/settings.json"
+  echo "$dir"
+}
+withBox() {
+  local dir; dir=$(returning 6 '1111|1112' '' 1 15)
+  printf '%s\n' "MoneyBox|3400" "workingTempEvents|5" "AdGiftStep|3" "AdGiftResetTime|2099-01-01T00:00:00.0000000" >> "$dir/save.sav"
+  echo "$dir"
+}
+withNewbie() {
+  local dir; dir=$(returning 6 '1111|1112' '' 1 9)
+  echo "newbieOffer|2026-01-01T00:00:00.0000000Z|0001-01-01T00:00:00.0000000" >> "$dir/save.sav"
+  echo "$dir"
+}
+for size in "16x9 1280 720" "4x3 1024 768"; do
+  set -- $size
+  shot "shop-hot-offers-$1" --data-dir "$(returning)" "${start[@]}" "${coins[@]}" --frames 560 --width "$2" --height "$3"
+  shot "shop-full-list-$1" --data-dir "$(returning)" "${start[@]}" "${coins[@]}" --tap "$shop/ContentHot/ButtonMore" --frames 700 \
+    --width "$2" --height "$3"
+  shot "shop-no-connection-$1" --data-dir "$(offline)" "${start[@]}" "${coins[@]}" --frames 600 --width "$2" --height "$3"
+  shot "money-box-$1" --data-dir "$(withBox)" "${start[@]}" --tap "UI Root/InformController/PanelLeftUI/ButtonEvent_0" --frames 600 \
+    --width "$2" --height "$3"
+  shot "newbie-offer-$1" --data-dir "$(withNewbie)" "${start[@]}" --frames 480 --width "$2" --height "$3"
+done
+
 # The maker's SDK screens against the sample server, which answers plain HTTP on a loopback port (the settings
 # allow that for a loopback address only).
 sdkPort=8790

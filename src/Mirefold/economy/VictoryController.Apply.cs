@@ -132,8 +132,9 @@ public sealed partial class VictoryController
                 }
             }
         }
-        // the offer's own flag of having been shown in this run comes with its window
-        else if (passed > config.Event_NewbieOffer_ForceStartLevel && Runs(Storage.tempEvents.Newbie)) applyNewbieOffer = true;
+        else if (passed > config.Event_NewbieOffer_ForceStartLevel && Runs(Storage.tempEvents.Newbie)
+                 && NewbieOfferController.Instance is { wasShownThisSession: false })
+            applyNewbieOffer = true;
 
         if (passed >= config.Event_Bee_StartLevel && storage.beeventEndTime < utcNow && !Runs(Storage.tempEvents.Beevent))
         {

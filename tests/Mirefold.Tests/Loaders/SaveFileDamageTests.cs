@@ -7,6 +7,7 @@ namespace Mirefold.Tests.Loaders;
 
 /// <summary>The local save, damaged: the game starts on it as a player starts it, comes to the home screen (or the
 /// tutorial level), and the next save it writes reads back whole.</summary>
+[Collection(SoakCollection.Name)]
 public sealed class SaveFileDamageTests
 {
     /// <summary>The start screen (with the consent window over it when the save reads as no player) to the end of the
@@ -80,6 +81,6 @@ public sealed class SaveFileDamageTests
                 next.Play();
                 Assert.DoesNotContain(next.Warnings, w => w.Contains("damaged") || w.Contains("cut short"));
             });
-        }, DamageCheck.Show);
+        }, DamageCheck.Show, workers: SoakCollection.Workers);
     }
 }
