@@ -115,7 +115,9 @@ public sealed class DesktopGame
             var stepTicks = System.Diagnostics.Stopwatch.GetTimestamp() - stepStart;
             if (frames == 0) DesktopLaunch.AfterFirstFrame(host, options);
             frames++;
-            // the level screen and the home screen take each other's place under the curtain
+            // the level screen and the home screen take each other's place under the curtain; letting the screen
+            // left go counts with the frame's drawing
+            var drawStart = System.Diagnostics.Stopwatch.GetTimestamp();
             if (LevelOnScreen(host) != levelShown)
             {
                 levelShown = !levelShown;
@@ -124,7 +126,6 @@ public sealed class DesktopGame
             }
 
             Raylib.BeginDrawing();
-            var drawStart = System.Diagnostics.Stopwatch.GetTimestamp();
             DrawBackground(screen);
             renderer.Draw(screen);
             var drawTicks = System.Diagnostics.Stopwatch.GetTimestamp() - drawStart - renderer.LastBuildTicks;

@@ -21,29 +21,31 @@ public sealed class AtlasScaleTests : IDisposable
     public void The_scale_is_the_windows_own_in_steps_up_to_one(float pixelsPerCanvasUnit, float scale) =>
         Assert.Equal(scale, AtlasTextures.ScaleFor(pixelsPerCanvasUnit));
 
-    /// <summary>The image comes down to the scale, while the size its sprites' rectangles are given in stays the
-    /// file's; its colours survive the resize.</summary>
+    /// <summary>A large sheet comes down to the scale, while the size its sprites' rectangles are given in stays
+    /// the file's; a small one keeps its pixels, so its sprites' edges stay sharp.</summary>
     [Fact]
-    public void An_image_is_decoded_at_the_scale_and_keeps_the_size_of_its_file()
+    public void A_large_image_is_decoded_at_the_scale_and_keeps_the_size_of_its_file()
     {
-        var png = new PngImage(200, 100);
-        png.Fill(0, 0, 100, 100, (200, 40, 40, 255));
-        png.Fill(100, 0, 100, 100, (40, 40, 200, 255));
-        var file = Path.Combine(dir, "atlas.png");
-        png.Write(file);
+        var large = Path.Combine(dir, "large.png");
+        new PngImage(2048, 600).Write(large);
+        var small = Path.Combine(dir, "small.png");
+        new PngImage(200, 100).Write(small);
 
-        var half = DecodedImage.Read(file, 0.5f);
+        var half = DecodedImage.Read(large, 0.5f);
         try
         {
             Assert.True(half.Valid);
-            Assert.Equal((100, 50), (half.Image.Width, half.Image.Height));
-            Assert.Equal((200, 100), (half.SourceWidth, half.SourceHeight));
+            Assert.Equal((1024, 300), (half.Image.Width, half.Image.Height));
+            Assert.Equal((2048, 600), (half.SourceWidth, half.SourceHeight));
         }
         finally { half.Free(); }
 
-        var whole = DecodedImage.Read(file, 1f);
-        try { Assert.Equal((200, 100), (whole.Image.Width, whole.Image.Height)); }
-        finally { whole.Free(); }
+        foreach (var (file, scale, size) in new[] { (large, 1f, (2048, 600)), (small, 0.5f, (200, 100)) })
+        {
+            var kept = DecodedImage.Read(file, scale);
+            try { Assert.Equal(size, (kept.Image.Width, kept.Image.Height)); }
+            finally { kept.Free(); }
+        }
     }
 
     [Fact]

@@ -26,6 +26,10 @@ public sealed class DecodedImage
     const int AtOnce = 1;
     static readonly SemaphoreSlim Decoders = new(AtOnce);
 
+    /// <summary>Images of fewer pixels keep their size: they cost little, and a small sprite brought down blurs into
+    /// its neighbours' edges, while the large sheets (the yard's pictures, the pets, the shell) are where the memory is.</summary>
+    public const long MinScaledPixels = 1024 * 1024;
+
     public unsafe bool Valid => Image.Data != null && Image.Width > 0 && Image.Height > 0;
 
     /// <summary>Reads a PNG and brings it down to <paramref name="scale"/> of its size (at least a pixel each way);
@@ -41,7 +45,7 @@ public sealed class DecodedImage
     {
         var image = Raylib.LoadImage(path);
         var decoded = new DecodedImage(path, image, image.Width, image.Height);
-        if (!decoded.Valid || scale >= 1) return decoded;
+        if (!decoded.Valid || scale >= 1 || (long)image.Width * image.Height < MinScaledPixels) return decoded;
         var width = Math.Max(1, (int)MathF.Round(image.Width * scale));
         var height = Math.Max(1, (int)MathF.Round(image.Height * scale));
         Raylib.ImageResize(ref image, width, height);

@@ -39,12 +39,8 @@ public sealed partial class LoadController
         s.LoadNextLevel();
         s.PlayerConfigured = true;
 
-        // under the curtain, each step in a frame of its own, so that no frame holds the whole configuration
-        yield return null;
         if (YardController.Instance is { } yard) yield return yard.Open();
-        yield return null;
         ApplyReturnRules(s, held, now);
-        yield return null;
         s.Save();
         StartCoroutine(CheckForNewTasksAfterLoad());
     }
