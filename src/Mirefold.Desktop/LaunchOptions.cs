@@ -23,6 +23,8 @@ public sealed record LaunchOptions
     public string? Window { get; init; }
     /// <summary>A level whose level-start window opens after start-up (developer aid).</summary>
     public int? Level { get; init; }
+    /// <summary>A level loaded into the level constructor after start-up (developer aid).</summary>
+    public int? Constructor { get; init; }
     /// <summary>A board record of "DevBoards/" opened onto the board after start-up (developer aid).</summary>
     public string? Board { get; init; }
     /// <summary>Plays the opened level with the pointer (developer aid, for demos and screenshots).</summary>
@@ -60,12 +62,14 @@ public sealed record LaunchOptions
           --dev                   developer build
           --window NAME           open the window "UI Root/Windows/NAME" after start-up (developer aid)
           --level N               with --dev: open the level-start window of level N ("Levels/Level N")
+          --constructor N         with --dev: open the level constructor on level N ("Levels/Level N")
           --autoplay              with --level or --board: play it with the pointer, move after move
           --board NAME            with --dev: open the developer board "DevBoards/NAME" (e.g. "Board Showcase")
           --location N            with --dev: show the location picture N (1 or 2), dragged with the mouse
           --restored [ARCS]       with --location: the picture with all its tasks done, or its first ARCS arcs
           --tap PATH              tap the object at PATH ("UI Root/...") once it shows; taps, drags and holds
-          --drag PATH ONTO        drag the object at PATH onto the object at ONTO   play one after another
+          --right-tap PATH        the same with the right button                    play one after another
+          --drag PATH ONTO        drag the object at PATH onto the object at ONTO
           --hold PATH SECONDS     press the object at PATH for SECONDS               in the order given
           --width W --height H    window size in pixels (default 1280x720, at least 640x360; a window narrower
                                   than 4:3 or wider than 12:5 shows the game with bars)
@@ -151,6 +155,12 @@ public static class LaunchArguments
                     o = o with { Level = level };
                     break;
                 }
+                case "--constructor":
+                {
+                    if (!TryInt(Value(), out var level) || level < 1) return Fail("--constructor needs a level number of at least 1.");
+                    o = o with { Constructor = level };
+                    break;
+                }
                 case "--autoplay":
                     o = o with { AutoPlay = true };
                     break;
@@ -180,6 +190,12 @@ public static class LaunchArguments
                 {
                     if (ObjectPath(Value()) is not { } path) return Fail("--tap needs the path of an object, starting \"UI Root/\".");
                     o = o with { Gestures = [.. o.Gestures, new ScriptedGesture.Tap(path)] };
+                    break;
+                }
+                case "--right-tap":
+                {
+                    if (ObjectPath(Value()) is not { } path) return Fail("--right-tap needs the path of an object, starting \"UI Root/\".");
+                    o = o with { Gestures = [.. o.Gestures, new ScriptedGesture.Tap(path, Mirefold.Platform.MouseButton.Right)] };
                     break;
                 }
                 case "--drag":
@@ -242,6 +258,8 @@ public static class LaunchArguments
         if (o.Level != null && !o.DevBuild) return Fail("--level is a developer aid: it needs --dev.");
         if (o.Board != null && !o.DevBuild) return Fail("--board is a developer aid: it needs --dev.");
         if (o.Board != null && o.Level != null) return Fail("--level and --board both open the board: give one.");
+        if (o.Constructor != null && !o.DevBuild) return Fail("--constructor is a developer aid: it needs --dev.");
+        if (o.Constructor != null && (o.Level != null || o.Board != null)) return Fail("--constructor opens the board in the level constructor: give it without --level or --board.");
         if (o.AutoPlay && o.Board == null && o.Level == null) return Fail("--autoplay plays a level: give --level or --board.");
         if (o.Location != null && !o.DevBuild) return Fail("--location is a developer aid: it needs --dev.");
         if (o.RestoredArcs != null && o.Location == null) return Fail("--restored shows a location: give --location.");

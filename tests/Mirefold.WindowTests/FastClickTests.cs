@@ -12,17 +12,11 @@ public sealed class FastClickTests : IDisposable
 {
     const int Width = 1280, Height = 720;
     readonly string dir = Directory.CreateTempSubdirectory("mirefold-click-").FullName;
-    readonly List<Process> started = new();
+    VirtualDisplay? display;
 
     public void Dispose()
     {
-        foreach (var p in started)
-        {
-            try { if (!p.HasExited) p.Kill(entireProcessTree: true); }
-            catch (InvalidOperationException) { }
-            p.WaitForExit(5000);
-            p.Dispose();
-        }
+        display?.Dispose();
         Directory.Delete(dir, recursive: true);
     }
 
@@ -32,15 +26,12 @@ public sealed class FastClickTests : IDisposable
     [SkippableFact]
     public void A_press_and_release_that_arrive_together_still_take_the_consent_windows_ok()
     {
-        DesktopRunner.RequireDisplay();
-        Skip.IfNot(File.Exists("/usr/bin/Xvfb"), "Xvfb is not installed (apt-get install xvfb).");
+        VirtualDisplay.Require();
         Skip.IfNot(NativeLibrary.TryLoad("libXtst.so.6", out _), "the X test extension's library is missing (apt-get install libxtst6).");
-        var display = FreeDisplay();
-        var screen = Path.Combine(dir, "Xvfb_screen0");
-        var xvfb = Start("Xvfb", [display, "-screen", "0", $"{Width}x{Height}x24", "-fbdir", dir, "-nolisten", "tcp"], null);
-        Until(() => File.Exists("/tmp/.X11-unix/X" + display[1..]) && File.Exists(screen), "the virtual display to start", xvfb);
+        display = new VirtualDisplay(dir, Width, Height);
+        var screen = display.ScreenFile;
         // the run is bounded by the game's own frames, however slowly a loaded machine draws them
-        var game = Start("dotnet", [DesktopRunner.Assembly, "--data-dir", Path.Combine(dir, "data"), "--quit-after", GameFrames.ToString()], display);
+        var game = display.Start("dotnet", [DesktopRunner.Assembly, "--data-dir", Path.Combine(dir, "data"), "--quit-after", GameFrames.ToString()]);
 
         // a first-time player: the consent window with its OK (green) beside its terms button (blue)
         var ok = Pixel(230, -230);
@@ -49,7 +40,7 @@ public sealed class FastClickTests : IDisposable
         // a click while the window still opens is not taken: click again until it closes, every click a fast one
         Until(() =>
         {
-            XTest.Click(display, ok.X, ok.Y);
+            XTest.Click(display.Name, ok.X, ok.Y);
             return !Blue(Read(screen, terms));
         }, "the consent window to close after its OK", game);
     }
@@ -76,27 +67,6 @@ public sealed class FastClickTests : IDisposable
             return (pixel[2], pixel[1], pixel[0]);
         }
         catch (Exception e) when (e is IOException or EndOfStreamException) { return (0, 0, 0); }
-    }
-
-    static string FreeDisplay()
-    {
-        for (var n = 90; n < 200; n++)
-            if (!File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}")) return ":" + n;
-        throw new InvalidOperationException("No free display number from :90 to :199.");
-    }
-
-    Process Start(string file, string[] args, string? display)
-    {
-        var info = new ProcessStartInfo(file) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in args) info.ArgumentList.Add(a);
-        if (display != null) info.Environment["DISPLAY"] = display;
-        var p = Process.Start(info)!;
-        p.OutputDataReceived += (_, _) => { };
-        p.ErrorDataReceived += (_, _) => { };
-        p.BeginOutputReadLine();
-        p.BeginErrorReadLine();
-        started.Add(p);
-        return p;
     }
 
     /// <summary>Looks again and again until the condition holds; bounded by the process it waits on, which ends by

@@ -64,3 +64,64 @@ shot booster-lightning --data-dir "$(atLevel19 '2|0|0|0')" "${toLevel[@]}" --hol
 shot booster-purchase-window --data-dir "$(atLevel19 '0|0|0|0')" "${toLevel[@]}" --hold "$panel/Booster0" 4.5 --frames 1000
 shot booster-purchase-window-4x3 --data-dir "$(atLevel19 '0|0|0|0')" "${toLevel[@]}" --hold "$panel/Booster0" 4.5 --frames 1000 --width 1024 --height 768
 shot pet-ability --data-dir "$(atLevel19 '2|0|0|0')" "${toLevel[@]}" --hold "UI Root/GameplayController/LeftAnchore/PanelHolder/InfoPanel/ButtonUseBone" 4.5 --frames 950
+
+# The shop: its hot offers from the HUD's coin button, the full list behind "More", and the no-connection panel of a
+# data folder whose probe address refuses. The money box of a player 15 levels in (the day's advert gift already
+# watched, so nothing comes before it), and the newbie offer of a player whose wait for it is over.
+shop="UI Root/Windows/MarketController"
+coins=("--tap" "UI Root/InformController/PanelTopUI/ButtonSoftValue")
+offline() {
+  local dir; dir=$(returning)
+  printf '{ "ConnectivityProbeUrl": "http://127.0.0.1:9/" }\n' > "$dir/settings.json"
+  echo "$dir"
+}
+withBox() {
+  local dir; dir=$(returning 6 '1111|1112' '' 1 15)
+  printf '%s\n' "MoneyBox|3400" "workingTempEvents|5" "AdGiftStep|3" "AdGiftResetTime|2099-01-01T00:00:00.0000000" >> "$dir/save.sav"
+  echo "$dir"
+}
+withNewbie() {
+  local dir; dir=$(returning 6 '1111|1112' '' 1 9)
+  echo "newbieOffer|2026-01-01T00:00:00.0000000Z|0001-01-01T00:00:00.0000000" >> "$dir/save.sav"
+  echo "$dir"
+}
+for size in "16x9 1280 720" "4x3 1024 768"; do
+  set -- $size
+  shot "shop-hot-offers-$1" --data-dir "$(returning)" "${start[@]}" "${coins[@]}" --frames 560 --width "$2" --height "$3"
+  shot "shop-full-list-$1" --data-dir "$(returning)" "${start[@]}" "${coins[@]}" --tap "$shop/ContentHot/ButtonMore" --frames 700 \
+    --width "$2" --height "$3"
+  shot "shop-no-connection-$1" --data-dir "$(offline)" "${start[@]}" "${coins[@]}" --frames 600 --width "$2" --height "$3"
+  shot "money-box-$1" --data-dir "$(withBox)" "${start[@]}" --tap "UI Root/InformController/PanelLeftUI/ButtonEvent_0" --frames 600 \
+    --width "$2" --height "$3"
+  shot "newbie-offer-$1" --data-dir "$(withNewbie)" "${start[@]}" --frames 480 --width "$2" --height "$3"
+done
+
+# The maker's SDK screens against the sample server, which answers plain HTTP on a loopback port (the settings
+# allow that for a loopback address only).
+sdkPort=8790
+sdkData() {
+  local dir; dir=$(returning)
+  printf '{ "MakerSdk": { "StatisticsHost": "127.0.0.1:%s", "PromoHost": "127.0.0.1:%s", "ConstantsHost": "127.0.0.1:%s", "CrossPromoServer": "127.0.0.1:%s", "PlainHttpOnLoopback": true } }\n' \
+    $sdkPort $sdkPort $sdkPort $sdkPort > "$dir/settings.json"
+  echo "$dir"
+}
+wantsAny() {
+  [ ${#wanted[@]} -eq 0 ] && return 0
+  for n in "$@"; do [[ " ${wanted[*]} " =~ " $n " ]] && return 0; done
+  return 1
+}
+if wantsAny sdk-test-screen sdk-test-screen-4x3 crosspromo-banner crosspromo-banner-4x3 message-box; then
+  dotnet build -v q tools/MakerSdkSample >/dev/null
+  tools/MakerSdkSample/bin/Debug/net10.0/MakerSdkSample serve --port $sdkPort >/dev/null 2>&1 &
+  sdkServer=$!
+  trap 'kill $sdkServer 2>/dev/null || true' EXIT
+  for _ in $(seq 50); do curl -s -o /dev/null "http://127.0.0.1:$sdkPort/external/api/crosspromo/get" && break; sleep 0.2; done
+  gui="UI Root/Windows/SDKtestGUI/Panel"
+  sdkTaps=(--tap "$gui/ButtonServerConstants" --tap "$gui/ButtonPromo" --tap "$gui/ButtonProperties")
+  shot sdk-test-screen --dev --data-dir "$(sdkData)" --window SDKtestGUI "${sdkTaps[@]}" --frames 200
+  shot sdk-test-screen-4x3 --dev --data-dir "$(sdkData)" --window SDKtestGUI "${sdkTaps[@]}" --frames 200 --width 1024 --height 768
+  cross="UI Root/Windows/CrossLinkExample"
+  shot crosspromo-banner --dev --data-dir "$(sdkData)" --window CrossLinkExample --tap "$cross/ButtonShow" --frames 275
+  shot crosspromo-banner-4x3 --dev --data-dir "$(sdkData)" --window CrossLinkExample --tap "$cross/ButtonShow" --frames 275 --width 1024 --height 768
+  shot message-box --dev --data-dir "$(sdkData)" --window CrossLinkExample --tap "$cross/ButtonShow" --tap "$cross/CrossLink/Banner" --frames 300
+fi

@@ -42,8 +42,11 @@ public sealed partial class StageChooseController
     {
         if (lockClose) return;
         Close(false);
-        // a constructor test play hands back to the level constructor here, once there is one
-        if (constructOpen) return;
+        if (constructOpen)
+        {
+            Dev_Constructor_Controller.Instance?.BackFromStageChoose();
+            return;
+        }
         YardController.Instance?.Switch_UI(true);
     }
 

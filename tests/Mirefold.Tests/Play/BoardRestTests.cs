@@ -26,7 +26,7 @@ public sealed class BoardRestTests
         foreach (var seed in seeds.Append(DamagedRecords.SeedOf(name)))
         {
             using var run = new PlayRun(seed);
-            var result = SoakPlayer.Play(run, () => DamagedRecords.Raw(name), seed, FrameCap);
+            var result = SoakPlayer.Play(run, () => DamagedRecords.Raw(name), FrameCap);
             if (result.Fault != null) faults.Add($"seed {seed}: {result.Fault}");
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));

@@ -7,7 +7,7 @@ using Xunit.Abstractions;
 namespace Mirefold.Tests.Powerups;
 
 /// <summary>Every shipped level, developer board and damaged record of a past fault that loads, played many times by
-/// a test player in bot mode, each play with its own seed:
+/// the level constructor's test player in bot mode, each play with its own seed:
 /// every play must end (won or out of moves) within the frame cap, without an exception, with never two pieces
 /// in one cell and never a goal target rising (plush, which grows, aside). 20 plays per level keep the run short;
 /// MIREFOLD_SOAK_SEEDS=50 (or any count) plays more.</summary>
@@ -74,16 +74,16 @@ public sealed class SoakTests(ITestOutputHelper output)
             using var run = new PlayRun(job.Seed);
             run.Host.MakeCurrent();
             var record = job.Board ? Resources.Load<TheLevel>(job.Name) : DamagedRecords.Load(job.Name);
-            if (record == null)
+            if (record == null || !record.CheckPlayable())
             {
                 refused[job.Name] = true;
                 return;
             }
-            var r = SoakPlayer.Play(run, () => record, job.Seed * 7919 + job.Name.Length, FrameCap);
+            var r = SoakPlayer.Play(run, () => record, FrameCap);
             if (r.Fault != null) faults.Add($"{job.Name} seed {job.Seed}: {r.Fault}");
         });
         Assert.True(faults.IsEmpty, string.Join("\n", faults.Order().Take(10)));
-        // the records the loader refuses are the record check's to show; every other one was played
+        // the records the check refuses for play are the check's to show; every other one was played
         Assert.Equal(["level-1-height-100000-1", "level-1-width-minus-1-no-goals-1"], refused.Keys.Order());
     }
 
@@ -110,14 +110,13 @@ public sealed class SoakTests(ITestOutputHelper output)
             try
             {
                 var record = name.Contains('/') ? Resources.Load<TheLevel>(name)! : DamagedRecords.Load(name);
-                if (record == null) return;
+                if (record == null || !record.CheckPlayable()) return;
                 Interlocked.Increment(ref played);
                 run.Open(record);
                 var level = run.Level;
-                var choices = new Random(seed);
                 for (var move = 0; move < movesPerPlay && level.Outcome == GameplayController.levelOutcome.Playing && !level.blockControls; move++)
                 {
-                    BotMoves.Act(level, choices);
+                    SoakPlayer.Act(level);
                     var frames = 0;
                     run.Driver.Frames(2);
                     while (!(BotMoves.Still(level) && level.goalElemsAnimated == 0) && frames++ < restFrames) run.Driver.Frame();
@@ -138,7 +137,7 @@ public sealed class SoakTests(ITestOutputHelper output)
     static Play PlayOnce(int number, int seed)
     {
         using var run = new PlayRun(seed);
-        var r = SoakPlayer.Play(run, () => Resources.Load<TheLevel>("Levels/Level " + number)!, seed * 7919 + number, FrameCap);
+        var r = SoakPlayer.Play(run, () => Resources.Load<TheLevel>("Levels/Level " + number)!, FrameCap);
         return new Play(number, seed, r.Outcome, r.Moves, r.Frames, r.Fault) { Left = r.Left };
     }
 }

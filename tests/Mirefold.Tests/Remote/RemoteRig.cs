@@ -102,6 +102,7 @@ sealed class RemoteRig : IDisposable
         Host.MakeCurrent();
         if (!LoadController.ConsentGiven) StartUp.GiveConsent(Driver);
         StartUp.Play(Driver);
+        StartUp.CloseOffers(Driver);
     }
 
     public void WriteSave(IEnumerable<string> lines) =>

@@ -138,6 +138,7 @@ public sealed partial class Storage
         foreach (var config in AdsController.Instance?.AdConfigs ?? [])
             lines.Add("ADConfig" + SaveFields.Separator + SaveFields.Text(config.name) + SaveFields.Separator + config.GetSaveLine());
         AddCarried(lines, "ADConfig");
+        AddShopRecords(lines);
         return lines;
     }
 

@@ -197,6 +197,12 @@ public sealed partial class Storage
             case "BaloodGiftStep": BaloodGiftStep = Int(f[1]); break;
             case "BaloonGiftInfiniteStep": BaloonGiftInfiniteStep = Int(f[1]); break;
             case "MoneyBox": moneyboxCoins = Int(f[1]); break;
+            case "MoneyBoxOffer": moneyboxOffered = Int(f[1]); break;
+            case "ShopAdStep":
+                ShopAdStep = Int(f[1]);
+                ShopAdResetTime = Date(f[2]);
+                break;
+            case "Purchases": ApplyPurchases(f); break;
             case "AdsLastReward": LastReward = Int(f[1]); break;
             case "lastLoginTime": lastLoginTime = Date(f[1]); break;
             case "lastDailyID": lastDailyID = Date(f[1]); break;

@@ -74,6 +74,8 @@ public sealed partial class Storage : Component
     public int beeDialogsShown = -1;
     public int beeTutorial = -1;
     public int moneyboxCoins;
+    /// <summary>The money-box content the player was shown when they started its purchase (0: none under way).</summary>
+    public int moneyboxOffered;
     public bool FoodInfoShown;
     public bool IsPayer;
     public GameObject? mainCamera;
@@ -112,6 +114,12 @@ public sealed partial class Storage : Component
     public int BaloonGiftInfiniteStep;
     public bool IsBaloonInfiniteStep;
     public DateTime AdGiftResetTime;
+    /// <summary>The shop's advert tile counts its own ladder, so its watches and the advert gift's never advance each
+    /// other; the reset time is local, as the advert gift's.</summary>
+    public int ShopAdStep;
+    public DateTime ShopAdResetTime;
+    /// <summary>Store transactions already granted, oldest first.</summary>
+    public readonly List<string> GrantedTransactions = new();
     public string Testgroup = "A";
 
     /// <summary>Lives; lowering them from full starts the restore timer.</summary>
@@ -199,7 +207,8 @@ public sealed partial class Storage : Component
         ["MoneyBox"] = new("i", 1), ["FoodInfoShown"] = new("b", 1), ["AdsLastReward"] = new("i", 1),
         ["AdsRewardX2Applyed"] = new("b", 1), ["AdGiftStep"] = new("i", 1), ["BaloodGiftStep"] = new("i", 1),
         ["BaloonGiftInfiniteStep"] = new("i", 1), ["AdGiftResetTime"] = new("d", 1), ["IsPayer"] = new("b", 1),
-        ["ADConfig"] = new("tiidd", 5),
+        ["ADConfig"] = new("tiidd", 5), ["Purchases"] = new("T", 0), ["MoneyBoxOffer"] = new("i", 1),
+        ["ShopAdStep"] = new("id", 2),
     };
     /// <summary>The bounds of whole numbers that feed times or counts the game walks through: a field outside its
     /// bounds is damage (lives far past any count would push the next life's time off the calendar).</summary>
