@@ -107,7 +107,11 @@ public sealed partial class LoseController
             hud?.Switch_LeftBar(true);
             hud?.Switch_TopBar(true);
             // a bee level with no star left leads to the bee event's window: its refresh and its paid restart
-            if (storage.isBeeEventLevel && storage.beeStarsLeft == 0) BeeEventController.Instance?.PreCount();
+            if (storage.isBeeEventLevel && storage.beeStarsLeft == 0)
+            {
+                storage.ResumeQueue();
+                BeeEventController.Instance?.PreCount();
+            }
             else StageChooseController.Instance?.Open(false, true, false);
         }
 

@@ -23,6 +23,8 @@ public sealed partial class StageChooseController
         }
         if (!noAnim) LoadController.Instance?.MyAnimPlay("MarketOut");
         replay = false;
+        // home again without a level: the windows that waited while this one stood show now
+        if (!playAccepted && !forShop) storage?.ResumeQueue();
         _closing = StartCoroutine(CloseThen(null));
     }
 

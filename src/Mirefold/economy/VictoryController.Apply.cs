@@ -151,8 +151,8 @@ public sealed partial class VictoryController
         if (passed >= config.RateUs_StartLevel && !storage.rateUsDisabled && storage.rateUsDisabledLaterDay != utcNow.DayOfYear)
             applyRateUs = true;
 
-        // the daily gift holds a whole date: the same day of another year is another day
-        if (!applyDaily && storage.lastDailyID != default && storage.lastDailyID.Date != utcNow.Date) applyDaily = true;
+        // whole UTC dates, and never a date already taken, whatever the clock did
+        if (!applyDaily && DailyGiftController.Due(storage, utcNow)) applyDaily = true;
 
         // the event ends at its last prize; a count already there (its window never shown) waits for that end
         if (Runs(Storage.tempEvents.GiftProgress) && storage.giftProgressPassed < GiftProgressController.PrizeWins[^1])

@@ -126,6 +126,7 @@ public sealed partial class GameplayController
         storage.Save();
         exiting = false;
         if (curtain != null) yield return curtain.EndLoading();
+        storage.ResumeQueue();
     }
 
     /// <summary>The developer's win: every move used, every goal met, the victory window opened.</summary>

@@ -58,8 +58,9 @@ public sealed class SaveFileDamageTests
         {
             Assert.DoesNotContain(run.Host.Log, l => l.Message.Contains($"('{key}') is damaged"));
             Assert.DoesNotContain(run.Host.Log, l => l.Level == "error");
-            // the login time is the start-up's own now; the newbie offer's wait keeps the date it read
-            if (key == "newbieOffer") Assert.Equal(DateTime.MaxValue, run.Storage.newbieOfferTime);
+            // the login time is the start-up's own now; the newbie offer's wait, read whole, is no longer than its grant
+            if (key == "newbieOffer")
+                Assert.InRange(run.Storage.newbieOfferTime - run.Host.Clock.UtcNow, TimeSpan.FromHours(47), TimeSpan.FromHours(48));
         });
     }
 

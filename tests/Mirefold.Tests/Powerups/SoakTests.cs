@@ -25,6 +25,16 @@ public sealed class SoakTests(ITestOutputHelper output)
             if (int.TryParse(Path.GetFileNameWithoutExtension(file)["Level ".Length..], out var n)) yield return n;
     }
 
+    /// <summary>The bee event's chain, played like the others.</summary>
+    internal static IEnumerable<int> BeeLevels()
+    {
+        var dir = Path.Combine(AppContext.BaseDirectory, "assets", "Levels", "BeeEvent");
+        foreach (var file in Directory.GetFiles(dir, "Level *.json"))
+            if (int.TryParse(Path.GetFileNameWithoutExtension(file)["Level ".Length..], out var n)) yield return n;
+    }
+
+    static string PathOf(int level) => (level >= BeeEventController.FirstLevel ? "Levels/BeeEvent/Level " : "Levels/Level ") + level;
+
     sealed record Play(int Level, int Seed, GameplayController.levelOutcome Outcome, int Moves, int Frames, string? Fault)
     {
         /// <summary>Goal targets still open at the end, as "kind count".</summary>
@@ -34,8 +44,8 @@ public sealed class SoakTests(ITestOutputHelper output)
     [Fact]
     public void Every_shipped_level_ends_cleanly_every_time()
     {
-        var levels = ShippedLevels().Order().ToArray();
-        Assert.NotEmpty(levels);
+        var levels = ShippedLevels().Concat(BeeLevels()).Order().ToArray();
+        Assert.Equal(BeeEventController.Levels, BeeLevels().Count());
         var plays = new ConcurrentBag<Play>();
         var jobs = levels.SelectMany(l => Enumerable.Range(1, Seeds).Select(s => (l, s))).ToArray();
         Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = SoakCollection.Workers }, job =>
@@ -137,7 +147,7 @@ public sealed class SoakTests(ITestOutputHelper output)
     static Play PlayOnce(int number, int seed)
     {
         using var run = new PlayRun(seed);
-        var r = SoakPlayer.Play(run, () => Resources.Load<TheLevel>("Levels/Level " + number)!, FrameCap);
+        var r = SoakPlayer.Play(run, () => Resources.Load<TheLevel>(PathOf(number))!, FrameCap);
         return new Play(number, seed, r.Outcome, r.Moves, r.Frames, r.Fault) { Left = r.Left };
     }
 }

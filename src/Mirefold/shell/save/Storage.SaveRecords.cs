@@ -209,6 +209,7 @@ public sealed partial class Storage
             case "giftProgressTime": giftProgressTime = Date(f[1]); break;
             case "winstreakTime": winstreakTime = Date(f[1]); break;
             case "AdGiftResetTime": AdGiftResetTime = Date(f[1]); break;
+            case "clockSeen": clockSeen = Date(f[1]); break;
             // a later record of the same kind stands in for an earlier one
             case "Powerups": SetAll(powerups, f, 3, Int); break;
             case "Boosters": SetAll(boosters, f, 4, Int); break;
