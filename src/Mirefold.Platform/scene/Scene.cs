@@ -23,6 +23,7 @@ public sealed class Scene
     public readonly TemplateStock Stock;
 
     public IReadOnlyList<GameObject> Roots => roots;
+    internal List<GameObject> RootList => roots;
     internal void AddRoot(GameObject go)
     {
         roots.Add(go);
