@@ -72,7 +72,7 @@ public sealed partial class LoadController
             return;
         }
         GameStartController.Instance?.Open();
-        if (localLines.Count > 0) RunConsentCallbacks();
+        if (Storage.HoldsPlayer(localLines)) RunConsentCallbacks();
         else PrivacyController.Instance?.Open();
     }
 
@@ -184,8 +184,13 @@ public sealed partial class LoadController
         // The settings were read from the local save at start; a player restored from the cloud keeps the cloud's.
         if (loadedSaveData == cloudLines) storage.ApplySettingsRecords(cloudLines);
         openGameplay = false;
-        if (loadedSaveData.Count > 0) yield return ConfigLoadedPlayer(loadedSaveData);
-        else yield return ConfigNewPlayer();
+        if (Storage.HoldsPlayer(loadedSaveData)) yield return ConfigLoadedPlayer(loadedSaveData);
+        else
+        {
+            if (loadedSaveData.Count > 0)
+                Debug.LogError("The save holds no record of the player that can be read; the game starts as for a new player.");
+            yield return ConfigNewPlayer();
+        }
         if (AdsController.Instance is { } ads) ads.AllowAdCheckAndReset = true;
         if (storage.TutorialStep is 0 or 3 or 5) StartTutorialLevel(storage);
         NotificationsController.Instance?.RefreshRepeatableNotifications();
