@@ -85,8 +85,14 @@ public sealed class DesktopGame
         var frames = 0;
         var inBackground = false;
         var levelShown = false;
-        while (!Raylib.WindowShouldClose() && !host.QuitRequested)
+        while (!host.QuitRequested)
         {
+            // the window's close is the game's quit: the game hears it and saves what it must before the loop ends
+            if (Raylib.WindowShouldClose())
+            {
+                host.Quit();
+                break;
+            }
             var screen = new ScreenMapping(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
             host.Aspect = screen.Aspect;
             if (InBackground() != inBackground)

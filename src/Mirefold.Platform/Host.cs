@@ -16,6 +16,9 @@ public sealed record HostOptions
     public float Aspect { get; init; } = CanvasShape.DefaultAspect;
     /// <summary>Tests want failures thrown, the running game wants them logged.</summary>
     public bool RethrowErrors { get; init; }
+    /// <summary>A pool misused (see <see cref="Host.ReportPoolMisuse"/>) throws rather than logs; unset, it does so
+    /// where errors are rethrown (tests) and in developer builds.</summary>
+    public bool? StrictPools { get; init; }
     /// <summary>The desktop's audio output; headless keeps audio state without sound.</summary>
     public IAudioOutput? Audio { get; init; }
     /// <summary>Opens a file for writing from its start (made, or emptied): the save and the log write through it, so a
@@ -48,6 +51,7 @@ public sealed class Host
     public int Seed { get; }
     public string DataDir { get; }
     public bool RethrowErrors => Options.RethrowErrors;
+    public bool StrictPools => Options.StrictPools ?? (Options.RethrowErrors || Options.DevBuild);
     float aspect;
 
     /// <summary>A file opened for writing from its start, through <see cref="HostOptions.OpenForWriting"/>.</summary>
@@ -92,6 +96,15 @@ public sealed class Host
 
     /// <summary>Makes this host the one that static game code reaches on this thread.</summary>
     public void MakeCurrent() => current = this;
+
+    /// <summary>A pool or kept copy used in a way that would lose or corrupt an object: thrown as an
+    /// <see cref="InvalidOperationException"/> when <see cref="StrictPools"/>, else logged as an error, and the
+    /// caller goes on safely.</summary>
+    public void ReportPoolMisuse(string what)
+    {
+        if (StrictPools) throw new InvalidOperationException(what);
+        Debug.Write(this, "error", what);
+    }
 
     /// <summary>Builds the scene with the given builder and runs it; reloads run the builder again.</summary>
     public void LoadScene(Action<Host> builder)
@@ -164,5 +177,15 @@ public sealed class Host
             Lifecycle.Guard(c, "OnApplicationFocus", () => c.OnApplicationFocus(!paused));
     }
 
-    public void Quit() => QuitRequested = true;
+    /// <summary>The application closes (the window's close, or the game's own quit): every active component hears
+    /// it once, at once, so that what must not be lost reaches the save, and the desktop then ends its loop.</summary>
+    public void Quit()
+    {
+        if (QuitRequested) return;
+        MakeCurrent();
+        QuitRequested = true;
+        // a component shown this very frame, whose Start is still to come, is as much part of the closing game
+        foreach (var c in Scene.ActiveComponents(woken: true))
+            Lifecycle.Guard(c, "OnApplicationQuit", c.OnApplicationQuit);
+    }
 }

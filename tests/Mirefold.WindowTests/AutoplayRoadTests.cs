@@ -14,7 +14,7 @@ public sealed class AutoplayRoadTests
 {
     /// <summary>Three minutes of play: the longest level ends in well under two.</summary>
     const int FrameCap = 60 * 60 * 3;
-    static readonly int[] Seeds = [1, 2];
+    static readonly int[] Seeds = [1, 2, 3, 4];
 
     sealed record Play(int Level, int Seed, string? Fault, string Summary);
 
@@ -55,14 +55,17 @@ public sealed class AutoplayRoadTests
                 if (level is { inGame: true } && level.Outcome != GameplayController.levelOutcome.Playing) break;
             }
             host.MakeCurrent();
-            var errors = host.Log.Where(l => l.Level == "error").Select(l => l.Message).Distinct().Take(3).ToList();
+            // an error, or a flight that never reached its target, is a fault of the play
+            var errors = host.Log.Where(l => l.Level == "error" || l.Message.StartsWith("Flight of", StringComparison.Ordinal))
+                .Select(l => l.Message).Distinct().Take(3).ToList();
             if (level == null || !level.inGame) return new Play(number, seed, "the level never opened", "");
             var summary = $"{level.Outcome} at move {level.TurnCounter} of {Storage.Instance!.currentLevel!.TurnsCounter}";
             var lessons = GameplayController.BoosterLessons.Count(s => s.Level == "Level " + number);
             string? fault =
                 level.Outcome == GameplayController.levelOutcome.Playing ? $"still playing after {options.Frames} frames"
                 : level.boosterTutorEndState < lessons ? $"booster lessons taken {level.boosterTutorEndState} of {lessons}"
-                : errors.Count > 0 ? "errors logged: " + string.Join(" | ", errors)
+                : level.TutorialShowing ? "a lesson still waits for the player"
+                : errors.Count > 0 ? "logged: " + string.Join(" | ", errors)
                 : null;
             return new Play(number, seed, fault, summary);
         }

@@ -64,3 +64,33 @@ shot booster-lightning --data-dir "$(atLevel19 '2|0|0|0')" "${toLevel[@]}" --hol
 shot booster-purchase-window --data-dir "$(atLevel19 '0|0|0|0')" "${toLevel[@]}" --hold "$panel/Booster0" 4.5 --frames 1000
 shot booster-purchase-window-4x3 --data-dir "$(atLevel19 '0|0|0|0')" "${toLevel[@]}" --hold "$panel/Booster0" 4.5 --frames 1000 --width 1024 --height 768
 shot pet-ability --data-dir "$(atLevel19 '2|0|0|0')" "${toLevel[@]}" --hold "UI Root/GameplayController/LeftAnchore/PanelHolder/InfoPanel/ButtonUseBone" 4.5 --frames 950
+
+# The maker's SDK screens against the sample server, which answers plain HTTP on a loopback port (the settings
+# allow that for a loopback address only).
+sdkPort=8790
+sdkData() {
+  local dir; dir=$(returning)
+  printf '{ "MakerSdk": { "StatisticsHost": "127.0.0.1:%s", "PromoHost": "127.0.0.1:%s", "ConstantsHost": "127.0.0.1:%s", "CrossPromoServer": "127.0.0.1:%s", "PlainHttpOnLoopback": true } }\n' \
+    $sdkPort $sdkPort $sdkPort $sdkPort > "$dir/settings.json"
+  echo "$dir"
+}
+wantsAny() {
+  [ ${#wanted[@]} -eq 0 ] && return 0
+  for n in "$@"; do [[ " ${wanted[*]} " =~ " $n " ]] && return 0; done
+  return 1
+}
+if wantsAny sdk-test-screen sdk-test-screen-4x3 crosspromo-banner crosspromo-banner-4x3 message-box; then
+  dotnet build -v q tools/MakerSdkSample >/dev/null
+  tools/MakerSdkSample/bin/Debug/net10.0/MakerSdkSample serve --port $sdkPort >/dev/null 2>&1 &
+  sdkServer=$!
+  trap 'kill $sdkServer 2>/dev/null || true' EXIT
+  for _ in $(seq 50); do curl -s -o /dev/null "http://127.0.0.1:$sdkPort/external/api/crosspromo/get" && break; sleep 0.2; done
+  gui="UI Root/Windows/SDKtestGUI/Panel"
+  sdkTaps=(--tap "$gui/ButtonServerConstants" --tap "$gui/ButtonPromo" --tap "$gui/ButtonProperties")
+  shot sdk-test-screen --dev --data-dir "$(sdkData)" --window SDKtestGUI "${sdkTaps[@]}" --frames 200
+  shot sdk-test-screen-4x3 --dev --data-dir "$(sdkData)" --window SDKtestGUI "${sdkTaps[@]}" --frames 200 --width 1024 --height 768
+  cross="UI Root/Windows/CrossLinkExample"
+  shot crosspromo-banner --dev --data-dir "$(sdkData)" --window CrossLinkExample --tap "$cross/ButtonShow" --frames 275
+  shot crosspromo-banner-4x3 --dev --data-dir "$(sdkData)" --window CrossLinkExample --tap "$cross/ButtonShow" --frames 275 --width 1024 --height 768
+  shot message-box --dev --data-dir "$(sdkData)" --window CrossLinkExample --tap "$cross/ButtonShow" --tap "$cross/CrossLink/Banner" --frames 300
+fi

@@ -55,6 +55,13 @@ public sealed class AtlasTextures : IDisposable
             if (t != null) idle.Drawn(atlas, frame);
             return t;
         }
+        if (sprites.RuntimeImageOf(atlas) is { } made)
+        {
+            var fromPixels = FromPixels(made);
+            loaded[atlas] = fromPixels;
+            if (fromPixels != null) idle.Drawn(atlas, frame);
+            return fromPixels;
+        }
         var path = sprites.ImagePath(atlas);
         Texture2D? texture = null;
         if (!File.Exists(path)) Debug.LogError($"Atlas image '{path}' is missing; its sprites are not drawn.");
@@ -72,6 +79,23 @@ public sealed class AtlasTextures : IDisposable
         // an atlas that failed stays here as null, so it is neither tried nor logged again
         loaded[atlas] = texture;
         return texture;
+    }
+
+    /// <summary>A texture of an image made at run time (its pixels are already decoded and checked).</summary>
+    static unsafe Texture2D? FromPixels(RuntimeImage made)
+    {
+        fixed (byte* pixels = made.Rgba)
+        {
+            var image = new Image { Data = pixels, Width = made.Width, Height = made.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var tex = Raylib.LoadTextureFromImage(image);
+            if (!Raylib.IsTextureValid(tex))
+            {
+                Debug.LogError($"The image '{made.Atlas}' could not be made a texture; its sprites are not drawn.");
+                return null;
+            }
+            Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+            return tex;
+        }
     }
 
     public void Dispose()

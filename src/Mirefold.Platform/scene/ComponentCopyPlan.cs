@@ -37,23 +37,32 @@ internal sealed class ComponentCopyPlan
             resetChecked = true;
         }
         if (resetRunTime == null || unwoken.awoken) return false;
-        unwoken.destroyed = false;
-        unwoken.started = false;
-        unwoken.enabledCalled = false;
         resetRunTime(unwoken);
         return true;
     }
 
-    static Action<Component>? BuildReset(Type type, Component fresh)
+    /// <summary>The host's own fields of a component that a reset leaves alone: its object, the copied enabled flag and
+    /// what its type decides. Every other field of <see cref="Component"/> is set back to a new component's value.</summary>
+    internal static readonly string[] KeptComponentFields =
+        [nameof(Component.gameObject), Component.EnabledFieldName, nameof(Component.phases), nameof(Component.hooks)];
+
+    /// <summary>The fields a reset sets back: the host's own (its flags), found by reflection, and the type's
+    /// [NonSerialized] ones.</summary>
+    internal static List<FieldInfo> ResetFields(Type type)
     {
-        var runTime = new List<FieldInfo>();
+        var fields = ShellReset.ResetFields(typeof(Component), KeptComponentFields)
+            .Where(f => f.DeclaringType == typeof(Component)).ToList();
         for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
             foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                if (f.IsDefined(typeof(NonSerializedAttribute), inherit: false))
-                {
-                    if (!f.FieldType.IsValueType && f.FieldType != typeof(string) && f.GetValue(fresh) != null) return null;
-                    runTime.Add(f);
-                }
+                if (f.IsDefined(typeof(NonSerializedAttribute), inherit: false)) fields.Add(f);
+        return fields;
+    }
+
+    static Action<Component>? BuildReset(Type type, Component fresh)
+    {
+        var runTime = ResetFields(type);
+        foreach (var f in runTime)
+            if (!f.FieldType.IsValueType && f.FieldType != typeof(string) && f.GetValue(fresh) != null) return null;
         var method = new DynamicMethod("Reset" + type.Name, null, [typeof(Component), typeof(Component)],
             typeof(ComponentCopyPlan).Module, skipVisibility: true);
         var il = method.GetILGenerator();

@@ -7,9 +7,11 @@ public static class Debug
     public static void LogWarning(string message) => Write("warn", message);
     public static void LogError(string message) => Write("error", message);
 
-    static void Write(string level, string message)
+    static void Write(string level, string message) => Write(Host.CurrentOrNull, level, message);
+
+    /// <summary>A line for the log of <paramref name="host"/>, whichever host is current.</summary>
+    internal static void Write(Host? host, string level, string message)
     {
-        var host = Host.CurrentOrNull;
         if (host == null) { Console.Error.WriteLine($"[{level}] {message}"); return; }
         host.Log.Add(new LogLine(level, message));
         host.LogSink?.Invoke(level, message);

@@ -19,6 +19,8 @@ public sealed class GameObject
     internal int stockEntry;
     /// <summary>Queued by <see cref="Recycle"/>: once destroyed, the tree goes back to its template's stock.</summary>
     internal bool recycle;
+    /// <summary>See <see cref="Generation"/>.</summary>
+    internal int generation;
 
     /// <summary>The host the object was created on; its scene is the only one that updates it.</summary>
     public readonly Host host;
@@ -36,6 +38,10 @@ public sealed class GameObject
 
     /// <summary>An object outside the scene (a prefab or a template): it never updates until cloned into the scene.</summary>
     public static GameObject CreateTemplate(string name) => new(name, Host.Current, inScene: false);
+
+    /// <summary>How many times this object was recycled (<see cref="Recycle"/>): a routine that keeps an object
+    /// together with its generation can tell that it has since come back as part of a later copy.</summary>
+    public int Generation => generation;
 
     public bool IsDestroyed => destroyed;
     /// <summary>Destroyed, or queued to be at the end of this frame.</summary>
@@ -164,13 +170,30 @@ public sealed class GameObject
         go.host.Scene.QueueDestroy(go);
     }
 
-    /// <summary>Destroys a copy as <see cref="Destroy(GameObject?)"/> does, with the same calls at the same moment,
-    /// and then keeps its objects for a later copy of the same template when the scene's stock keeps that template.
-    /// Only for objects nothing outside their own tree refers to once they are gone (a cleared board's cells and
-    /// pieces): a reference kept to one would see it come back as the later copy.</summary>
+    /// <summary>Destroys a copy of a template the scene's stock keeps as <see cref="Destroy(GameObject?)"/> does, with
+    /// the same calls at the same moment, and then keeps its objects for a later copy of the same template. Only for
+    /// objects nothing outside their own tree refers to once they are gone (a cleared board's cells and pieces): a
+    /// reference kept to one would see it come back as the later copy (<see cref="Generation"/> tells).</summary>
+    /// <remarks>A misuse is reported through <see cref="Host.ReportPoolMisuse"/> (an exception in tests and developer
+    /// builds): an object recycled again after it was destroyed, and a copy whose template the stock does not keep
+    /// (that one is destroyed as usual). An object recycled while an ancestor is destroyed with it is reported when
+    /// the destruction runs.</remarks>
     public static void Recycle(GameObject? go)
     {
-        if (go == null || go.destroyed || go.destroyQueued) return;
+        if (go == null) return;
+        if (go.destroyed || go.destroyQueued)
+        {
+            go.host.ReportPoolMisuse($"'{go.name}' is recycled again after it was {(go.destroyed ? "destroyed" : "queued to be destroyed")}.");
+            return;
+        }
+        if (go.copiedFrom is not { } template || !go.host.Scene.Stock.Keeps(template))
+        {
+            go.host.ReportPoolMisuse(go.copiedFrom == null
+                ? $"'{go.name}' is recycled but is no copy of a template; it is only destroyed."
+                : $"'{go.name}' is recycled but the stock does not keep its template '{go.copiedFrom.name}'; it is only destroyed.");
+            Destroy(go);
+            return;
+        }
         go.recycle = true;
         Destroy(go);
     }

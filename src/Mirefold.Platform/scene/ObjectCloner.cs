@@ -64,7 +64,8 @@ internal static class ObjectCloner
 
     static GameObject CopyTree(GameObject src, Host host, CloneMap map)
     {
-        var dst = new GameObject(src.name, host, inScene: false) { activeSelf = src.activeSelf, tag = src.tag, copiedFrom = src };
+        var dst = new GameObject(src.name, host, inScene: false);
+        TakeObject(src, dst);
         var st = src.transform;
         var dt = dst.transform;
         TakePlacement(st, dt);
@@ -80,6 +81,15 @@ internal static class ObjectCloner
         return dst;
     }
 
+    /// <summary>What an object of a copy takes from its template's object; everything else starts as a new object's.</summary>
+    static void TakeObject(GameObject from, GameObject to)
+    {
+        to.name = from.name;
+        to.activeSelf = from.activeSelf;
+        to.tag = from.tag;
+        to.copiedFrom = from;
+    }
+
     static void TakePlacement(Transform from, Transform to)
     {
         to.localPosition = from.localPosition;
@@ -90,18 +100,11 @@ internal static class ObjectCloner
 
     static void ResetTree(GameObject src, GameObject dst, CloneMap map)
     {
-        dst.name = src.name;
-        dst.activeSelf = src.activeSelf;
-        dst.tag = src.tag;
-        dst.destroyed = false;
-        dst.destroyQueued = false;
-        dst.recycle = false;
-        dst.keptAcrossLoads = false;
-        dst.routineCount = 0;
-        dst.activeInTree = false;
-        dst.isSceneRoot = false;
+        ShellReset.ResetObject(dst);
+        TakeObject(src, dst);
         var st = src.transform;
         var dt = dst.transform;
+        ShellReset.ResetTransform(dt);
         TakePlacement(st, dt);
         map.Add(src, dst);
         map.Add(st, dt);

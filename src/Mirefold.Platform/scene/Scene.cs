@@ -150,22 +150,23 @@ public sealed class Scene
 
     readonly List<Component> startBatch = new();
 
-    /// <summary>Every component of the active tree that has started, in tree order, objects before their children.</summary>
-    internal List<Component> ActiveComponents()
+    /// <summary>Every enabled component of the active tree that has started (or, with <paramref name="woken"/>, that
+    /// is awake, started or not), in tree order, objects before their children.</summary>
+    internal List<Component> ActiveComponents(bool woken = false)
     {
         var list = new List<Component>();
         foreach (var r in roots)
-            Collect(r.transform, list);
+            Collect(r.transform, list, woken);
         return list;
     }
 
-    static void Collect(Transform t, List<Component> list)
+    static void Collect(Transform t, List<Component> list, bool woken)
     {
         var go = t.gameObject;
         if (go.destroyed || !go.activeSelf) return;
         foreach (var c in go.components)
-            if (c.enabled && !c.destroyed && c.started) list.Add(c);
-        foreach (var child in t.children) Collect(child, list);
+            if (c.enabled && !c.destroyed && (c.started || (woken && c.awoken))) list.Add(c);
+        foreach (var child in t.children) Collect(child, list, woken);
     }
 
     // The frame lists: for each frame method, the started, enabled components of the active tree whose type has it,
@@ -311,8 +312,11 @@ public sealed class Scene
         if (go.activeInTree) Lifecycle.Deactivated(go);
         var objects = RentObjects();
         go.transform.CollectSelfAndDescendants(objects);
+        GameObject? recycledInside = null;
         foreach (var obj in objects)
         {
+            if (go.recycle) obj.generation++;
+            if (obj.recycle && obj != go) recycledInside ??= obj;
             host.Routines.StopAllOn(obj);
             if (!Lifecycle.AnyDestroyCall(obj))
             {
@@ -346,6 +350,9 @@ public sealed class Scene
         t.RefreshActive();
         if (t.frameComponents > 0) FrameListsShrank();
         if (go.recycle) Stock.Return(go);
+        // reported once the scene is whole again
+        if (recycledInside != null)
+            host.ReportPoolMisuse($"'{recycledInside.name}' was recycled while still in the tree of '{go.name}', which is destroyed with it; it is not kept.");
     }
 
     internal void DestroyComponentNow(Component c)

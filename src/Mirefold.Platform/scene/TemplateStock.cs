@@ -60,6 +60,9 @@ public sealed class TemplateStock
         entries.Clear();
     }
 
+    /// <summary>The stock keeps <paramref name="template"/>'s recycled copies.</summary>
+    public bool Keeps(GameObject template) => EntryOf(template) != null;
+
     /// <summary>Ready copies of a template, shells not counted.</summary>
     public int ReadyCount(GameObject template) => EntryOf(template)?.Ready.Count ?? 0;
 

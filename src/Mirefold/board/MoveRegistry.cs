@@ -2,9 +2,9 @@ namespace Mirefold;
 
 /// <summary>The level's registered moves and their index by swap pair, changed only here so that the index always
 /// holds what the list holds. A move of a swap pair already registered is merged with the moves of that pair that
-/// share a matching piece: the higher shape stays, and of equal shapes the newer one. Below
-/// <see cref="PairIndexFrom"/> moves a merge looks at every registered move, which costs less than keeping the
-/// index; from then on it meets only the moves of its own pair, unless a registered move swaps other than two
+/// share a matching piece: the higher shape stays, and of equal shapes the newer one. Until
+/// <see cref="PairIndexFrom"/> moves are registered a merge looks at every one of them, which costs less than keeping
+/// the index; from then on it meets only the moves of its own pair, unless a registered move swaps other than two
 /// pieces, which the index cannot hold.</summary>
 internal sealed class MoveRegistry
 {

@@ -96,7 +96,7 @@ public sealed partial class LoseController
                 if (storage.infLivesTime < utcNow) analytics?.ORV_LivesSpend();
             }
             else if (storage.beeStarsLeft == 0)
-                storage.beeventRefreshTime = utcNow.AddHours(RemoteConfigsManager.Instance?.Event_Bee_RefreshHours ?? 2);
+                storage.beeventRefreshTime = utcNow.PlusHours(RemoteConfigsManager.Instance?.Event_Bee_RefreshHours ?? 2);
             storage.match3sessionsPlayed++;
             storage.LevelEndedEver++;
             storage.Save();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Mirefold.Platform;
 
 namespace Mirefold;
 
@@ -55,7 +56,7 @@ public sealed partial class VictoryController
         if (storage.isBeeEventLevel && storage.workingTempEvents.Contains(Storage.tempEvents.Beevent))
         {
             BeeEventController.Instance?.GetWhatYouNeed();
-            if (storage.beeLevelPassed >= 7) storage.beeventRefreshTime = utcNow.AddHours(config?.Event_Bee_RefreshHours ?? 2);
+            if (storage.beeLevelPassed >= 7) storage.beeventRefreshTime = utcNow.PlusHours(config?.Event_Bee_RefreshHours ?? 2);
             applyBeevnt = true;
         }
 
@@ -97,7 +98,7 @@ public sealed partial class VictoryController
 
         if (passed == config.Event_DailyGift_StartLevel)
         {
-            storage.nextLongSessionEventID = utcNow.AddDays(1).DayOfYear;
+            storage.nextLongSessionEventID = utcNow.PlusDays(1).DayOfYear;
             applyDaily = true;
         }
 
@@ -105,7 +106,7 @@ public sealed partial class VictoryController
             && !Runs(Storage.tempEvents.GiftProgress))
         {
             storage.AddTempEvent(Storage.tempEvents.GiftProgress);
-            storage.giftProgressTime = utcNow.AddHours(config.Event_GiftProgress_ActiveHours);
+            storage.giftProgressTime = utcNow.PlusHours(config.Event_GiftProgress_ActiveHours);
             notifications?.RefreshGiftProgressNotifications();
         }
 
@@ -113,7 +114,7 @@ public sealed partial class VictoryController
             && !Runs(Storage.tempEvents.Winstreak))
         {
             storage.AddTempEvent(Storage.tempEvents.Winstreak);
-            storage.winstreakTime = utcNow.AddHours(config.Event_Winstreak_ActiveHours);
+            storage.winstreakTime = utcNow.PlusHours(config.Event_Winstreak_ActiveHours);
             notifications?.RefreshWinstreakNotifications();
         }
 
@@ -123,7 +124,7 @@ public sealed partial class VictoryController
             if (market == null || !(market.starter_pack_bought || market.specialOffer1_pack_bought))
             {
                 storage.newbieOfferTime = default;
-                storage.newBieOfferLeftTime = utcNow.AddHours(config.Event_NewbieOffer_ActiveHours);
+                storage.newBieOfferLeftTime = utcNow.PlusHours(config.Event_NewbieOffer_ActiveHours);
                 if (!Runs(Storage.tempEvents.Newbie))
                 {
                     storage.AddTempEvent(Storage.tempEvents.Newbie);
@@ -137,7 +138,7 @@ public sealed partial class VictoryController
         if (passed >= config.Event_Bee_StartLevel && storage.beeventEndTime < utcNow && !Runs(Storage.tempEvents.Beevent))
         {
             storage.AddTempEvent(Storage.tempEvents.Beevent);
-            storage.beeventEndTime = utcNow.AddHours(config.Event_Bee_ActiveHours);
+            storage.beeventEndTime = utcNow.PlusHours(config.Event_Bee_ActiveHours);
             storage.beeventRefreshTime = storage.beeventEndTime;
             notifications?.RefreshBeeventNotifications();
             applyBeevnt = true;

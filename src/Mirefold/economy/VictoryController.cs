@@ -36,6 +36,13 @@ public sealed partial class VictoryController : Component
     public bool applyDaily, applyGiftProgress, applyWinstreak, applyNewbieOffer, applyBeevnt, applyRateUs;
     /// <summary>The money box's coins before the last win that filled it.</summary>
     public int moneyBoxBeforeApply;
+    /// <summary>This showing's win has reached the player state (at its place in the sequence, or at a quit before).</summary>
+    bool winApplied;
+    /// <summary>The base reward is among the coins counted: the sequence's count has begun.</summary>
+    bool baseCounted;
+    /// <summary>The moves made in the level and those made on bought moves, as they stood before the moves left
+    /// were turned into bombs.</summary>
+    int movesMade, extraMovesMade;
     bool _adTriggered;
 
     // apply
@@ -96,6 +103,10 @@ public sealed partial class VictoryController : Component
         level.petAbilityApplyed = false;
         // set here, not only in the sequence, so that a second opening in the same frame cannot start another
         sequenceRunning = true;
+        winApplied = baseCounted = false;
+        reward = 0;
+        movesMade = storage.Moves;
+        extraMovesMade = storage.Extra_Moves;
         storage.StartCoroutine(EndGameCor(level, storage));
         CountAnalitycs();
     }

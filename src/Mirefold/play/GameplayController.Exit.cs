@@ -90,7 +90,7 @@ public sealed partial class GameplayController
         {
             if (TurnCounter == 0) storage.beeStarsLeft++;
             else if (storage.beeStarsLeft == 0)
-                storage.beeventRefreshTime = host.Clock.UtcNow.AddHours(RemoteConfigsManager.Instance?.Event_Bee_RefreshHours ?? 2);
+                storage.beeventRefreshTime = host.Clock.UtcNow.PlusHours(RemoteConfigsManager.Instance?.Event_Bee_RefreshHours ?? 2);
         }
         else
         {

@@ -6,12 +6,22 @@ using Xunit;
 
 namespace Mirefold.Tests.HostTests;
 
-/// <summary>Compares two copies of one template field for field: every object's name, flags and placement, and every
-/// field of every component (the host's own flags and [NonSerialized] fields included), references into each tree
-/// matched by position, collections element by element, other objects by identity or, when each copy has its own,
-/// by their fields.</summary>
+/// <summary>Compares two copies of one template field for field: every field of every object and transform (found by
+/// reflection, so a new one is compared too) but the tree's own links, and every field of every component (the
+/// host's own flags and [NonSerialized] fields included), references into each tree matched by position,
+/// collections element by element, other objects by identity or, when each copy has its own, by their fields.</summary>
 static class CopyState
 {
+    /// <summary>The links of the tree, compared by its shape; and the recycle count, in which a rebuilt copy differs
+    /// from a new one by design.</summary>
+    static readonly string[] TreeLinks = ["transform", "components", "host", "generation", "gameObject", "parent", "children"];
+
+    static readonly FieldInfo[] ObjectFields = OwnFields(typeof(GameObject));
+    static readonly FieldInfo[] TransformFields = OwnFields(typeof(Transform));
+
+    static FieldInfo[] OwnFields(Type type) =>
+        type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic).Where(f => !TreeLinks.Contains(f.Name)).ToArray();
+
     public static void AssertSame(GameObject expected, GameObject actual)
     {
         var e = Index.Of(expected);
@@ -21,12 +31,10 @@ static class CopyState
         {
             var (eo, ao) = (e.Objects[i], a.Objects[i]);
             var where = Path(eo);
-            Assert.True(eo.name == ao.name, $"{where}: name '{ao.name}'");
-            Assert.True(eo.ActiveSelf == ao.ActiveSelf && eo.activeInHierarchy == ao.activeInHierarchy && eo.IsBeingDestroyed == ao.IsBeingDestroyed
-                && eo.tag == ao.tag, $"{where}: flags");
+            foreach (var f in ObjectFields) Same(f.GetValue(eo), f.GetValue(ao), e, a, $"{where} object.{f.Name}", 0);
             var (et, at) = (eo.transform, ao.transform);
-            Assert.True(et.localPosition == at.localPosition && et.localScale == at.localScale && et.localRotationZ == at.localRotationZ
-                && et.flipped == at.flipped && et.childCount == at.childCount, $"{where}: transform");
+            foreach (var f in TransformFields) Same(f.GetValue(et), f.GetValue(at), e, a, $"{where} transform.{f.Name}", 0);
+            Assert.True(et.childCount == at.childCount, $"{where}: {at.childCount} children against {et.childCount}");
             var ec = eo.GetComponents<Component>().ToList();
             var ac = ao.GetComponents<Component>().ToList();
             Assert.Equal(ec.Select(c => c.GetType()), ac.Select(c => c.GetType()));

@@ -12,7 +12,8 @@ public sealed class HostFixture : IDisposable
     public GameDriver Driver { get; }
     public Host Host => Driver.Host;
 
-    public HostFixture(int seed = 1)
+    /// <param name="strictPools">False for a host that logs a misused pool instead of throwing, as the shipped game does.</param>
+    public HostFixture(int seed = 1, bool strictPools = true)
     {
         var root = Path.Combine(Path.GetTempPath(), "mirefold-host-" + Guid.NewGuid().ToString("N"));
         DataDir = Path.Combine(root, "data");
@@ -21,6 +22,7 @@ public sealed class HostFixture : IDisposable
         Driver = new GameDriver(new HostOptions
         {
             Seed = seed, DataDir = DataDir, AssetsDir = AssetsDir, RethrowErrors = true, Clock = GameClock.Fixed(Start),
+            StrictPools = strictPools,
         });
     }
 

@@ -144,8 +144,10 @@ public sealed class TemplateStockTests : IDisposable
             var copies = Enumerable.Range(0, 3).Select(_ => GameObject.Instantiate(template, board.transform)).ToList();
             for (var i = 0; i < copies.Count; i++) copies[i].GetComponent<Probe>()!.label = "tile" + i;
             own.Driver.Frame();
-            GameObject.Recycle(copies[1]);
-            GameObject.Recycle(copies[0]);
+            // a copy of a template the stock does not keep can only be destroyed
+            Action<GameObject> letGo = keep ? GameObject.Recycle : GameObject.Destroy;
+            letGo(copies[1]);
+            letGo(copies[0]);
             journal.Add("-- recycled");
             own.Driver.Frame();
             var later = GameObject.Instantiate(template, board.transform);
@@ -163,14 +165,14 @@ public sealed class TemplateStockTests : IDisposable
         Assert.Contains("order tile2,tile", without);
     }
 
-    public static TheoryData<string> Changes() => new() { "child added", "child destroyed", "destroyed, not recycled", "template not kept" };
+    public static TheoryData<string> Changes() => new() { "child added", "child destroyed", "destroyed, not recycled" };
 
     [Theory]
     [MemberData(nameof(Changes))]
     public void A_copy_whose_tree_changed_or_that_was_only_destroyed_is_not_kept(string change)
     {
         var template = Template(new List<string>());
-        if (change != "template not kept") fx.Host.Scene.Stock.Keep(template);
+        fx.Host.Scene.Stock.Keep(template);
         var copy = GameObject.Instantiate(template, board.transform);
         switch (change)
         {
@@ -232,5 +234,140 @@ public sealed class TemplateStockTests : IDisposable
         fx.Host.Input.Queue(new PointerReleased(MouseButton.Left, Vector2.Zero));
         fx.Driver.Frame();
         Assert.DoesNotContain("tile:Release", journal);
+    }
+
+    public static TheoryData<string> Misuses() => new()
+    {
+        "none", "recycled twice", "recycled after it was destroyed", "no copy", "template not kept", "inside a destroyed tree",
+    };
+
+    /// <summary>Each misuse loses or would corrupt a copy: where pools are strict it throws, otherwise it is logged,
+    /// the object is destroyed as usual and nothing wrong is kept.</summary>
+    [Theory]
+    [MemberData(nameof(Misuses))]
+    public void A_misused_pool_throws_where_pools_are_strict_and_else_logs_and_only_destroys(string misuse)
+    {
+        foreach (var strict in new[] { true, false })
+        {
+            using var own = new HostFixture(strictPools: strict);
+            var template = Template(new List<string>(), own);
+            var stock = own.Host.Scene.Stock;
+            if (misuse != "template not kept") stock.Keep(template);
+            var copy = GameObject.Instantiate(template, board.transform);
+            own.Driver.Frame();
+            var misused = () =>
+            {
+                switch (misuse)
+                {
+                    case "none": GameObject.Recycle(copy); break;
+                    case "recycled twice": GameObject.Recycle(copy); GameObject.Recycle(copy); break;
+                    case "recycled after it was destroyed": GameObject.Destroy(copy); GameObject.Recycle(copy); break;
+                    case "no copy": GameObject.Recycle(copy = new GameObject("Loose")); break;
+                    case "template not kept": GameObject.Recycle(copy); break;
+                    // the board goes first and takes the copy with it
+                    case "inside a destroyed tree": GameObject.Destroy(board); GameObject.Recycle(copy); break;
+                }
+                own.Driver.Frame();
+            };
+            var kept = misuse is "none" or "recycled twice" ? 1 : 0;
+            if (strict && misuse != "none")
+            {
+                var e = Assert.Throws<InvalidOperationException>(misused);
+                Assert.Contains($"'{copy.name}'", e.Message);
+                continue;
+            }
+            misused();
+            var errors = own.LogLines("error").ToList();
+            if (misuse == "none") Assert.Empty(errors);
+            else Assert.Contains(errors, l => l.Contains($"'{copy.name}'") && l.Contains("recycled"));
+            Assert.True(copy.IsDestroyed);
+            Assert.Equal(kept, stock.ShellCount(template));
+        }
+    }
+
+    [Fact]
+    public void Each_recycling_counts_up_the_generation_of_every_object_of_the_copy()
+    {
+        var template = Template(new List<string>());
+        fx.Host.Scene.Stock.Keep(template);
+        var copy = GameObject.Instantiate(template, board.transform);
+        var icon = copy.transform.Find("Icon")!.gameObject;
+        Assert.Equal((0, 0), (copy.Generation, icon.Generation));
+        fx.Driver.Frame();
+        GameObject.Recycle(copy);
+        // the copy goes at the end of the frame, and so does its generation
+        Assert.Equal(0, copy.Generation);
+        fx.Driver.Frame();
+        Assert.Equal((1, 1), (copy.Generation, icon.Generation));
+        Assert.Same(copy, GameObject.Instantiate(template, board.transform));
+        Assert.Equal(1, copy.Generation);
+        GameObject.Recycle(copy);
+        fx.Driver.Frame();
+        Assert.Equal(2, copy.Generation);
+        Assert.Same(copy, GameObject.Instantiate(template, board.transform));
+        Assert.Equal(0, GameObject.Instantiate(template, board.transform).Generation);
+    }
+
+    /// <summary>The rebuild names none of the fields it sets back: whatever a recycled copy's objects, transforms and
+    /// sleeping components hold in them, even in a field added later, comes back as a new copy holds it.</summary>
+    [Fact]
+    public void Every_field_of_a_recycled_copys_objects_comes_back_as_a_new_copys_whatever_it_held()
+    {
+        var template = Template(new List<string>());
+        fx.Host.Scene.Stock.Keep(template);
+        var copy = GameObject.Instantiate(template, board.transform);
+        fx.Driver.Frame();
+        GameObject.Recycle(copy);
+        fx.Driver.Frame();
+        Assert.Equal(1, fx.Host.Scene.Stock.ShellCount(template));
+        // all but the links of the tree, the recycle count, and the link to its template that makes the shell one
+        // of this template's
+        var objectFields = AllFields(typeof(GameObject)).Where(f => f.Name is not ("transform" or "components" or "host"
+            or "generation" or "copiedFrom")).ToList();
+        var transformFields = AllFields(typeof(Transform)).Where(f => f.Name is not ("gameObject" or "parent" or "children")).ToList();
+        void SpoilTree(Transform t)
+        {
+            SpoilFields(t.gameObject, objectFields);
+            SpoilFields(t, transformFields);
+            foreach (var c in t.gameObject.components)
+            {
+                // a component that was woken is replaced, and so is one whose constructor gives a reset field an
+                // object of its own; one never woken is reset and kept
+                var fields = AllFields(typeof(Component)).Where(f => f.Name is not ("gameObject" or "awoken" or "_enabled" or "phases" or "hooks"))
+                    .Concat(AllFields(c.GetType()).Where(f => f.IsDefined(typeof(NonSerializedAttribute), false))).ToList();
+                var fresh = Activator.CreateInstance(c.GetType(), nonPublic: true)!;
+                if (c.awoken || fields.Any(f => !f.FieldType.IsValueType && f.FieldType != typeof(string) && f.GetValue(fresh) != null)) continue;
+                SpoilFields(c, fields);
+            }
+            foreach (var child in t.Children) SpoilTree(child);
+        }
+        SpoilTree(copy.transform);
+
+        var again = GameObject.Instantiate(template, board.transform);
+        Assert.Same(copy, again);
+        CopyState.AssertSame(GameObject.Instantiate(template, board.transform), again);
+    }
+
+    static IEnumerable<System.Reflection.FieldInfo> AllFields(Type type) =>
+        type.GetFields(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic);
+
+    void SpoilFields(object target, IEnumerable<System.Reflection.FieldInfo> fields)
+    {
+        foreach (var f in fields)
+        {
+            var value = f.GetValue(target);
+            object? spoilt = f.FieldType switch
+            {
+                var t when t == typeof(bool) => !(bool)value!,
+                var t when t == typeof(int) => (int)value! + 7,
+                var t when t == typeof(float) => (float)value! + 7,
+                var t when t == typeof(string) => "spoilt",
+                var t when t == typeof(Vector3) => (Vector3)value! + new Vector3(7),
+                var t when t == typeof(GameObject) => outsider,
+                var t when t == typeof(Transform) => outsider.transform,
+                _ => throw new InvalidOperationException($"{target.GetType().Name}.{f.Name}: give the test a spoilt {f.FieldType.Name}"),
+            };
+            f.SetValue(target, spoilt);
+        }
     }
 }

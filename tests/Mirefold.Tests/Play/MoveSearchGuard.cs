@@ -100,7 +100,8 @@ sealed class MoveSearchGuard : IDisposable
             if (a.screenIndex != screen || !Free(a, storage)) continue;
             foreach (var (dx, dy) in (ReadOnlySpan<(int, int)>)[(1, 0), (0, 1)])
             {
-                if (storage.FindElementByIndexes(a.myX + dx, a.myY + dy, screen, false) is not { } b || !Free(b, storage)) continue;
+                // two pieces of one kind change nothing by swapping: a match they stand in was there before
+                if (storage.FindElementByIndexes(a.myX + dx, a.myY + dy, screen, false) is not { } b || b.Type == a.Type || !Free(b, storage)) continue;
                 if (Wall(storage, a, b, dx, dy) || !SwapMatches(storage, a, b)) continue;
                 if (!level.AcceptsSwap(a, b) || !level.SwapMakesMove(a, b)) return $"a swap of {Describe(a)} and {Describe(b)} lines up a match and is refused";
             }

@@ -63,23 +63,16 @@ public sealed partial class Storage
         'i' => SaveFields.TryInt(text, out _),
         'I' => text.Length == 0 || SaveFields.TryInt(text, out _),
         'b' => SaveFields.TryBool(text, out _),
-        'd' => SaveFields.TryDate(text, out var date) && IsSaneDate(date),
+        'd' => SaveFields.TryDate(text, out _),
         'n' => double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var n) && double.IsFinite(n),
         _ => true,
     };
-
-    /// <summary>A date a save can hold: none later than the years the game can be played in. One at the calendar's end
-    /// would make every later "some hours after" throw, so it is damage. (Early dates are the game's own: an unset
-    /// time, or an unset one moved on by a cooldown.)</summary>
-    public const int LastSaneYear = 2200;
-
-    static bool IsSaneDate(DateTime date) => date.Year <= LastSaneYear;
 
     static string KindName(char kind) => kind switch
     {
         'i' or 'I' => "a whole number",
         'b' => "True or False",
-        'd' => $"a date before {LastSaneYear + 1}",
+        'd' => "a date",
         'n' => "a number",
         _ => "text",
     };

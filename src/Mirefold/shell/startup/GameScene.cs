@@ -32,6 +32,8 @@ public static class GameScene
         BuyBoostersWindowBuilder.Build(windows.transform);
         EventWindowsBuilder.Build(windows.transform);
         ShellScreensBuilder.BuildWindows(windows.transform);
+        // the maker's SDK test screen and cross-promotion sample, for developers only
+        if (host.Options.DevBuild) MTXSDK.MakerSdkScreens.Build(windows.transform);
         LogPanelBuilder.Build(root.transform, host);
         SaveNoticeBuilder.Build(root.transform, host);
         RootAnimator.AddTo(root);
