@@ -1,4 +1,5 @@
 using Mirefold.Platform;
+using Mirefold.Tests.Shell;
 using Xunit;
 
 namespace Mirefold.Tests.Road;
@@ -73,9 +74,24 @@ sealed class TutorialLessons(Road road)
         var area = bubble.FinishArea!.gameObject;
         var onto = Driver.CanvasPointOf(area);
         Assert.True(MathF.Abs(onto.X) <= Host.CanvasWidth / 2 - Margin, $"the drop target of step {step} stands at {onto}, outside the window");
+        var id = bubble.myTask!.TaskID;
         Driver.Swipe(Driver.CanvasPointOf(handle), onto, 8);
-        road.Player.RunUntil(() => s.TutorialStep == step + 1, 60 * 20, $"the task of step {step} carried out");
+        var next = step == 6 ? 7 : step + 1;
+        road.Player.RunUntil(() => s.TutorialStep == next, 60 * 20, $"the task of step {step} carried out");
+
+        // the corner the task restored stands in view, and the next lesson waits while the player looks at it
+        var changed = YardController.Instance!.LoadedLoacation!.Child(Restored[id])!.gameObject;
+        var at = Driver.CanvasPointOf(changed);
+        Assert.True(MathF.Abs(at.X) <= Host.CanvasWidth / 2, $"task {id} restored {changed.name} out of view, at {at}");
+        for (var i = 0; i < TaskController.ChangeShownSeconds * 60 - 5; i++)
+        {
+            Assert.False(road.Shown(StartUp.Curtain) || road.Shown(Fader), $"the lesson after task {id} came after {i} frames");
+            Driver.Frame();
+        }
     }
+
+    /// <summary>What each tutorial task leaves on the picture: the object its effect ends on.</summary>
+    static readonly Dictionary<int, string> Restored = new() { [1111] = "Task1", [1112] = "Task3", [1141] = "CatRig" };
 
     /// <summary>The Play button's lesson of tutorial step 7, which starts the next level at once.</summary>
     public void AnswerPlayLesson()
