@@ -67,7 +67,7 @@ public sealed class DesktopGame
         try { host = DesktopLaunch.CreateHost(options, audio); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"The data folder cannot be used: {e.Message}");
+            Console.Error.WriteLine(DataFolder.Unusable(options.DataDir ?? DataFolder.Default(), e));
             return 1;
         }
         using var log = new LogOutput(host);
@@ -121,11 +121,13 @@ public sealed class DesktopGame
             stats?.Add(stepTicks, renderer.LastBuildTicks);
             if (options.TakesScreenshot && frames >= options.Frames)
             {
+                DesktopLaunch.AtEnd(host);
                 PrintStats(stats, memory, renderer);
                 return Screenshot(options.ScreenshotFile!);
             }
             Raylib.EndDrawing();
         }
+        DesktopLaunch.AtEnd(host);
         PrintStats(stats, memory, renderer);
         return 0;
     }

@@ -25,14 +25,15 @@ sealed class SaveRun : IDisposable
     public T Service<T>() where T : class => Host.Services.Get<T>();
 
     /// <summary>Starts the game: the host, the services (unless left out), what the test adds before the scene, and the
-    /// first frame, in which the start-up runs.</summary>
+    /// first frame, in which the start-up runs. <paramref name="readOnly"/> makes the data folder one that takes no
+    /// files, for that reason.</summary>
     public SaveRun Launch(bool services = true, DateTime? utc = null, Action<Host>? beforeScene = null, bool devBuild = false,
-        Func<string, Stream>? openForWriting = null)
+        Func<string, Stream>? openForWriting = null, string? readOnly = null)
     {
         Driver = new GameDriver(new HostOptions
         {
             Seed = 7, DataDir = DataDir, RethrowErrors = true, DevBuild = devBuild,
-            Clock = GameClock.Fixed(utc ?? StartUtc, LocalOffset), OpenForWriting = openForWriting,
+            Clock = GameClock.Fixed(utc ?? StartUtc, LocalOffset), OpenForWriting = openForWriting, DataFolderReadOnly = readOnly,
         });
         if (services) TestServices.RegisterAll(Host);
         beforeScene?.Invoke(Host);

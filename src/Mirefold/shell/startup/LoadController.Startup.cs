@@ -65,6 +65,7 @@ public sealed partial class LoadController
         if (AnalitycsController.Instance is { } analytics) onGdprApplyed += analytics.Initialize;
         if (AdsController.Instance is { } ads) onGdprApplyed += ads.Initialize;
 
+        TellUnsavedRun();
         if (storage.Dev_Build)
         {
             RunConsentCallbacks();
@@ -74,6 +75,16 @@ public sealed partial class LoadController
         GameStartController.Instance?.Open();
         if (Storage.HoldsPlayer(localLines)) RunConsentCallbacks();
         else PrivacyController.Instance?.Open();
+    }
+
+    /// <summary>A data folder that takes no files: the game plays, saves nothing, and says so once in the log and on
+    /// screen.</summary>
+    void TellUnsavedRun()
+    {
+        if (host.DataWriteProblem is not { } problem) return;
+        Debug.LogWarning($"The data folder '{host.DataDir}' cannot be written ({problem}): the game plays, but nothing is saved " +
+                         "and progress will not be kept after it closes.");
+        SaveNotice.Instance?.Show(SaveNotice.ReadOnlyKey);
     }
 
     /// <summary>Runs the consent callbacks once: whatever they hold runs, then they are cleared.</summary>
