@@ -25,8 +25,8 @@ public class TutorialStartTests
                 GameScene.Build(host);
             });
         var road = new Road(run);
-        run.Driver.Frames(5);
         // a file that holds no player says nothing of their consent either
+        run.Driver.RunUntil(() => road.Shown(StartUp.Consent) || road.Shown(StartUp.PlayButton), 300, "consent or Play");
         Assert.Equal(asNew, road.Shown(StartUp.Consent));
         if (asNew) StartUp.GiveConsent(run.Driver);
         StartUp.Play(run.Driver);

@@ -51,6 +51,16 @@ sealed class SaveRun : IDisposable
         Driver.RunUntil(() => road.IsDone, maxFrames, "the player configured");
     }
 
+    /// <summary>Runs the start screen's bar to its end, after which a first-time player is asked for consent and a
+    /// returning one is offered Play, and tells whether the consent window shows.</summary>
+    public bool ConsentAsked()
+    {
+        bool Shown(string path) => Host.Scene.Find(path)!.activeInHierarchy;
+        const string consent = "UI Root/Windows/PrivacyController", play = "UI Root/Windows/GameStartController/ButtonPlay";
+        Driver.RunUntil(() => Shown(consent) || Shown(play), 300, "the start screen's bar run");
+        return Shown(consent);
+    }
+
     /// <summary>The consent window's OK.</summary>
     public void GiveConsent()
     {

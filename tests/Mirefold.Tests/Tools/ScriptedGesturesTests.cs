@@ -14,9 +14,9 @@ public class ScriptedGesturesTests
     [InlineData("UI Root/Windows/GameStartController/Progress Bar", "'UI Root/Windows/PrivacyController/")]
     public void A_gesture_that_waits_says_what_holds_it(string path, string said)
     {
-        // a new player's start: the consent window lies over the start screen
+        // a new player's start: the consent window comes over the start screen
         using var run = new ShellRun();
-        run.Driver.Frame();
+        run.Driver.RunUntil(() => run.Driver.Find(StartUp.Consent).activeInHierarchy, 300, "the consent window");
         var gestures = ScriptedGestures.Attach(run.Host, [new ScriptedGesture.Tap(path), new ScriptedGesture.Tap(StartUp.ConsentOk)]);
         run.Driver.Frames(ScriptedGestures.SayWaitingFrames - 10);
         Assert.DoesNotContain(run.Host.Log, l => l.Message.StartsWith("Scripted gesture"));
@@ -36,7 +36,7 @@ public class ScriptedGesturesTests
         using var run = new ShellRun();
         run.Driver.Frame();
         var gestures = ScriptedGestures.Attach(run.Host, [new ScriptedGesture.Tap(StartUp.ConsentOk)]);
-        run.Driver.RunUntil(() => !run.Driver.Find(StartUp.Consent).activeInHierarchy, 600, "the consent taken");
+        run.Driver.RunUntil(() => LoadController.ConsentGiven, 600, "the consent taken");
         run.Driver.Frames(2);
         Assert.Null(gestures.Unplayed());
         Assert.DoesNotContain(run.Host.Log, l => l.Message.StartsWith("Scripted gesture"));

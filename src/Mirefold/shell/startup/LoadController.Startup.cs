@@ -72,9 +72,9 @@ public sealed partial class LoadController
             StartCoroutine(ApplyStartGame());
             return;
         }
+        // a first-time player's consent window follows once the start screen's bar has run (GameStartController)
         GameStartController.Instance?.Open();
         if (Storage.HoldsPlayer(localLines)) RunConsentCallbacks();
-        else PrivacyController.Instance?.Open();
     }
 
     /// <summary>A data folder that takes no files: the game plays, saves nothing, and says so once in the log and on
