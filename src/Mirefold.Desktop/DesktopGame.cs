@@ -126,6 +126,7 @@ public sealed class DesktopGame
                 return Screenshot(options.ScreenshotFile!);
             }
             Raylib.EndDrawing();
+            if (frames >= options.QuitAfterFrames) break;
         }
         DesktopLaunch.AtEnd(host);
         PrintStats(stats, memory, renderer);

@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Globalization;
 using Mirefold.Desktop;
 using Mirefold.Platform;
+using Mirefold.Tests;
 using Xunit;
 
 namespace Mirefold.WindowTests;
@@ -10,6 +11,7 @@ namespace Mirefold.WindowTests;
 /// screenshot's fixed frames), without the window: the desktop's own launch builds the host and the scene, the
 /// level-start window comes up, the demo player presses its Play, follows the level's lessons and plays with the
 /// pointer through the hit test, and the level must reach its end, won or out of moves.</summary>
+[Collection(SoakCollection.Name)]
 public sealed class AutoplayRoadTests
 {
     /// <summary>Three minutes of play: the longest level ends in well under two.</summary>
@@ -25,7 +27,7 @@ public sealed class AutoplayRoadTests
         Assert.True(levels.Count >= 50, $"{levels.Count} shipped levels");
         var plays = new ConcurrentBag<Play>();
         var jobs = levels.SelectMany(l => Seeds.Select(s => (l, s))).ToArray();
-        Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, job =>
+        Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = SoakCollection.Workers }, job =>
             plays.Add(PlayToEnd(job.l, job.s)));
 
         var faults = plays.Where(p => p.Fault != null).OrderBy(p => p.Level).ThenBy(p => p.Seed)

@@ -30,17 +30,23 @@ public sealed class FastClickTests : IDisposable
         Skip.IfNot(NativeLibrary.TryLoad("libXtst.so.6", out _), "the X test extension's library is missing (apt-get install libxtst6).");
         display = new VirtualDisplay(dir, Width, Height);
         var screen = display.ScreenFile;
-        var game = display.Start("dotnet", [DesktopRunner.Assembly, "--data-dir", Path.Combine(dir, "data")]);
+        // the run is bounded by the game's own frames, however slowly a loaded machine draws them
+        var game = display.Start("dotnet", [DesktopRunner.Assembly, "--data-dir", Path.Combine(dir, "data"), "--quit-after", GameFrames.ToString()]);
 
         // a first-time player: the consent window with its OK (green) beside its terms button (blue)
         var ok = Pixel(230, -230);
         var terms = Pixel(-230, -230);
-        VirtualDisplay.Until(() => Green(Read(screen, ok)) && Blue(Read(screen, terms)), TimeSpan.FromSeconds(90), "the consent window", game);
-        Thread.Sleep(1500);
-        XTest.Click(display.Name, ok.X, ok.Y);
-
-        VirtualDisplay.Until(() => !Blue(Read(screen, terms)), TimeSpan.FromSeconds(30), "the consent window to close after its OK", game);
+        Until(() => Green(Read(screen, ok)) && Blue(Read(screen, terms)), "the consent window", game);
+        // a click while the window still opens is not taken: click again until it closes, every click a fast one
+        Until(() =>
+        {
+            XTest.Click(display.Name, ok.X, ok.Y);
+            return !Blue(Read(screen, terms));
+        }, "the consent window to close after its OK", game);
     }
+
+    /// <summary>Two minutes at the game's pace: the start screen, the consent window and its closing take seconds.</summary>
+    const int GameFrames = 60 * 120;
 
     static bool Green((byte R, byte G, byte B) c) => c.G > c.R + 30 && c.G > c.B + 60;
     static bool Blue((byte R, byte G, byte B) c) => c.B > c.R + 80 && c.B > c.G + 30;
@@ -61,6 +67,17 @@ public sealed class FastClickTests : IDisposable
             return (pixel[2], pixel[1], pixel[0]);
         }
         catch (Exception e) when (e is IOException or EndOfStreamException) { return (0, 0, 0); }
+    }
+
+    /// <summary>Looks again and again until the condition holds; bounded by the process it waits on, which ends by
+    /// itself (the game after its frames), not by a watch.</summary>
+    static void Until(Func<bool> condition, string what, Process process)
+    {
+        while (!condition())
+        {
+            if (process.HasExited) Assert.Fail($"{Path.GetFileName(process.StartInfo.FileName)} ended ({process.ExitCode}) while waiting for {what}.");
+            Thread.Sleep(250);
+        }
     }
 
     /// <summary>The X test extension: pointer moves and button events as if from the hardware.</summary>

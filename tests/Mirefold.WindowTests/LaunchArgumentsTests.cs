@@ -78,6 +78,13 @@ public sealed class LaunchArgumentsTests
     }
 
     [Fact]
+    public void ARunBoundedByItsFramesTakesTheCount()
+    {
+        Assert.Equal(600, Parsed("--quit-after", "600", "--data-dir", "/tmp/d").QuitAfterFrames);
+        Assert.Null(Parsed("--data-dir", "/tmp/d").QuitAfterFrames);
+    }
+
+    [Fact]
     public void ScreenshotFramesDefaultToOneSecond() =>
         Assert.Equal(LaunchOptions.DefaultScreenshotFrames, Parsed("--screenshot", "a.png").Frames);
 
@@ -93,6 +100,9 @@ public sealed class LaunchArgumentsTests
     [InlineData(new[] { "--screenshot", "a.png", "--frames", "0" }, "--frames")]
     [InlineData(new[] { "--screenshot", "a.png", "--frames", "-3" }, "--frames")]
     [InlineData(new[] { "--frames", "10" }, "only used with --screenshot")]
+    [InlineData(new[] { "--quit-after", "0" }, "--quit-after")]
+    [InlineData(new[] { "--quit-after", "--dev" }, "--quit-after")]
+    [InlineData(new[] { "--quit-after", "9", "--screenshot", "a.png" }, "--quit-after bounds a run")]
     [InlineData(new[] { "--bare-window", "--screenshot", "a.png" }, "--bare-window opens nothing of the game")]
     [InlineData(new[] { "--bare-window", "--dev" }, "--bare-window opens nothing of the game")]
     [InlineData(new[] { "--bare-window", "--test-pattern" }, "--bare-window opens nothing of the game")]

@@ -132,8 +132,9 @@ public sealed partial class VictoryController
                 }
             }
         }
-        // the offer's own flag of having been shown in this run comes with its window
-        else if (passed > config.Event_NewbieOffer_ForceStartLevel && Runs(Storage.tempEvents.Newbie)) applyNewbieOffer = true;
+        else if (passed > config.Event_NewbieOffer_ForceStartLevel && Runs(Storage.tempEvents.Newbie)
+                 && NewbieOfferController.Instance is { wasShownThisSession: false })
+            applyNewbieOffer = true;
 
         if (passed >= config.Event_Bee_StartLevel && storage.beeventEndTime < utcNow && !Runs(Storage.tempEvents.Beevent))
         {
@@ -150,8 +151,8 @@ public sealed partial class VictoryController
         if (passed >= config.RateUs_StartLevel && !storage.rateUsDisabled && storage.rateUsDisabledLaterDay != utcNow.DayOfYear)
             applyRateUs = true;
 
-        // the daily gift holds a whole date: the same day of another year is another day
-        if (!applyDaily && storage.lastDailyID != default && storage.lastDailyID.Date != utcNow.Date) applyDaily = true;
+        // whole UTC dates, and never a date already taken, whatever the clock did
+        if (!applyDaily && DailyGiftController.Due(storage, utcNow)) applyDaily = true;
 
         // the event ends at its last prize; a count already there (its window never shown) waits for that end
         if (Runs(Storage.tempEvents.GiftProgress) && storage.giftProgressPassed < GiftProgressController.PrizeWins[^1])

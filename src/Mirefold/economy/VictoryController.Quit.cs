@@ -7,10 +7,11 @@ namespace Mirefold;
 public sealed partial class VictoryController
 {
     /// <summary>The win's report, the attempts counted again from nought, then the win applied and saved; nothing
-    /// when this showing's win has been applied already.</summary>
+    /// when this showing's win has been applied already, or for a test play of the level constructor.</summary>
     void ApplyWin(Storage storage)
     {
-        if (winApplied) return;
+        // a test play of the level constructor is the developer's: it counts for nothing, however it ends
+        if (winApplied || Dev_Constructor_Controller.Instance is { inPlaymode: true }) return;
         winApplied = true;
         AnalitycsController.Instance?.ORV_LevelWin(reward, movesMade, extraMovesMade);
         if (storage.isBeeEventLevel) storage.beeLevelAttempts = 0;

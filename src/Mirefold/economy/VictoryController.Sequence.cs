@@ -88,6 +88,9 @@ public sealed partial class VictoryController
 
         if (SpriteCoins != null) SpriteCoins.color = Color.white;
         if (LabelCoins != null) LabelCoins.color = Color.white;
+
+        // a test play of the level constructor wins nothing: its exit hands the board back to the constructor
+        testPlay = Dev_Constructor_Controller.Instance is { inPlaymode: true };
         ApplyWin(storage);
 
         _x2DoneObj?.SetActive(false);

@@ -44,6 +44,8 @@ public sealed partial class VictoryController : Component
     /// were turned into bombs.</summary>
     int movesMade, extraMovesMade;
     bool _adTriggered;
+    /// <summary>The win is of a level constructor's test play: nothing is applied, and the exit hands the board back.</summary>
+    bool testPlay;
 
     // apply
     /// <summary>Tutorial funnel steps reported for winning levels 1 to 45, by level number.</summary>
@@ -96,6 +98,7 @@ public sealed partial class VictoryController : Component
         if (level.BotEnabled)
         {
             if (level.Outcome == GameplayController.levelOutcome.Playing) level.Outcome = GameplayController.levelOutcome.Won;
+            if (Bot.Instance is { } bot) bot.endLevel = true;
             return;
         }
         ResetLooks();

@@ -22,6 +22,7 @@ internal static class LevelScreenBuilder
 
         var screen = ShellObjects.Hidden("GameplayController", uiRoot);
         var level = screen.AddComponent<GameplayController>();
+        screen.AddComponent<Bot>();
         var s = screen.transform;
         // the layout keeps it as wide as the canvas
         Sprite("Background", s, "Background_Level", (int)host.CanvasWidth + 8, 1088, Vector3.Zero, depth: -10);
@@ -29,7 +30,7 @@ internal static class LevelScreenBuilder
         BuildBoard(s);
         BuildInfoPanel(s, left, level);
         BuildBoosterPanel(s, right, level);
-        BuildConstructorGoal(s);
+        ConstructorBuilder.Build(s, host);
         BuildConfirmExit(s, level);
         BuildOverlay(s, level);
         ShellObjects.Child("PanelAnimationsRoot", s).AddComponent<UIPanel>().depth = FlightPanelDepth;
@@ -246,19 +247,6 @@ internal static class LevelScreenBuilder
         toggle.activeSprite = slash;
         toggle.onChange.Add(onChange);
         return toggle;
-    }
-
-    /// <summary>The screen-goal widget lives on the level constructor's screen panel; play keeps it hidden.</summary>
-    static void BuildConstructorGoal(Transform s)
-    {
-        var constructor = ShellObjects.Hidden("PanelConstructor", s);
-        var fewScreens = ShellObjects.Child("PanelFewScreens", constructor.transform);
-        var goalsPanel = ShellObjects.Child("GoalsPanel", fewScreens.transform);
-        var side = ShellObjects.Child("SidePanel", goalsPanel.transform);
-        var task = Sprite("task1", side.transform, "Button", 100, 100, Vector3.Zero, depth: 3).gameObject;
-        task.AddComponent<TheGoal>();
-        task.AddComponent<BoxCollider>();
-        ShellObjects.Label("Label", task.transform, "0", 40, new Vector3(0, -70, 0), depth: 4).width = 140;
     }
 
     /// <summary>The question before leaving, with the note that a life goes; the back key also dismisses it.</summary>

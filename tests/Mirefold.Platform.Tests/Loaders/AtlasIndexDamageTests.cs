@@ -6,6 +6,7 @@ namespace Mirefold.Tests.Loaders;
 
 /// <summary>Damaged sprite atlas indexes: the library always loads whole, a damaged index loses only what is
 /// damaged, and no name from an index leads out of the atlas folder.</summary>
+[Collection(SoakCollection.Name)]
 public sealed class AtlasIndexDamageTests : IDisposable
 {
     readonly HostFixture fx = new();

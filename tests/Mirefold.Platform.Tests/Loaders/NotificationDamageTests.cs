@@ -6,6 +6,7 @@ namespace Mirefold.Tests.Loaders;
 
 /// <summary>The notification schedule in the data folder, damaged: the desktop services register on it, what
 /// reads is scheduled, and notifications go on firing.</summary>
+[Collection(SoakCollection.Name)]
 public sealed class NotificationDamageTests
 {
     static readonly DateTime Now = ServiceRig.Start;

@@ -7,6 +7,7 @@ namespace Mirefold.Tests.Loaders;
 
 /// <summary>The local save, damaged: the game starts on it as a player starts it, comes to the home screen (or the
 /// tutorial level), and the next save it writes reads back whole.</summary>
+[Collection(SoakCollection.Name)]
 public sealed class SaveFileDamageTests
 {
     /// <summary>The start screen (with the consent window over it when the save reads as no player) to the end of the
@@ -57,8 +58,9 @@ public sealed class SaveFileDamageTests
         {
             Assert.DoesNotContain(run.Host.Log, l => l.Message.Contains($"('{key}') is damaged"));
             Assert.DoesNotContain(run.Host.Log, l => l.Level == "error");
-            // the login time is the start-up's own now; the newbie offer's wait keeps the date it read
-            if (key == "newbieOffer") Assert.Equal(DateTime.MaxValue, run.Storage.newbieOfferTime);
+            // the login time is the start-up's own now; the newbie offer's wait, read whole, is no longer than its grant
+            if (key == "newbieOffer")
+                Assert.InRange(run.Storage.newbieOfferTime - run.Host.Clock.UtcNow, TimeSpan.FromHours(47), TimeSpan.FromHours(48));
         });
     }
 
@@ -80,6 +82,6 @@ public sealed class SaveFileDamageTests
                 next.Play();
                 Assert.DoesNotContain(next.Warnings, w => w.Contains("damaged") || w.Contains("cut short"));
             });
-        }, DamageCheck.Show);
+        }, DamageCheck.Show, workers: SoakCollection.Workers);
     }
 }

@@ -7,7 +7,7 @@ namespace Mirefold;
 public sealed partial class Storage
 {
     /// <summary>Field kinds: i int, b bool, d date, t text, n number (whole or not), I any count of ints (an empty one,
-    /// as a list written with a trailing mark leaves, says nothing and is let pass).</summary>
+    /// as a list written with a trailing mark leaves, says nothing and is let pass), T any count of texts.</summary>
     readonly record struct RecordForm(string Kinds, int Required);
 
     const int MaxSaneLives = 1000;
@@ -49,7 +49,7 @@ public sealed partial class Storage
         for (var i = 1; i < fields.Length; i++)
         {
             var kind = form.Kinds[Math.Min(i - 1, form.Kinds.Length - 1)];
-            if (i - 1 >= form.Kinds.Length && kind != 'I') break;
+            if (i - 1 >= form.Kinds.Length && kind is not ('I' or 'T')) break;
             if (!FieldFits(kind, fields[i])) return $"field {i} '{Printable(fields[i])}' is not {KindName(kind)}";
             if (kind == 'i' && RecordRanges.TryGetValue(key, out var ranges) && i - 1 < ranges.Length && SaveFields.TryInt(fields[i], out var n)
                 && (n < ranges[i - 1].Min || n > ranges[i - 1].Max))

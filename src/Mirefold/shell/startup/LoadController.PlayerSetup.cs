@@ -38,6 +38,9 @@ public sealed partial class LoadController
         s.lastShowedPet ??= s.Pets.Find(p => p.name == StartingPet);
         s.LoadNextLevel();
         s.PlayerConfigured = true;
+        // a clock set back since the last run moves the timers back with it; a save from another clock is cut back
+        s.WatchClock();
+        s.CapTimers(rc ?? new RemoteConfigsManager());
 
         if (YardController.Instance is { } yard) yield return yard.Open();
         ApplyReturnRules(s, held, now);
