@@ -38,7 +38,8 @@ public class HttpClientTests
         release.Set();
         rig.PumpUntil(() => answer != null, "the answer");
         Assert.Equal("late", answer!.Text);
-        Assert.Equal(0, rig.Queue.AwaitedAnswers);
+        // the answer is posted before it stops being owed: the count drops just after, on the answering thread
+        SpinWait.SpinUntil(() => rig.Queue.AwaitedAnswers == 0);
 
         // a request refused before it is sent is answered on the next frame and owes nothing
         rig.Get<IHttpClient>().Get("not a url", r => answer = r);
