@@ -12,23 +12,25 @@ namespace Mirefold;
 internal static class LevelScreenBuilder
 {
     public const int ScreenCount = 5;
+    /// <summary>How far a signboard's posts reach below it, to where they stand in the lawn.</summary>
+    const int PostLength = 250;
     const int BoardPanelDepth = 2, PanelsDepth = 4, FlightPanelDepth = 8, OverlayPanelDepth = 10, TutorialPanelDepth = 11;
 
     public static GameplayController Build(Transform uiRoot, Host host)
     {
         // the edge markers stand at the screen's sides; the layout and the panels' anchors read them
-        var right = Marker("SpriteRight", uiRoot, 1, host);
-        var left = Marker("SpriteLeft", uiRoot, -1, host);
+        Marker("SpriteRight", uiRoot, 1, host);
+        Marker("SpriteLeft", uiRoot, -1, host);
 
         var screen = ShellObjects.Hidden("GameplayController", uiRoot);
         var level = screen.AddComponent<GameplayController>();
         var s = screen.transform;
-        // the layout keeps it as wide as the canvas
-        Sprite("Background", s, "Background_Level", (int)host.CanvasWidth + 8, 1088, Vector3.Zero, depth: -10);
+        // the scenery of the player's location; the layout chooses it and keeps it over the whole canvas
+        Sprite("Background", s, LevelBackdrop.SpriteFor(1), LevelBackdrop.Width, LevelBackdrop.Height, Vector3.Zero, depth: -10);
 
         BuildBoard(s);
-        BuildInfoPanel(s, left, level);
-        BuildBoosterPanel(s, right, level);
+        BuildInfoPanel(s, level);
+        BuildBoosterPanel(s, level);
         BuildConstructorGoal(s);
         BuildConfirmExit(s, level);
         BuildOverlay(s, level);
@@ -41,21 +43,18 @@ internal static class LevelScreenBuilder
         return level;
     }
 
-    static GameObject Marker(string name, Transform uiRoot, int side, Host host)
+    static void Marker(string name, Transform uiRoot, int side, Host host)
     {
         var marker = ShellObjects.Child(name, uiRoot, new Vector3(EdgeMarker.EdgeX(host.CanvasWidth, side), 0, 0));
         marker.AddComponent<EdgeMarker>().side = side;
-        return marker;
     }
 
     static void BuildBoard(Transform s)
     {
         var map = ShellObjects.Child("MapPanel", s);
         map.AddComponent<UIPanel>().depth = BoardPanelDepth;
+        // the layout places and scales the board's root for the room the panels leave
         var spawnRoot = ShellObjects.Child("SpawnRoot", map.transform);
-        var fit = spawnRoot.AddComponent<TheAnchore>();
-        fit.scaleAnchore = true;
-        fit.spawnrootFix = true;
         var view = ShellObjects.Child("Scroll View", spawnRoot.transform);
         view.AddComponent<UIPanel>().depth = BoardPanelDepth;
         for (var k = 0; k < ScreenCount; k++)
@@ -78,16 +77,16 @@ internal static class LevelScreenBuilder
         finger.SetActive(false);
     }
 
-    static void BuildInfoPanel(Transform s, GameObject leftEdge, GameplayController level)
+    static void BuildInfoPanel(Transform s, GameplayController level)
     {
+        // the layout places the panels on the canvas, the info panel at the top of the left side
         var anchor = ShellObjects.Child("LeftAnchore", s);
         anchor.AddComponent<UIPanel>().depth = PanelsDepth;
-        anchor.AddComponent<TheAnchore>().Anchore = leftEdge;
         var holder = ShellObjects.Child("PanelHolder", anchor.transform);
 
         var info = ShellObjects.Child("InfoPanel", holder.transform);
-        Sliced("Frame", info.transform, "PanelTop", 460, 420, new Vector3(0, 0, 0), depth: 0);
-        Sprite("MovesIcon", info.transform, "IconStep", 64, 64, new Vector3(-150, 150, 0), depth: 1);
+        Signboard(info.transform, (int)(2 * LevelScreenLayout.InfoHalfWidth), (int)(2 * LevelScreenLayout.InfoTop), Vector3.Zero, posts: [-150, 150]);
+        Sprite("MovesIcon", info.transform, "IconMoves", 76, 76, new Vector3(-150, 150, 0), depth: 1);
         var moves = ShellObjects.Label("TurnsLbl", info.transform, "0", 72, new Vector3(0, 150, 0), depth: 2);
         moves.width = 240;
         moves.bold = true;
@@ -124,14 +123,15 @@ internal static class LevelScreenBuilder
         ShellObjects.Child("SpawnPos", pet.transform, new Vector3(-700, -300, 0));
     }
 
-    static void BuildBoosterPanel(Transform s, GameObject rightEdge, GameplayController level)
+    static void BuildBoosterPanel(Transform s, GameplayController level)
     {
         var anchor = ShellObjects.Child("RightAnchore", s);
         anchor.AddComponent<UIPanel>().depth = PanelsDepth;
-        anchor.AddComponent<TheAnchore>().Anchore = rightEdge;
         var holder = ShellObjects.Child("PanelHolder", anchor.transform);
         var panel = ShellObjects.Child("BoosterPanel", holder.transform);
-        Sliced("Frame", panel.transform, "PanelTop", 200, 140, new Vector3(0, 380, 0), depth: 0);
+        // the four buttons hang on a board of their own, the level's number on a small one above it
+        Signboard(panel.transform, 196, 590, new Vector3(0, -10, 0), posts: [0]).name = "Rack";
+        Sliced("Frame", panel.transform, "Signboard", 200, 132, new Vector3(0, 380, 0), depth: 0);
         var levelNumber = ShellObjects.Label("LvelLbl", panel.transform, "", 64, new Vector3(0, 380, 0), depth: 2);
         levelNumber.width = 180;
         levelNumber.bold = true;
@@ -218,6 +218,15 @@ internal static class LevelScreenBuilder
         var label = ShellObjects.Label("Label", win.transform, "", 30, new Vector3(0, 4, 0), depth: 12);
         label.width = 120;
         label.AddComponent<UILocalize>().key = "level_dev_win";
+    }
+
+    /// <summary>A wooden signboard, "Frame", standing on posts that go down to the lawn (their x across the board).</summary>
+    static GameObject Signboard(Transform parent, int width, int height, Vector3 centre, float[] posts)
+    {
+        var board = Sliced("Frame", parent, "Signboard", width, height, centre, depth: 0);
+        foreach (var x in posts)
+            Sliced("Post", board.transform, "SignPost", 90, PostLength, new Vector3(x, -height / 2f - PostLength / 2f + 30, 0), depth: -1);
+        return board.gameObject;
     }
 
     /// <summary>A round wooden button with an icon, taking taps.</summary>
