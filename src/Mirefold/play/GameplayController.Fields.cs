@@ -328,4 +328,11 @@ public sealed partial class GameplayController
 
     // tutorial overlay
     GameObject? infoPanelMask, petBarMask, foodButtonMask;
+    /// <summary>The part of a panel the slide's highlight opens, drawn over the overlay while the highlight shows;
+    /// else, for a highlight over no part, its rectangle in that panel's units (<see cref="customHolePanel"/>).</summary>
+    Transform? customHighlight, customHolePanel;
+    Rect2? customHole;
+    /// <summary>The parts drawn over the overlay in the last frame, let down again once nothing opens them, and
+    /// those of this frame.</summary>
+    readonly List<UIPanel> lifted = new(), liftedNow = new();
 }

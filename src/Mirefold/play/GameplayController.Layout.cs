@@ -118,7 +118,7 @@ public sealed partial class GameplayController
 
     /// <summary>A window that changes shape while a level is open lays the level out again (after the edge markers
     /// have moved, in their update).</summary>
-    protected override void LateUpdate()
+    void FollowWindowShape()
     {
         if (gameField && !BotEnabled && laidOutAspect != 0 && host.Aspect != laidOutAspect) CountMapScale(laidOutForConstructor);
     }

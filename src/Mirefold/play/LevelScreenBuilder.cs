@@ -14,7 +14,9 @@ internal static class LevelScreenBuilder
     public const int ScreenCount = 5;
     /// <summary>How far a signboard's posts reach below it, to where they stand in the lawn.</summary>
     const int PostLength = 250;
-    const int BoardPanelDepth = 2, PanelsDepth = 4, FlightPanelDepth = 8, OverlayPanelDepth = 10, TutorialPanelDepth = 11;
+    /// <summary>The panels' depths: a part a lesson opens is lifted over the overlay, under the tutorial's message
+    /// and finger.</summary>
+    const int BoardPanelDepth = 2, PanelsDepth = 4, FlightPanelDepth = 8, OverlayPanelDepth = 10, LiftedPanelDepth = 11, TutorialPanelDepth = 12;
 
     public static GameplayController Build(Transform uiRoot, Host host)
     {
@@ -85,13 +87,16 @@ internal static class LevelScreenBuilder
         var holder = ShellObjects.Child("PanelHolder", anchor.transform);
 
         var info = ShellObjects.Child("InfoPanel", holder.transform);
+        Liftable(info);
         Signboard(info.transform, (int)(2 * LevelScreenLayout.InfoHalfWidth), (int)(2 * LevelScreenLayout.InfoTop), Vector3.Zero, posts: [-150, 150]);
-        Sprite("MovesIcon", info.transform, "IconMoves", 76, 76, new Vector3(-150, 150, 0), depth: 1);
         var moves = ShellObjects.Label("TurnsLbl", info.transform, "0", 72, new Vector3(0, 150, 0), depth: 2);
         moves.width = 240;
         moves.bold = true;
+        Liftable(moves.gameObject);
+        Sprite("MovesIcon", moves.transform, "IconMoves", 76, 76, new Vector3(-150, 0, 0), depth: 1);
 
         var side = ShellObjects.Child("SidePanel", info.transform, new Vector3(0, -20, 0));
+        Liftable(side);
         for (var i = 1; i <= 3; i++)
         {
             var task = Sprite("task" + i, side.transform, "Button", 100, 100, new Vector3(0, 62, 0), depth: 3).gameObject;
@@ -107,14 +112,15 @@ internal static class LevelScreenBuilder
         // the coins are counted onto the panel at the end of a won level
         ShellObjects.Label("Label", coins.transform, "", 40, new Vector3(90, 0, 0), depth: 4).width = 160;
 
-        Highlight(info.transform, 460, 420, Vector3.Zero);
+        Highlight(info.transform);
 
         var bar = ShellObjects.Child("ProgressBarAbility", info.transform, new Vector3(-40, -170, 0));
+        Liftable(bar);
         Sliced("Back", bar.transform, "Bar_bg", 300, 40, Vector3.Zero, depth: 2);
         var fill = Sliced("Fill", bar.transform, "Bar_fill", 292, 32, Vector3.Zero, depth: 3);
         bar.AddComponent<UIProgressBar>().foreground = fill;
         Sprite("SpriteResult", bar.transform, "mushhroom", 64, 64, new Vector3(190, 0, 0), depth: 4);
-        Highlight(bar.transform, 420, 90, new Vector3(30, 0, 0));
+        Highlight(bar.transform);
         bar.SetActive(false);
 
         BuildBoneButton(info.transform, level);
@@ -135,16 +141,18 @@ internal static class LevelScreenBuilder
         var levelNumber = ShellObjects.Label("LvelLbl", panel.transform, "", 64, new Vector3(0, 380, 0), depth: 2);
         levelNumber.width = 180;
         levelNumber.bold = true;
+        Liftable(levelNumber.gameObject);
         ShellObjects.Label("LabelLockedNotification", panel.transform, "", 28, new Vector3(0, -380, 0), depth: 2).width = 240;
         for (var i = 0; i <= 3; i++) BuildBoosterToggle(panel.transform, i, level);
 
         var gear = RoundButton("ButtonSettings", panel.transform, "IconGear", new Vector3(-180, 380, 0), depth: 1);
         gear.GetComponent<UIButton>()!.onClick.Add(level.Switch_SettingsPanel);
+        Liftable(gear);
         BuildSettingsPanel(anchor.transform, level);
     }
 
     /// <summary>One booster button: the toggle a tap flips before the level hears of it, the booster's picture, the
-    /// count (or "+" to buy), and the highlight that lifts the armed booster above the overlay.</summary>
+    /// count (or "+" to buy), and the highlight that lifts the armed booster above the overlay, with its glow.</summary>
     static void BuildBoosterToggle(Transform panel, int index, GameplayController level)
     {
         var sprite = GameplayController.BoosterTable[index].Sprite;
@@ -152,14 +160,12 @@ internal static class LevelScreenBuilder
         booster.AddComponent<BoxCollider>();
         booster.AddComponent<UIToggle>();
         booster.AddComponent<UIButton>().onClick.Add(() => level.BoosterClick(booster));
+        Liftable(booster);
         Sprite("Background", booster.transform, sprite + "_grey", 110, 110, Vector3.Zero, depth: 2);
         Sprite("Checkmark", booster.transform, sprite, 110, 110, Vector3.Zero, depth: 3);
-        // the mask marks the button's own square, which the overlay leaves open; its glow draws over the overlay
-        var mask = Sprite("Mask", booster.transform, "White", 150, 150, Vector3.Zero, depth: 0);
-        mask.color = Color.white.WithAlpha(0);
+        var mask = Highlight(booster.transform);
         var glow = Sprite("Glow", mask.transform, "BoosterGlow", 190, 190, Vector3.Zero, depth: 0).gameObject;
-        glow.AddComponent<UIPanel>().depth = OverlayPanelDepth + 1;
-        mask.gameObject.SetActive(false);
+        glow.AddComponent<UIPanel>().depth = LiftedPanelDepth;
         var count = ShellObjects.Label("Label", booster.transform, "0", 30, new Vector3(45, -50, 0), depth: 5);
         count.width = 36;
         count.height = 44;
@@ -172,6 +178,7 @@ internal static class LevelScreenBuilder
     static void BuildBoneButton(Transform info, GameplayController level)
     {
         var bone = ShellObjects.Child("ButtonUseBone", info, new Vector3(170, -170, 0));
+        Liftable(bone);
         bone.AddComponent<BoxCollider>().size = new Vector2(90, 90);
         bone.AddComponent<UIButton>().onClick.Add(level.UseBoneBtn);
         Sprite("Background", bone.transform, GameplayController.BoneReadySprite, 80, 80, Vector3.Zero, depth: 3);
@@ -185,10 +192,7 @@ internal static class LevelScreenBuilder
         Sprite("PanelBuy", icon.transform, "IconPlus", 32, 32, new Vector3(30, -30, 0), depth: 5);
         pulse.SetActive(false);
         Sprite("PanelBuy", bone.transform, "IconPlus", 32, 32, new Vector3(30, -30, 0), depth: 5).gameObject.SetActive(false);
-        // a lesson's highlight of the button: it marks the place the overlay leaves open and draws nothing itself
-        var lesson = Sprite("Mask", bone.transform, "White", 110, 110, Vector3.Zero, depth: 0);
-        lesson.color = Color.white.WithAlpha(0);
-        lesson.gameObject.SetActive(false);
+        Highlight(bone.transform);
     }
 
     /// <summary>The bone swells and settles back twice a second.</summary>
@@ -304,13 +308,21 @@ internal static class LevelScreenBuilder
         return label;
     }
 
-    /// <summary>A hidden "Mask": where it stands, shown, the tutorial's dark overlay leaves the screen open. It draws
-    /// nothing itself.</summary>
-    static void Highlight(Transform parent, int width, int height, Vector3 position)
+    /// <summary>A hidden "Mask": shown, a lesson opens its parent, which the level then draws over the dark
+    /// overlay in its own shape.</summary>
+    static GameObject Highlight(Transform parent)
     {
-        var mask = Sprite("Mask", parent, "White", width, height, position, depth: 0);
-        mask.color = Color.white.WithAlpha(0);
-        mask.gameObject.SetActive(false);
+        var mask = ShellObjects.Child("Mask", parent);
+        mask.SetActive(false);
+        return mask;
+    }
+
+    /// <summary>A part a lesson may open: its own panel, off until the level lifts the part over the overlay.</summary>
+    static void Liftable(GameObject part)
+    {
+        var panel = part.AddComponent<UIPanel>();
+        panel.depth = LiftedPanelDepth;
+        panel.enabled = false;
     }
 
     /// <summary>The dark overlay of the tutorial and the armed boosters, with the booster's name, description and

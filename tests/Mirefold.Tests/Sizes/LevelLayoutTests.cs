@@ -6,7 +6,7 @@ using Xunit;
 namespace Mirefold.Tests.Sizes;
 
 /// <summary>The level screen laid out at every shape the canvas takes: every shipped level's board inside the
-/// canvas and clear of the info and booster panels, its tutorial messages clear of the cells they open, at the
+/// canvas, whole inside the board's clip and clear of the info and booster panels, its tutorial messages clear of the cells they open, at the
 /// narrowest and the widest shape and at 16:9; and the board as large as the room the panels leave.</summary>
 public sealed class LevelLayoutTests
 {
@@ -55,11 +55,16 @@ public sealed class LevelLayoutTests
         var level = GameplayController.Instance!;
         var panels = Sprites(driver, Info, canvas).Concat(Sprites(driver, Boosters, canvas)).ToList();
         var faults = new List<string>();
+        // the board's clip in the units of a screen's cells, as it stands for whichever screen is in play
+        var clip = level.FS_viewPanel!.baseClipRegion;
         foreach (var cell in level.CreatedCells)
         {
             if (cell.disabled) continue;
             var r = CellOnCanvas(level, cell, canvas);
             var where = $"{levelName}, cell ({cell.myX}, {cell.myY}) of screen {cell.screenIndex}";
+            var at = cell.transform.localPosition;
+            if (MathF.Abs(at.X - clip.X) + 40 + Outline > clip.Z / 2 || MathF.Abs(at.Y - clip.Y) + 40 + Outline > clip.W / 2)
+                faults.Add($"{where} is cut by the board's clip {clip}");
             if (r.xMin < -halfWidth || r.xMax > halfWidth || r.yMin < -540 || r.yMax > 540)
                 faults.Add($"{where} leaves the canvas: {r}");
             foreach (var (name, rect) in panels)
