@@ -152,6 +152,9 @@ public sealed partial class GameplayController
     public readonly List<Transform> FS_SpawnRoots_Elems = new();
     public readonly List<Transform> FS_SpawnRoots_Cells = new();
     public GameObject? TutFinger;
+    /// <summary>The hand drawn where the finger stands (outside the board, so that the board's clip never hides it).</summary>
+    public GameObject? FingerHand;
+    UISprite? FingerHandSprite;
     public readonly List<UIToggle> Boosters = new();
     public readonly List<UILabel> BoostersLbls = new();
     public readonly List<GameObject> BoosterMasks = new();

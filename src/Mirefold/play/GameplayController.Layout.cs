@@ -38,6 +38,8 @@ public sealed partial class GameplayController
             if (screen?.Find("PanelCells") is { } cells) FS_SpawnRoots_Cells.Add(cells);
         }
         TutFinger = FS_view?.Find("root_0/Finger")?.gameObject;
+        FingerHand = Obj("FingerHand");
+        FingerHandSprite = Get<UISprite>("FingerHand/Hand");
 
         RightPanel = BoostersPanel = transform.Find("RightAnchore/PanelHolder/BoosterPanel");
         LabelLockedBoosters = Get<UILabel>("RightAnchore/PanelHolder/BoosterPanel/LabelLockedNotification");

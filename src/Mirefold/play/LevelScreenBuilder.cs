@@ -36,6 +36,7 @@ internal static class LevelScreenBuilder
         BuildConstructorGoal(s);
         BuildConfirmExit(s, level);
         BuildOverlay(s, level);
+        BuildFingerHand(s);
         ShellObjects.Child("PanelAnimationsRoot", s).AddComponent<UIPanel>().depth = FlightPanelDepth;
 
         level.cellPrefab = BoardTemplates.BuildCell();
@@ -69,14 +70,16 @@ internal static class LevelScreenBuilder
         }
     }
 
-    /// <summary>The tutorial finger: its object stands where it points and the hand is drawn with the fingertip
-    /// there, in a panel of its own above the tutorial's dark overlay.</summary>
-    static void BuildFinger(Transform screenRoot)
+    /// <summary>The tutorial finger: its object stands where it points, in the board's units.</summary>
+    static void BuildFinger(Transform screenRoot) => ShellObjects.Hidden("Finger", screenRoot);
+
+    /// <summary>The finger's hand, drawn with the fingertip where the finger stands, in a panel of its own above the
+    /// tutorial's dark overlay and outside the board, whose clip would hide it on the buttons and labels it points at.</summary>
+    static void BuildFingerHand(Transform s)
     {
-        var finger = ShellObjects.Child("Finger", screenRoot);
-        finger.AddComponent<UIPanel>().depth = TutorialPanelDepth;
-        Sprite("Hand", finger.transform, "Finger", 100, 120, new Vector3(10, -54, 0), depth: 1);
-        finger.SetActive(false);
+        var hand = ShellObjects.Hidden("FingerHand", s);
+        hand.AddComponent<UIPanel>().depth = TutorialPanelDepth;
+        Sprite("Hand", hand.transform, "Finger", 100, 120, new Vector3(10, -54, 0), depth: 1);
     }
 
     static void BuildInfoPanel(Transform s, GameplayController level)

@@ -6,7 +6,8 @@ using Xunit;
 namespace Mirefold.Tests.Tutorial;
 
 /// <summary>What a lesson opens shows in its own shape: the part is drawn over the dark overlay, the parts beside it
-/// stay under it, and no pale patch of the screen behind shows round it, at the narrowest shape and at 16:9.</summary>
+/// stay under it, no pale patch of the screen behind shows round it, and the finger that points at it shows there,
+/// at the narrowest shape and at 16:9.</summary>
 public class HighlightTests
 {
     const string Info = "UI Root/GameplayController/LeftAnchore/PanelHolder/InfoPanel";
@@ -74,6 +75,18 @@ public class HighlightTests
                 if (MathF.Abs(canvas.X) >= half || MathF.Abs(canvas.Y) >= 540) continue;
                 Assert.True(tiles.DarkParts.Any(p => p.Contains(px, py)), $"{where}: the screen shows through at ({px:0}, {py:0}) beside {opened}");
             }
+
+            if (levelNumber == 7) continue;
+            // the finger taps the part: its hand shows there, cut by no clip of the board's
+            var hand = driver.Find("UI Root/GameplayController/FingerHand/Hand").GetComponent<UISprite>()!;
+            driver.RunUntil(() => hand.gameObject.activeInHierarchy && hand.finalAlpha > 0, 900, "the finger shows");
+            run.Host.MakeCurrent();
+            for (var t = hand.transform; t != null; t = t.Parent)
+                Assert.False(t.gameObject.GetComponent<UIPanel>() is { enabled: true, clipping: PanelClipping.SoftClip }, $"{where}: the hand is cut by {t.name}'s clip");
+            var tip = space.InverseTransformPoint(hand.transform.Parent!.position);
+            var near = Widgets(driver, opened).Select(w => WidgetBounds.Of(w, space))
+                .Any(r => tip.X >= r.xMin && tip.X <= r.xMax && tip.Y >= r.yMin - 60 && tip.Y <= r.yMax);
+            Assert.True(near, $"{where}: the finger points at ({tip.X:0}, {tip.Y:0}), off {opened}");
         }
     }
 }
