@@ -168,6 +168,8 @@ public sealed partial class GameplayController
     public Transform? AnimRoot;
     public UILabel? FaderBoosterNameLbl, FaderBoosterInfoLbl;
     public UISprite? FaderBoosterIcon;
+    /// <summary>The plaque under the booster's note, and the tutorial message's box the note keeps clear of.</summary>
+    UISprite? FaderNoteBacking, TutorialMessageBox;
     public GameObject? TutorialMessage, TutorialCustomMask, TutorialSkipBtn;
     public UILabel? TutorialText;
     public GameObject? TutorialMessageMoveSprite, TutorialCustomMaskSprite, TutorialCustomMaskMoveSprite;

@@ -67,8 +67,10 @@ public sealed partial class GameplayController
         FaderBoosterNameLbl = Get<UILabel>("PanelFader/LabelBoosterName");
         FaderBoosterInfoLbl = Get<UILabel>("PanelFader/LabelBoosterTip");
         FaderBoosterIcon = Get<UISprite>("PanelFader/SpriteBooster");
+        FaderNoteBacking = Get<UISprite>("PanelFader/SpriteNoteBacking");
         TutorialMessage = Obj("TutorialMessage");
         TutorialText = Get<UILabel>("TutorialMessage/Input");
+        TutorialMessageBox = Get<UISprite>("TutorialMessage/Box");
         TutorialMessageMoveSprite = Obj("TutorialMessage/MoveSprite");
         TutorialCustomMask = Obj("TutorialCustomMask");
         TutorialCustomMaskSprite = Obj("TutorialCustomMask/Mask");

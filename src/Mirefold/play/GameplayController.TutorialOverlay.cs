@@ -188,6 +188,29 @@ public sealed partial class GameplayController
         lifted.AddRange(liftedNow);
     }
 
+    /// <summary>The armed booster's note stands on its plaque under the board, clear of a tutorial message and of
+    /// the cells a lesson opens.</summary>
+    void PlaceBoosterNote()
+    {
+        if (Fader == null || !Fader.activeInHierarchy) return;
+        var centre = FaderBoosterNameLbl is { color.a: > 0 } ? BoosterNote.CentreFor(TutorialMessageBox, CoversOpenCell) : default;
+        BoosterNote.Place(FaderNoteBacking, FaderBoosterNameLbl, FaderBoosterInfoLbl, FaderBoosterIcon, centre);
+    }
+
+    /// <summary>True when <paramref name="area"/>, in the level screen's units, covers an open cell of a slide.</summary>
+    bool CoversOpenCell(Rect2 area)
+    {
+        foreach (var cell in CreatedCells)
+        {
+            if (!cell.Alive() || cell.FaderMask is not { activeInHierarchy: true }) continue;
+            var a = transform.InverseTransformPoint(cell.transform.TransformPoint(new Vector3(-40, -40, 0)));
+            var b = transform.InverseTransformPoint(cell.transform.TransformPoint(new Vector3(40, 40, 0)));
+            if (MathF.Min(a.X, b.X) < area.xMax && area.xMin < MathF.Max(a.X, b.X) && MathF.Min(a.Y, b.Y) < area.yMax && area.yMin < MathF.Max(a.Y, b.Y))
+                return true;
+        }
+        return false;
+    }
+
     /// <summary>A part is lifted while its marker shows; only parts built to be lifted (with a panel of their own) are.</summary>
     void Lift(GameObject? marker, Transform? part)
     {

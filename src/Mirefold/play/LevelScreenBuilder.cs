@@ -342,9 +342,16 @@ internal static class LevelScreenBuilder
         // the colour is the overlay's state; its tiles draw it around the open places
         dark.enabled = false;
         fader.AddComponent<FaderTiles>();
-        ShellObjects.Label("LabelBoosterName", overlay.transform, "", 56, new Vector3(0, 420, 0), depth: 2).bold = true;
-        ShellObjects.Label("LabelBoosterTip", overlay.transform, "", 36, new Vector3(0, 350, 0), depth: 2);
-        Sprite("SpriteBooster", overlay.transform, "boost1", 120, 120, new Vector3(0, 250, 0), depth: 2);
+        // the armed booster's note: its name, what it does and its picture on a dark plaque, placed by the level
+        var backing = Sliced("SpriteNoteBacking", overlay.transform, "NotePlaque", BoosterNote.Width, BoosterNote.Height, Vector3.Zero, depth: 1);
+        backing.alpha = 0;
+        var name = ShellObjects.Label("LabelBoosterName", overlay.transform, "", 46, Vector3.Zero, depth: 2);
+        name.bold = true;
+        name.width = BoosterNote.TextWidth;
+        var tip = ShellObjects.Label("LabelBoosterTip", overlay.transform, "", 30, Vector3.Zero, depth: 2);
+        tip.width = BoosterNote.TextWidth;
+        tip.height = 72;
+        Sprite("SpriteBooster", overlay.transform, "boost1", 104, 104, Vector3.Zero, depth: 2);
 
         var message = ShellObjects.Hidden("TutorialMessage", s);
         message.AddComponent<UIPanel>().depth = TutorialPanelDepth;
