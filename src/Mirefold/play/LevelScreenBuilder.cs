@@ -277,7 +277,8 @@ internal static class LevelScreenBuilder
         ShellObjects.Label("Label", task.transform, "0", 40, new Vector3(0, -70, 0), depth: 4).width = 140;
     }
 
-    /// <summary>The question before leaving, with the note that a life goes; the back key also dismisses it.</summary>
+    /// <summary>The question before leaving, with the note that a life goes (the window closes up round what it says
+    /// when it opens); the back key also dismisses it.</summary>
     static void BuildConfirmExit(Transform s, GameplayController level)
     {
         var panel = ShellObjects.Hidden("PanelConfirmExit", s);
@@ -285,6 +286,7 @@ internal static class LevelScreenBuilder
         ShellObjects.Fader(panel.transform).color = Color.black.WithAlpha(LoadController.FaderAlpha);
         Sliced("Window", panel.transform, "Window", 840, 500, new Vector3(0, -10, 0), depth: 1);
         var title = Localized("LabelTitle", panel.transform, "level_exit_title", 56, new Vector3(0, 150, 0), depth: 2);
+        title.width = 740;
         title.bold = true;
         title.color = ShellObjects.PanelInk;
         var note = Localized("LabelLifeLoss", panel.transform, "level_exit_life_loss", 40, new Vector3(50, 35, 0), depth: 2);
