@@ -30,12 +30,13 @@ public static class DesktopLaunch
     }
 
     /// <summary>What the command line opens, once the first frame has run: a window, a level or board (played by
-    /// the demo player with --autoplay), the scripted gestures, a location picture.</summary>
+    /// the demo player with --autoplay), a level in the level constructor, the scripted gestures, a location picture.</summary>
     public static void AfterFirstFrame(Host host, LaunchOptions options)
     {
         if (options.Window != null) WindowOpener.Open(host, options.Window);
         if (options.Level is { } level) DevLevelLauncher.Open(host, level);
         if (options.Board is { } board) DevLevelLauncher.OpenRecord(host, DevLevelLauncher.DevBoardsFolder + board);
+        if (options.Constructor is { } edited) DevLevelLauncher.OpenConstructor(host, edited);
         if (options.AutoPlay) DemoPlayer.Attach(host);
         if (options.Gestures.Count > 0) ScriptedGestures.Attach(host, options.Gestures);
         if (options.Location is { } location) TheLocationViewer.Show(host, location, options.RestoredArcs ?? 0);

@@ -39,13 +39,14 @@ public static class DevRecords
     public static string? Problem(LaunchOptions options)
     {
         var assets = options.AssetsDir ?? AssetFolder.Default();
-        if (options.Level is { } level)
+        foreach (var (flag, number) in new[] { ("--level", options.Level), ("--constructor", options.Constructor) })
         {
+            if (number is not { } level) continue;
             var levels = Levels(assets);
             if (!levels.Contains(level))
                 return levels.Count == 0
-                    ? $"--level {level}: '{assets}' holds no level records."
-                    : $"--level {level}: there is no level {level}; the game has levels {Ranges(levels)}.";
+                    ? $"{flag} {level}: '{assets}' holds no level records."
+                    : $"{flag} {level}: there is no level {level}; the game has levels {Ranges(levels)}.";
         }
         if (options.Board is { } board)
         {

@@ -23,6 +23,8 @@ public sealed record LaunchOptions
     public string? Window { get; init; }
     /// <summary>A level whose level-start window opens after start-up (developer aid).</summary>
     public int? Level { get; init; }
+    /// <summary>A level loaded into the level constructor after start-up (developer aid).</summary>
+    public int? Constructor { get; init; }
     /// <summary>A board record of "DevBoards/" opened onto the board after start-up (developer aid).</summary>
     public string? Board { get; init; }
     /// <summary>Plays the opened level with the pointer (developer aid, for demos and screenshots).</summary>
@@ -40,6 +42,9 @@ public sealed record LaunchOptions
     public bool Stats { get; init; }
     /// <summary>Opens only a bare Raylib window of the same size for <see cref="Frames"/> frames (<see cref="BareWindow"/>).</summary>
     public bool BareWindow { get; init; }
+    /// <summary>The game quits by itself after this many frames at its normal pace: a run bounded by the game's own
+    /// frames rather than by a watch, for scripts and tests that drive the real window from outside.</summary>
+    public int? QuitAfterFrames { get; init; }
     public bool Help { get; init; }
 
     public bool TakesScreenshot => ScreenshotFile != null;
@@ -57,21 +62,25 @@ public sealed record LaunchOptions
           --dev                   developer build
           --window NAME           open the window "UI Root/Windows/NAME" after start-up (developer aid)
           --level N               with --dev: open the level-start window of level N ("Levels/Level N")
+          --constructor N         with --dev: open the level constructor on level N ("Levels/Level N")
           --autoplay              with --level or --board: play it with the pointer, move after move
           --board NAME            with --dev: open the developer board "DevBoards/NAME" (e.g. "Board Showcase")
           --location N            with --dev: show the location picture N (1 or 2), dragged with the mouse
           --restored [ARCS]       with --location: the picture with all its tasks done, or its first ARCS arcs
           --tap PATH              tap the object at PATH ("UI Root/...") once it shows; taps, drags and holds
-          --drag PATH ONTO        drag the object at PATH onto the object at ONTO   play one after another
+          --right-tap PATH        the same with the right button                    play one after another
+          --drag PATH ONTO        drag the object at PATH onto the object at ONTO
           --hold PATH SECONDS     press the object at PATH for SECONDS               in the order given
           --width W --height H    window size in pixels (default 1280x720, at least 640x360; a window narrower
                                   than 4:3 or wider than 12:5 shows the game with bars)
           --test-pattern          draw a scene of test widgets instead of the game
           --stats                 print at exit how long the game's own work took a frame (the host's step and
-                                  the draw list): median, 95th percentile, worst, and frames over 16 ms; and the
-                                  process's peak resident memory
+                                  the draw list, the drawing): median, 95th percentile, worst, and frames over
+                                  16 ms; the start-up's moments from the process's start (the first frame of the
+                                  start screen and of the home screen); the process's peak resident memory
           --bare-window           open only a bare window of the same size, clear it for --frames frames and exit
                                   (with --stats: its peak resident memory, to set the game's against)
+          --quit-after N          quit by itself after N frames at the normal pace (a bounded run for scripts)
           --help                  this text
         """;
 }
@@ -147,6 +156,12 @@ public static class LaunchArguments
                     o = o with { Level = level };
                     break;
                 }
+                case "--constructor":
+                {
+                    if (!TryInt(Value(), out var level) || level < 1) return Fail("--constructor needs a level number of at least 1.");
+                    o = o with { Constructor = level };
+                    break;
+                }
                 case "--autoplay":
                     o = o with { AutoPlay = true };
                     break;
@@ -178,6 +193,12 @@ public static class LaunchArguments
                     o = o with { Gestures = [.. o.Gestures, new ScriptedGesture.Tap(path)] };
                     break;
                 }
+                case "--right-tap":
+                {
+                    if (ObjectPath(Value()) is not { } path) return Fail("--right-tap needs the path of an object, starting \"UI Root/\".");
+                    o = o with { Gestures = [.. o.Gestures, new ScriptedGesture.Tap(path, Mirefold.Platform.MouseButton.Right)] };
+                    break;
+                }
                 case "--drag":
                 {
                     if (ObjectPath(Value()) is not { } path || ObjectPath(Value()) is not { } onto)
@@ -197,6 +218,12 @@ public static class LaunchArguments
                 {
                     if (!TryInt(Value(), out var seed)) return Fail("--seed needs a whole number.");
                     o = o with { Seed = seed };
+                    break;
+                }
+                case "--quit-after":
+                {
+                    if (!TryInt(Value(), out var frames) || frames < 1) return Fail("--quit-after needs a whole number of frames of at least 1.");
+                    o = o with { QuitAfterFrames = frames };
                     break;
                 }
                 case "--frames":
@@ -227,9 +254,13 @@ public static class LaunchArguments
         if (framesGiven && !o.TakesScreenshot && !o.BareWindow) return Fail("--frames is only used with --screenshot or --bare-window.");
         if (o.BareWindow && (o.TakesScreenshot || o.DevBuild || o.TestPattern || o.Window != null || o.Gestures.Count > 0))
             return Fail("--bare-window opens nothing of the game: give it only --width, --height, --frames and --stats.");
+        if (o.QuitAfterFrames != null && (o.TakesScreenshot || o.BareWindow))
+            return Fail("--quit-after bounds a run of the game: a screenshot or a bare window ends after its --frames.");
         if (o.Level != null && !o.DevBuild) return Fail("--level is a developer aid: it needs --dev.");
         if (o.Board != null && !o.DevBuild) return Fail("--board is a developer aid: it needs --dev.");
         if (o.Board != null && o.Level != null) return Fail("--level and --board both open the board: give one.");
+        if (o.Constructor != null && !o.DevBuild) return Fail("--constructor is a developer aid: it needs --dev.");
+        if (o.Constructor != null && (o.Level != null || o.Board != null)) return Fail("--constructor opens the board in the level constructor: give it without --level or --board.");
         if (o.AutoPlay && o.Board == null && o.Level == null) return Fail("--autoplay plays a level: give --level or --board.");
         if (o.Location != null && !o.DevBuild) return Fail("--location is a developer aid: it needs --dev.");
         if (o.RestoredArcs != null && o.Location == null) return Fail("--restored shows a location: give --location.");

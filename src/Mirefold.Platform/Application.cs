@@ -11,6 +11,7 @@ public static class Application
 
     public static string version => AppInfo.Version;
 
-    /// <summary>The desktop closes its window at the end of the frame.</summary>
+    /// <summary>The game closes: every active component hears it at once (<see cref="Host.Quit"/>) and the desktop
+    /// closes its window at the end of the frame.</summary>
     public static void Quit() => Host.Current.Quit();
 }

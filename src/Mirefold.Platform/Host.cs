@@ -177,5 +177,15 @@ public sealed class Host
             Lifecycle.Guard(c, "OnApplicationFocus", () => c.OnApplicationFocus(!paused));
     }
 
-    public void Quit() => QuitRequested = true;
+    /// <summary>The application closes (the window's close, or the game's own quit): every active component hears
+    /// it once, at once, so that what must not be lost reaches the save, and the desktop then ends its loop.</summary>
+    public void Quit()
+    {
+        if (QuitRequested) return;
+        MakeCurrent();
+        QuitRequested = true;
+        // a component shown this very frame, whose Start is still to come, is as much part of the closing game
+        foreach (var c in Scene.ActiveComponents(woken: true))
+            Lifecycle.Guard(c, "OnApplicationQuit", c.OnApplicationQuit);
+    }
 }

@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Globalization;
 using Mirefold.Desktop;
 using Mirefold.Platform;
+using Mirefold.Tests;
 using Xunit;
 
 namespace Mirefold.WindowTests;
@@ -10,11 +11,12 @@ namespace Mirefold.WindowTests;
 /// screenshot's fixed frames), without the window: the desktop's own launch builds the host and the scene, the
 /// level-start window comes up, the demo player presses its Play, follows the level's lessons and plays with the
 /// pointer through the hit test, and the level must reach its end, won or out of moves.</summary>
+[Collection(SoakCollection.Name)]
 public sealed class AutoplayRoadTests
 {
     /// <summary>Three minutes of play: the longest level ends in well under two.</summary>
     const int FrameCap = 60 * 60 * 3;
-    static readonly int[] Seeds = [1, 2];
+    static readonly int[] Seeds = [1, 2, 3, 4];
 
     sealed record Play(int Level, int Seed, string? Fault, string Summary);
 
@@ -25,7 +27,7 @@ public sealed class AutoplayRoadTests
         Assert.True(levels.Count >= 50, $"{levels.Count} shipped levels");
         var plays = new ConcurrentBag<Play>();
         var jobs = levels.SelectMany(l => Seeds.Select(s => (l, s))).ToArray();
-        Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, job =>
+        Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = SoakCollection.Workers }, job =>
             plays.Add(PlayToEnd(job.l, job.s)));
 
         var faults = plays.Where(p => p.Fault != null).OrderBy(p => p.Level).ThenBy(p => p.Seed)
@@ -55,14 +57,17 @@ public sealed class AutoplayRoadTests
                 if (level is { inGame: true } && level.Outcome != GameplayController.levelOutcome.Playing) break;
             }
             host.MakeCurrent();
-            var errors = host.Log.Where(l => l.Level == "error").Select(l => l.Message).Distinct().Take(3).ToList();
+            // an error, or a flight that never reached its target, is a fault of the play
+            var errors = host.Log.Where(l => l.Level == "error" || l.Message.StartsWith("Flight of", StringComparison.Ordinal))
+                .Select(l => l.Message).Distinct().Take(3).ToList();
             if (level == null || !level.inGame) return new Play(number, seed, "the level never opened", "");
             var summary = $"{level.Outcome} at move {level.TurnCounter} of {Storage.Instance!.currentLevel!.TurnsCounter}";
             var lessons = GameplayController.BoosterLessons.Count(s => s.Level == "Level " + number);
             string? fault =
                 level.Outcome == GameplayController.levelOutcome.Playing ? $"still playing after {options.Frames} frames"
                 : level.boosterTutorEndState < lessons ? $"booster lessons taken {level.boosterTutorEndState} of {lessons}"
-                : errors.Count > 0 ? "errors logged: " + string.Join(" | ", errors)
+                : level.TutorialShowing ? "a lesson still waits for the player"
+                : errors.Count > 0 ? "logged: " + string.Join(" | ", errors)
                 : null;
             return new Play(number, seed, fault, summary);
         }

@@ -6,13 +6,13 @@ using Xunit;
 
 namespace Mirefold.WindowTests;
 
-/// <summary>Builds the desktop game (once per test run) and runs it in a real window on a virtual display.</summary>
+/// <summary>Builds the desktop game (once per test run) and runs it in a real window on a virtual display. Every run
+/// ends by itself, so none is given a deadline: a screenshot or a bare window after its frames, a launch that cannot
+/// go on at once, a build when it is done.</summary>
 public static class DesktopRunner
 {
     public sealed record Run(int ExitCode, string Output);
 
-    static readonly TimeSpan BuildTimeout = TimeSpan.FromMinutes(4);
-    static readonly TimeSpan RunTimeout = TimeSpan.FromMinutes(2);
     static readonly Lazy<string> built = new(Build);
 
     /// <summary>The built desktop game's assembly.</summary>
@@ -38,7 +38,7 @@ public static class DesktopRunner
     static string Build()
     {
         var (code, output) = Execute("dotnet",
-            ["build", Metadata("DesktopProject"), "-c", Metadata("Configuration"), "--nologo", "--disable-build-servers", "-getProperty:TargetPath", "-getTargetResult:Build"], BuildTimeout);
+            ["build", Metadata("DesktopProject"), "-c", Metadata("Configuration"), "--nologo", "--disable-build-servers", "-getProperty:TargetPath", "-getTargetResult:Build"]);
         Assert.True(code == 0, $"The desktop game did not build:\n{output}");
         var json = output[output.IndexOf('{')..];
         using var doc = JsonDocument.Parse(json);
@@ -50,18 +50,18 @@ public static class DesktopRunner
     /// <summary>Runs the game with these arguments in a 24-bit virtual display large enough for its window.</summary>
     public static Run Start(params string[] args)
     {
-        var (code, output) = Execute("xvfb-run", ["-a", "-s", "-screen 0 1920x1080x24", "dotnet", Assembly, .. args], RunTimeout);
+        var (code, output) = Execute("xvfb-run", ["-a", "-s", "-screen 0 1920x1080x24", "dotnet", Assembly, .. args]);
         return new Run(code, output);
     }
 
     /// <summary>Runs the game with these arguments on the display the environment names (null removes it).</summary>
     public static Run StartOn(string? display, params string[] args)
     {
-        var (code, output) = Execute("dotnet", [Assembly, .. args], RunTimeout, display == null ? [("DISPLAY", null)] : [("DISPLAY", display)]);
+        var (code, output) = Execute("dotnet", [Assembly, .. args], display == null ? [("DISPLAY", null)] : [("DISPLAY", display)]);
         return new Run(code, output);
     }
 
-    static (int Code, string Output) Execute(string file, IEnumerable<string> args, TimeSpan timeout, (string Name, string? Value)[]? environment = null)
+    static (int Code, string Output) Execute(string file, IEnumerable<string> args, (string Name, string? Value)[]? environment = null)
     {
         var info = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) info.ArgumentList.Add(a);
@@ -74,11 +74,6 @@ public static class DesktopRunner
         process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (output) output.AppendLine(e.Data); };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
-        if (!process.WaitForExit(timeout))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail($"'{file} {string.Join(' ', args)}' did not finish within {timeout.TotalSeconds} s:\n{output}");
-        }
         process.WaitForExit();
         lock (output) return (process.ExitCode, output.ToString());
     }

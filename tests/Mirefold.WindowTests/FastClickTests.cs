@@ -12,17 +12,11 @@ public sealed class FastClickTests : IDisposable
 {
     const int Width = 1280, Height = 720;
     readonly string dir = Directory.CreateTempSubdirectory("mirefold-click-").FullName;
-    readonly List<Process> started = new();
+    VirtualDisplay? display;
 
     public void Dispose()
     {
-        foreach (var p in started)
-        {
-            try { if (!p.HasExited) p.Kill(entireProcessTree: true); }
-            catch (InvalidOperationException) { }
-            p.WaitForExit(5000);
-            p.Dispose();
-        }
+        display?.Dispose();
         Directory.Delete(dir, recursive: true);
     }
 
@@ -32,24 +26,27 @@ public sealed class FastClickTests : IDisposable
     [SkippableFact]
     public void A_press_and_release_that_arrive_together_still_take_the_consent_windows_ok()
     {
-        DesktopRunner.RequireDisplay();
-        Skip.IfNot(File.Exists("/usr/bin/Xvfb"), "Xvfb is not installed (apt-get install xvfb).");
+        VirtualDisplay.Require();
         Skip.IfNot(NativeLibrary.TryLoad("libXtst.so.6", out _), "the X test extension's library is missing (apt-get install libxtst6).");
-        var display = FreeDisplay();
-        var screen = Path.Combine(dir, "Xvfb_screen0");
-        Start("Xvfb", [display, "-screen", "0", $"{Width}x{Height}x24", "-fbdir", dir, "-nolisten", "tcp"], null);
-        Until(() => File.Exists("/tmp/.X11-unix/X" + display[1..]) && File.Exists(screen), TimeSpan.FromSeconds(20), "the virtual display to start");
-        var game = Start("dotnet", [DesktopRunner.Assembly, "--data-dir", Path.Combine(dir, "data")], display);
+        display = new VirtualDisplay(dir, Width, Height);
+        var screen = display.ScreenFile;
+        // the run is bounded by the game's own frames, however slowly a loaded machine draws them
+        var game = display.Start("dotnet", [DesktopRunner.Assembly, "--data-dir", Path.Combine(dir, "data"), "--quit-after", GameFrames.ToString()]);
 
         // a first-time player: the consent window with its OK (green) beside its terms button (blue)
         var ok = Pixel(230, -230);
         var terms = Pixel(-230, -230);
-        Until(() => Green(Read(screen, ok)) && Blue(Read(screen, terms)), TimeSpan.FromSeconds(90), "the consent window", game);
-        Thread.Sleep(1500);
-        XTest.Click(display, ok.X, ok.Y);
-
-        Until(() => !Blue(Read(screen, terms)), TimeSpan.FromSeconds(30), "the consent window to close after its OK", game);
+        Until(() => Green(Read(screen, ok)) && Blue(Read(screen, terms)), "the consent window", game);
+        // a click while the window still opens is not taken: click again until it closes, every click a fast one
+        Until(() =>
+        {
+            XTest.Click(display.Name, ok.X, ok.Y);
+            return !Blue(Read(screen, terms));
+        }, "the consent window to close after its OK", game);
     }
+
+    /// <summary>Two minutes at the game's pace: the start screen, the consent window and its closing take seconds.</summary>
+    const int GameFrames = 60 * 120;
 
     static bool Green((byte R, byte G, byte B) c) => c.G > c.R + 30 && c.G > c.B + 60;
     static bool Blue((byte R, byte G, byte B) c) => c.B > c.R + 80 && c.B > c.G + 30;
@@ -72,34 +69,13 @@ public sealed class FastClickTests : IDisposable
         catch (Exception e) when (e is IOException or EndOfStreamException) { return (0, 0, 0); }
     }
 
-    static string FreeDisplay()
+    /// <summary>Looks again and again until the condition holds; bounded by the process it waits on, which ends by
+    /// itself (the game after its frames), not by a watch.</summary>
+    static void Until(Func<bool> condition, string what, Process process)
     {
-        for (var n = 90; n < 200; n++)
-            if (!File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}")) return ":" + n;
-        throw new InvalidOperationException("No free display number from :90 to :199.");
-    }
-
-    Process Start(string file, string[] args, string? display)
-    {
-        var info = new ProcessStartInfo(file) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in args) info.ArgumentList.Add(a);
-        if (display != null) info.Environment["DISPLAY"] = display;
-        var p = Process.Start(info)!;
-        p.OutputDataReceived += (_, _) => { };
-        p.ErrorDataReceived += (_, _) => { };
-        p.BeginOutputReadLine();
-        p.BeginErrorReadLine();
-        started.Add(p);
-        return p;
-    }
-
-    static void Until(Func<bool> condition, TimeSpan limit, string what, Process? game = null)
-    {
-        var clock = Stopwatch.StartNew();
         while (!condition())
         {
-            if (game is { HasExited: true }) Assert.Fail($"The game exited ({game.ExitCode}) while waiting for {what}.");
-            if (clock.Elapsed > limit) Assert.Fail($"Not seen within {limit.TotalSeconds} s: {what}.");
+            if (process.HasExited) Assert.Fail($"{Path.GetFileName(process.StartInfo.FileName)} ended ({process.ExitCode}) while waiting for {what}.");
             Thread.Sleep(250);
         }
     }

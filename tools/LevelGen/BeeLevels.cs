@@ -42,7 +42,7 @@ static class BeeLevels
 
     static TheLevel Level1()
     {
-        var d = Draft(8, 8, 24, Four, TheLevel.difficility.Easy).Goal(TheGoal.type.gele, 12).Drops(8, 4, 2, 1).SpawnRow();
+        var d = Draft(8, 8, 26, Four, TheLevel.difficility.Easy).Goal(TheGoal.type.gele, 12).Drops(8, 4, 2, 1).SpawnRow();
         foreach (var (x, y) in new[] { (2, 5), (3, 5), (4, 5), (5, 5), (2, 6), (3, 6), (4, 6), (5, 6), (1, 7), (6, 7), (3, 7), (4, 7) })
             d.Piece(x, y).Gele1 = true;
         return d.Build();
@@ -50,7 +50,7 @@ static class BeeLevels
 
     static TheLevel Level2()
     {
-        var d = Draft(8, 8, 28, Four, TheLevel.difficility.Easy).Goal(TheGoal.type.hive, 1).Goal(TheGoal.type.yellow, 14).Drops(10, 5, 2, 1).SpawnRow();
+        var d = Draft(8, 8, 26, Four, TheLevel.difficility.Easy).Goal(TheGoal.type.hive, 1).Goal(TheGoal.type.yellow, 14).Drops(10, 5, 2, 1).SpawnRow();
         d.Row(3, 3, "H");
         d.Piece(3, 3).Lives = 2;
         d.Piece(3, 3).ApplyMoves = 2;
@@ -59,7 +59,7 @@ static class BeeLevels
 
     static TheLevel Level3()
     {
-        var d = Draft(8, 8, 26, Five, TheLevel.difficility.Medium).Goal(TheGoal.type.gele, 16).Drops(10, 5, 2, 1).SpawnRow();
+        var d = Draft(8, 8, 28, Five, TheLevel.difficility.Medium).Goal(TheGoal.type.gele, 16).Drops(10, 5, 2, 1).SpawnRow();
         foreach (var (x, y) in new[] { (3, 3), (4, 3), (3, 4), (4, 4) }) d.Piece(x, y).Gele2 = true;
         foreach (var (x, y) in new[] { (1, 1), (6, 1), (2, 2), (5, 2), (2, 5), (5, 5), (1, 6), (6, 6), (0, 7), (7, 7), (3, 7), (4, 7) })
             d.Piece(x, y).Gele1 = true;
@@ -69,7 +69,7 @@ static class BeeLevels
 
     static TheLevel Level4()
     {
-        var d = Draft(8, 8, 28, Four, TheLevel.difficility.Medium).Goal(TheGoal.type.hornet, 4).Goal(TheGoal.type.orange, 16).Drops(10, 5, 2, 1).SpawnRow();
+        var d = Draft(8, 8, 31, Four, TheLevel.difficility.Medium).Goal(TheGoal.type.hornet, 3).Goal(TheGoal.type.orange, 16).Drops(10, 5, 2, 1).SpawnRow();
         d.Row(2, 1, "H - - - H");
         d.Row(6, 2, "2 - - 2");
         return d.Build();
@@ -77,7 +77,7 @@ static class BeeLevels
 
     static TheLevel Level5()
     {
-        var d = Draft(8, 8, 27, Five, TheLevel.difficility.Medium).Goal(TheGoal.type.box, 10).Goal(TheGoal.type.yellow, 12).Drops(10, 5, 2, 1).SpawnRow();
+        var d = Draft(8, 8, 20, Five, TheLevel.difficility.Medium).Goal(TheGoal.type.box, 9).Goal(TheGoal.type.yellow, 12).Drops(10, 5, 2, 1).SpawnRow();
         d.Row(4, 0, "B B B - - B B B");
         d.Row(6, 1, "B - B - - B");
         d.Row(7, 3, "G - L");
@@ -86,9 +86,10 @@ static class BeeLevels
 
     static TheLevel Level6()
     {
-        var d = Draft(8, 8, 30, Five, TheLevel.difficility.Medium).Goal(TheGoal.type.gele, 14).Goal(TheGoal.type.hive, 1).Drops(10, 5, 3, 1).SpawnRow();
+        var d = Draft(8, 8, 20, Five, TheLevel.difficility.Medium).Goal(TheGoal.type.gele, 8).Goal(TheGoal.type.hive, 1).Drops(10, 5, 3, 1).SpawnRow();
         d.Row(4, 3, "H");
-        foreach (var (x, y) in new[] { (1, 2), (6, 2), (1, 3), (6, 3), (2, 6), (5, 6), (1, 7), (6, 7) }) d.Piece(x, y).Gele2 = true;
+        foreach (var (x, y) in new[] { (1, 2), (6, 2), (2, 6), (5, 6) }) d.Piece(x, y).Gele2 = true;
+        foreach (var (x, y) in new[] { (1, 3), (6, 3), (1, 7), (6, 7) }) d.Piece(x, y).Gele1 = true;
         d.Row(7, 3, "3");
         return d.Build();
     }
@@ -96,7 +97,7 @@ static class BeeLevels
     /// <summary>The queen's comb: thick honey in the middle and boxes round it, with bombs to open it.</summary>
     static TheLevel Level7()
     {
-        var d = Draft(8, 8, 32, Five, TheLevel.difficility.Hard).Goal(TheGoal.type.gele, 12).Goal(TheGoal.type.box, 8).Drops(12, 6, 3, 1).SpawnRow();
+        var d = Draft(8, 8, 27, Five, TheLevel.difficility.Hard).Goal(TheGoal.type.gele, 12).Goal(TheGoal.type.box, 6).Drops(12, 6, 3, 1).SpawnRow();
         foreach (var (x, y) in new[] { (3, 3), (4, 3), (3, 4), (4, 4) }) d.Piece(x, y).Gele3 = true;
         foreach (var (x, y) in new[] { (2, 3), (5, 3), (2, 4), (5, 4), (3, 2), (4, 2), (3, 5), (4, 5) }) d.Piece(x, y).Gele1 = true;
         d.Row(6, 0, "B B - - - - B B");

@@ -5,6 +5,7 @@ using Mirefold.LevelGen;
 // tool only keeps their hand-written layouts short. Run it again after changing Levels.cs and commit both.
 var root = FindRoot(AppContext.BaseDirectory) ?? FindRoot(Directory.GetCurrentDirectory())
     ?? throw new InvalidOperationException("run from inside the Mirefold checkout");
+if (args is ["test-player", .. var playArgs]) return TestPlayerCommand.Run(root, playArgs);
 var outDir = args.Length > 0 ? Path.GetFullPath(args[0]) : Path.Combine(root, "assets", "Levels");
 Directory.CreateDirectory(outDir);
 foreach (var (number, level) in Levels.All().Concat(PowerupLevels.All()).Concat(LaterLevels.All()))
@@ -21,6 +22,7 @@ foreach (var (number, level) in BeeLevels.All())
     File.WriteAllText(path, level.ToJson() + "\n");
     Console.WriteLine(path);
 }
+return 0;
 
 static string? FindRoot(string start)
 {

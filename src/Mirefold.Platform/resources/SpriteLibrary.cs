@@ -117,4 +117,40 @@ public sealed class SpriteLibrary
     }
 
     public bool Exists(string name) { EnsureLoaded(); return byName!.ContainsKey(name); }
+
+    readonly Dictionary<string, RuntimeImage> runtimeImages = new(StringComparer.Ordinal);
+    int runtimeCount;
+
+    /// <summary>An image made while the game runs (a downloaded picture), as an atlas of its own whose sprites are
+    /// cut with <see cref="AddRuntimeSprite"/>. Its name begins with <see cref="RuntimeImage.NamePrefix"/>, which no
+    /// atlas file can have.</summary>
+    public RuntimeImage AddRuntimeImage(int width, int height, byte[] rgba)
+    {
+        if (width <= 0 || height <= 0 || width > MaxImageSide || height > MaxImageSide)
+            throw new ArgumentOutOfRangeException(nameof(width), $"an image of {width} × {height} pixels");
+        if (rgba.LongLength != 4L * width * height) throw new ArgumentException("the pixels are not four bytes each", nameof(rgba));
+        var image = new RuntimeImage(RuntimeImage.NamePrefix + ++runtimeCount, width, height, rgba);
+        runtimeImages[image.Atlas] = image;
+        return image;
+    }
+
+    /// <summary>A sprite cut from a run-time image; null (nothing added) for a rectangle that is not inside it.</summary>
+    public SpriteInfo? AddRuntimeSprite(RuntimeImage image, string name, int x, int y, int width, int height)
+    {
+        EnsureLoaded();
+        if (!runtimeImages.ContainsKey(image.Atlas) || x < 0 || y < 0 || width <= 0 || height <= 0
+            || x > image.Width - width || y > image.Height - height || byName!.ContainsKey(name))
+            return null;
+        var sprite = new SpriteInfo(image.Atlas, name, x, y, width, height, [0, 0, 0, 0]);
+        byName![name] = sprite;
+        return sprite;
+    }
+
+    public RuntimeImage? RuntimeImageOf(string atlas) => runtimeImages.GetValueOrDefault(atlas);
+}
+
+/// <summary>An image made at run time: its pixels, four bytes (red, green, blue, alpha) each, row by row from the top.</summary>
+public sealed record RuntimeImage(string Atlas, int Width, int Height, byte[] Rgba)
+{
+    public const string NamePrefix = "runtime:";
 }

@@ -64,6 +64,7 @@ public abstract class Component
     protected internal virtual void OnDestroy() { }
     protected internal virtual void OnApplicationPause(bool paused) { }
     protected internal virtual void OnApplicationFocus(bool focused) { }
+    protected internal virtual void OnApplicationQuit() { }
 
     /// <summary>Starts a routine on this component; it runs to its first yield at once.</summary>
     public Routine StartCoroutine(IEnumerator routine) => host.Routines.Start(this, routine);

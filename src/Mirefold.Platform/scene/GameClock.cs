@@ -1,7 +1,8 @@
 namespace Mirefold.Platform;
 
 /// <summary>The one wall clock of the game. Nothing reads the system clock directly: the desktop follows it,
-/// headless runs start at a set moment and advance with unscaled frame time, and tests can set or move it.</summary>
+/// headless runs start at a set moment and advance with unscaled frame time, and tests can set or move it. It keeps to
+/// the calendar (<see cref="BoundedTime"/>): at its last moment it stands still.</summary>
 public sealed class GameClock
 {
     DateTime utc;
@@ -29,7 +30,7 @@ public sealed class GameClock
 #pragma warning disable RS0030
     static DateTime SystemUtc() => DateTime.UtcNow;
 #pragma warning restore RS0030
-    public DateTime Now => DateTime.SpecifyKind(UtcNow + LocalOffset, DateTimeKind.Local);
+    public DateTime Now => DateTime.SpecifyKind(UtcNow.Plus(LocalOffset), DateTimeKind.Local);
 
     public void Set(DateTime utcNow)
     {
@@ -40,11 +41,11 @@ public sealed class GameClock
     public void Advance(TimeSpan by)
     {
         if (followSystem) throw new InvalidOperationException("The system clock cannot be moved.");
-        utc += by;
+        utc = utc.Plus(by);
     }
 
     internal void FrameElapsed(float unscaledSeconds)
     {
-        if (!followSystem) utc += TimeSpan.FromSeconds(unscaledSeconds);
+        if (!followSystem) utc = utc.Plus(TimeSpan.FromSeconds(unscaledSeconds));
     }
 }

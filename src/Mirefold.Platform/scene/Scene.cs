@@ -150,22 +150,23 @@ public sealed class Scene
 
     readonly List<Component> startBatch = new();
 
-    /// <summary>Every component of the active tree that has started, in tree order, objects before their children.</summary>
-    internal List<Component> ActiveComponents()
+    /// <summary>Every enabled component of the active tree that has started (or, with <paramref name="woken"/>, that
+    /// is awake, started or not), in tree order, objects before their children.</summary>
+    internal List<Component> ActiveComponents(bool woken = false)
     {
         var list = new List<Component>();
         foreach (var r in roots)
-            Collect(r.transform, list);
+            Collect(r.transform, list, woken);
         return list;
     }
 
-    static void Collect(Transform t, List<Component> list)
+    static void Collect(Transform t, List<Component> list, bool woken)
     {
         var go = t.gameObject;
         if (go.destroyed || !go.activeSelf) return;
         foreach (var c in go.components)
-            if (c.enabled && !c.destroyed && c.started) list.Add(c);
-        foreach (var child in t.children) Collect(child, list);
+            if (c.enabled && !c.destroyed && (c.started || (woken && c.awoken))) list.Add(c);
+        foreach (var child in t.children) Collect(child, list, woken);
     }
 
     // The frame lists: for each frame method, the started, enabled components of the active tree whose type has it,

@@ -126,12 +126,12 @@ public static class BoardTemplates
         return root;
     }
 
-    /// <summary>Flights steer a copy by turning "AnimRotate" and easing toward its "Dot". The dot's distance from
-    /// the centre sets how far a flyer moves per step: at 30 every path across the screen arrives within seconds.</summary>
+    /// <summary>Flights steer a copy by turning "AnimRotate" and easing toward its "Dot" (<see cref="Homing.SteeringDot"/>):
+    /// the dot's distance from the centre sets how far a flyer moves per step.</summary>
     static void Steering(Transform parent)
     {
         var rotate = Node("AnimRotate", parent, active: false);
-        SpriteNode(rotate.transform, "Dot", "Dot", 4, 4, PieceDepth, P(30, 0));
+        SpriteNode(rotate.transform, "Dot", "Dot", 4, 4, PieceDepth, Homing.SteeringDot);
     }
 
     static Vector3 P(float x, float y) => new(x, y, 0);

@@ -11,8 +11,9 @@ namespace Mirefold;
 /// the record still says what it means (a direction with no name reads as Down, a fourth goal is dropped, a box gets
 /// at least one hit point, a position that cannot be written back loses its entry); the record is refused where it
 /// does not (a board 100000 rows high, no moves, no goal, fewer than two colours). Each finding names the field.
-/// Records read from the assets are checked when they load, remote level overrides before they apply; the level
-/// constructor checks the record it edits before a test play.</summary>
+/// Every mend is made whatever the refusal, so that reading a record can mend it without refusing it: a record is
+/// read as it stands, mended, and refused only where it is to be played (the level-start window, a test play, the
+/// test player, a remote override), while the level constructor opens it and shows what the check says.</summary>
 public sealed class LevelRecordCheck
 {
     /// <summary>The widest board the level constructor builds and the tallest a shipped level has: the level screen
@@ -55,7 +56,10 @@ public sealed class LevelRecordCheck
 
     void CheckAll()
     {
-        if (!CheckBoard() || !CheckKinds() || !CheckGoals() || !CheckScreens()) return;
+        CheckBoard();
+        CheckKinds();
+        CheckGoals();
+        CheckScreens();
         CheckDrops();
         CheckScreenGoals();
         CheckPresetCells();
@@ -65,17 +69,17 @@ public sealed class LevelRecordCheck
 
     void Mend(string what) => mended.Add(what);
 
-    bool Refuse(string why)
-    {
-        Refusal = why;
-        return false;
-    }
+    /// <summary>Keeps the first reason the record cannot be played.</summary>
+    void Refuse(string why) => Refusal ??= why;
 
-    bool CheckBoard()
+    /// <summary>The board's size is one the level screen lays out.</summary>
+    public static bool BoardFits(TheLevel level) => level.Width is >= 1 and <= MaxWidth && level.Height is >= 1 and <= MaxHeight;
+
+    void CheckBoard()
     {
-        if (level.Width is < 1 or > MaxWidth) return Refuse($"Width {level.Width} is not a board width from 1 to {MaxWidth}");
-        if (level.Height is < 1 or > MaxHeight) return Refuse($"Height {level.Height} is not a board height from 1 to {MaxHeight}");
-        if (level.TurnsCounter is < 1 or > MaxMoves) return Refuse($"TurnsCounter gives {level.TurnsCounter} moves, not 1 to {MaxMoves}");
+        if (level.Width is < 1 or > MaxWidth) Refuse($"Width {level.Width} is not a board width from 1 to {MaxWidth}");
+        if (level.Height is < 1 or > MaxHeight) Refuse($"Height {level.Height} is not a board height from 1 to {MaxHeight}");
+        if (level.TurnsCounter is < 1 or > MaxMoves) Refuse($"TurnsCounter gives {level.TurnsCounter} moves, not 1 to {MaxMoves}");
         if (!Enum.IsDefined(level.Difficility))
         {
             Mend($"Difficility {(int)level.Difficility} names no difficulty; read as Easy");
@@ -91,11 +95,10 @@ public sealed class LevelRecordCheck
             Mend($"StarterCombosMax {level.StarterCombosMax} is not {level.StarterCombosCount} to {MaxStarterCombos}; read as {level.StarterCombosCount}");
             level.StarterCombosMax = level.StarterCombosCount;
         }
-        return true;
     }
 
     /// <summary>New pieces take the colours and the cookie, each once, with a weight each.</summary>
-    bool CheckKinds()
+    void CheckKinds()
     {
         var kinds = level.Types_Allowed;
         var weights = level.Types_Weights;
@@ -110,7 +113,7 @@ public sealed class LevelRecordCheck
             if (i < weights.Count) weights.RemoveAt(i);
         }
         var colours = kinds.Count(Storage.IsColour);
-        if (colours < MinColours) return Refuse($"Types_Allowed leaves new pieces {colours} colour{(colours == 1 ? "" : "s")}, fewer than {MinColours}");
+        if (colours < MinColours) Refuse($"Types_Allowed leaves new pieces {colours} colour{(colours == 1 ? "" : "s")}, fewer than {MinColours}");
         if (weights.Count > kinds.Count)
         {
             Mend($"Types_Weights has {weights.Count} weights for {kinds.Count} kinds; the rest dropped");
@@ -132,12 +135,11 @@ public sealed class LevelRecordCheck
             Mend($"DeliveryDropTurns lists {level.DeliveryDropTurns.Count} drops; only the first {MaxMoves} kept");
             level.DeliveryDropTurns.RemoveRange(MaxMoves, level.DeliveryDropTurns.Count - MaxMoves);
         }
-        return true;
     }
 
     /// <summary>One to three goals of different kinds, each with a count: a second goal of a kind would never be
     /// counted (pieces count for the last), one without a count is hidden in play.</summary>
-    bool CheckGoals()
+    void CheckGoals()
     {
         var goals = level.Goals;
         var counts = level.Goals_Count;
@@ -172,16 +174,20 @@ public sealed class LevelRecordCheck
             Mend($"Goals_Count has {counts.Count} counts for {goals.Count} goals; the rest dropped");
             counts.RemoveRange(goals.Count, counts.Count - goals.Count);
         }
-        return goals.Count > 0 || Refuse("Goals: the level has no goal");
+        if (goals.Count == 0) Refuse("Goals: the level has no goal");
     }
 
     /// <summary>Screens 0, 1, … in play order (play moves from one to the next by number), each placed near the first.</summary>
-    bool CheckScreens()
+    void CheckScreens()
     {
         var screens = level.ScreenCount;
-        if (screens.Count > MaxScreens) return Refuse($"ScreenCount lists {screens.Count} screens, not at most {MaxScreens}");
+        if (screens.Count > MaxScreens) Refuse($"ScreenCount lists {screens.Count} screens, not at most {MaxScreens}");
         for (var k = 0; k < screens.Count; k++)
-            if (screens[k] != k) return Refuse($"ScreenCount[{k}] = {screens[k]}: the screens must be 0 to {screens.Count - 1} in order");
+            if (screens[k] != k)
+            {
+                Refuse($"ScreenCount[{k}] = {screens[k]}: the screens must be 0 to {screens.Count - 1} in order");
+                break;
+            }
         var positions = level.Screen_Positions;
         for (var k = 0; k < positions.Count; k++)
         {
@@ -195,7 +201,6 @@ public sealed class LevelRecordCheck
             Mend($"Screen_Positions places {positions.Count} of {screens.Count} screens; the others stand in a row to the right");
             while (positions.Count < screens.Count) positions.Add(new Vector2(positions.Count, 0));
         }
-        return true;
     }
 
     void CheckDrops()

@@ -121,6 +121,29 @@ public sealed partial class TheCell
         AddGun(direction.Right, "GunRight");
         AddGun(direction.Up, "GunTop");
         AddGun(direction.Down, "GunBot");
+        Border_Bot = Child("Borders/Bot");
+        Border_Top = Child("Borders/Top");
+        Border_Right = Child("Borders/Right");
+        Border_Left = Child("Borders/Left");
+        Corner_BotLeft = Child("Borders/LeftBot");
+        Corner_BotRight = Child("Borders/RightBot");
+        Corner_TopLeft = Child("Borders/LeftTop");
+        Corner_TopRight = Child("Borders/RightTop");
+        ForceBorder_L = Child("Borders/ForceLeft");
+        ForceBorder_R = Child("Borders/ForceRight");
+        ForceBorder_T = Child("Borders/ForceTop");
+        ForceBorder_B = Child("Borders/ForceBot");
+        toHide.Clear();
+        if (Hide2HpAnimator != null) toHide.AddRange(Storage.FindAllChilds(Hide2HpAnimator.gameObject));
+        if (Hide1HpAnimator != null) toHide.AddRange(Storage.FindAllChilds(Hide1HpAnimator.gameObject));
+        BindDevToggles();
+    }
+
+    /// <summary>Binds the control panel's toggles and gun-speed label and shows the flags on them; the level
+    /// constructor calls it again once it has built the panel's looks.</summary>
+    internal void BindDevToggles()
+    {
+        Dev_ControlPanel = Child("PanelControls");
         Dev_ToggleSpawnAbove = Toggle("ToggleSpawnAbove");
         Dev_ToggleSpawnDelivery = Toggle("ToggleSpawnDelivery");
         Dev_ToggleSpawnCrisps = Toggle("ToggleSpawnCrisps");
@@ -145,21 +168,6 @@ public sealed partial class TheCell
         Dev_ToggleGunR = Toggle("PanelGun/ToggleGunR");
         Dev_ToggleGunT = Toggle("PanelGun/ToggleGunT");
         Dev_ToggleGunB = Toggle("PanelGun/ToggleGunB");
-        Border_Bot = Child("Borders/Bot");
-        Border_Top = Child("Borders/Top");
-        Border_Right = Child("Borders/Right");
-        Border_Left = Child("Borders/Left");
-        Corner_BotLeft = Child("Borders/LeftBot");
-        Corner_BotRight = Child("Borders/RightBot");
-        Corner_TopLeft = Child("Borders/LeftTop");
-        Corner_TopRight = Child("Borders/RightTop");
-        ForceBorder_L = Child("Borders/ForceLeft");
-        ForceBorder_R = Child("Borders/ForceRight");
-        ForceBorder_T = Child("Borders/ForceTop");
-        ForceBorder_B = Child("Borders/ForceBot");
-        toHide.Clear();
-        if (Hide2HpAnimator != null) toHide.AddRange(Storage.FindAllChilds(Hide2HpAnimator.gameObject));
-        if (Hide1HpAnimator != null) toHide.AddRange(Storage.FindAllChilds(Hide1HpAnimator.gameObject));
         SetDevToggles();
     }
 
@@ -200,8 +208,6 @@ public sealed partial class TheCell
         SetToggle(Dev_ToggleGunB, apply_Gun_B);
     }
 
-    static void SetToggle(UIToggle? toggle, bool value)
-    {
-        if (toggle != null) toggle.value = value;
-    }
+    /// <summary>Shows a flag on its toggle without the toggle's switch running: the flag is set already.</summary>
+    static void SetToggle(UIToggle? toggle, bool value) => EditorToggles.Show(toggle, value);
 }

@@ -114,6 +114,11 @@ public sealed partial class TheElement
     // tinted, which is every frame while a figure shows
     [ThreadStatic] static List<SpriteRenderer>? renderers;
 
+    // delivery fall
+    // the test player's walk's visited cells, kept for the next walk on this thread (one host per thread); the walk
+    // leaves the piece's own lists, which its falls use, as they are
+    [ThreadStatic] static List<TheCell>? fallVisited;
+
     // kind change
     /// <summary>Scale change per step of the pop-in, steps 0 to 32.</summary>
     static readonly float[] PopIn =
@@ -180,6 +185,22 @@ public sealed partial class TheElement
         MapPanel = GameplayController.Instance?.transform.Find("MapPanel")?.gameObject.GetComponent<UIPanel>();
         Dev_ControlPanel = Child("PanelControls");
         if (Dev_ControlPanel != null) Dev_ControlPanelStartPos = Dev_ControlPanel.transform.localPosition;
+        myAddSprite = Child("PanelLayer/SpriteAdd")?.GetComponent<UISprite>();
+        selectSpr = Child("PanelLayer1/SpriteSelect");
+        ReplacableSpr = Child("PanelLayer1/SpriteReplacable");
+        outlineSpr = Child("PanelLayer1/Outline")?.GetComponent<UISprite>();
+        StackLbl = Child("PanelLayer1/LabelStack")?.GetComponent<UILabel>();
+        AnimRotate = Child("AnimRotate");
+        AnimRotateDot = Child("AnimRotate/Dot");
+        ElemMovesLbl = Child("PanelElemMoves/Label")?.GetComponent<UILabel>();
+        BindDevToggles();
+    }
+
+    /// <summary>Binds the control panel's toggles and labels and shows the piece's layers on them; the level
+    /// constructor calls it again once it has built the panel's looks.</summary>
+    internal void BindDevToggles()
+    {
+        Dev_ControlPanel = Child("PanelControls");
         Dev_ToggleGele1Hp = Toggle("ToggleGele1Hp");
         Dev_ToggleGele2Hp = Toggle("ToggleGele2Hp");
         Dev_ToggleGele3Hp = Toggle("ToggleGele3Hp");
@@ -197,24 +218,25 @@ public sealed partial class TheElement
         Dev_LivesLabel = Child("PanelControls/MovesElem/LabelLives")?.GetComponent<UILabel>();
         Dev_HiveLivesLabel = Child("PanelControls/ToggleHive/LabelLives")?.GetComponent<UILabel>();
         Dev_HiveSpawnLabel = Child("PanelControls/ToggleHive/LabelSpawn")?.GetComponent<UILabel>();
-        myAddSprite = Child("PanelLayer/SpriteAdd")?.GetComponent<UISprite>();
-        selectSpr = Child("PanelLayer1/SpriteSelect");
-        ReplacableSpr = Child("PanelLayer1/SpriteReplacable");
-        outlineSpr = Child("PanelLayer1/Outline")?.GetComponent<UISprite>();
-        StackLbl = Child("PanelLayer1/LabelStack")?.GetComponent<UILabel>();
-        AnimRotate = Child("AnimRotate");
-        AnimRotateDot = Child("AnimRotate/Dot");
-        ElemMovesLbl = Child("PanelElemMoves/Label")?.GetComponent<UILabel>();
+        ShowDevToggles();
+    }
 
-        if (Type == type.box) SetToggle(game_BoxLives >= 3 ? Dev_ToggleBox3Hp : game_BoxLives == 2 ? Dev_ToggleBox2Hp : Dev_ToggleBox1Hp);
-        if (Type == type.statueWhite) SetToggle(game_StatueLives >= 3 ? Dev_ToggleStatue3 : game_StatueLives == 2 ? Dev_ToggleStatue2 : Dev_ToggleStatue1);
-        if (Dev_ToggleGele1Hp != null) Dev_ToggleGele1Hp.value = apply_GeleHp1;
-        if (Dev_ToggleGele2Hp != null) Dev_ToggleGele2Hp.value = apply_GeleHp2;
-        if (Dev_ToggleGele3Hp != null) Dev_ToggleGele3Hp.value = apply_GeleHp3;
-        if (Dev_ToggleLoza1Hp != null) Dev_ToggleLoza1Hp.value = apply_LozaHp1;
-        if (Dev_ToggleLoza2Hp != null) Dev_ToggleLoza2Hp.value = apply_LozaHp2;
-        if (Type == type.hiveOrigin) SetToggle(Dev_ToggleHive);
-        if (Dev_ToggleReplacable != null) Dev_ToggleReplacable.value = Replacable;
+    /// <summary>Shows the piece's layers on its panel's toggles, quietly.</summary>
+    internal void ShowDevToggles()
+    {
+        EditorToggles.Show(Dev_ToggleBox1Hp, Type == type.box && game_BoxLives <= 1);
+        EditorToggles.Show(Dev_ToggleBox2Hp, Type == type.box && game_BoxLives == 2);
+        EditorToggles.Show(Dev_ToggleBox3Hp, Type == type.box && game_BoxLives >= 3);
+        EditorToggles.Show(Dev_ToggleStatue1, Type == type.statueWhite && game_StatueLives <= 1);
+        EditorToggles.Show(Dev_ToggleStatue2, Type == type.statueWhite && game_StatueLives == 2);
+        EditorToggles.Show(Dev_ToggleStatue3, Type == type.statueWhite && game_StatueLives >= 3);
+        EditorToggles.Show(Dev_ToggleGele1Hp, apply_GeleHp1);
+        EditorToggles.Show(Dev_ToggleGele2Hp, apply_GeleHp2);
+        EditorToggles.Show(Dev_ToggleGele3Hp, apply_GeleHp3);
+        EditorToggles.Show(Dev_ToggleLoza1Hp, apply_LozaHp1);
+        EditorToggles.Show(Dev_ToggleLoza2Hp, apply_LozaHp2);
+        EditorToggles.Show(Dev_ToggleHive, Type == type.hiveOrigin);
+        EditorToggles.Show(Dev_ToggleReplacable, Replacable);
     }
 
     GameObject? Child(string path) => transform.Find(path)?.gameObject;
@@ -222,8 +244,4 @@ public sealed partial class TheElement
     // the same lookup as the path "PanelControls/" + name, without building the path for every toggle of every copy
     UIToggle? Toggle(string name) => Child("PanelControls")?.transform.Find(name)?.gameObject.GetComponent<UIToggle>();
 
-    static void SetToggle(UIToggle? toggle)
-    {
-        if (toggle != null) toggle.value = true;
-    }
 }

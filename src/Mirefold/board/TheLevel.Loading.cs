@@ -10,8 +10,9 @@ public sealed partial class TheLevel
     public static void RegisterResources(Host host) => host.Resources.RegisterData<TheLevel>(FromJson);
 
     /// <summary>Reads a record from its JSON text. A damaged record is logged with its file and the field that broke
-    /// and reads as missing; a readable one gets its name from the file, is filled when empty and is checked for
-    /// play (<see cref="CheckPlayable"/>): mended, or refused and read as missing.</summary>
+    /// and reads as missing; a readable one is named by its resource, filled when it lists no kinds, and has the
+    /// damaged values whose meaning is plain mended, each with a warning. It is read as it stands otherwise: whether
+    /// it can be played is for <see cref="CheckPlayable"/> to say where it is to be played.</summary>
     public static TheLevel? FromJson(string text, string path)
     {
         var file = Path.GetFileName(path) + ".json";
@@ -41,19 +42,28 @@ public sealed partial class TheLevel
         level.name = Path.GetFileName(path);
         level.ReplaceMissingLists(path);
         level.FillEmptyRecord();
-        return level.CheckPlayable(path) ? level : null;
+        level.Mend(path);
+        return level;
     }
 
-    /// <summary>Checks the record against what play can take (<see cref="LevelRecordCheck"/>), mending it in place:
-    /// each mend is a warning and a refusal an error, naming the record, its file and the field. False when the
-    /// record cannot be played. Loading runs it; so does the level constructor before it plays or keeps an edit.</summary>
-    public bool CheckPlayable(string path)
+    string Where(string path) => $"Level record '{path}' ({Path.GetFileName(path)}.json)";
+
+    void Mend(string path)
     {
-        var where = $"Level record '{path}' ({Path.GetFileName(path)}.json)";
+        ResourcePath = path;
+        foreach (var m in LevelRecordCheck.Run(this).Mended) Debug.LogWarning($"{Where(path)}: {m}.");
+    }
+
+    /// <summary>Checks the record against what play can take (<see cref="LevelRecordCheck"/>) before it is played,
+    /// mending it in place: each mend is a warning and a refusal an error, naming the record, its file and the
+    /// field. False when the record cannot be played.</summary>
+    public bool CheckPlayable()
+    {
+        var path = ResourcePath.Length > 0 ? ResourcePath : name;
         var check = LevelRecordCheck.Run(this);
-        foreach (var m in check.Mended) Debug.LogWarning($"{where}: {m}.");
+        foreach (var m in check.Mended) Debug.LogWarning($"{Where(path)}: {m}.");
         if (check.Refusal is not { } refusal) return true;
-        Debug.LogError($"{where} cannot be played and is refused: {refusal}.");
+        Debug.LogError($"{Where(path)} cannot be played and is refused: {refusal}.");
         return false;
     }
 

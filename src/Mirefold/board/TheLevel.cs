@@ -11,6 +11,8 @@ public sealed partial class TheLevel
 
     /// <summary>The record's identity, "Level 3": set from the resource name when it is loaded.</summary>
     [System.Text.Json.Serialization.JsonIgnore] public string name = "";
+    /// <summary>The resource the record was read from: "Levels/Level 3", or under "Levels/BeeEvent/" for the bee event's.</summary>
+    [System.Text.Json.Serialization.JsonIgnore] public string ResourcePath { get; private set; } = "";
 
     public difficility Difficility = difficility.Easy;
     public int Height = 10;

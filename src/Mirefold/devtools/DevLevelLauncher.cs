@@ -36,12 +36,13 @@ public static class DevLevelLauncher
     /// <summary>Developer boards: records that show the board's pieces and layers, outside the level list.</summary>
     public const string DevBoardsFolder = "DevBoards/";
 
-    /// <summary>Opens the record at a resource path straight onto the board; false (with a log line) when there is none.</summary>
+    /// <summary>Opens the record at a resource path straight onto the board; false (with a log line) when there is none
+    /// or the check refuses it for play.</summary>
     public static bool OpenRecord(Host host, string path)
     {
         host.MakeCurrent();
         var record = host.Resources.Load<TheLevel>(path);
-        if (record != null) return Open(host, record);
+        if (record != null) return record.CheckPlayable() && Open(host, record);
         Debug.LogError($"No level record '{path}' to open.");
         return false;
     }
@@ -66,6 +67,34 @@ public static class DevLevelLauncher
             YardController.Instance?.Close();
             storage.currentLevel = record;
             gameplay.Open();
+        });
+        return true;
+    }
+
+    /// <summary>Opens the level constructor on "Levels/Level N", as the home screen's constructor button with the
+    /// developer toggle on would, and loads that level; false (with a log line) when there is no such record or no
+    /// constructor (a build that is not a developer's has none).</summary>
+    public static bool OpenConstructor(Host host, int level)
+    {
+        host.MakeCurrent();
+        var path = "Levels/Level " + level.ToString(CultureInfo.InvariantCulture);
+        var storage = Storage.Instance;
+        if (host.Resources.Load<TheLevel>(path) == null || storage == null || Dev_Constructor_Controller.Instance is not { } constructor)
+        {
+            Debug.LogError(storage == null ? "The scene has no player state." : $"No level record '{path}' or no level constructor to open it in.");
+            return false;
+        }
+        WhenConfigured(storage, () =>
+        {
+            if (storage.devModeToggle != null) storage.devModeToggle.value = true;
+            VictoryController.Instance?.Close();
+            LoseController.Instance?.Hide();
+            StageChooseController.Instance?.gameObject.SetActive(false);
+            if (GameplayController.Instance is { gameField: true } playing) playing.Close(false);
+            if (YardController.Instance is { } yard) yard.Configurator_Btn();
+            else GameplayController.Instance?.OpenConstructor();
+            if (constructor.LevelInput != null) constructor.LevelInput.value = level.ToString(CultureInfo.InvariantCulture);
+            constructor.LoadLevel_Btn();
         });
         return true;
     }

@@ -78,17 +78,17 @@ public sealed class ScreenShowcase : Component
         var utc = host.Clock.UtcNow;
         s.maxLives = 3;
         s._lives = 2;
-        s.lifeRestoredIn = host.Clock.Now.AddSeconds(598);
+        s.lifeRestoredIn = host.Clock.Now.PlusSeconds(598);
         s.softValue = 1250;
         s.goalValue = 7;
         s.foodValue = 3;
         s.lastPassedLevelId = 24;
         s.moneyboxCoins = 850;
-        s.newBieOfferLeftTime = utc.AddHours(47).AddMinutes(12);
-        s.beeventEndTime = utc.AddHours(30);
+        s.newBieOfferLeftTime = utc.PlusHours(47).PlusMinutes(12);
+        s.beeventEndTime = utc.PlusHours(30);
         s.beeventRefreshTime = s.beeventEndTime;
-        s.winstreakTime = utc.AddHours(2).AddMinutes(5);
-        s.giftProgressTime = utc.AddMinutes(59).AddSeconds(7);
+        s.winstreakTime = utc.PlusHours(2).PlusMinutes(5);
+        s.giftProgressTime = utc.PlusMinutes(59).PlusSeconds(7);
         foreach (var e in new[] { Storage.tempEvents.GiftProgress, Storage.tempEvents.Winstreak, Storage.tempEvents.Beevent, Storage.tempEvents.Newbie, Storage.tempEvents.Moneybox })
             s.AddTempEvent(e);
     }

@@ -4,11 +4,12 @@ using Mirefold.Platform;
 
 namespace Mirefold;
 
-/// <summary>One gesture of a script: a tap on an object, a drag from one object onto another, or a press held on an
-/// object for some seconds. Objects are named by path ("UI Root/...").</summary>
+/// <summary>One gesture of a script: a tap on an object (with the left button, or the right one the level
+/// constructor's cells open their panels with), a drag from one object onto another, or a press held on an object for
+/// some seconds. Objects are named by path ("UI Root/...").</summary>
 public abstract record ScriptedGesture(string Path)
 {
-    public sealed record Tap(string Path) : ScriptedGesture(Path);
+    public sealed record Tap(string Path, MouseButton Button = MouseButton.Left) : ScriptedGesture(Path);
     public sealed record Drag(string Path, string OntoPath) : ScriptedGesture(Path);
     public sealed record Hold(string Path, float Seconds) : ScriptedGesture(Path);
 }
@@ -16,7 +17,7 @@ public abstract record ScriptedGesture(string Path)
 /// <summary>A developer aid that plays gestures one after another through the same input queue and hit test as the
 /// mouse: each waits until its object is shown, on top at its point (no curtain or window over it) and the buttons
 /// are free, then a few frames more, so a screenshot can show the game any number of screens into a road
-/// ("--tap", "--drag" and "--hold" on the desktop).</summary>
+/// ("--tap", "--right-tap", "--drag" and "--hold" on the desktop).</summary>
 public sealed class ScriptedGestures : Component
 {
     /// <summary>Frames an object must have been shown before it is touched, so its opening animation has settled.</summary>
@@ -67,8 +68,9 @@ public sealed class ScriptedGestures : Component
                 continue;
             }
             var from = driver.CanvasPointOf(go!);
+            var button = gesture is ScriptedGesture.Tap tap ? tap.Button : MouseButton.Left;
             host.Input.Queue(new PointerMoved(from));
-            host.Input.Queue(new PointerPressed(MouseButton.Left, from));
+            host.Input.Queue(new PointerPressed(button, from));
             yield return null;
             var to = from;
             switch (gesture)
@@ -88,7 +90,7 @@ public sealed class ScriptedGestures : Component
                     yield return new WaitForSecondsRealtime(hold.Seconds);
                     break;
             }
-            host.Input.Queue(new PointerReleased(MouseButton.Left, to));
+            host.Input.Queue(new PointerReleased(button, to));
             yield return null;
         }
     }

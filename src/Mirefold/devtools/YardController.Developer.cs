@@ -4,8 +4,9 @@ using Mirefold.Platform.Services;
 
 namespace Mirefold;
 
-/// <summary>The developer buttons of a developer build: erase the progress, jump to the second location, add a
-/// step, boosters or power-ups, switch the test group, the cloud saves' picker and the frame-rate counter.</summary>
+/// <summary>The developer buttons of a developer build: the level constructor (while the developer toggle is on), the
+/// level picker, erase the progress, jump to the second location, add a step, boosters or power-ups, switch the test
+/// group, the cloud saves' picker and the frame-rate counter.</summary>
 public sealed partial class YardController
 {
     public const string FrameRateCounterName = "FPS";
@@ -17,7 +18,16 @@ public sealed partial class YardController
     public void RefreshDevFuncs()
     {
         GetWhatYouNeed();
-        var dev = Storage.Instance?.Dev_Build == true;
+        var storage = Storage.Instance;
+        var dev = storage?.Dev_Build == true;
+        // the developer toggle shows in a developer build; it shows the constructor's button while it is on
+        if (storage?.devModeToggle is { } toggle)
+        {
+            toggle.gameObject.SetActive(dev);
+            if (dev && !toggle.onChange.Contains(RefreshDevFuncs)) toggle.onChange.Add(RefreshDevFuncs);
+        }
+        Button_Configurator?.SetActive(storage?.DevMode == true);
+        Button_DevPlay?.SetActive(dev);
         Button_DropProgress?.SetActive(dev);
         Button_SkipToLoc2?.SetActive(dev);
         Button_DevAddGoalValue?.SetActive(dev);
@@ -29,9 +39,23 @@ public sealed partial class YardController
     {
         GetWhatYouNeed();
         SoundManager.PlayVoice("garden_water_ambience");
-        foreach (var button in new[] { Button_DropProgress, Button_SkipToLoc2, Button_DevAddGoalValue })
+        foreach (var button in new[] { Button_DevPlay, Button_DropProgress, Button_SkipToLoc2, Button_DevAddGoalValue })
             button?.SetActive(!button.ActiveSelf);
     }
+
+    /// <summary>Opens the level constructor in place of the home screen.</summary>
+    public void Configurator_Btn()
+    {
+        var hud = InformController.Instance;
+        hud?.Switch_TopBar(false);
+        hud?.Switch_RightBar(false);
+        hud?.Switch_LeftBar(false);
+        Close();
+        GameplayController.Instance?.OpenConstructor();
+    }
+
+    /// <summary>Opens the developer level picker.</summary>
+    public void Dev_Play_Btn() => Dev_CustomPlay.Instance?.Open();
 
     public void AddStepValue()
     {

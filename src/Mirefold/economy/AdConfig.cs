@@ -1,3 +1,4 @@
+using Mirefold.Platform;
 namespace Mirefold;
 
 /// <summary>One advert placement for one player segment, a data asset of "AdConfigs/" named by the segment prefix
@@ -59,8 +60,8 @@ public sealed partial class AdConfig
         _watchInARow++;
         _watchDaily++;
         _lastWatchTime = now;
-        if (_watchDaily >= MaxWatchDaily) _lockTillTime = now.Date.AddDays(1);
-        else if (CooldownMinutes >= 1) _lockTillTime = now.AddMinutes(CooldownMinutes);
+        if (_watchDaily >= MaxWatchDaily) _lockTillTime = now.Date.PlusDays(1);
+        else if (CooldownMinutes >= 1) _lockTillTime = now.PlusMinutes(CooldownMinutes);
     }
 
     /// <summary>A new level starts: the watches in a row begin again.</summary>

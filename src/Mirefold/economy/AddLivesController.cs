@@ -75,6 +75,17 @@ public sealed partial class AddLivesController : Component
 
     /// <summary>Closes the window (also the back key). Closing over a replay of the level-start window goes back to
     /// the home screen through that window's back button.</summary>
+    /// <summary>The send-lives and ask-lives buttons: both lead to the social connect window.</summary>
+    public void Btn_SendLives() => ToFriends();
+
+    public void Btn_AskLives() => ToFriends();
+
+    void ToFriends()
+    {
+        Close(false);
+        SNConnectController.Instance?.Open();
+    }
+
     public void Close(bool noanim)
     {
         GetWhatYouNeed();

@@ -54,7 +54,7 @@ public sealed class DailyGiftController : Component
     public static bool Due(Storage storage, DateTime utcNow)
     {
         if (storage.lastDailyID == default) return false;
-        if (storage.lastDailyID > utcNow.AddDays(1))
+        if (storage.lastDailyID > utcNow.PlusDays(1))
         {
             Debug.LogWarning($"The daily gift was last taken at {storage.lastDailyID:u}, after the clock's {utcNow:u}; it counts as taken today.");
             storage.lastDailyID = utcNow;
@@ -97,7 +97,7 @@ public sealed class DailyGiftController : Component
         // a window shown twice on one UTC date (queued by the load and by a win) grants the day once
         if (storage.lastDailyID != default && storage.lastDailyID.Date >= utcNow.Date) yield break;
 
-        var expected = storage.lastDailyID == default ? utcNow : storage.lastDailyID.AddDays(1);
+        var expected = storage.lastDailyID == default ? utcNow : storage.lastDailyID.PlusDays(1);
         var broke = expected.Date != utcNow.Date && n != 0;
         if (broke) storage.lastDailyNum = 0;
         var k = Math.Clamp(storage.lastDailyNum, 0, Days - 1);

@@ -82,7 +82,7 @@ internal static partial class EventWindowsBuilder
         }
         BeeStars(map, new Vector3(-430, 300, 0), addPanel: true);
         WindowFrames.Pill("ButtonStars", map, "ButtonBlue", "bee_stars_button", 250, 90, new Vector3(-430, 210, 0), WindowFrames.PondInk, bee.OpenStars);
-        WindowFrames.Pill("ButtonInfo", map, "ButtonOrange", "bee_info_button", 250, 90, new Vector3(430, 280, 0), WindowFrames.PumpkinInk, () => bee.OpenInfo(true));
+        WindowFrames.Pill("ButtonInfo", map, "ButtonOrange", "bee_info_button", 250, 90, new Vector3(430, 280, 0), WindowFrames.PumpkinInk, () => bee.OpenInfo(false));
         var above = ShellObjects.Child("PanelAbove", map, new Vector3(0, -360, 0)).transform;
         var play = ShellObjects.Button("ButtonOK", above, "", 380, 120, Vector3.Zero, bee.PlayBtn);
         WindowFrames.Clicks(play);
@@ -122,7 +122,9 @@ internal static partial class EventWindowsBuilder
     {
         var screen = BeeScreen("ContentInfo", window, "bee_info_title", 800);
         WindowFrames.CloseButton(screen, BeeWidth, 800, bee.CloseInfo);
-        Text("LabelHeader", screen, "bee_info_text", 40, new Vector3(0, 60, 0), 1080).height = 300;
+        var header = Text("LabelHeader", screen, "bee_info_text", 40, new Vector3(0, 0, 0), 1080);
+        header.height = 200;
+        ShellObjects.Sprite("Bee", header.transform, "Event_Beevent", 220, 220, new Vector3(0, 200, 0), depth: 3);
         var stars = BeeStars(screen, new Vector3(0, 210, 0), addPanel: false);
         Text("LabelStarsText", stars, "bee_info_stopped", 38, new Vector3(0, -110, 0), 1080);
         Plain("LabelEndIn", stars, 40, new Vector3(0, -190, 0), 5, 900);

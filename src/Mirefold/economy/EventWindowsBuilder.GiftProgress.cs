@@ -8,7 +8,7 @@ namespace Mirefold;
 internal static partial class EventWindowsBuilder
 {
     const int ProgressWidth = 1300, ProgressHeight = 760;
-    const float WayStart = -520, StretchLength = 300;
+    const float WayStart = -540, StretchLength = 270;
 
     static void BuildGiftProgress(Transform windows)
     {

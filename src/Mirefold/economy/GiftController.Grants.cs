@@ -1,4 +1,5 @@
 using Item = Mirefold.TheGiftItem.type;
+using Mirefold.Platform;
 
 namespace Mirefold;
 
@@ -18,7 +19,7 @@ public sealed partial class GiftController
             switch (kind)
             {
                 case Item.InfiniteLives:
-                    storage.infLivesTime = Later(storage.infLivesTime, clock.UtcNow).AddMinutes(count);
+                    storage.infLivesTime = Later(storage.infLivesTime, clock.UtcNow).PlusMinutes(count);
                     break;
                 case Item.Powerup_1 or Item.Powerup_2 or Item.Powerup_3:
                 {
@@ -47,12 +48,12 @@ public sealed partial class GiftController
                     var times = storage.infPowerupsTimes;
                     var i = kind - Item.InfinitePowerup_0;
                     while (times.Count <= i) times.Add(DateTime.MinValue);
-                    times[i] = Later(times[i], clock.Now).AddMinutes(count);
+                    times[i] = Later(times[i], clock.Now).PlusMinutes(count);
                     break;
                 }
             }
         }
-        storage.nextLongSessionEventID = clock.UtcNow.AddDays(1).DayOfYear;
+        storage.nextLongSessionEventID = clock.UtcNow.PlusDays(1).DayOfYear;
         storage.Save();
     }
 

@@ -89,7 +89,7 @@ internal static partial class LevelEndWindowsBuilder
         WindowFrames.Outlined(flow);
     }
 
-    /// <summary>The coin that flies to the level's coin label, steered by a dot 30 units off its turning pivot.</summary>
+    /// <summary>The coin that flies to the level's coin label, steered as every flyer is (<see cref="Homing.SteeringDot"/>).</summary>
     static GameObject CoinTemplate()
     {
         var coin = GameObject.CreateTemplate("Coin");
@@ -102,7 +102,7 @@ internal static partial class LevelEndWindowsBuilder
         rotate.SetActive(false);
         var dot = GameObject.CreateTemplate("Dot");
         dot.transform.SetParent(rotate.transform);
-        dot.transform.localPosition = new Vector3(30, 0, 0);
+        dot.transform.localPosition = Homing.SteeringDot;
         return coin;
     }
 }

@@ -81,7 +81,8 @@ public sealed partial class LoseController
         var level = GameplayController.Instance;
         // the life the entry took is spent: nothing of it is left to give back
         storage.lifeTakenForLevel = false;
-        if (IsTutorialStep(storage.TutorialStep))
+        if (Dev_Constructor_Controller.Instance is { inPlaymode: true } constructor) constructor.StopPlaytestBtn();
+        else if (IsTutorialStep(storage.TutorialStep))
         {
             level?.Close(false);
             StageChooseController.Instance?.TutorialStart(true);
@@ -89,14 +90,13 @@ public sealed partial class LoseController
         else
         {
             if (YardController.Instance is { } yard) yield return yard.Open();
-            // a level constructor test play only ends the test play; that comes with the constructor
             var utcNow = host.Clock.UtcNow;
             if (!storage.isBeeEventLevel)
             {
                 if (storage.infLivesTime < utcNow) analytics?.ORV_LivesSpend();
             }
             else if (storage.beeStarsLeft == 0)
-                storage.beeventRefreshTime = utcNow.AddHours(RemoteConfigsManager.Instance?.Event_Bee_RefreshHours ?? 2);
+                storage.beeventRefreshTime = utcNow.PlusHours(RemoteConfigsManager.Instance?.Event_Bee_RefreshHours ?? 2);
             storage.match3sessionsPlayed++;
             storage.LevelEndedEver++;
             storage.Save();
@@ -107,7 +107,11 @@ public sealed partial class LoseController
             hud?.Switch_LeftBar(true);
             hud?.Switch_TopBar(true);
             // a bee level with no star left leads to the bee event's window: its refresh and its paid restart
-            if (storage.isBeeEventLevel && storage.beeStarsLeft == 0) BeeEventController.Instance?.PreCount();
+            if (storage.isBeeEventLevel && storage.beeStarsLeft == 0)
+            {
+                storage.ResumeQueue();
+                BeeEventController.Instance?.PreCount();
+            }
             else StageChooseController.Instance?.Open(false, true, false);
         }
 

@@ -85,6 +85,7 @@ public sealed partial class LoseController : Component
         if (level.BotEnabled)
         {
             if (level.Outcome == GameplayController.levelOutcome.Playing) level.Outcome = GameplayController.levelOutcome.OutOfMoves;
+            if (Bot.Instance is { } bot) bot.endLevel = true;
             return;
         }
         GetWhatYouNeed();

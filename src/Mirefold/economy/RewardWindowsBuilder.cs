@@ -3,8 +3,8 @@ using Mirefold.Platform;
 
 namespace Mirefold;
 
-/// <summary>Builds the gift window and the lives window, hidden until they open, and puts the advert service on
-/// "UI Root". Sizes and font sizes are canvas units.</summary>
+/// <summary>Builds the gift window, the lives window, the shop and the offer windows, hidden until they open, and puts
+/// the advert service and the store's purchases on "UI Root". Sizes and font sizes are canvas units.</summary>
 internal static partial class RewardWindowsBuilder
 {
     /// <summary>Gifts can arrive over other windows, so they draw above the lives window.</summary>
@@ -17,13 +17,17 @@ internal static partial class RewardWindowsBuilder
     {
         BuildGiftWindow(windows);
         BuildLivesWindow(windows);
-        ShellObjects.Hidden("MarketController", windows).AddComponent<MarketController>();
+        MarketWindowBuilder.Build(windows);
+        OfferWindowsBuilder.Build(windows);
     }
 
-    /// <summary>The advert service, and the gift window's place in the pop-up queue (the queue is built by now).</summary>
+    /// <summary>The advert service, the store's purchases, and the queued windows' places in the pop-up queue (the queue
+    /// is built by now).</summary>
     public static void AddServices(GameObject uiRoot)
     {
         uiRoot.AddComponent<AdsController>();
+        uiRoot.AddComponent<StorePurchases>();
+        OfferWindowsBuilder.Register(uiRoot);
         var gift = uiRoot.transform.Find("Windows/GiftController")?.gameObject.GetComponent<GiftController>();
         var storage = uiRoot.GetComponent<Storage>();
         if (gift != null && storage != null) storage.RegisterQueuedGiftWindow(gift.Recount, gift.Show);

@@ -23,6 +23,8 @@ public sealed partial class StageChooseController
         }
         if (!noAnim) LoadController.Instance?.MyAnimPlay("MarketOut");
         replay = false;
+        // home again without a level: the windows that waited while this one stood show now
+        if (!playAccepted && !forShop) storage?.ResumeQueue();
         _closing = StartCoroutine(CloseThen(null));
     }
 
@@ -42,8 +44,11 @@ public sealed partial class StageChooseController
     {
         if (lockClose) return;
         Close(false);
-        // a constructor test play hands back to the level constructor here, once there is one
-        if (constructOpen) return;
+        if (constructOpen)
+        {
+            Dev_Constructor_Controller.Instance?.BackFromStageChoose();
+            return;
+        }
         YardController.Instance?.Switch_UI(true);
     }
 

@@ -20,6 +20,8 @@ public sealed partial class StageChooseController
             Debug.LogError("The level-start window was asked to open without a level to play.");
             return;
         }
+        // a record that cannot be played is refused here, with the check's line naming its file and field
+        if (!record.CheckPlayable()) return;
         // opened again while closing: the close (and its hold on the buttons) is called off
         if (_closing is { IsDone: false }) StopCoroutine(_closing);
         _closing = null;

@@ -33,6 +33,8 @@ public sealed partial class StageChooseController
     bool PayEntry(Storage storage)
     {
         storage.lifeTakenForLevel = false;
+        // a test play of the level constructor is the developer's, not the player's: it costs nothing
+        if (constructOpen) return true;
         if (storage.isBeeEventLevel)
         {
             // the bee event opens this window only while a star is left

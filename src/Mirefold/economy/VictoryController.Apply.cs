@@ -1,4 +1,5 @@
 using System.Globalization;
+using Mirefold.Platform;
 
 namespace Mirefold;
 
@@ -55,7 +56,7 @@ public sealed partial class VictoryController
         if (storage.isBeeEventLevel && storage.workingTempEvents.Contains(Storage.tempEvents.Beevent))
         {
             BeeEventController.Instance?.GetWhatYouNeed();
-            if (storage.beeLevelPassed >= 7) storage.beeventRefreshTime = utcNow.AddHours(config?.Event_Bee_RefreshHours ?? 2);
+            if (storage.beeLevelPassed >= 7) storage.beeventRefreshTime = utcNow.PlusHours(config?.Event_Bee_RefreshHours ?? 2);
             applyBeevnt = true;
         }
 
@@ -97,7 +98,7 @@ public sealed partial class VictoryController
 
         if (passed == config.Event_DailyGift_StartLevel)
         {
-            storage.nextLongSessionEventID = utcNow.AddDays(1).DayOfYear;
+            storage.nextLongSessionEventID = utcNow.PlusDays(1).DayOfYear;
             applyDaily = true;
         }
 
@@ -105,7 +106,7 @@ public sealed partial class VictoryController
             && !Runs(Storage.tempEvents.GiftProgress))
         {
             storage.AddTempEvent(Storage.tempEvents.GiftProgress);
-            storage.giftProgressTime = utcNow.AddHours(config.Event_GiftProgress_ActiveHours);
+            storage.giftProgressTime = utcNow.PlusHours(config.Event_GiftProgress_ActiveHours);
             notifications?.RefreshGiftProgressNotifications();
         }
 
@@ -113,7 +114,7 @@ public sealed partial class VictoryController
             && !Runs(Storage.tempEvents.Winstreak))
         {
             storage.AddTempEvent(Storage.tempEvents.Winstreak);
-            storage.winstreakTime = utcNow.AddHours(config.Event_Winstreak_ActiveHours);
+            storage.winstreakTime = utcNow.PlusHours(config.Event_Winstreak_ActiveHours);
             notifications?.RefreshWinstreakNotifications();
         }
 
@@ -123,7 +124,7 @@ public sealed partial class VictoryController
             if (market == null || !(market.starter_pack_bought || market.specialOffer1_pack_bought))
             {
                 storage.newbieOfferTime = default;
-                storage.newBieOfferLeftTime = utcNow.AddHours(config.Event_NewbieOffer_ActiveHours);
+                storage.newBieOfferLeftTime = utcNow.PlusHours(config.Event_NewbieOffer_ActiveHours);
                 if (!Runs(Storage.tempEvents.Newbie))
                 {
                     storage.AddTempEvent(Storage.tempEvents.Newbie);
@@ -131,13 +132,14 @@ public sealed partial class VictoryController
                 }
             }
         }
-        // the offer's own flag of having been shown in this run comes with its window
-        else if (passed > config.Event_NewbieOffer_ForceStartLevel && Runs(Storage.tempEvents.Newbie)) applyNewbieOffer = true;
+        else if (passed > config.Event_NewbieOffer_ForceStartLevel && Runs(Storage.tempEvents.Newbie)
+                 && NewbieOfferController.Instance is { wasShownThisSession: false })
+            applyNewbieOffer = true;
 
         if (passed >= config.Event_Bee_StartLevel && storage.beeventEndTime < utcNow && !Runs(Storage.tempEvents.Beevent))
         {
             storage.AddTempEvent(Storage.tempEvents.Beevent);
-            storage.beeventEndTime = utcNow.AddHours(config.Event_Bee_ActiveHours);
+            storage.beeventEndTime = utcNow.PlusHours(config.Event_Bee_ActiveHours);
             storage.beeventRefreshTime = storage.beeventEndTime;
             notifications?.RefreshBeeventNotifications();
             applyBeevnt = true;
@@ -149,8 +151,8 @@ public sealed partial class VictoryController
         if (passed >= config.RateUs_StartLevel && !storage.rateUsDisabled && storage.rateUsDisabledLaterDay != utcNow.DayOfYear)
             applyRateUs = true;
 
-        // the daily gift holds a whole date: the same day of another year is another day
-        if (!applyDaily && storage.lastDailyID != default && storage.lastDailyID.Date != utcNow.Date) applyDaily = true;
+        // whole UTC dates, and never a date already taken, whatever the clock did
+        if (!applyDaily && DailyGiftController.Due(storage, utcNow)) applyDaily = true;
 
         // the event ends at its last prize; a count already there (its window never shown) waits for that end
         if (Runs(Storage.tempEvents.GiftProgress) && storage.giftProgressPassed < GiftProgressController.PrizeWins[^1])

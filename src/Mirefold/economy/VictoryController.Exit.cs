@@ -24,7 +24,14 @@ public sealed partial class VictoryController
         if (curtain != null) yield return curtain.StartLoading();
 
         Close();
-        // a level constructor test play hands the board back to the constructor; it comes with the constructor
+        if (testPlay && Dev_Constructor_Controller.Instance is { } constructor)
+        {
+            testPlay = false;
+            constructor.StopPlaytestBtn();
+            if (curtain != null) yield return curtain.EndLoading();
+            storage.UnlockBtnsBy(this);
+            yield break;
+        }
         GameplayController.Instance?.Close(false);
         var yard = YardController.Instance;
         if (yard != null)

@@ -52,6 +52,7 @@ public sealed partial class VictoryController
 
         var record = storage.currentLevel;
         reward = BaseReward(record?.Difficility ?? TheLevel.difficility.Easy);
+        baseCounted = true;
         var coinTarget = level.LeftPanCointSprite?.gameObject;
         for (var i = 0; i < reward; i++) level.StartCoroutine(level.CoinDropAnimation(coinTarget, null, 1));
         var shown = reward.ToString(CultureInfo.InvariantCulture);
@@ -64,8 +65,8 @@ public sealed partial class VictoryController
         yield return BlowAllPowerups();
         if (Gone()) { EndSequence(); yield break; }
 
-        var moves = storage.Moves;
-        var extraMoves = storage.Extra_Moves;
+        movesMade = storage.Moves;
+        extraMovesMade = storage.Extra_Moves;
         var left = (record?.TurnsCounter ?? 0) - level.TurnCounter;
         for (var i = 0; i < left; i++)
         {
@@ -85,14 +86,12 @@ public sealed partial class VictoryController
         PanelInfo?.SetActive(false);
         if (LabelCoins != null) LabelCoins.text = reward.ToString(CultureInfo.InvariantCulture);
 
-        AnalitycsController.Instance?.ORV_LevelWin(reward, moves, extraMoves);
-        if (storage.isBeeEventLevel) storage.beeLevelAttempts = 0;
-        else storage.LevelAttempts = 0;
         if (SpriteCoins != null) SpriteCoins.color = Color.white;
         if (LabelCoins != null) LabelCoins.color = Color.white;
 
-        // a level constructor test play ends through the constructor instead; it comes with the constructor
-        ApplyVictory();
+        // a test play of the level constructor wins nothing: its exit hands the board back to the constructor
+        testPlay = Dev_Constructor_Controller.Instance is { inPlaymode: true };
+        ApplyWin(storage);
 
         _x2DoneObj?.SetActive(false);
         var ads = AdsController.Instance;

@@ -36,7 +36,16 @@ public sealed partial class VictoryController : Component
     public bool applyDaily, applyGiftProgress, applyWinstreak, applyNewbieOffer, applyBeevnt, applyRateUs;
     /// <summary>The money box's coins before the last win that filled it.</summary>
     public int moneyBoxBeforeApply;
+    /// <summary>This showing's win has reached the player state (at its place in the sequence, or at a quit before).</summary>
+    bool winApplied;
+    /// <summary>The base reward is among the coins counted: the sequence's count has begun.</summary>
+    bool baseCounted;
+    /// <summary>The moves made in the level and those made on bought moves, as they stood before the moves left
+    /// were turned into bombs.</summary>
+    int movesMade, extraMovesMade;
     bool _adTriggered;
+    /// <summary>The win is of a level constructor's test play: nothing is applied, and the exit hands the board back.</summary>
+    bool testPlay;
 
     // apply
     /// <summary>Tutorial funnel steps reported for winning levels 1 to 45, by level number.</summary>
@@ -89,6 +98,7 @@ public sealed partial class VictoryController : Component
         if (level.BotEnabled)
         {
             if (level.Outcome == GameplayController.levelOutcome.Playing) level.Outcome = GameplayController.levelOutcome.Won;
+            if (Bot.Instance is { } bot) bot.endLevel = true;
             return;
         }
         ResetLooks();
@@ -96,6 +106,10 @@ public sealed partial class VictoryController : Component
         level.petAbilityApplyed = false;
         // set here, not only in the sequence, so that a second opening in the same frame cannot start another
         sequenceRunning = true;
+        winApplied = baseCounted = false;
+        reward = 0;
+        movesMade = storage.Moves;
+        extraMovesMade = storage.Extra_Moves;
         storage.StartCoroutine(EndGameCor(level, storage));
         CountAnalitycs();
     }

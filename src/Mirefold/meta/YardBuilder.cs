@@ -159,8 +159,11 @@ internal static class YardBuilder
         number.outlineColor = Pal.ButtonInk;
 
         var toggle = Sprite("ToggleDev", right.transform, "Toggle_off", 120, 60, new Vector3(-110, 300, 0), depth: 10).gameObject;
-        toggle.AddComponent<UIToggle>();
+        toggle.AddComponent<UIToggle>().activeSprite = Sprite("On", toggle.transform, "Toggle_on", 120, 60, Vector3.Zero, depth: 11);
+        toggle.GetComponent<UIToggle>()!.activeSprite!.alpha = 0;
         toggle.AddComponent<BoxCollider>();
+        DevButton("ButtonConfigurator", right.transform, new Vector3(-110, 380, 0), "ButtonGreen", "dev_constructor", yard.Configurator_Btn)
+            .SetActive(false);
 
         BuildDeveloperButtons(right.transform, yard);
 
@@ -171,6 +174,14 @@ internal static class YardBuilder
         petsLabel.outlineColor = Pal.ButtonInk;
 
         BuildCoinOffer(left.transform, yard);
+
+        var gift = Button("ButtonAD", left.transform, new Vector3(140, -170, 0), new Vector2(170, 190), yard.ShowADWidget);
+        Sprite("Background", gift.transform, "GiftBox", 150, 150, new Vector3(0, 14, 0), depth: 10);
+        Sprite("Icon", gift.transform, "IconAdVideo", 70, 56, new Vector3(52, -30, 0), depth: 11);
+        var giftLabel = Text("Label", gift.transform, "yard_adGift", 32, new Vector3(0, -80, 0), depth: 12, width: 240);
+        giftLabel.bold = true;
+        giftLabel.outlineColor = Pal.ButtonInk;
+        gift.SetActive(false);
     }
 
     static void BuildCoinOffer(Transform left, YardController yard)
@@ -204,6 +215,7 @@ internal static class YardBuilder
         var reset = DevButton("ButtonDropProgress", right, new Vector3(-420, 250, 0), "ButtonRed", "dev_reset", yard.DropProgress_Btn);
         var below = new (string Name, string Key, Action Click)[]
         {
+            ("ButtonDev_Play", "dev_levels", yard.Dev_Play_Btn),
             ("ButtonDev_SkipLoc", "dev_location2", yard.SkipTo2Loc),
             ("ButtonDev_AddStep", "dev_add_step", yard.AddStepValue),
             ("ButtonDev_Testgroup", "", yard.Dev_Testgroup),

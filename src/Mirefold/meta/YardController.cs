@@ -19,6 +19,10 @@ public sealed partial class YardController : Component
     public GameObject? Button_DropProgress;
     public GameObject? Button_SkipToLoc2;
     public GameObject? Button_DevAddGoalValue;
+    /// <summary>Opens the level constructor; shown while the developer toggle is on.</summary>
+    public GameObject? Button_Configurator;
+    /// <summary>Opens the developer level picker.</summary>
+    public GameObject? Button_DevPlay;
     public UILabel? _devTestGroupLbl;
     /// <summary>The frame-rate counter, a child of "UI Root".</summary>
     public GameObject? FPS;
@@ -30,6 +34,8 @@ public sealed partial class YardController : Component
     public Transform? Finger;
     public Routine? FingerCor;
     public GameObject? _adWidget;
+    /// <summary>"ButtonAD": the advert gift's button.</summary>
+    public GameObject? _adBtn;
     public UILabel? _adCoinsLbl, _adLevelLbl;
     public Transform? _adBaloon;
     public readonly List<GameObject> _adBaloonBaloons = new();
@@ -78,6 +84,8 @@ public sealed partial class YardController : Component
         var dev = Button_DropProgress?.transform;
         Button_SkipToLoc2 = dev?.Find("ButtonDev_SkipLoc")?.gameObject;
         Button_DevAddGoalValue = dev?.Find("ButtonDev_AddStep")?.gameObject;
+        Button_DevPlay = dev?.Find("ButtonDev_Play")?.gameObject;
+        Button_Configurator = transform.Find("PanelUI/RightAncoreHolder/ButtonConfigurator")?.gameObject;
         _devTestGroupLbl = dev?.Find("ButtonDev_Testgroup/Label")?.gameObject.GetComponent<UILabel>();
         FPS = transform.Parent?.Find(FrameRateCounterName)?.gameObject;
         ScrollBar = Bound<UIScrollBar>("PanelLocation/Scroll Bar");
@@ -88,6 +96,7 @@ public sealed partial class YardController : Component
         DecorArrow = transform.Find("PanelLocation/Scroll View/Arrow")?.gameObject;
         Finger = transform.Find("PanelLocation/Scroll View/Finger");
         _adWidget = transform.Find("PanelUI/LeftAncoreHolder/PanelADWidget")?.gameObject;
+        _adBtn = transform.Find("PanelUI/LeftAncoreHolder/ButtonAD")?.gameObject;
         _adCoinsLbl = Bound<UILabel>("PanelUI/LeftAncoreHolder/PanelADWidget/CoinsLbl");
         _adLevelLbl = Bound<UILabel>("PanelUI/LeftAncoreHolder/PanelADWidget/LevelLbl");
         _adBaloon = transform.Find("PanelLocation/AdBaloon");
@@ -111,8 +120,9 @@ public sealed partial class YardController : Component
         Layout();
         RefreshDevFuncs();
         if (Storage.Instance?.TutorialStep == 1) TaskController.Instance?.CheckForNewTasks(false);
+        _adBtn?.SetActive(false);
         _adWidget?.SetActive(false);
-        // the advert-gift button joins the coin offer here once the advert gift exists (a later issue)
+        CheckAdGiftBtn();
         StartBalloonFlight(ConfigADBaloon());
     }
 

@@ -109,12 +109,22 @@ public sealed partial class GameplayController
         if (fieldHided) return;
         Hide_Afk_Combo();
         var plushHit = false;
-        for (var i = 0; i < RegisteredCombos.Count; i++)
-            if (RegisteredComboDesc[i] != "" && Settled(RegisteredCombos[i], awaitingBlocks: true))
-                ConfirmPowerupCombo(RegisteredCombos[i], RegisteredComboDesc[i], first, second, ref plushHit);
-        for (var i = 0; i < RegisteredCombos.Count; i++)
-            if (Settled(RegisteredCombos[i], awaitingBlocks: false))
-                ConfirmPlainCombo(RegisteredCombos[i], ref plushHit);
+        confirming = true;
+        try
+        {
+            for (var i = 0; i < RegisteredCombos.Count; i++)
+                if (RegisteredComboDesc[i] != "" && Settled(RegisteredCombos[i], awaitingBlocks: true))
+                    ConfirmPowerupCombo(RegisteredCombos[i], RegisteredComboDesc[i], first, second, ref plushHit);
+            for (var i = 0; i < RegisteredCombos.Count; i++)
+                if (Settled(RegisteredCombos[i], awaitingBlocks: false))
+                    ConfirmPlainCombo(RegisteredCombos[i], ref plushHit);
+        }
+        finally { confirming = false; }
+        if (screenMoveAfterConfirmation)
+        {
+            screenMoveAfterConfirmation = false;
+            StartCoroutine(SwitchToNextScreen());
+        }
         if (plushHit && PlushToGrow > 0) PlushToGrow--;
         PlanCascade();
     }

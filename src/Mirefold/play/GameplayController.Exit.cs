@@ -84,6 +84,14 @@ public sealed partial class GameplayController
     {
         var storage = Storage.Instance;
         if (storage == null) return;
+        if (Dev_Constructor_Controller.Instance is { inPlaymode: true } constructor)
+        {
+            // leaving a test play goes back to the level constructor, as its end does
+            ConfirmExitPanel?.SetActive(false);
+            SettingsPanel?.SetActive(false);
+            constructor.StopPlaytestBtn();
+            return;
+        }
         if (storage.workingTempEvents.Contains(Storage.tempEvents.Winstreak) && storage.winstreak > 0 && TurnCounter != 0 && !storage.isBeeEventLevel)
         {
             // the win-streak warning asks first; the level is not left yet
@@ -108,7 +116,7 @@ public sealed partial class GameplayController
         {
             if (TurnCounter == 0) storage.beeStarsLeft++;
             else if (storage.beeStarsLeft == 0)
-                storage.beeventRefreshTime = host.Clock.UtcNow.AddHours(RemoteConfigsManager.Instance?.Event_Bee_RefreshHours ?? 2);
+                storage.beeventRefreshTime = host.Clock.UtcNow.PlusHours(RemoteConfigsManager.Instance?.Event_Bee_RefreshHours ?? 2);
         }
         else
         {
@@ -136,6 +144,7 @@ public sealed partial class GameplayController
         storage.Save();
         exiting = false;
         if (curtain != null) yield return curtain.EndLoading();
+        storage.ResumeQueue();
     }
 
     /// <summary>The developer's win: every move used, every goal met, the victory window opened.</summary>

@@ -241,6 +241,9 @@ public sealed partial class GameplayController
 
     // settle
     bool settling, settleAgain, clearingBoard;
+    /// <summary>A confirmation's passes are running; a screen goal met meanwhile moves play on once they are through
+    /// (<see cref="screenMoveAfterConfirmation"/>).</summary>
+    bool confirming, screenMoveAfterConfirmation;
     /// <summary>How the level in play stands: won, or out of moves while the out-of-moves window offers more (for
     /// the test player as soon as the moves run out); bought moves put it back in play.</summary>
     public levelOutcome Outcome;

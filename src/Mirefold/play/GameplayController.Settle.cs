@@ -90,6 +90,13 @@ public sealed partial class GameplayController
     {
         // a goal on the last screen has no screen to move play to; moving on would leave play on no board at all
         if (fsSwitching || FS_activeScreen + 1 >= (Record?.ScreenCount.Count ?? 0)) yield break;
+        // a removal that ends at once (the test player's) can meet the screen goal inside a confirmation: the rest of
+        // its combos are still this screen's and must be removed from a screen that shows, so play moves on after them
+        if (confirming)
+        {
+            screenMoveAfterConfirmation = true;
+            yield break;
+        }
         fsSwitching = true;
         blockControls = true;
         while (CreatedElements.Exists(e => e.screenIndex == FS_activeScreen && (e.moving || e.startNewMove || e.isDestroying)))

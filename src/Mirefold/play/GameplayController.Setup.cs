@@ -332,6 +332,7 @@ public sealed partial class GameplayController
         BoardRun++;
         corsToWaitWorking = 0;
         goalElemsAnimated = 0;
+        screenMoveAfterConfirmation = false;
         clearingBoard = true;
         KeepBoardCopies();
         // nothing outside the board refers to its cells and pieces once it is cleared: their objects serve the next one

@@ -59,6 +59,12 @@ public sealed partial class GameplayController
             cell.StartGameSetup();
         }
         CreateSortedCellsFlow();
+        PlaceScreens(record);
+    }
+
+    /// <summary>Puts each screen's root at its place on the level's map.</summary>
+    public void PlaceScreens(TheLevel record)
+    {
         var screens = ScreenObjects().ToList();
         for (var k = 0; k < record.Screen_Positions.Count && k < screens.Count; k++)
         {

@@ -23,7 +23,7 @@ public sealed partial class GameplayController
     /// <summary>The overlay's darkness: above 0.05 a slide or the booster overlay shows, at 0.05 a delayed message waits.</summary>
     public float FaderAlpha => FaderRenderer?.color.a ?? 0;
 
-    void SetFader(Color c)
+    internal void SetFader(Color c)
     {
         if (FaderRenderer is { } r) r.color = c;
     }

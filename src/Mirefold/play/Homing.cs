@@ -30,6 +30,13 @@ public sealed class Homing
     const float Accelerate = 1.05f, Decelerate = 0.95f, SlowestSpeed = 0.1f;
     const float GrowStep = 0.01f, ShrinkStep = 0.03f;
 
+    /// <summary>Where the dot sits on a flyer's carrier, in canvas units. The flyer heads at ten times the target's
+    /// bearing, which points it straight at the target except along a few bearings where it points straight away
+    /// (an even balance that nothing tips). With the dot on the carrier's own axis one of those is a target straight
+    /// to the left, as a piece on the same row is: the flyer left the screen. Set off that axis, none of them is a
+    /// direction the board's rows, columns or diagonals give, and every path arrives within two seconds.</summary>
+    public static readonly Vector3 SteeringDot = new(30, 10, 0);
+
     /// <summary>The longest a flight may take, in game seconds. The paths arrive in about 2 s across the whole
     /// screen; a flight still under way after this chases something it will never reach.</summary>
     public const float TimeLimit = 10f;

@@ -26,6 +26,7 @@ internal static class LevelScreenBuilder
 
         var screen = ShellObjects.Hidden("GameplayController", uiRoot);
         var level = screen.AddComponent<GameplayController>();
+        screen.AddComponent<Bot>();
         var s = screen.transform;
         // the scenery of the player's location; the layout chooses it and keeps it over the whole canvas
         Sprite("Background", s, LevelBackdrop.SpriteFor(1), LevelBackdrop.Width, LevelBackdrop.Height, Vector3.Zero, depth: -10);
@@ -33,7 +34,7 @@ internal static class LevelScreenBuilder
         BuildBoard(s);
         BuildInfoPanel(s, level);
         BuildBoosterPanel(s, level);
-        BuildConstructorGoal(s);
+        ConstructorBuilder.Build(s, host);
         BuildConfirmExit(s, level);
         BuildOverlay(s, level);
         BuildFingerHand(s);
@@ -262,19 +263,6 @@ internal static class LevelScreenBuilder
         toggle.activeSprite = slash;
         toggle.onChange.Add(onChange);
         return toggle;
-    }
-
-    /// <summary>The screen-goal widget lives on the level constructor's screen panel; play keeps it hidden.</summary>
-    static void BuildConstructorGoal(Transform s)
-    {
-        var constructor = ShellObjects.Hidden("PanelConstructor", s);
-        var fewScreens = ShellObjects.Child("PanelFewScreens", constructor.transform);
-        var goalsPanel = ShellObjects.Child("GoalsPanel", fewScreens.transform);
-        var side = ShellObjects.Child("SidePanel", goalsPanel.transform);
-        var task = Sprite("task1", side.transform, "Button", 100, 100, Vector3.Zero, depth: 3).gameObject;
-        task.AddComponent<TheGoal>();
-        task.AddComponent<BoxCollider>();
-        ShellObjects.Label("Label", task.transform, "0", 40, new Vector3(0, -70, 0), depth: 4).width = 140;
     }
 
     /// <summary>The question before leaving, with the note that a life goes (the window closes up round what it says

@@ -18,6 +18,8 @@ public sealed partial class TheGoal : Component, IPointerHandler
     const float RestScale = 0.8f, DipScale = 0.7f, PulseStep = 0.01f;
 
     public readonly List<type> typeList = new();
+    /// <summary>The level constructor's goal panel widget: a click cycles its kind.</summary>
+    public bool cyclesKind;
     public type Type = type.undefined;
     public int Counter;
     int tempCounter;
@@ -97,10 +99,11 @@ public sealed partial class TheGoal : Component, IPointerHandler
         else if (s.X < RestScale) transform.localScale = new Vector3(s.X + PulseStep, s.Y + PulseStep, s.Z);
     }
 
-    /// <summary>In the level constructor a click cycles the goal kind: the left button forward, others back.</summary>
+    /// <summary>In the level constructor a click on the goal panel's widget cycles the goal kind: the left button
+    /// forward, others back.</summary>
     void IPointerHandler.OnClick()
     {
-        if (Storage.Instance?.DevMode != true || GameplayController.Instance?.inGame == true) return;
+        if (!cyclesKind || Storage.Instance?.DevMode != true || GameplayController.Instance?.inGame == true) return;
         GetWhatYouNeed();
         var i = typeList.IndexOf(Type);
         var n = typeList.Count;

@@ -8,7 +8,7 @@ namespace Mirefold.Tests.HostTests;
 /// <summary>The host keeps its frame lists, its per-branch counts of frame components and the objects' active flags
 /// up to date change by change, and rebuilds recycled copies in place. Random runs of activations, re-parenting,
 /// reordering, destruction, recycling, copies and frames must leave all of it as a clean recount finds it.</summary>
-[Collection(SoakTests.Name)]
+[Collection(SoakCollection.Name)]
 public sealed class HostStatePropertyTests
 {
     sealed class Updates : Component

@@ -42,6 +42,32 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void Quitting_tells_every_active_component_once_one_shown_this_frame_too_and_no_inactive_or_disabled_one()
+    {
+        GameObject late = null!;
+        fx.LoadUiRoot(r =>
+        {
+            Probe.On(r.Child("Running"), journal);
+            var hidden = r.Child("Hidden");
+            hidden.SetActive(false);
+            Probe.On(hidden, journal);
+            Probe.On(r.Child("Disabled"), journal).enabled = false;
+            late = r.Child("Late");
+            late.SetActive(false);
+            Probe.On(late, journal);
+        });
+        fx.Driver.Frame();
+        late.SetActive(true);
+        Take();
+
+        fx.Host.Quit();
+        Assert.True(fx.Host.QuitRequested);
+        Assert.Equal(["Running:OnApplicationQuit", "Late:OnApplicationQuit"], Take());
+        fx.Host.Quit();
+        Assert.Empty(Take());
+    }
+
+    [Fact]
     public void Start_runs_once_before_the_first_update_for_scene_objects_late_arrivals_and_later_activations()
     {
         GameObject root = null!;

@@ -29,6 +29,7 @@ public sealed class Probe : Component, IPointerHandler
     protected internal override void LateUpdate() => Note("LateUpdate");
     protected internal override void OnDisable() => Note("OnDisable");
     protected internal override void OnDestroy() => Note("OnDestroy");
+    protected internal override void OnApplicationQuit() => Note("OnApplicationQuit");
     void IPointerHandler.OnPress(bool pressed) => Note(pressed ? "Press" : "Release");
 
     IEnumerator EveryFrame()

@@ -6,6 +6,7 @@ namespace Mirefold.Tests.Loaders;
 
 /// <summary>Damaged sprite atlas indexes: the library always loads whole, a damaged index loses only what is
 /// damaged, and no name from an index leads out of the atlas folder.</summary>
+[Collection(SoakCollection.Name)]
 public sealed class AtlasIndexDamageTests : IDisposable
 {
     readonly HostFixture fx = new();
@@ -95,6 +96,6 @@ public sealed class AtlasIndexDamageTests : IDisposable
                 Assert.True(s.Border.All(b => b >= 0) && s.Border[0] + s.Border[2] <= s.Width && s.Border[1] + s.Border[3] <= s.Height);
                 Assert.NotNull(sprites.ImagePath(s.Atlas));
             }
-        }, DamageCheck.Show);
+        }, DamageCheck.Show, workers: SoakCollection.Workers);
     }
 }

@@ -7,6 +7,7 @@ namespace Mirefold.Tests.Loaders;
 
 /// <summary>The cloud slot folder, damaged, and requests whose metadata comes from outside: every request is
 /// answered once, a damaged copy never throws into the caller, and no version or name becomes a path.</summary>
+[Collection(SoakCollection.Name)]
 public sealed class CloudSlotDamageTests : IDisposable
 {
     readonly ServiceRig rig = new();

@@ -6,6 +6,7 @@ namespace Mirefold.Tests.Loaders;
 
 /// <summary>The notification schedule in the data folder, damaged: the desktop services register on it, what
 /// reads is scheduled, and notifications go on firing.</summary>
+[Collection(SoakCollection.Name)]
 public sealed class NotificationDamageTests
 {
     static readonly DateTime Now = ServiceRig.Start;
@@ -76,6 +77,6 @@ public sealed class NotificationDamageTests
             using var next = new ServiceRig(dataDir: rig.DataDir);
             Assert.Equal(kept, next.Get<INotificationService>().Scheduled, (a, b) =>
                 a.Id == b.Id && a.FireTime == b.FireTime && a.RepeatInterval == b.RepeatInterval && a.Title == b.Title);
-        }, DamageCheck.Show);
+        }, DamageCheck.Show, workers: SoakCollection.Workers);
     }
 }

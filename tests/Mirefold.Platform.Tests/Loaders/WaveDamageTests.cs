@@ -6,6 +6,7 @@ namespace Mirefold.Tests.Loaders;
 
 /// <summary>Sound files whose header is damaged: the length reader always returns, with a length the sound
 /// service can run out, and says when it had to guess.</summary>
+[Collection(SoakCollection.Name)]
 public sealed class WaveDamageTests : IDisposable
 {
     readonly HostFixture fx = new();

@@ -3,8 +3,8 @@ using System.Net.Sockets;
 
 namespace Mirefold.Tests.Services;
 
-/// <summary>A tiny HTTP server on 127.0.0.1 for the client's tests. It answers at most
-/// <paramref name="maxRequests"/> requests, records them and stops by itself.</summary>
+/// <summary>A tiny HTTP server on 127.0.0.1 for the client's tests, on a free port or the one given. It answers at
+/// most <paramref name="maxRequests"/> requests, records them and stops by itself.</summary>
 sealed class LocalHttpServer : IDisposable
 {
     public sealed record Seen(string Method, string PathAndQuery, string? ContentType, byte[] Body, bool HasBody);
@@ -12,12 +12,9 @@ sealed class LocalHttpServer : IDisposable
     readonly HttpListener listener = new();
     readonly List<Seen> seen = new();
 
-    public LocalHttpServer(Func<Seen, (int Status, byte[] Body)> answer, int maxRequests = 8)
+    public LocalHttpServer(Func<Seen, (int Status, byte[] Body)> answer, int maxRequests = 8, int port = 0)
     {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        Port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
+        Port = port > 0 ? port : FreePort();
         listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
         listener.Start();
         _ = Task.Run(async () =>
@@ -42,6 +39,16 @@ sealed class LocalHttpServer : IDisposable
     }
 
     public int Port { get; }
+
+    /// <summary>A loopback port nothing listens on: a request to it is refused.</summary>
+    public static int FreePort()
+    {
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        return port;
+    }
     public string Url(string path) => $"http://127.0.0.1:{Port}{path}";
 
     public IReadOnlyList<Seen> Requests

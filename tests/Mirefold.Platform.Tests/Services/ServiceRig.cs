@@ -34,15 +34,17 @@ sealed class ServiceRig : IDisposable
     public MainLoopQueue Queue => Get<MainLoopQueue>();
     public string PathOf(string name) => Path.Combine(DataDir, name);
 
-    /// <summary>Runs frames until the condition holds, waiting for answers from other threads between them.
-    /// Bounded by a generous real-time limit only so a broken service cannot hang the run.</summary>
-    public void PumpUntil(Func<bool> condition, string what)
+    /// <summary>Runs frames until the condition holds. Bounded by frames: <paramref name="maxFrames"/> of them (a minute
+    /// of game time) without the condition fail; while a service still owes an answer from another thread (an HTTP
+    /// request in flight) the rig waits for that answer between frames and does not count them, however long a loaded
+    /// machine takes to give it.</summary>
+    public void PumpUntil(Func<bool> condition, string what, int maxFrames = 3600)
     {
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(20);
+        var frames = 0;
         while (!condition())
         {
-            if (DateTime.UtcNow > deadline) throw new TimeoutException($"Not reached: {what}.");
-            if (Queue.Pending == 0) Queue.WaitForPosted(TimeSpan.FromMilliseconds(200));
+            if (Queue.Pending == 0 && Queue.AwaitedAnswers > 0) Queue.WaitForPosted(TimeSpan.FromMilliseconds(100));
+            else if (++frames > maxFrames) throw new TimeoutException($"Not reached in {maxFrames} frames: {what}.");
             Driver.Frame();
         }
     }

@@ -47,8 +47,16 @@ public class ServiceSettingsTests
     [Fact]
     public void Printing_the_settings_shows_no_key()
     {
-        var s = new ServiceSettings { AnalyticsSecretKey = "S3CRETS3CRETS3CRET", AdSdkKey = "ADKEYADKEYADKEY" };
-        Assert.DoesNotContain("S3CRET", s.ToString());
-        Assert.DoesNotContain("ADKEY", s.ToString());
+        var s = new ServiceSettings
+        {
+            AnalyticsSecretKey = "S3CRETS3CRETS3CRET", AdSdkKey = "ADKEYADKEYADKEY", RemoteConfigUrl = "https://config.mirefold.example/fetch",
+        };
+        var printed = s.ToString();
+        Assert.DoesNotContain("S3CRET", printed);
+        Assert.DoesNotContain("ADKEY", printed);
+        // what is no secret shows, and so does that keys were given
+        Assert.Contains("RemoteConfigUrl = https://config.mirefold.example/fetch", printed);
+        Assert.Contains(s.SecretValues(), v => v == "S3CRETS3CRETS3CRET");
+        Assert.Contains($"keys given = {s.SecretValues().Count()}", printed);
     }
 }

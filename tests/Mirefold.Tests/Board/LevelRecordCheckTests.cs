@@ -7,8 +7,9 @@ using Xunit;
 namespace Mirefold.Tests.Board;
 
 /// <summary>Shipped records with one or two values changed, read through the game's loader: a record play cannot
-/// take is refused, one whose damage leaves its meaning plain is mended; either way the log names the file and the
-/// field, and a mended record writes back and reads again without a further finding.</summary>
+/// take is read as it stands and refused where it is to be played, one whose damage leaves its meaning plain is
+/// mended as it is read; either way the log names the file and the field, and a mended record writes back and reads
+/// again without a further finding.</summary>
 public sealed class LevelRecordCheckTests : IDisposable
 {
     readonly string assets = Directory.CreateTempSubdirectory("mirefold-checks-").FullName;
@@ -84,9 +85,12 @@ public sealed class LevelRecordCheckTests : IDisposable
     [InlineData(1, "Types_Allowed=[\"red\",\"cookie\",\"box\"];Types_Weights=[20,20,20]", "Types_Allowed leaves new pieces 1 colour")]
     [InlineData(10, "ScreenCount=[0,2]", "ScreenCount[1] = 2")]
     [InlineData(1, "ScreenCount=[0,1,2,3,4,5]", "ScreenCount lists 6 screens")]
-    public void A_record_play_cannot_take_is_refused_and_the_log_names_file_and_field(int number, string edits, string field)
+    public void A_record_play_cannot_take_is_read_as_it_stands_and_refused_for_play_with_a_line_naming_file_and_field(int number, string edits, string field)
     {
-        Assert.Null(LoadEdited(number, edits));
+        var level = LoadEdited(number, edits);
+        Assert.NotNull(level);
+        Assert.Equal("", Lines("error"));
+        Assert.False(level!.CheckPlayable());
         var errors = Lines("error");
         Assert.Contains($"Level {number}.json", errors);
         Assert.Contains(field, errors);
@@ -154,7 +158,7 @@ public sealed class LevelRecordCheckTests : IDisposable
 
     public static TheoryData<string, string?> Reproducers => new()
     {
-        // refused: the board would not fit in memory, or there is no board and nothing to win
+        // refused for play: the board would not fit in memory, or there is no board and nothing to win
         { "level-1-height-100000-1", "Height 100000" },
         { "level-1-width-minus-1-no-goals-1", "Width -1" },
         // mended: the position that read as infinity loses its entry, the direction with no name flows down,
@@ -176,14 +180,20 @@ public sealed class LevelRecordCheckTests : IDisposable
         host.MakeCurrent();
         var level = DamagedRecords.Load(name);
         var lines = string.Join("\n", host.Log.Where(l => l.Level is "warn" or "error").Select(l => l.Message));
+        Assert.NotNull(level);
         if (finding == null)
         {
-            Assert.NotNull(level);
             Assert.Equal("", lines);
+            Assert.True(level!.CheckPlayable());
             return;
+        }
+        if (!lines.Contains(finding))
+        {
+            Assert.False(level!.CheckPlayable());
+            lines = string.Join("\n", host.Log.Where(l => l.Level is "warn" or "error").Select(l => l.Message));
         }
         Assert.Contains(name + ".json", lines);
         Assert.Contains(finding, lines);
-        if (level != null) Assert.Equal(level.ToJson(), TheLevel.FromJson(level.ToJson(), "Records/Damaged/" + name)!.ToJson());
+        Assert.Equal(level!.ToJson(), TheLevel.FromJson(level.ToJson(), "Records/Damaged/" + name)!.ToJson());
     }
 }

@@ -63,27 +63,25 @@ public class BuyBoostersTests
     }
 
     [Fact]
-    public void With_too_few_coins_the_shop_is_asked_for_with_the_booster_and_the_window_stays_while_there_is_no_shop()
+    public void With_too_few_coins_the_shop_opens_with_the_booster_over_the_level_and_shows_the_coins()
     {
         using var run = new BoosterRun(Record());
         OpenFor(run, 1, 2899);
         run.Driver.Tap(Ok);
-        run.Driver.Frames(30);
+        const string shop = "UI Root/Windows/MarketController";
+        run.Driver.RunUntil(() => run.Driver.Find(shop + "/ContentHot").activeInHierarchy, 120, "the shop");
 
         var market = MarketController.Instance!;
+        run.Driver.Frames(40);
         Assert.Equal((MarketController.openFrom.Level_Play, MarketController.openFromDetailed.Boosters_Wind), (market.OpenFrom, market.OpenFromDetailed));
-        Assert.True(Shown(run));
+        Assert.False(Shown(run));
         Assert.Equal((0, 2899), (run.Storage.boosters[1], run.Storage.softValue));
         Assert.Empty(run.Analytics.VirtualPurchases);
-        Assert.Contains(run.Play.Host.Log, l => l.Message.Contains("shop", StringComparison.OrdinalIgnoreCase));
+        Assert.True(run.Driver.Find("UI Root/InformController/PanelTopUI").activeInHierarchy);
 
-        run.Driver.Tap(Coins);
-        run.Driver.Frames(30);
-        Assert.True(Shown(run));
-        Assert.Equal(MarketController.openFromDetailed.Boosters_Wind, market.OpenFromDetailed);
-
-        run.Driver.Tap(CloseButton);
-        run.Driver.Frames(30);
+        run.Driver.Tap(shop + "/ContentHot/ButtonClose");
+        run.Driver.RunUntil(() => !run.Driver.Find(shop).ActiveSelf, 120, "the shop to close");
+        Assert.False(run.Driver.Find("UI Root/InformController/PanelTopUI").activeInHierarchy);
         Assert.False(Shown(run));
     }
 

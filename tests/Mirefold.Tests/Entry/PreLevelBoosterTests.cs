@@ -85,22 +85,30 @@ public class PreLevelBoosterTests
     }
 
     [Fact]
-    public void With_too_few_coins_and_no_shop_to_go_to_the_window_stays_and_says_why()
+    public void With_too_few_coins_the_shop_shows_its_full_list_and_closing_it_reopens_the_window()
     {
         using var run = new EntryRun();
         run.Storage.softValue = 1249;
         run.Storage.powerups[1] = 0;
         run.Open(EntryRun.Drawn());
         run.Tap("Content/BoosterBlock/Booster2Buy/BuyBtn");
-        run.Driver.Frames(30);
+        const string shop = "UI Root/Windows/MarketController";
+        run.Driver.RunUntil(() => run.Driver.Find(shop + "/ListFrame/Scroll View").activeInHierarchy, 120, "the shop's full list");
+        run.Driver.Frames(40);
 
-        Assert.True(run.Showing);
+        Assert.False(run.Showing);
+        Assert.False(run.Driver.Find(shop + "/ContentHot").activeInHierarchy);
         Assert.Equal(1249, run.Storage.softValue);
         Assert.Equal(0, TheBooster.CountOf(run.Storage, 1));
-        Assert.False(run.Stage.Powerups[1].Active);
         Assert.Equal(MarketController.openFrom.Level_Briffing, MarketController.Instance!.OpenFrom);
         Assert.Equal(MarketController.openFromDetailed.BB_Level_Bomb, MarketController.Instance!.OpenFromDetailed);
-        Assert.Contains(run.Host.Log, l => l.Message.Contains("level-start window stays open"));
+        // scrolled to the far end of the list
+        Assert.Equal(1f, run.Driver.Find(shop + "/ListFrame/Scroll Bar").GetComponent<UIScrollBar>()!.value, 2);
+
+        run.Driver.Tap(shop + "/ListFrame/ButtonClose");
+        run.Driver.RunUntil(() => !run.Driver.Find(shop).ActiveSelf, 120, "the shop to close");
+        run.Driver.Frames(30);
+        Assert.True(run.Showing);
     }
 
     [Fact]

@@ -165,6 +165,27 @@ public sealed class BeeEventTests
     }
 
     [Fact]
+    public void Windows_queued_behind_the_map_show_once_the_player_is_home_again_without_playing()
+    {
+        using var run = Home(Running(passed: 1, stars: 2, dialogs: 1));
+        var s = run.Storage;
+        BeeEventController.Instance!.PreCount();
+        s.lastDailyID = run.Clock.UtcNow.AddDays(-1);
+        DailyGiftController.Instance!.PreCount();
+        run.AwaitWindow(Map);
+        run.Driver.Frames(40);
+        run.Driver.Tap(Map + "/PanelAbove/ButtonOK");
+        run.Driver.RunUntil(() => run.Shown("UI Root/Windows/StageChooseController") && !s.LockBtns, 120, "the level-start window");
+        // the daily gift waits behind the level-start window...
+        Assert.Equal([openQueve.DailyGift], s.OpenQueve);
+        Assert.False(run.Shown(EventRun.Daily));
+
+        // ...and shows once the player is back on the home screen
+        run.Driver.PressKey(KeyCode.Escape);
+        run.AwaitWindow(EventRun.Daily);
+    }
+
+    [Fact]
     public void Losing_the_last_star_sets_the_refresh_and_home_shows_the_information_with_its_timers()
     {
         using var run = new LevelEndRun();

@@ -22,7 +22,12 @@ sealed class EventRun : IDisposable
     public EventRun(ReturningPlayer player, DateTime? utc = null, TimeSpan? localOffset = null)
     {
         Directory.CreateDirectory(DataDir);
-        player.WriteTo(DataDir, GameClock.Fixed(utc ?? StartUtc, localOffset ?? ShellRun.LocalOffset));
+        var clock = GameClock.Fixed(utc ?? StartUtc, localOffset ?? ShellRun.LocalOffset);
+        // the day's advert gift was watched through already, so it does not come between these windows; a test that
+        // wants it gives its own advert-gift records
+        if (!player.Records.Any(r => r.StartsWith("AdGiftStep|", StringComparison.Ordinal)))
+            player = player with { Records = [.. player.Records, "AdGiftStep|3", "AdGiftResetTime|" + SaveFields.Date(clock.Now)] };
+        player.WriteTo(DataDir, clock);
         Launch(utc, localOffset);
     }
 

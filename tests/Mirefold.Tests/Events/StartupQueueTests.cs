@@ -36,6 +36,8 @@ public sealed class StartupQueueTests
         (string Window, string[] Taps)[] closes =
         [
             (EventRun.Daily, [EventRun.Daily + "/Content/ButtonOk"]),
+            // the bonus-advert offer follows the daily gift over whatever shows next
+            (EventRun.Windows + "BunusAdOfferController", [EventRun.Windows + "BunusAdOfferController/Content/ButtonNo"]),
             (EventRun.Gift, [EventRun.Gift + "/Content/PresentObj/present", EventRun.Gift + "/Content/ButtonClose"]),
             (EventRun.Progress, [EventRun.Progress + "/Content/ButtonOk"]),
             (EventRun.Bee, [EventRun.Bee + "/ContentHello/ButtonOk", "UI Root/InformController/TutorialFader/ButtonFader/Background",
@@ -55,7 +57,7 @@ public sealed class StartupQueueTests
             reader.RunUntil(() => !run.Shown(window), 600, window + " closed");
         }
 
-        Assert.Equal(["DailyGiftController", "GiftController", "GiftProgressController", "BeeEventController"], shown);
+        Assert.Equal(["DailyGiftController", "BunusAdOfferController", "GiftController", "GiftProgressController", "BeeEventController"], shown);
         var s = run.Storage;
         Assert.Empty(s.OpenQueve);
         Assert.Empty(s.QuiveGifts);

@@ -66,7 +66,7 @@ public sealed class OutOfMovesTests
         run.RunOutOfMoves();
         run.Storage.softValue = 899;
         run.Driver.Tap(Content + "/BuyBtn");
-        // the shop would open from here; until it comes, the offer stays
+        // nothing is bought: the shop opens instead (the shop's tests follow that road)
         Assert.Equal(899, run.Storage.softValue);
         Assert.Equal(0, run.MovesLeft);
         Assert.Equal(0, run.Level.LoseTimes);

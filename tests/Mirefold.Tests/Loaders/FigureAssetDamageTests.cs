@@ -7,6 +7,7 @@ namespace Mirefold.Tests.Loaders;
 
 /// <summary>Damaged data assets that once passed their checks and broke later: the sound settings, the skeleton
 /// figures and the animator controllers. Each loads as missing or mended, and what loads plays.</summary>
+[Collection(SoakCollection.Name)]
 public sealed class FigureAssetDamageTests
 {
     /// <summary>Counts the events a clip calls by name.</summary>
@@ -64,7 +65,7 @@ public sealed class FigureAssetDamageTests
             SoundManager.PlayMusic("theme");
             rig.Frames(130);
             Assert.InRange(SoundManager.GetMusicVolume(), 0f, 1f);
-        }, DamageCheck.Show);
+        }, DamageCheck.Show, workers: SoakCollection.Workers);
     }
 
     static (HostFixture, SkeletonAnimation) Figure(string json)
@@ -117,7 +118,7 @@ public sealed class FigureAssetDamageTests
                     Assert.True(entry.TrackTime >= 0);
                 }
             }
-        }, DamageCheck.Show);
+        }, DamageCheck.Show, workers: SoakCollection.Workers);
     }
 
     /// <summary>An animator controller of the kind designers write: a window opening, its idle loop and an event.</summary>
@@ -186,6 +187,6 @@ public sealed class FigureAssetDamageTests
                     Assert.True(float.IsFinite(t.transform.localPosition.X) && float.IsFinite(t.transform.localScale.X));
                 }
             }
-        }, DamageCheck.Show);
+        }, DamageCheck.Show, workers: SoakCollection.Workers);
     }
 }

@@ -8,6 +8,7 @@ namespace Mirefold.Tests.Loaders;
 
 /// <summary>The location picture, damaged: a returning player on it comes to a home screen that shows what of the
 /// picture is sound, the damage is named in the log, and the save the game writes reads back whole.</summary>
+[Collection(SoakCollection.Name)]
 public sealed class LocationPictureDamageTests
 {
     static string Shipped(int location) => File.ReadAllText(Repro.AssetPath($"Locations/{location}.json"));
@@ -99,6 +100,7 @@ public sealed class LocationPictureDamageTests
     {
         // a player on either location, on a damaged version of its picture
         var gen = CsCheck.Gen.OneOf(Damage.Json(Shipped(1)).Select(t => (Location: 1, Text: t)), Damage.Json(Shipped(2)).Select(t => (Location: 2, Text: t)));
-        DamageCheck.Run(gen, 80, c => AtHome(c.Text, run => ReadsBackWhole(run), c.Location), c => $"Locations/{c.Location}: {DamageCheck.Show(c.Text)}");
+        DamageCheck.Run(gen, 80, c => AtHome(c.Text, run => ReadsBackWhole(run), c.Location), c => $"Locations/{c.Location}: {DamageCheck.Show(c.Text)}",
+            workers: SoakCollection.Workers);
     }
 }

@@ -6,6 +6,7 @@ namespace Mirefold.Tests.Loaders;
 
 /// <summary>The preferences file in the data folder, damaged: the sound service starts on it, what reads is kept,
 /// and every later change is written and reads back.</summary>
+[Collection(SoakCollection.Name)]
 public sealed class PreferencesDamageTests : IDisposable
 {
     readonly string data = Path.Combine(Path.GetTempPath(), "mirefold-prefs-" + Guid.NewGuid().ToString("N"));

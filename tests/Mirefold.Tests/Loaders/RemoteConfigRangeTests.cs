@@ -5,6 +5,7 @@ using Xunit;
 namespace Mirefold.Tests.Loaders;
 
 /// <summary>A damaged configuration that the parser lets through reaches the game's settings only within range.</summary>
+[Collection(SoakCollection.Name)]
 public sealed class RemoteConfigRangeTests
 {
     [Fact]
@@ -22,6 +23,6 @@ public sealed class RemoteConfigRangeTests
             Assert.InRange(remote.Event_Bee_StartLevel, 0, 10000);
             Assert.InRange(remote.BoosterCoinCost_0, 1, 1_000_000);
             Assert.InRange(remote.RateUs_StarsToOpenMarket, 1, 5);
-        }, DamageCheck.Show);
+        }, DamageCheck.Show, workers: SoakCollection.Workers);
     }
 }

@@ -7,6 +7,7 @@ namespace Mirefold.Tests.Loaders;
 
 /// <summary>The local save, damaged: the game starts on it as a player starts it, comes to the home screen (or the
 /// tutorial level), and the next save it writes reads back whole.</summary>
+[Collection(SoakCollection.Name)]
 public sealed class SaveFileDamageTests
 {
     /// <summary>The start screen (with the consent window over it when the save reads as no player) to the end of the
@@ -33,8 +34,6 @@ public sealed class SaveFileDamageTests
     }
 
     [Theory]
-    [InlineData("lastLoginTime|9999-12-31T23:59:59.9999999Z", "lastLoginTime")]
-    [InlineData("newbieOffer|9999-12-31T23:59:59.9999999Z|0001-01-01T00:00:00.0000000", "newbieOffer")]
     [InlineData("Lives|-2147483648|5", "Lives")]
     [InlineData("Lives|2|2147483647", "Lives")]
     public void A_record_whose_value_once_overflowed_a_time_keeps_its_default_and_the_game_starts(string line, string key)
@@ -44,7 +43,24 @@ public sealed class SaveFileDamageTests
         {
             Assert.Contains(run.Host.Log, l => l.Level == "warn" && l.Message.Contains($"('{key}') is damaged"));
             Assert.InRange(run.Storage.lives, 0, run.Storage.maxLives);
-            Assert.True(run.Storage.lastLoginTime.Year < 2200);
+        });
+    }
+
+    /// <summary>A date at the calendar's last moment is a date the game itself writes once its clock gets there: it
+    /// reads back as it stands, and the hours the start-up adds to it stop at the calendar's end.</summary>
+    [Theory]
+    [InlineData("lastLoginTime|9999-12-31T23:59:59.9999999Z", "lastLoginTime")]
+    [InlineData("newbieOffer|9999-12-31T23:59:59.9999999Z|0001-01-01T00:00:00.0000000", "newbieOffer")]
+    public void A_date_at_the_calendars_end_reads_back_and_the_game_starts(string line, string key)
+    {
+        var lines = MidGameSave.Lines().Select(l => l.Split('|')[0] == key ? line : l);
+        Start(string.Concat(lines.Select(l => l + "\n")), run =>
+        {
+            Assert.DoesNotContain(run.Host.Log, l => l.Message.Contains($"('{key}') is damaged"));
+            Assert.DoesNotContain(run.Host.Log, l => l.Level == "error");
+            // the login time is the start-up's own now; the newbie offer's wait, read whole, is no longer than its grant
+            if (key == "newbieOffer")
+                Assert.InRange(run.Storage.newbieOfferTime - run.Host.Clock.UtcNow, TimeSpan.FromHours(47), TimeSpan.FromHours(48));
         });
     }
 
@@ -66,6 +82,6 @@ public sealed class SaveFileDamageTests
                 next.Play();
                 Assert.DoesNotContain(next.Warnings, w => w.Contains("damaged") || w.Contains("cut short"));
             });
-        }, DamageCheck.Show);
+        }, DamageCheck.Show, workers: SoakCollection.Workers);
     }
 }

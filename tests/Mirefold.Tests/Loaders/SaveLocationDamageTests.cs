@@ -9,6 +9,7 @@ namespace Mirefold.Tests.Loaders;
 /// <summary>The save's location, damaged: the number of the location and the lines of its pictures. The game starts on
 /// a home screen that shows a picture, the one the player's progress puts them at when the save cannot say, with the
 /// tasks and decor that still fit it; the next save reads back whole.</summary>
+[Collection(SoakCollection.Name)]
 public sealed class SaveLocationDamageTests
 {
     static GameClock Clock => GameClock.Fixed(ShellRun.StartUtc, ShellRun.LocalOffset);
@@ -118,6 +119,6 @@ public sealed class SaveLocationDamageTests
         var count = whole.Count(IsLocationRecord);
         var gen = Damage.Lines(whole.GetRange(first, count)).Select(damaged =>
             Text(whole.Take(first)) + damaged + Text(whole.Skip(first + count)));
-        DamageCheck.Run(gen, 60, text => AtHome(text, ReadsBackWhole), DamageCheck.Show);
+        DamageCheck.Run(gen, 60, text => AtHome(text, ReadsBackWhole), DamageCheck.Show, workers: SoakCollection.Workers);
     }
 }

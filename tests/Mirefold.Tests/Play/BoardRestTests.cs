@@ -5,6 +5,7 @@ namespace Mirefold.Tests.Play;
 /// <summary>Boards that once never came to rest, or put two pieces in one cell, played by the soak's test player
 /// from their records as they stand (the loader's mends left out, as a record made in memory would reach play):
 /// every play ends, with one piece per cell.</summary>
+[Collection(SoakCollection.Name)]
 public sealed class BoardRestTests
 {
     const int FrameCap = 20_000;
@@ -25,7 +26,7 @@ public sealed class BoardRestTests
         foreach (var seed in seeds.Append(DamagedRecords.SeedOf(name)))
         {
             using var run = new PlayRun(seed);
-            var result = SoakPlayer.Play(run, () => DamagedRecords.Raw(name), seed, FrameCap);
+            var result = SoakPlayer.Play(run, () => DamagedRecords.Raw(name), FrameCap);
             if (result.Fault != null) faults.Add($"seed {seed}: {result.Fault}");
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));

@@ -94,6 +94,39 @@ public class CascadeTests
         Assert.Equal(27, run.Level.goals[0].Counter);
     }
 
+    /// <summary>The test player's kind changes run at once, so the new power-up shows the hits of its match, and with
+    /// them the met screen goal, while the match is still being confirmed: play moves on to the next screen only once
+    /// every matched piece has begun its removal on the screen that still shows.</summary>
+    [Fact]
+    public void A_screen_goal_met_inside_the_test_players_confirmation_moves_play_on_after_it()
+    {
+        using var run = new PlayRun();
+        // swapping (2, 3) into (2, 2) lines up four reds: a mid bomb at (2, 2), the other three removed
+        var record = FixtureLevel.FromRows([
+            "o b y o c",
+            "c y o c y",
+            "r r b r o",
+            "y o r o c",
+        ], spawnRow: false, secondScreen: [
+            "c o b c y",
+            "y c b y o",
+            "b y o b b",
+            "o y c o c",
+        ]).Goal(TheGoal.type.blue, 30).ScreenGoal(1, TheGoal.type.red, 2);
+        run.OpenBot(record);
+        var level = run.Level;
+        var removed = new[] { run.Piece(0, 2), run.Piece(1, 2), run.Piece(3, 2) };
+
+        level.StartCoroutine(level.SwitchElements(run.Piece(2, 3), run.Piece(2, 2)));
+        run.Driver.Frames(10);
+
+        Assert.Equal(1, level.FS_activeScreen);
+        Assert.DoesNotContain(run.Host.Log, l => l.Message.StartsWith("Routine not started", StringComparison.Ordinal));
+        Assert.All(removed, p => Assert.True(p.isDestroying, $"{p.gameObject.name} was never removed"));
+        Assert.Equal(midBomb, run.Piece(2, 2).Type);
+        Assert.All(level.RegisteredPrecombos, p => Assert.All(p.Switch, e => Assert.Equal(1, e.screenIndex)));
+    }
+
     [Fact]
     public void A_screen_goal_met_on_the_last_screen_keeps_play_there()
     {

@@ -8,9 +8,10 @@ namespace Mirefold.Tests.Play;
 
 /// <summary>Damaged versions of the shipped level records and developer boards (<see cref="JsonDamage"/>) read
 /// through the game's loader: reading never throws; a record that loads writes back and reads again unchanged, and
-/// plays in bot mode to an end within the frame cap with one piece per cell. The cases come from one fixed seed, so
-/// a failure names the case that reproduces it; MIREFOLD_RECORD_CASES raises the count and MIREFOLD_RECORD_SEED (a
-/// CsCheck seed) draws other cases.</summary>
+/// when the check lets it be played, plays in bot mode to an end within the frame cap with one piece per cell. The
+/// cases come from one fixed seed, so a failure names the case that reproduces it; MIREFOLD_RECORD_CASES raises the
+/// count and MIREFOLD_RECORD_SEED (a CsCheck seed) draws other cases.</summary>
+[Collection(SoakCollection.Name)]
 public sealed class DamagedRecordPropertyTests(ITestOutputHelper output)
 {
     static string Seed => Environment.GetEnvironmentVariable("MIREFOLD_RECORD_SEED") is { Length: > 0 } seed ? seed : "0000000000J1";
@@ -57,7 +58,7 @@ public sealed class DamagedRecordPropertyTests(ITestOutputHelper output)
             var path = "Levels/" + Path.GetFileNameWithoutExtension(c.Source);
             try
             {
-                if (TheLevel.FromJson(text, path) is not { } level) continue;
+                if (TheLevel.FromJson(text, path) is not { } level || !level.CheckPlayable()) continue;
                 var written = level.ToJson();
                 var before = loader.Log.Count;
                 var again = TheLevel.FromJson(written, path);
@@ -79,10 +80,10 @@ public sealed class DamagedRecordPropertyTests(ITestOutputHelper output)
 
         output.WriteLine($"{loaded.Count} of {Cases} damaged records loaded and were played");
         var playFaults = new ConcurrentBag<string>();
-        Parallel.ForEach(loaded, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, l =>
+        Parallel.ForEach(loaded, new ParallelOptions { MaxDegreeOfParallelism = SoakCollection.Workers }, l =>
         {
             using var run = new PlayRun(l.Case.Index + 1);
-            var r = SoakPlayer.Play(run, () => l.Level, l.Case.Index, FrameCap);
+            var r = SoakPlayer.Play(run, () => l.Level, FrameCap);
             if (r.Fault != null) playFaults.Add($"{l.Case}: {r.Fault}");
         });
         Assert.True(playFaults.IsEmpty, string.Join("\n", playFaults.OrderBy(f => f.Length).Take(10)));

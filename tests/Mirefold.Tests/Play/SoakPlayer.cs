@@ -4,9 +4,8 @@ namespace Mirefold.Tests.Play;
 
 /// <summary>The soak's test player in bot mode: each time the board is still it checks that every cell holds one
 /// piece, that no goal target rose and that the level's moves are those of a clean search
-/// (<see cref="MoveSearchGuard"/>), then makes a move of its own choice (now and then a power-up, otherwise a
-/// random predicted swap, on a board with neither the reshuffle). A play ends won, out of moves, at the frame cap or
-/// at the first fault.</summary>
+/// (<see cref="MoveSearchGuard"/>), then makes the move the level constructor's test player chooses (on a board
+/// without one, the reshuffle). A play ends won, out of moves, at the frame cap or at the first fault.</summary>
 static class SoakPlayer
 {
     const float Step = GameDriver.FrameDelta;
@@ -17,12 +16,12 @@ static class SoakPlayer
         public string Left = "";
     }
 
-    /// <summary>Plays the record the run gives (read on the run's host) with the moves drawn from <paramref name="choiceSeed"/>.</summary>
-    public static Result Play(PlayRun run, Func<TheLevel> record, int choiceSeed, int frameCap)
+    /// <summary>Plays the record the run gives (read on the run's host); the test player draws among equal moves with
+    /// the game's random generator, seeded by the run.</summary>
+    public static Result Play(PlayRun run, Func<TheLevel> record, int frameCap)
     {
         run.Host.MakeCurrent();
         var level = run.Level;
-        var choices = new Random(choiceSeed);
         using var guard = new MoveSearchGuard();
         var frames = 0;
         try
@@ -40,7 +39,7 @@ static class SoakPlayer
                             return new Result(level.Outcome, level.TurnCounter, frames, $"goal {key} rose from {was} to {value}");
                     lastCounters = counters;
                     if (guard.Check(level) is { } wrong) return new Result(level.Outcome, level.TurnCounter, frames, wrong);
-                    BotMoves.Act(level, choices);
+                    Act(level);
                 }
                 run.Host.Step(Step);
             }
@@ -54,6 +53,13 @@ static class SoakPlayer
         {
             return new Result(level.Outcome, level.TurnCounter, frames, e.GetType().Name + ": " + e.Message + "\n" + e.StackTrace);
         }
+    }
+
+    /// <summary>The test player's move on the board as it stands; on a board where it finds none, the reshuffle.</summary>
+    public static void Act(GameplayController level)
+    {
+        if (Bot.Instance!.ChooseMove(level) is { } move) Bot.Make(level, move);
+        else level.StartCoroutine(level.ApplyNoMoves());
     }
 
     /// <summary>Goal targets by kind and screen, plush left out: plush grows and raises its goal by design.</summary>

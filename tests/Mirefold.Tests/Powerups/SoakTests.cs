@@ -7,10 +7,11 @@ using Xunit.Abstractions;
 namespace Mirefold.Tests.Powerups;
 
 /// <summary>Every shipped level, developer board and damaged record of a past fault that loads, played many times by
-/// a test player in bot mode, each play with its own seed:
+/// the level constructor's test player in bot mode, each play with its own seed:
 /// every play must end (won or out of moves) within the frame cap, without an exception, with never two pieces
 /// in one cell and never a goal target rising (plush, which grows, aside). 20 plays per level keep the run short;
 /// MIREFOLD_SOAK_SEEDS=50 (or any count) plays more.</summary>
+[Collection(SoakCollection.Name)]
 public sealed class SoakTests(ITestOutputHelper output)
 {
     const int FrameCap = 20_000;
@@ -24,6 +25,16 @@ public sealed class SoakTests(ITestOutputHelper output)
             if (int.TryParse(Path.GetFileNameWithoutExtension(file)["Level ".Length..], out var n)) yield return n;
     }
 
+    /// <summary>The bee event's chain, played like the others.</summary>
+    internal static IEnumerable<int> BeeLevels()
+    {
+        var dir = Path.Combine(AppContext.BaseDirectory, "assets", "Levels", "BeeEvent");
+        foreach (var file in Directory.GetFiles(dir, "Level *.json"))
+            if (int.TryParse(Path.GetFileNameWithoutExtension(file)["Level ".Length..], out var n)) yield return n;
+    }
+
+    static string PathOf(int level) => (level >= BeeEventController.FirstLevel ? "Levels/BeeEvent/Level " : "Levels/Level ") + level;
+
     sealed record Play(int Level, int Seed, GameplayController.levelOutcome Outcome, int Moves, int Frames, string? Fault)
     {
         /// <summary>Goal targets still open at the end, as "kind count".</summary>
@@ -33,11 +44,11 @@ public sealed class SoakTests(ITestOutputHelper output)
     [Fact]
     public void Every_shipped_level_ends_cleanly_every_time()
     {
-        var levels = ShippedLevels().Order().ToArray();
-        Assert.NotEmpty(levels);
+        var levels = ShippedLevels().Concat(BeeLevels()).Order().ToArray();
+        Assert.Equal(BeeEventController.Levels, BeeLevels().Count());
         var plays = new ConcurrentBag<Play>();
         var jobs = levels.SelectMany(l => Enumerable.Range(1, Seeds).Select(s => (l, s))).ToArray();
-        Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, job =>
+        Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = SoakCollection.Workers }, job =>
             plays.Add(PlayOnce(job.l, job.s)));
 
         foreach (var level in levels)
@@ -68,21 +79,21 @@ public sealed class SoakTests(ITestOutputHelper output)
         Assert.Contains(jobs, j => j.Board);
         var faults = new ConcurrentBag<string>();
         var refused = new ConcurrentDictionary<string, bool>();
-        Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, job =>
+        Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = SoakCollection.Workers }, job =>
         {
             using var run = new PlayRun(job.Seed);
             run.Host.MakeCurrent();
             var record = job.Board ? Resources.Load<TheLevel>(job.Name) : DamagedRecords.Load(job.Name);
-            if (record == null)
+            if (record == null || !record.CheckPlayable())
             {
                 refused[job.Name] = true;
                 return;
             }
-            var r = SoakPlayer.Play(run, () => record, job.Seed * 7919 + job.Name.Length, FrameCap);
+            var r = SoakPlayer.Play(run, () => record, FrameCap);
             if (r.Fault != null) faults.Add($"{job.Name} seed {job.Seed}: {r.Fault}");
         });
         Assert.True(faults.IsEmpty, string.Join("\n", faults.Order().Take(10)));
-        // the records the loader refuses are the record check's to show; every other one was played
+        // the records the check refuses for play are the check's to show; every other one was played
         Assert.Equal(["level-1-height-100000-1", "level-1-width-minus-1-no-goals-1"], refused.Keys.Order());
     }
 
@@ -101,7 +112,7 @@ public sealed class SoakTests(ITestOutputHelper output)
             .Concat(Directory.GetFiles(DamagedRecords.Folder, "*.json").Select(f => Path.GetFileNameWithoutExtension(f)));
         var jobs = records.SelectMany(r => new[] { (r, 1), (r, 2) }).ToArray();
         var played = 0;
-        Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, job =>
+        Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = SoakCollection.Workers }, job =>
         {
             var (name, seed) = job;
             using var run = new PlayRun(seed);
@@ -109,14 +120,13 @@ public sealed class SoakTests(ITestOutputHelper output)
             try
             {
                 var record = name.Contains('/') ? Resources.Load<TheLevel>(name)! : DamagedRecords.Load(name);
-                if (record == null) return;
+                if (record == null || !record.CheckPlayable()) return;
                 Interlocked.Increment(ref played);
                 run.Open(record);
                 var level = run.Level;
-                var choices = new Random(seed);
                 for (var move = 0; move < movesPerPlay && level.Outcome == GameplayController.levelOutcome.Playing && !level.blockControls; move++)
                 {
-                    BotMoves.Act(level, choices);
+                    SoakPlayer.Act(level);
                     var frames = 0;
                     run.Driver.Frames(2);
                     while (!(BotMoves.Still(level) && level.goalElemsAnimated == 0) && frames++ < restFrames) run.Driver.Frame();
@@ -137,7 +147,7 @@ public sealed class SoakTests(ITestOutputHelper output)
     static Play PlayOnce(int number, int seed)
     {
         using var run = new PlayRun(seed);
-        var r = SoakPlayer.Play(run, () => Resources.Load<TheLevel>("Levels/Level " + number)!, seed * 7919 + number, FrameCap);
+        var r = SoakPlayer.Play(run, () => Resources.Load<TheLevel>(PathOf(number))!, FrameCap);
         return new Play(number, seed, r.Outcome, r.Moves, r.Frames, r.Fault) { Left = r.Left };
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text.Json;
 using CsCheck;
 using Mirefold.Platform;
@@ -9,6 +10,7 @@ namespace Mirefold.Tests.Remote;
 /// <summary>Damaged versions of a level override text (<see cref="JsonDamage"/>) read and applied as remote
 /// configuration does, on the shipped levels: reading and applying never throw, and every level, overridden or not,
 /// still passes the record check with nothing to mend. The cases come from one fixed seed.</summary>
+[Collection(SoakCollection.Name)]
 public sealed class LevelOverridePropertyTests
 {
     const string Seed = "000000WTCz07";
@@ -40,13 +42,15 @@ public sealed class LevelOverridePropertyTests
         try
         {
             var pcg = PCG.Parse(Seed);
-            var faults = new List<string>();
-            var changedSome = 0;
-            for (var i = 0; i <= Cases; i++)
+            // the cases are drawn in turn and played side by side; case 0 is the override as it stands: it must take,
+            // or the property would say nothing
+            var cases = Enumerable.Range(0, Cases + 1).Select(i => i == 0 ? [] : JsonDamage.Edits.Generate(pcg, null, out _)).ToArray();
+            var faults = new ConcurrentBag<(int Case, string Fault)>();
+            var changed = new int[cases.Length];
+            Parallel.For(0, cases.Length, new ParallelOptions { MaxDegreeOfParallelism = SoakCollection.Workers }, i =>
             {
-                // case 0 is the override as it stands: it must take, or the property would say nothing
-                var edits = i == 0 ? [] : JsonDamage.Edits.Generate(pcg, null, out _);
-                var host = new Host(new HostOptions { Seed = 1, DataDir = data, RethrowErrors = true });
+                var edits = cases[i];
+                var host = new Host(new HostOptions { Seed = 1, DataDir = Path.Combine(data, i.ToString()), RethrowErrors = true });
                 TheLevel.RegisterResources(host);
                 host.MakeCurrent();
                 var before = Enumerable.Range(1, ShippedLevels).Select(n => Resources.Load<TheLevel>("Levels/Level " + n)!.ToJson()).ToArray();
@@ -59,18 +63,18 @@ public sealed class LevelOverridePropertyTests
                     {
                         var level = Resources.Load<TheLevel>("Levels/Level " + n)!;
                         var check = LevelRecordCheck.Run(level.Copy());
-                        if ((check.Refusal ?? check.Mended.FirstOrDefault()) is { } finding) faults.Add($"case {i} ({string.Join(", ", edits.AsEnumerable())}): Level {n}: {finding}");
-                        if (level.ToJson() != before[n - 1]) changedSome++;
+                        if ((check.Refusal ?? check.Mended.FirstOrDefault()) is { } finding) faults.Add((i, $"case {i} ({string.Join(", ", edits.AsEnumerable())}): Level {n}: {finding}"));
+                        if (level.ToJson() != before[n - 1]) changed[i]++;
                     }
                 }
                 catch (Exception e)
                 {
-                    faults.Add($"case {i} ({string.Join(", ", edits.AsEnumerable())}): {e.GetType().Name}: {e.Message}");
+                    faults.Add((i, $"case {i} ({string.Join(", ", edits.AsEnumerable())}): {e.GetType().Name}: {e.Message}"));
                 }
-                if (i == 0) Assert.Equal(3, changedSome);
-            }
-            Assert.True(faults.Count == 0, string.Join("\n", faults.Take(10)));
-            Assert.True(changedSome > Cases, $"the overrides changed levels only {changedSome} times");
+            });
+            Assert.True(faults.IsEmpty, string.Join("\n", faults.OrderBy(f => f.Case).Take(10).Select(f => f.Fault)));
+            Assert.Equal(3, changed[0]);
+            Assert.True(changed.Sum() > Cases, $"the overrides changed levels only {changed.Sum()} times");
         }
         finally
         {

@@ -77,17 +77,19 @@ sealed class RemoteRig : IDisposable
 
     public static RemoteConfigValues Fresh(string json) => RemoteConfigValues.Parse(json, ConfigOrigin.Remote);
 
-    /// <summary>Runs frames until the condition holds, waiting for answers from other threads between them. Bounded by
-    /// a generous real-time limit only so that a broken service cannot hang the run.</summary>
-    public void RunUntil(Func<bool> condition, string what)
+    /// <summary>Runs frames until the condition holds. Bounded by frames: <paramref name="maxFrames"/> of them (a minute
+    /// of game time) without the condition fail; while a service still owes an answer from another thread (an HTTP
+    /// request in flight) the rig waits for that answer between frames and does not count them, however long a loaded
+    /// machine takes to give it.</summary>
+    public void RunUntil(Func<bool> condition, string what, int maxFrames = 3600)
     {
         Host.MakeCurrent();
         var queue = Service<MainLoopQueue>();
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(60);
+        var frames = 0;
         while (!condition())
         {
-            if (DateTime.UtcNow > deadline) throw new TimeoutException($"Not reached: {what}.");
-            if (queue.Pending == 0) queue.WaitForPosted(TimeSpan.FromMilliseconds(100));
+            if (queue.Pending == 0 && queue.AwaitedAnswers > 0) queue.WaitForPosted(TimeSpan.FromMilliseconds(100));
+            else if (++frames > maxFrames) throw new TimeoutException($"Not reached in {maxFrames} frames: {what}.");
             Driver.Frame();
             Host.MakeCurrent();
         }
@@ -100,6 +102,7 @@ sealed class RemoteRig : IDisposable
         Host.MakeCurrent();
         if (!LoadController.ConsentGiven) StartUp.GiveConsent(Driver);
         StartUp.Play(Driver);
+        StartUp.CloseOffers(Driver);
     }
 
     public void WriteSave(IEnumerable<string> lines) =>

@@ -70,18 +70,25 @@ public class LivesWindowTests
     [Theory]
     [InlineData(false, MarketController.openFromDetailed.Lives_From_Map)]
     [InlineData(true, MarketController.openFromDetailed.Lives_From_Level_Start)]
-    public void Too_few_coins_ask_the_shop_and_keep_the_window_while_there_is_none(bool tryToPlay, MarketController.openFromDetailed detail)
+    public void Too_few_coins_open_the_shop_and_closing_it_comes_back_to_the_window(bool tryToPlay, MarketController.openFromDetailed detail)
     {
         using var run = AtZeroLives(coins: 899, tryToPlay: tryToPlay);
+        const string shop = "UI Root/Windows/MarketController";
 
         run.Driver.Tap(Buy);
-        run.Driver.Frames(20);
+        run.Driver.RunUntil(() => run.Driver.Find(shop + "/ContentHot").activeInHierarchy, 120, "the shop");
+        run.Driver.Frames(40);
 
         run.Host.MakeCurrent();
         Assert.Equal((MarketController.openFrom.Lives, detail), (MarketController.Instance!.OpenFrom, MarketController.Instance.OpenFromDetailed));
         Assert.Equal((0, 899), (run.Storage.lives, run.Storage.softValue));
-        Assert.True(Shown(run, Window));
+        Assert.False(Shown(run, Window));
+
+        run.Driver.Tap(shop + "/ContentHot/ButtonClose");
+        run.Driver.RunUntil(() => !run.Driver.Find(shop).ActiveSelf, 120, "the shop to close");
+        run.Driver.Frames(30);
         Assert.True(Shown(run, Buy));
+        Assert.Equal(tryToPlay, run.Lives.tryToPlay);
     }
 
     [Theory]

@@ -23,7 +23,10 @@ sealed class RewardsRun : IDisposable
     /// <param name="services">Sets the recording doubles up before the scene loads (an advert network that fills
     /// nothing, say).</param>
     public RewardsRun(ServiceSettings? settings = null, Action<Host>? services = null)
-        => shell = ShellRun.Returning(Player, Scene(settings, services));
+    {
+        shell = ShellRun.Returning(Player, Scene(settings, services));
+        StartUp.CloseOffers(Driver);
+    }
 
     RewardsRun(ShellRun shell) => this.shell = shell;
 
@@ -33,7 +36,11 @@ sealed class RewardsRun : IDisposable
         new(ShellRun.ReturningAtStart(Player, Scene(settings, services)));
 
     /// <summary>The start screen's Play and the road to the home screen.</summary>
-    public void Play() => StartUp.Play(Driver);
+    public void Play()
+    {
+        StartUp.Play(Driver);
+        StartUp.CloseOffers(Driver);
+    }
 
     /// <summary>Replaces a record of the save the start-up will read.</summary>
     public void ChangeSave(string record)

@@ -42,6 +42,37 @@ public class ReturningPlayerRoadTests
     }
 
     [Fact]
+    public void A_player_who_closes_the_game_during_the_victory_comes_back_to_the_next_level_with_the_life()
+    {
+        using var run = ShellRun.Returning();
+        var road = new Road(run);
+        road.PlayNextLevel();
+        Assert.Equal(("Level 5", 2), (road.Storage.currentLevel!.name, road.Storage.lives));
+        road.MakeMovesUntil(() => road.Level.Outcome == GameplayController.levelOutcome.Won, "level 5 won");
+        // the banner is up, the coins not yet counted: the window closes
+        run.Driver.RunUntil(() => run.RootAnimator.currentState == "VictoryInfo", 60 * 20, "the victory banner");
+        run.Host.Quit();
+        var save = File.ReadAllText(Path.Combine(run.Host.DataDir, Storage.SaveFileName));
+
+        using var back = new ShellRun(host =>
+        {
+            Directory.CreateDirectory(host.DataDir);
+            File.WriteAllText(Path.Combine(host.DataDir, Storage.SaveFileName), save);
+            GameScene.Build(host);
+        });
+        StartUp.Play(back.Driver);
+        var home = new Road(back);
+        home.AwaitHome();
+        Assert.Equal("6", back.Driver.Label(Road.HomePlay + "/Label"));
+        Assert.Equal((5, 3, 1), (home.Storage.lastPassedLevelId, home.Storage.lives, home.Storage.goalValue));
+        Assert.True(home.Storage.softValue > 900, $"{home.Storage.softValue} coins");
+
+        // and the home screen takes the next level as ever
+        home.PlayNextLevel();
+        Assert.Equal(("Level 6", 2), (home.Storage.currentLevel!.name, home.Storage.lives));
+    }
+
+    [Fact]
     public void A_level_lost_through_the_out_of_moves_window_after_buying_moves_once_offers_the_replay()
     {
         // level 8 is more than the demo player's first moves can win, even with five more

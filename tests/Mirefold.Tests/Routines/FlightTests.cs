@@ -56,6 +56,34 @@ public sealed class FlightTests
         Assert.Equal(0, fx.ShownFlyers());
     }
 
+    /// <summary>A hive in the middle sends a hornet to a piece on each side of it and across the corners: from every
+    /// direction, straight left along its row too, the hornet arrives within a couple of seconds.</summary>
+    [Theory]
+    [InlineData(0, 2)]
+    [InlineData(4, 2)]
+    [InlineData(2, 0)]
+    [InlineData(2, 4)]
+    [InlineData(0, 0)]
+    [InlineData(4, 4)]
+    [InlineData(0, 4)]
+    [InlineData(4, 0)]
+    public void A_hornet_reaches_a_piece_in_any_direction_from_its_hive(int x, int y)
+    {
+        using var fx = new RoutineFixture([
+            "r b o y c",
+            "b o y c r",
+            "o y H r b",
+            "y c r b o",
+            "c r b o y",
+        ]);
+        var target = fx.Piece(x, y);
+        fx.Host.MakeCurrent();
+        fx.Level.StartCoroutine(fx.Level.HornetAppearAnimation(target, fx.Piece(2, 2)));
+        var frames = fx.RunUntil(() => target.Type == TheElement.type.hornet, FlightBoundFrames, "the hornet to land");
+        Assert.True(frames < 3 * 60, $"the hornet took {frames / 60f:0.0} s");
+        Assert.DoesNotContain(fx.Host.Log, l => l.Message.Contains("gave up after"));
+    }
+
     [Fact]
     public void A_flight_that_cannot_reach_its_goal_gives_up_after_its_time_limit_and_still_credits_it()
     {

@@ -110,18 +110,20 @@ public class AnalyticsReportingTests
         Assert.Equal(playedTime, (int)props.Single(p => p.Name == "Played_Time").Value);
     }
 
-    [Fact]
-    public void A_custom_developer_play_reports_no_level_events()
+    [Theory]
+    [InlineData(true, new string[0])]
+    [InlineData(false, new[] { "Level_Start", "Level_Win", "Level_Lose" })]
+    public void A_custom_developer_play_reports_no_level_events(bool customPlay, string[] reported)
     {
         using var run = BeforeConsent(new SaveRun());
         run.GiveConsent();
-        run.Storage.isCustomPlayLevel = true;
+        run.Storage.isCustomPlayLevel = customPlay;
 
         Reporter.ORV_LevelStart();
         Reporter.ORV_LevelWin(10, 5, 0);
         Reporter.ORV_LevelLose();
 
-        Assert.DoesNotContain(run.Service<TestAnalytics>().Events, e => e.Name.StartsWith("Level_"));
+        Assert.Equal(reported, run.Service<TestAnalytics>().Events.Select(e => e.Name).Where(n => n.StartsWith("Level_")));
     }
 
     [Fact]

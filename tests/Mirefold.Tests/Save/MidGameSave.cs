@@ -68,6 +68,7 @@ static class MidGameSave
         "BaloonGiftInfiniteStep|3",
         "AdGiftResetTime|2026-05-01T00:00:00.0000000",
         "IsPayer|True",
+        "clockSeen|2026-05-01T09:00:00.0000000Z",
         .. AdvertLines(),
     ];
 

@@ -139,7 +139,9 @@ public class ReturnRulesTests
     public void Lives_come_back_for_the_time_away_once_the_save_stands(int minutesAway, int lives)
     {
         var restoreAt = DateTime.SpecifyKind(SaveRun.StartUtc + SaveRun.LocalOffset, DateTimeKind.Unspecified);
-        using var run = Returning(new SaveRun(), SaveRun.StartUtc.AddMinutes(minutesAway), "Lives|0|3", "LiveRestoreIn|" + SaveFields.Date(restoreAt));
+        // saved an hour earlier, so coming back a little before the restore is no clock set back
+        using var run = Returning(new SaveRun(), SaveRun.StartUtc.AddMinutes(minutesAway), "Lives|0|3", "LiveRestoreIn|" + SaveFields.Date(restoreAt),
+            "clockSeen|" + SaveFields.Date(SaveRun.StartUtc.AddHours(-1)));
         run.Driver.Frames(10);
         var s = run.Storage;
 

@@ -84,7 +84,7 @@ public class SaveRecordTests
             "match3sessionsForEvent", "lastDailyID", "lastDailyNum", "workingTempEvents", "giftProgressTime", "giftProgressPassed",
             "winstreak", "winstreakTime", "newbieOffer", "beevent", "rateUs", "rateUsDisabledLaterDay", "LevelParams", "Times",
             "MoneyBox", "FoodInfoShown", "AdsLastReward", "AdsRewardX2Applyed", "AdGiftStep", "BaloodGiftStep",
-            "BaloonGiftInfiniteStep", "AdGiftResetTime", "IsPayer",
+            "BaloonGiftInfiniteStep", "AdGiftResetTime", "IsPayer", "clockSeen",
             .. Enumerable.Repeat("ADConfig", AdsController.SegmentPrefixes.Length * AdsController.Placements.Length),
         ];
         Assert.Equal(keys, lines.Select(l => l.Split('|')[0]));

@@ -104,7 +104,9 @@ public class HudPanelTests
         run.Driver.RunUntil(() => !run.Shown(FoodPanel), 20);
 
         Assert.Equal((MarketController.openFrom.Feed, MarketController.openFromDetailed.Feed_From_FeedInfo), (market.OpenFrom, market.OpenFromDetailed));
-        Assert.Equal(["MarketIn"], states);
+        Assert.Equal(["MarketIn"], states.Take(1));
+        run.Driver.RunUntil(() => market.Content!.gameObject.activeInHierarchy, 120, "the shop");
+        Assert.Equal("NewMarketIn", states[^1]);
     }
 
     [Fact]

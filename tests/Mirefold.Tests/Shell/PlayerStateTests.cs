@@ -108,61 +108,44 @@ public class PlayerStateTests
         Assert.Equal(expected.Select(e => (tempEvents)e), s.workingTempEvents);
     }
 
-    [Fact]
-    public void Day_counting_waits_for_the_seventh_level()
+    /// <summary>Days are offsets from today; null leaves the value unset (0), as a new player has it.</summary>
+    [Theory]
+    // before the seventh level nothing is counted
+    [InlineData(6, null, null, 0, false, false)]
+    // the day of the last session is not counted again
+    [InlineData(10, 0, null, 1, false, false)]
+    // no gift planned: nothing is counted
+    [InlineData(7, -1, null, null, false, false)]
+    // a new day resets the count; the due day makes the long-session gift due
+    [InlineData(7, -1, -1, 0, true, true)]
+    // a new day before the due day is counted without the gift
+    [InlineData(7, -1, null, 1, true, false)]
+    public void Levels_are_counted_by_day_from_the_seventh_level_and_the_due_day_makes_the_long_session_gift_due_once(
+        int passed, int? lastSession, int? lastCounted, int? due, bool counted, bool giftDue)
     {
         using var run = new ShellRun();
         var s = run.Storage;
         var today = run.Host.Clock.UtcNow.DayOfYear;
-        s.lastPassedLevelId = 6;
-        s.nextLongSessionEventID = today;
-        s.match3sessionsPlayed = 2;
-
-        run.PhysicsStep();
-
-        Assert.Equal(0, s.lastCountedSession);
-        Assert.Equal(2, s.match3sessionsPlayed);
-        Assert.Empty(s.giftAwail);
-    }
-
-    [Fact]
-    public void A_new_day_resets_the_level_count_and_the_due_day_makes_the_long_session_gift_due_once()
-    {
-        using var run = new ShellRun();
-        var s = run.Storage;
-        var today = run.Host.Clock.UtcNow.DayOfYear;
-        s.lastPassedLevelId = 7;
-        s.lastSessionID = today - 1;
-        s.lastCountedSession = today - 1;
-        s.nextLongSessionEventID = today;
+        s.lastPassedLevelId = passed;
+        if (lastSession is { } ls) s.lastSessionID = today + ls;
+        if (lastCounted is { } lc) s.lastCountedSession = today + lc;
+        if (due is { } d) s.nextLongSessionEventID = today + d;
         s.match3sessionsPlayed = 3;
+        var countedBefore = s.lastCountedSession;
 
         run.PhysicsStep();
+
+        Assert.Equal(counted ? today : countedBefore, s.lastCountedSession);
+        Assert.Equal(counted ? 0 : 3, s.match3sessionsPlayed);
+        if (counted) Assert.InRange(s.match3sessionsForEvent, 2, 4);
+        GiftController.GiftType[] gifts = giftDue ? [GiftController.GiftType.LongSession] : [];
+        Assert.Equal(gifts, s.giftAwail);
+
+        // the same day again: the count goes on and the gift is due once
         s.match3sessionsPlayed = 1;
         run.PhysicsStep();
-
-        Assert.Equal(today, s.lastCountedSession);
         Assert.Equal(1, s.match3sessionsPlayed);
-        Assert.InRange(s.match3sessionsForEvent, 2, 4);
-        Assert.Equal([GiftController.GiftType.LongSession], s.giftAwail);
-    }
-
-    [Fact]
-    public void The_day_of_the_last_session_is_not_counted_again()
-    {
-        using var run = new ShellRun();
-        var s = run.Storage;
-        var today = run.Host.Clock.UtcNow.DayOfYear;
-        s.lastPassedLevelId = 10;
-        s.lastSessionID = today;
-        s.nextLongSessionEventID = today + 1;
-        s.match3sessionsPlayed = 2;
-
-        run.PhysicsStep();
-
-        Assert.Equal(0, s.lastCountedSession);
-        Assert.Equal(2, s.match3sessionsPlayed);
-        Assert.Empty(s.giftAwail);
+        Assert.Equal(gifts, s.giftAwail);
     }
 
     [Fact]

@@ -20,7 +20,7 @@ sealed class ShellRun : IDisposable
     public ShellRun(Action<Host>? scene = null, float aspect = 16f / 9f, string? assetsDir = null, int seed = 7)
         : this(scene, aspect, assetsDir, seed, save: null) { }
 
-    ShellRun(Action<Host>? scene, float aspect, string? assetsDir, int seed, ReturningPlayer? save)
+    ShellRun(Action<Host>? scene, float aspect, string? assetsDir, int seed, ReturningPlayer? save, bool devBuild = false)
     {
         Driver = new GameDriver(new HostOptions
         {
@@ -30,6 +30,7 @@ sealed class ShellRun : IDisposable
             RethrowErrors = true,
             Clock = GameClock.Fixed(StartUtc, LocalOffset),
             Aspect = aspect,
+            DevBuild = devBuild,
         });
         save?.WriteTo(Host.DataDir, Host.Clock);
         Host.LoadScene(scene ?? GameScene.Build);
@@ -50,6 +51,15 @@ sealed class ShellRun : IDisposable
     public static ShellRun ReturningAtStart(ReturningPlayer? player = null, Action<Host>? scene = null, float aspect = 16f / 9f,
         string? assetsDir = null, int seed = 7) =>
         new(scene, aspect, assetsDir, seed, player ?? new ReturningPlayer());
+
+    /// <summary>A returning player in a developer build, which goes from its start-up straight to the home screen,
+    /// with the developer's tools: the level constructor, the level picker and the UI hider.</summary>
+    public static ShellRun Developer(ReturningPlayer? player = null, float aspect = 16f / 9f, int seed = 7, string? assetsDir = null)
+    {
+        var run = new ShellRun(null, aspect, assetsDir, seed, player ?? new ReturningPlayer(), devBuild: true);
+        run.Driver.RunUntil(() => StartUp.Arrived(run.Driver), 60 * 30, "a developer build's start-up");
+        return run;
+    }
 
     /// <summary>A first-time player: consent through the consent window's OK, then Play; the new player's start
     /// leads into the tutorial level.</summary>

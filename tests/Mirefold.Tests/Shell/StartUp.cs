@@ -128,6 +128,20 @@ static class StartUp
 
     static bool Shown(GameDriver driver, string path) => driver.Find(path).activeInHierarchy;
 
+    /// <summary>The offers a start-up opens over the home screen (a running newbie offer, the day's advert gift),
+    /// closed as a player closes them, until the home screen is free and the root animator still.</summary>
+    public static void CloseOffers(GameDriver driver)
+    {
+        string[] offers = ["UI Root/Windows/NewbieOfferController", "UI Root/Windows/AdGiftController"];
+        for (var round = 0; round < 4; round++)
+        {
+            var shown = offers.FirstOrDefault(o => Shown(driver, o));
+            if (shown == null) return;
+            driver.Tap(shown + "/Content/ButtonClose");
+            driver.RunUntil(() => !Shown(driver, shown) && LoadController.Instance?.myAnim?.enabled != true, 120, "an offer to close");
+        }
+    }
+
     /// <summary>A first-time player's OK on the consent window that covers the start screen.</summary>
     public static void GiveConsent(GameDriver driver)
     {

@@ -8,6 +8,7 @@ using Xunit;
 namespace Mirefold.Tests.Speed;
 
 /// <summary>One host playing level after level for the test player, as the level designers' test player does.</summary>
+[Collection(SoakCollection.Name)]
 public sealed class ReusedHostTests
 {
     /// <summary>Each play is left the moment its outcome is known, with pieces still on their way off the board, and
@@ -47,7 +48,7 @@ public sealed class ReusedHostTests
             orders.Add(shuffled);
         }
         var faults = new ConcurrentDictionary<int, List<string>>();
-        Parallel.For(0, orders.Count, new ParallelOptions { MaxDegreeOfParallelism = Math.Min(4, Environment.ProcessorCount) }, o =>
+        Parallel.For(0, orders.Count, new ParallelOptions { MaxDegreeOfParallelism = SoakCollection.Workers }, o =>
         {
             var order = orders[o];
             var mine = faults[o] = new List<string>();

@@ -39,6 +39,23 @@ public sealed class MainLoopQueue
     /// <summary>Posted and timed actions not yet run.</summary>
     public int Pending => posted.Count + timed.Count;
 
+    int awaited;
+
+    /// <summary>Answers of work started off the main loop (<see cref="ExpectAnswer"/>) not posted yet: while there
+    /// are any, a headless driver waits for them rather than for a time.</summary>
+    public int AwaitedAnswers => Volatile.Read(ref awaited);
+
+    /// <summary>Counts work just started off the main loop whose answer <see cref="PostAnswer"/> will bring.</summary>
+    public void ExpectAnswer() => Interlocked.Increment(ref awaited);
+
+    /// <summary>Posts the answer of work counted with <see cref="ExpectAnswer"/>. Safe from any thread.</summary>
+    public void PostAnswer(Action action)
+    {
+        // posted before it stops being awaited, so that a waiter never sees neither
+        Post(action);
+        Interlocked.Decrement(ref awaited);
+    }
+
     /// <summary>Runs what was posted before this call and the timed actions that are due, in that order.
     /// Actions posted while pumping wait for the next pump, so a callback that posts again cannot hold
     /// up the frame. Returns how many ran.</summary>

@@ -42,7 +42,9 @@ public sealed record ServiceSettings
 
     // Addresses the game opens or asks.
     public string AppIdentifier { get; init; } = "com.tavrix.free.mirefold";
-    public string ConnectivityProbeUrl { get; init; } = "https://www.example.com/";
+    /// <summary>The page the shop requests to learn whether the network is there. Empty asks nothing: the desktop's
+    /// store is local, so its shop needs no network.</summary>
+    public string ConnectivityProbeUrl { get; init; } = "";
     public string SupportAddress { get; init; } = "";
     public string TermsSite { get; init; } = "";
 

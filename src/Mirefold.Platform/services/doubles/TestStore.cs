@@ -2,11 +2,16 @@ namespace Mirefold.Platform.Services;
 
 /// <summary>The store for tests: the catalogue is <see cref="Catalogue"/> (the game's catalogue file when it is
 /// there), a purchase waits until the test ends it with <see cref="CompleteRunning"/>, <see cref="CancelRunning"/>
-/// or <see cref="FailRunning"/>, unless <see cref="AutoAnswer"/> ends it at once. Purchases are recorded.</summary>
+/// or <see cref="FailRunning"/>, unless <see cref="AutoAnswer"/> ends it at once. Purchases are recorded. Pending
+/// purchases are kept in the data folder as the desktop store keeps them, so a run on the same folder gets them
+/// again; <see cref="RepeatDelivery"/> hands one over once more, as a store may.</summary>
 public sealed class TestStore : StoreBase
 {
+    readonly PendingPurchaseFile pendingFile;
+
     public TestStore(Host host, MainLoopQueue queue) : base(queue)
     {
+        pendingFile = new PendingPurchaseFile(host.DataDir);
         var path = host.Resources.FullPath(StoreCatalogue.ResourcePath);
         if (File.Exists(path))
         {
@@ -27,6 +32,12 @@ public sealed class TestStore : StoreBase
         error = InitializeFailure ?? "";
         return InitializeFailure == null ? Catalogue.ToList() : null;
     }
+
+    protected override IEnumerable<PurchaseResult> LoadPending() => pendingFile.Load(FindProduct);
+
+    protected override void SavePending(IReadOnlyList<PurchaseResult> list) => pendingFile.Save(list);
+
+    public void RepeatDelivery(PurchaseResult result) => DeliverAgain(result);
 
     protected override void Begin(StoreProduct product)
     {

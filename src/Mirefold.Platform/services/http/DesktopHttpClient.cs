@@ -91,6 +91,7 @@ public sealed class DesktopHttpClient : IHttpClient
             queue.Post(() => onDone(HttpResponse.Failed(error)));
             return;
         }
+        queue.ExpectAnswer();
         _ = Task.Run(async () =>
         {
             HttpResponse result;
@@ -102,7 +103,7 @@ public sealed class DesktopHttpClient : IHttpClient
             {
                 result = HttpResponse.Failed(e is TaskCanceledException ? "the request timed out" : LogText.Escape(e.Message));
             }
-            queue.Post(() =>
+            queue.PostAnswer(() =>
             {
                 if (note != null) Debug.LogWarning(note);
                 onDone(result);

@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Mirefold.Platform.Services;
 
 /// <summary>The desktop's store: the catalogue comes from the game's resources, a purchase asks the player in a
@@ -7,18 +5,16 @@ namespace Mirefold.Platform.Services;
 /// "store-pending.json" in the data folder.</summary>
 public sealed class DesktopStore : StoreBase
 {
-    public const string PendingFileName = "store-pending.json";
-
-    sealed record PendingEntry(string ProductId, string TransactionId, string Receipt);
+    public const string PendingFileName = PendingPurchaseFile.FileName;
 
     readonly Host host;
-    readonly string pendingFile;
+    readonly PendingPurchaseFile pendingFile;
     StoreConfirmationPanel? panel;
 
     public DesktopStore(Host host, MainLoopQueue queue, ServiceSettings settings) : base(queue)
     {
         this.host = host;
-        pendingFile = Path.Combine(settings.DataDir, PendingFileName);
+        pendingFile = new PendingPurchaseFile(settings.DataDir);
     }
 
     protected override string StoreName => "DesktopStore";
@@ -43,26 +39,9 @@ public sealed class DesktopStore : StoreBase
         }
     }
 
-    protected override IEnumerable<PurchaseResult> LoadPending()
-    {
-        var entries = ServiceFiles.ReadJson<List<PendingEntry?>>(pendingFile, "Pending purchases") ?? new();
-        foreach (var e in entries)
-        {
-            if (e == null || string.IsNullOrEmpty(e.ProductId) || string.IsNullOrEmpty(e.TransactionId)) continue;
-            yield return new PurchaseResult(PurchaseOutcome.Succeeded, e.ProductId, FindProduct(e.ProductId), PurchaseFailureReason.None,
-                e.TransactionId, e.Receipt ?? "");
-        }
-    }
+    protected override IEnumerable<PurchaseResult> LoadPending() => pendingFile.Load(FindProduct);
 
-    protected override void SavePending(IReadOnlyList<PurchaseResult> list)
-    {
-        var entries = list.Select(p => new PendingEntry(p.ProductId, p.TransactionId, p.Receipt)).ToList();
-        try { ServiceFiles.WriteAllTextAtomic(pendingFile, JsonSerializer.Serialize(entries, ServiceFiles.Json)); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Debug.LogWarning($"Pending purchases '{pendingFile}' cannot be written ({e.Message}).");
-        }
-    }
+    protected override void SavePending(IReadOnlyList<PurchaseResult> list) => pendingFile.Save(list);
 
     protected override void Begin(StoreProduct product)
     {

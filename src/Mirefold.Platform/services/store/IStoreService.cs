@@ -43,7 +43,9 @@ public sealed record PurchaseResult(PurchaseOutcome Outcome, string ProductId, S
 /// <summary>The store's in-app purchases. One purchase runs at a time and each ends in exactly one answer on
 /// the main loop: success, cancel or failure. A success is confirmed at once unless the caller asks to confirm
 /// it later; an unconfirmed one stays pending (across runs) until <see cref="ConfirmPendingPurchase"/>, and
-/// buying the same product again meanwhile fails as a duplicate transaction.</summary>
+/// buying the same product again meanwhile fails as a duplicate transaction. As real stores do, the store hands
+/// every purchase still pending from an earlier run over again once its catalogue is loaded
+/// (<see cref="PurchaseDelivered"/>), so a buyer must grant each transaction id once only.</summary>
 public interface IStoreService
 {
     bool IsInitialized { get; }
@@ -60,6 +62,9 @@ public interface IStoreService
     void Purchase(string productId, Action<PurchaseResult> onDone, bool confirmLater = false);
 
     IReadOnlyList<PurchaseResult> PendingPurchases { get; }
+    /// <summary>A successful purchase handed over outside a <see cref="Purchase"/> answer: each one pending from an
+    /// earlier run, on the main loop right after <see cref="Initialized"/>, and any delivery the store repeats.</summary>
+    event Action<PurchaseResult>? PurchaseDelivered;
     /// <summary>Confirms a pending purchase by its transaction id; false when none is pending under it.</summary>
     bool ConfirmPendingPurchase(string transactionId);
 }

@@ -25,6 +25,7 @@ public abstract class StoreBase : IStoreService
     public bool IsInitialized { get; private set; }
     public event Action? Initialized;
     public event Action<string>? InitializeFailed;
+    public event Action<PurchaseResult>? PurchaseDelivered;
     public IReadOnlyList<StoreProduct> Products => products;
     public bool IsPurchasing => running != null;
     public IReadOnlyList<PurchaseResult> PendingPurchases => pending;
@@ -56,6 +57,7 @@ public abstract class StoreBase : IStoreService
             pending.AddRange(LoadPending().Where(p => FindProduct(p.ProductId) != null));
             IsInitialized = true;
             Initialized?.Invoke();
+            foreach (var p in pending.ToList()) Deliver(p);
         });
     }
 
@@ -91,6 +93,24 @@ public abstract class StoreBase : IStoreService
     }
 
     protected StoreProduct? RunningProduct => running?.Product;
+
+    /// <summary>Hands a successful purchase over again, as a store does with one the buyer has not confirmed.</summary>
+    protected void DeliverAgain(PurchaseResult result)
+    {
+        if (result.Outcome != PurchaseOutcome.Succeeded) return;
+        queue.Post(() => Deliver(result));
+    }
+
+    void Deliver(PurchaseResult result)
+    {
+        var product = result.Product ?? FindProduct(result.ProductId);
+        if (product != null)
+        {
+            product.TransactionId = result.TransactionId;
+            product.Receipt = result.Receipt;
+        }
+        PurchaseDelivered?.Invoke(result with { Product = product });
+    }
 
     protected void Succeed()
     {

@@ -19,12 +19,16 @@ public static class CountdownText
     /// <summary>Minutes and seconds below an hour, else whole hours (not capped at a day) and minutes.</summary>
     public static (int First, int Second) EventParts(TimeSpan left)
     {
-        var hours = (int)Math.Floor(left.TotalHours);
+        var hours = Whole(left.TotalHours);
         return hours < 1 ? (left.Minutes, left.Seconds) : (hours, left.Minutes);
     }
 
     /// <summary>Whole minutes (not capped at an hour) and seconds, for the unlimited lives.</summary>
-    public static (int First, int Second) TotalMinutesParts(TimeSpan left) => ((int)Math.Floor(left.TotalMinutes), left.Seconds);
+    public static (int First, int Second) TotalMinutesParts(TimeSpan left) => (Whole(left.TotalMinutes), left.Seconds);
+
+    /// <summary>A count of whole units, floored; one too large for a number shows the largest (a time at the
+    /// calendar's end is thousands of years away in minutes).</summary>
+    static int Whole(double units) => (int)Math.Clamp(Math.Floor(units), int.MinValue, int.MaxValue);
 
     /// <summary>The minutes and seconds parts, for the next life.</summary>
     public static (int First, int Second) MinutesParts(TimeSpan left) => (left.Minutes, left.Seconds);

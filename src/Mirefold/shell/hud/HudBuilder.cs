@@ -13,6 +13,8 @@ internal static class HudBuilder
 {
     public const int HudDepth = 20, TopBarDepth = 21;
     const float TopBarY = 478, BarInset = 100, SettingsY = 462;
+    /// <summary>The friends button stands on the left bar below the event buttons.</summary>
+    const float SocialY = -190;
     /// <summary>The top bar's width; it shrinks on canvases too narrow for it between the side bars' room.</summary>
     const float TopBarWidth = 1060, SideBarRoom = 180;
     static readonly float[] EventYs = [290, 130, -30];
@@ -113,6 +115,9 @@ internal static class HudBuilder
         settings.AddComponent<ButtonSound>();
         var dev = Button("ButtonHidedDev", settings.transform, "Hud_DevButton", 64, 64, new Vector3(-72, -76, 0), depth: 3, inform.Dev_HideControls_Btn);
         dev.SetActive(false);
+        var friends = Button("ButtonSN", left, "ButtonRound", 110, 110, new Vector3(0, SocialY, 0), depth: 2, inform.Btn_SN);
+        friends.AddComponent<ButtonSound>();
+        Sprite("Icon", friends.transform, "SocialFriends", 76, 76, new Vector3(0, 4, 0), depth: 3);
     }
 
     static Transform SideBar(string name, Transform hud, int side)

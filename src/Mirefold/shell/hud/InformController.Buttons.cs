@@ -10,6 +10,9 @@ public sealed partial class InformController
 
     public void Btn_Lives() => AddLivesController.Instance?.Open(false, false);
 
+    /// <summary>The friends button: the social connect window.</summary>
+    public void Btn_SN() => SNConnectController.Instance?.Open();
+
     public void Btn_SoftValue() => MarketController.Instance?.Open(MarketController.openFrom.Map, MarketController.openFromDetailed.Map);
 
     public void Dev_HideControls_Btn() => YardController.Instance?.SwitchDevBtns();

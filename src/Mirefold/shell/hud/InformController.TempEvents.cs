@@ -89,17 +89,17 @@ public sealed partial class InformController
         {
             case tempEvents.GiftProgress when s.giftProgressTime < utcNow:
                 // the cooldown counts from the end time, not from the moment the end is noticed
-                s.giftProgressTime = s.giftProgressTime.AddHours(config?.Event_GiftProgress_CooldownHours ?? 0);
+                s.giftProgressTime = s.giftProgressTime.PlusHours(config?.Event_GiftProgress_CooldownHours ?? 0);
                 s.giftProgressPassed = 0;
                 return true;
             case tempEvents.Winstreak when s.winstreakTime < utcNow:
-                s.winstreakTime = s.winstreakTime.AddHours(config?.Event_Winstreak_CooldownHours ?? 0);
+                s.winstreakTime = s.winstreakTime.PlusHours(config?.Event_Winstreak_CooldownHours ?? 0);
                 s.winstreak = 0;
                 return true;
             case tempEvents.Newbie when NewbieOfferBought || s.newBieOfferLeftTime < utcNow:
                 return true;
             case tempEvents.Beevent when s.beeventEndTime < utcNow:
-                s.beeventEndTime = utcNow.AddHours(config?.Event_Bee_CooldownHours ?? 0);
+                s.beeventEndTime = utcNow.PlusHours(config?.Event_Bee_CooldownHours ?? 0);
                 s.beeRewardsGained = 0;
                 s.beeStarsLeft = 3;
                 s.beeLevelPassed = 0;

@@ -135,9 +135,11 @@ public sealed partial class Storage
         lines.Add(Record("BaloonGiftInfiniteStep", SaveFields.Int(BaloonGiftInfiniteStep)));
         lines.Add(Record("AdGiftResetTime", SaveFields.Date(AdGiftResetTime)));
         lines.Add(Record("IsPayer", SaveFields.Bool(IsPayer)));
+        lines.Add(Record("clockSeen", SaveFields.Date(clockSeen)));
         foreach (var config in AdsController.Instance?.AdConfigs ?? [])
             lines.Add("ADConfig" + SaveFields.Separator + SaveFields.Text(config.name) + SaveFields.Separator + config.GetSaveLine());
         AddCarried(lines, "ADConfig");
+        AddShopRecords(lines);
         return lines;
     }
 

@@ -7,7 +7,7 @@ namespace Mirefold;
 public sealed partial class Storage
 {
     /// <summary>Field kinds: i int, b bool, d date, t text, n number (whole or not), I any count of ints (an empty one,
-    /// as a list written with a trailing mark leaves, says nothing and is let pass).</summary>
+    /// as a list written with a trailing mark leaves, says nothing and is let pass), T any count of texts.</summary>
     readonly record struct RecordForm(string Kinds, int Required);
 
     const int MaxSaneLives = 1000;
@@ -35,7 +35,7 @@ public sealed partial class Storage
         for (var i = 1; i < fields.Length; i++)
         {
             var kind = form.Kinds[Math.Min(i - 1, form.Kinds.Length - 1)];
-            if (i - 1 >= form.Kinds.Length && kind != 'I') break;
+            if (i - 1 >= form.Kinds.Length && kind is not ('I' or 'T')) break;
             if (!FieldFits(kind, fields[i])) return $"field {i} '{Printable(fields[i])}' is not {KindName(kind)}";
             if (kind == 'i' && RecordRanges.TryGetValue(key, out var ranges) && i - 1 < ranges.Length && SaveFields.TryInt(fields[i], out var n)
                 && (n < ranges[i - 1].Min || n > ranges[i - 1].Max))
@@ -49,23 +49,16 @@ public sealed partial class Storage
         'i' => SaveFields.TryInt(text, out _),
         'I' => text.Length == 0 || SaveFields.TryInt(text, out _),
         'b' => SaveFields.TryBool(text, out _),
-        'd' => SaveFields.TryDate(text, out var date) && IsSaneDate(date),
+        'd' => SaveFields.TryDate(text, out _),
         'n' => double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var n) && double.IsFinite(n),
         _ => true,
     };
-
-    /// <summary>A date a save can hold: none later than the years the game can be played in. One at the calendar's end
-    /// would make every later "some hours after" throw, so it is damage. (Early dates are the game's own: an unset
-    /// time, or an unset one moved on by a cooldown.)</summary>
-    public const int LastSaneYear = 2200;
-
-    static bool IsSaneDate(DateTime date) => date.Year <= LastSaneYear;
 
     static string KindName(char kind) => kind switch
     {
         'i' or 'I' => "a whole number",
         'b' => "True or False",
-        'd' => $"a date before {LastSaneYear + 1}",
+        'd' => "a date",
         'n' => "a number",
         _ => "text",
     };

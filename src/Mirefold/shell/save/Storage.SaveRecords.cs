@@ -197,12 +197,19 @@ public sealed partial class Storage
             case "BaloodGiftStep": BaloodGiftStep = Int(f[1]); break;
             case "BaloonGiftInfiniteStep": BaloonGiftInfiniteStep = Int(f[1]); break;
             case "MoneyBox": moneyboxCoins = Int(f[1]); break;
+            case "MoneyBoxOffer": moneyboxOffered = Int(f[1]); break;
+            case "ShopAdStep":
+                ShopAdStep = Int(f[1]);
+                ShopAdResetTime = Date(f[2]);
+                break;
+            case "Purchases": ApplyPurchases(f); break;
             case "AdsLastReward": LastReward = Int(f[1]); break;
             case "lastLoginTime": lastLoginTime = Date(f[1]); break;
             case "lastDailyID": lastDailyID = Date(f[1]); break;
             case "giftProgressTime": giftProgressTime = Date(f[1]); break;
             case "winstreakTime": winstreakTime = Date(f[1]); break;
             case "AdGiftResetTime": AdGiftResetTime = Date(f[1]); break;
+            case "clockSeen": clockSeen = Date(f[1]); break;
             // a later record of the same kind stands in for an earlier one
             case "Powerups": SetAll(powerups, f, 3, Int); break;
             case "Boosters": SetAll(boosters, f, 4, Int); break;

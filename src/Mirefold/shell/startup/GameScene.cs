@@ -32,8 +32,12 @@ public static class GameScene
         BuyBoostersWindowBuilder.Build(windows.transform);
         EventWindowsBuilder.Build(windows.transform);
         ShellScreensBuilder.BuildWindows(windows.transform);
+        if (host.Options.DevBuild) DevToolsBuilder.BuildPicker(windows.transform);
+        // the maker's SDK test screen and cross-promotion sample, for developers only
+        if (host.Options.DevBuild) MTXSDK.MakerSdkScreens.Build(windows.transform);
         LogPanelBuilder.Build(root.transform, host);
         SaveNoticeBuilder.Build(root.transform, host);
+        if (host.Options.DevBuild) DevToolsBuilder.BuildHider(root.transform);
         RootAnimator.AddTo(root);
         // Storage goes on once the screens exist: it binds some of them when it is created.
         var storage = root.AddComponent<Storage>();

@@ -15,7 +15,7 @@ public sealed partial class LoadController
             return;
         }
         GiveRateUsGift();
-        if (pauseRecorded && pauseTime + RestartAfterPause < host.Clock.Now) restartPending = true;
+        if (pauseRecorded && pauseTime.Plus(RestartAfterPause) < host.Clock.Now) restartPending = true;
     }
 
     /// <summary>A player who turned the rate-us window off (they went to rate) gets its gift once, on coming back.</summary>

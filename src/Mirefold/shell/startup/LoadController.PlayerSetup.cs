@@ -22,7 +22,7 @@ public sealed partial class LoadController
         NotificationsController.Instance?.RefreshReturnNotifications();
         if (s.lastPassedLevelId != 0 && s.TutorialStep == 0) s.TutorialStep = 99;
         var now = host.Clock.UtcNow;
-        if (s.newbieOfferTime == default) s.newbieOfferTime = now.AddHours(rc?.Event_NewbieOffer_TimeoutHours ?? 48);
+        if (s.newbieOfferTime == default) s.newbieOfferTime = now.PlusHours(rc?.Event_NewbieOffer_TimeoutHours ?? 48);
         if (s.nextRateUsTimes == 0) s.nextRateUsTimes = 3;
         var today = now.DayOfYear;
         // The save holds the date of the last counted session beside its day number: a day a year later is a new day.
@@ -38,6 +38,9 @@ public sealed partial class LoadController
         s.lastShowedPet ??= s.Pets.Find(p => p.name == StartingPet);
         s.LoadNextLevel();
         s.PlayerConfigured = true;
+        // a clock set back since the last run moves the timers back with it; a save from another clock is cut back
+        s.WatchClock();
+        s.CapTimers(rc ?? new RemoteConfigsManager());
 
         if (YardController.Instance is { } yard) yield return yard.Open();
         ApplyReturnRules(s, held, now);
@@ -70,7 +73,7 @@ public sealed partial class LoadController
 
         if (DailyGiftController.Due(s, now)) s.OpenQueuedKind(Storage.openQueve.DailyGift);
 
-        if (s.lastPassedLevelId >= 7 && s.lastLoginTime != default && s.lastLoginTime.AddDays(3) < now
+        if (s.lastPassedLevelId >= 7 && s.lastLoginTime != default && s.lastLoginTime.PlusDays(3) < now
             && !s.giftAwail.Contains(GiftController.GiftType.LongAbsence))
             GiftController.Instance?.Precount(GiftController.GiftType.LongAbsence);
 
@@ -80,7 +83,7 @@ public sealed partial class LoadController
             && s.newBieOfferLeftTime == default && !s.workingTempEvents.Contains(Storage.tempEvents.Newbie)
             && s.workingTempEvents.Count <= 2)
         {
-            s.newBieOfferLeftTime = now.AddHours(rc.Event_NewbieOffer_ActiveHours);
+            s.newBieOfferLeftTime = now.PlusHours(rc.Event_NewbieOffer_ActiveHours);
             s.AddTempEvent(Storage.tempEvents.Newbie);
         }
         if (s.workingTempEvents.Contains(Storage.tempEvents.Newbie)) s.OpenQueuedKind(Storage.openQueve.NewbieOffer);
@@ -102,7 +105,7 @@ public sealed partial class LoadController
             && s.beeventEndTime < now)
         {
             s.AddTempEvent(Storage.tempEvents.Beevent);
-            s.beeventEndTime = now.AddHours(rc.Event_Bee_ActiveHours);
+            s.beeventEndTime = now.PlusHours(rc.Event_Bee_ActiveHours);
             s.beeventRefreshTime = s.beeventEndTime;
             NotificationsController.Instance?.RefreshBeeventNotifications();
         }
@@ -138,7 +141,7 @@ public sealed partial class LoadController
         s.SecondsInGame = 0;
         s.LevelStartsEver = 0;
         s.LevelEndedEver = 0;
-        s.newbieOfferTime = now.AddHours(rc?.Event_NewbieOffer_TimeoutHours ?? 48);
+        s.newbieOfferTime = now.PlusHours(rc?.Event_NewbieOffer_TimeoutHours ?? 48);
         s.nextLongSessionEventID = 0;
         s.match3sessionsPlayed = 0;
         s.match3sessionsForEvent = s.Rand.Next(2, 5);

@@ -1,3 +1,4 @@
+using Mirefold.Platform;
 namespace Mirefold;
 
 /// <summary>Lives and their restoration over time. The restore moment is local time.</summary>
@@ -7,7 +8,7 @@ public sealed partial class Storage
     {
         var old = _lives;
         // Only the first life lost from a full count starts the timer; further losses wait behind it.
-        if (value < old && old == maxLives) lifeRestoredIn = host.Clock.Now.AddSeconds(LifeRestoreTime);
+        if (value < old && old == maxLives) lifeRestoredIn = host.Clock.Now.PlusSeconds(LifeRestoreTime);
         _lives = value;
         if (value != old) NotificationsController.Instance?.RefreshLifesNotifications();
     }
@@ -21,6 +22,6 @@ public sealed partial class Storage
         if (lifeRestoredIn >= host.Clock.Now) return;
         lives += 1;
         AnalitycsController.Instance?.ORV_LivesGet(livesGetFrom.Time, 0, 1, "none");
-        lifeRestoredIn = lifeRestoredIn.AddSeconds(LifeRestoreTime);
+        lifeRestoredIn = lifeRestoredIn.PlusSeconds(LifeRestoreTime);
     }
 }

@@ -74,6 +74,8 @@ public sealed partial class Storage : Component
     public int beeDialogsShown = -1;
     public int beeTutorial = -1;
     public int moneyboxCoins;
+    /// <summary>The money-box content the player was shown when they started its purchase (0: none under way).</summary>
+    public int moneyboxOffered;
     public bool FoodInfoShown;
     public bool IsPayer;
     public GameObject? mainCamera;
@@ -112,6 +114,15 @@ public sealed partial class Storage : Component
     public int BaloonGiftInfiniteStep;
     public bool IsBaloonInfiniteStep;
     public DateTime AdGiftResetTime;
+    /// <summary>The latest UTC time the game has seen, saved: a clock set back behind it moves every running timer
+    /// back with it, so no time left grows.</summary>
+    public DateTime clockSeen;
+    /// <summary>The shop's advert tile counts its own ladder, so its watches and the advert gift's never advance each
+    /// other; the reset time is local, as the advert gift's.</summary>
+    public int ShopAdStep;
+    public DateTime ShopAdResetTime;
+    /// <summary>Store transactions already granted, oldest first.</summary>
+    public readonly List<string> GrantedTransactions = new();
     public string Testgroup = "A";
 
     /// <summary>Lives; lowering them from full starts the restore timer.</summary>
@@ -153,6 +164,7 @@ public sealed partial class Storage : Component
 
     protected override void FixedUpdate()
     {
+        WatchClock();
         CountLives();
         CountEvents();
         SecondsInGame += host.Time.fixedDeltaTime;
@@ -198,8 +210,9 @@ public sealed partial class Storage : Component
         ["rateUsDisabledLaterDay"] = new("i", 1), ["LevelParams"] = new("iii", 3), ["Times"] = new("dnn", 3),
         ["MoneyBox"] = new("i", 1), ["FoodInfoShown"] = new("b", 1), ["AdsLastReward"] = new("i", 1),
         ["AdsRewardX2Applyed"] = new("b", 1), ["AdGiftStep"] = new("i", 1), ["BaloodGiftStep"] = new("i", 1),
-        ["BaloonGiftInfiniteStep"] = new("i", 1), ["AdGiftResetTime"] = new("d", 1), ["IsPayer"] = new("b", 1),
-        ["ADConfig"] = new("tiidd", 5),
+        ["BaloonGiftInfiniteStep"] = new("i", 1), ["AdGiftResetTime"] = new("d", 1), ["IsPayer"] = new("b", 1), ["clockSeen"] = new("d", 1),
+        ["ADConfig"] = new("tiidd", 5), ["Purchases"] = new("T", 0), ["MoneyBoxOffer"] = new("i", 1),
+        ["ShopAdStep"] = new("id", 2),
     };
     /// <summary>The bounds of whole numbers that feed times or counts the game walks through: a field outside its
     /// bounds is damage (lives far past any count would push the next life's time off the calendar).</summary>
@@ -224,6 +237,10 @@ public sealed partial class Storage : Component
     // temp events
     static readonly tempEvents[] TempEventOrder =
         [tempEvents.Moneybox, tempEvents.Newbie, tempEvents.Beevent, tempEvents.Winstreak, tempEvents.GiftProgress];
+
+    // clock
+    /// <summary>Clock corrections smaller than this (a time service's nudge) move nothing.</summary>
+    static readonly TimeSpan ClockSlack = TimeSpan.FromSeconds(2);
 
     /// <summary>The Storage of "UI Root", looked up on first use and cached; a miss is tried again next time.</summary>
     public static Storage? Instance => SceneLookup.Cached(ref _instance, "UI Root");
