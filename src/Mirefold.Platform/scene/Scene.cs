@@ -50,6 +50,7 @@ public sealed class Scene
         {
             copy.transform.parent = parent;
             parent.children.Add(copy.transform);
+            parent.ChildrenChanged();
             parent.AddFrameComponents(copy.transform.frameComponents);
             copy.transform.RefreshActive();
             BranchMoved(copy.transform);
@@ -379,6 +380,7 @@ public sealed class Scene
         {
             t.parent.children.Remove(t);
             t.parent.AddFrameComponents(-t.frameComponents);
+            t.parent.ChildrenChanged();
         }
         else
         {
