@@ -77,7 +77,7 @@ public static class BoardTemplates
         mask.GetComponent<SpriteRenderer>()!.enabled = false;
         // the mask marks the cell open under the tutorial's overlay; it draws nothing itself
         mask.GetComponent<SpriteRenderer>()!.color = Color.white.WithAlpha(0);
-
+        root.AddComponent<CellParts>().Record();
         return root;
     }
 
@@ -103,6 +103,7 @@ public static class BoardTemplates
         var movesBadge = Node("PanelElemMoves", t).transform;
         Label(movesBadge, "Label", PieceLabelDepth, new(0, -24, 0));
         Steering(movesBadge);
+        root.AddComponent<PieceParts>().Record();
         return root;
     }
 

@@ -145,6 +145,9 @@ public sealed partial class GameplayController
     public UISprite? SpriteAbilityResult, petBoneSprite;
     public GameObject? petBoneAnim, petBoneBuyObj_1, petBoneBuyObj_2;
     public UIPanel? mapPanel;
+    /// <summary>The board's panel, which its cells and pieces fade with: the bound one, else looked up (a board built
+    /// before the level screen bound its widgets).</summary>
+    internal UIPanel? MapPanelWidget => mapPanel.Alive() ? mapPanel : transform.Find("MapPanel")?.gameObject.GetComponent<UIPanel>();
     public Transform? spawnRoot;
     /// <summary>The view that scrolls between screens; its panel clips the board.</summary>
     public Transform? FS_view;
