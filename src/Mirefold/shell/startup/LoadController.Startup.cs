@@ -168,8 +168,9 @@ public sealed partial class LoadController
     }
 
     /// <summary>Configures the player from the chosen save (or as a new player) and finishes the start-up; the start
-    /// screen's Play road waits for it.</summary>
-    public IEnumerator ApplyStartGame()
+    /// screen's Play road waits for it. The configuration's steps take a frame each, and the start-up finishes no
+    /// earlier than <paramref name="curtainUp"/> (the curtain's coming-in, under which they run).</summary>
+    public IEnumerator ApplyStartGame(IWait? curtainUp = null)
     {
         // A second Play (a double tap) would apply the save over the configured player again.
         if (startGameBegun)
@@ -184,8 +185,8 @@ public sealed partial class LoadController
         // The settings were read from the local save at start; a player restored from the cloud keeps the cloud's.
         if (loadedSaveData == cloudLines) storage.ApplySettingsRecords(cloudLines);
         openGameplay = false;
-        if (loadedSaveData.Count > 0) yield return ConfigLoadedPlayer(loadedSaveData);
-        else yield return ConfigNewPlayer();
+        if (loadedSaveData.Count > 0) yield return ConfigLoadedPlayer(loadedSaveData, curtainUp);
+        else yield return ConfigNewPlayer(curtainUp);
         if (AdsController.Instance is { } ads) ads.AllowAdCheckAndReset = true;
         if (storage.TutorialStep is 0 or 3 or 5) StartTutorialLevel(storage);
         NotificationsController.Instance?.RefreshRepeatableNotifications();
