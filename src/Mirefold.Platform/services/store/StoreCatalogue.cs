@@ -8,8 +8,8 @@ public static class StoreCatalogue
 {
     public const string ResourcePath = "Store/catalogue.json";
 
-    sealed record Entry(string? Id, string? Kind, string? Title, string? PriceText, decimal? Price, string? Currency, bool? Available);
-    sealed record FileForm(List<Entry?>? Products);
+    internal sealed record Entry(string? Id, string? Kind, string? Title, string? PriceText, decimal? Price, string? Currency, bool? Available);
+    internal sealed record FileForm(List<Entry?>? Products);
 
     /// <summary>The products of a catalogue text; entries that lack an id, a price or a currency are left out
     /// with a log line. Throws <see cref="InvalidDataException"/> for a text that is no catalogue at all.</summary>
