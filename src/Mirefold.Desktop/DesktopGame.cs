@@ -73,7 +73,7 @@ public sealed class DesktopGame
         try { host = DesktopLaunch.CreateHost(options, audio); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"The data folder cannot be used: {e.Message}");
+            Console.Error.WriteLine(DataFolder.Unusable(options.DataDir ?? DataFolder.Default(), e));
             return 1;
         }
         using var log = new LogOutput(host);
@@ -133,12 +133,14 @@ public sealed class DesktopGame
             startup?.Frame(host);
             if (options.TakesScreenshot && frames >= options.Frames)
             {
+                DesktopLaunch.AtEnd(host);
                 PrintStats(stats, startup, memory, renderer);
                 return Screenshot(options.ScreenshotFile!);
             }
             Raylib.EndDrawing();
             if (frames >= options.QuitAfterFrames) break;
         }
+        DesktopLaunch.AtEnd(host);
         PrintStats(stats, startup, memory, renderer);
         return 0;
     }

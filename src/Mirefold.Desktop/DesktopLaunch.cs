@@ -41,4 +41,12 @@ public static class DesktopLaunch
         if (options.Gestures.Count > 0) ScriptedGestures.Attach(host, options.Gestures);
         if (options.Location is { } location) TheLocationViewer.Show(host, location, options.RestoredArcs ?? 0);
     }
+
+    /// <summary>What the run leaves undone when it ends, said on the console: scripted gestures that never played.</summary>
+    public static void AtEnd(Host host)
+    {
+        host.MakeCurrent();
+        if (host.Scene.Find(ScriptedGestures.HolderName)?.GetComponent<ScriptedGestures>()?.Unplayed() is { } unplayed)
+            Debug.LogWarning(unplayed);
+    }
 }

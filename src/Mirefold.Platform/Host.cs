@@ -24,6 +24,8 @@ public sealed record HostOptions
     /// <summary>Opens a file for writing from its start (made, or emptied): the save and the log write through it, so a
     /// test can give them a disk that refuses, as a full one does. Null opens the file itself.</summary>
     public Func<string, Stream>? OpenForWriting { get; init; }
+    /// <summary>Why the data folder takes no files, as a test sets it; null has the folder tried.</summary>
+    public string? DataFolderReadOnly { get; init; }
 }
 
 /// <summary>The game host: scene, frame loop, time, clock, input, resources and outside services for one run.
@@ -50,6 +52,9 @@ public sealed class Host
     public Random HostRandom { get; }
     public int Seed { get; }
     public string DataDir { get; }
+    /// <summary>Why no file can be written into the data folder this run (a read-only folder); null when they can.
+    /// The game then saves nothing and says so once.</summary>
+    public string? DataWriteProblem { get; }
     public bool RethrowErrors => Options.RethrowErrors;
     public bool StrictPools => Options.StrictPools ?? (Options.RethrowErrors || Options.DevBuild);
     float aspect;
@@ -85,10 +90,11 @@ public sealed class Host
         HostRandom = new Random(unchecked(Seed * 31 + 7));
         DataDir = Options.DataDir ?? DataFolder.Default();
         Directory.CreateDirectory(DataDir);
+        DataWriteProblem = Options.DataFolderReadOnly ?? DataFolder.WriteProblem(DataDir);
         Scene = new Scene(this);
         Routines = new RoutineRunner(this);
         Resources = new ResourceStore(this, Options.AssetsDir ?? AssetFolder.Default());
-        Preferences = new Preferences(Path.Combine(DataDir, "prefs.json"));
+        Preferences = new Preferences(Path.Combine(DataDir, "prefs.json"), writable: DataWriteProblem == null);
         Services = new ServiceRegistry();
         Audio = new AudioMixer(this, Options.Audio);
         Pointer = new PointerDispatcher(this);

@@ -3,7 +3,8 @@ using Xunit;
 namespace Mirefold.WindowTests;
 
 /// <summary>A game that cannot do what it was asked says why on the console and ends with a failing exit code,
-/// before any window opens: no display, a level or developer board that is not there.</summary>
+/// before any window opens (no display, a level or developer board that is not there) or before the game starts (a
+/// data folder that cannot be one).</summary>
 public sealed class LaunchFailureTests : IDisposable
 {
     readonly string dir = Directory.CreateTempSubdirectory("mirefold-launch-").FullName;
@@ -31,5 +32,20 @@ public sealed class LaunchFailureTests : IDisposable
         Assert.Equal(2, run.ExitCode);
         Assert.Contains(said, run.Output);
         Assert.False(Directory.Exists(Path.Combine(dir, "data")), "the game went on to set up its data folder");
+    }
+
+    /// <summary>The runtime's own message ("the file already exists") would leave the player guessing.</summary>
+    [Theory]
+    [InlineData("", "is a file, not a folder. Give --data-dir")]
+    [InlineData("inside", "cannot be made: '{0}' is a file, not a folder")]
+    public void A_data_folder_that_is_a_file_is_said_in_the_games_words(string below, string said)
+    {
+        DesktopRunner.RequireDisplay();
+        var file = Path.Combine(dir, "taken");
+        File.WriteAllText(file, "not a folder");
+        var run = DesktopRunner.Start("--data-dir", Path.Combine(file, below), "--screenshot", Path.Combine(dir, "x.png"), "--frames", "5");
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains(string.Format(said, file), run.Output);
+        Assert.DoesNotContain("already exists", run.Output);
     }
 }

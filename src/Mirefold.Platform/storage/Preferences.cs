@@ -17,10 +17,13 @@ public sealed class Preferences
 
     readonly string file;
     readonly JsonObject values;
+    /// <summary>False in a folder that takes no files: the values then live for the run alone.</summary>
+    readonly bool writable;
 
-    public Preferences(string file)
+    public Preferences(string file, bool writable = true)
     {
         this.file = file;
+        this.writable = writable;
         values = Read(file);
     }
 
@@ -83,9 +86,11 @@ public sealed class Preferences
     public void DeleteKey(string key) { values.Remove(key); Save(); }
 
     /// <summary>Writes the file whole through a temporary file. A write that fails is logged and leaves the last
-    /// file in place (and no temporary file behind); the values stay in memory for the next write.</summary>
+    /// file in place (and no temporary file behind); the values stay in memory for the next write. In a folder that
+    /// takes no files nothing is tried.</summary>
     public bool Save()
     {
+        if (!writable) return false;
         var tmp = file + ".tmp";
         try
         {

@@ -5,7 +5,8 @@ namespace Mirefold;
 
 /// <summary>Builds the cell and piece templates with the named children that <see cref="TheCell"/> and
 /// <see cref="TheElement"/> bind. Depths keep the cell layers under the pieces, and plush, teleport rims and the
-/// flash over them.</summary>
+/// flash over them. The level constructor's control panels are not part of them: it makes a board object's panel
+/// the first time it opens there (<see cref="ControlPanels"/>), so the objects play makes and clears stay small.</summary>
 public static class BoardTemplates
 {
     const int CellDepth = 0, GrassDepth = 1, FindDepth = 2, CoverDepth = 3, BorderDepth = 6, GunDepth = 7, TeleportDepth = 9,
@@ -73,16 +74,6 @@ public static class BoardTemplates
         // the mask marks the cell open under the tutorial's overlay; it draws nothing itself
         mask.GetComponent<SpriteRenderer>()!.color = Color.white.WithAlpha(0);
 
-        var controls = Node("PanelControls", t, active: false);
-        foreach (var name in new[] { "ToggleSpawnAbove", "ToggleSpawnDelivery", "ToggleSpawnCrisps", "ToggleGoDown", "ToggleFindX2_Ver",
-                     "ToggleFindX8_Vert", "ToggleFindX2_Hor", "ToggleFindX8_Hor", "ToggleHide2Hp", "ToggleHide1Hp", "ToggleGrass",
-                     "ToggleDeliveryEnd", "ToggleTeleportIn", "ToggleTeleportOut", "ToggleBorderL", "ToggleBorderR", "ToggleBorderT",
-                     "ToggleBorderB", "TogglePlush" })
-            Node(name, controls.transform).AddComponent<UIToggle>();
-        var gunControls = Node("PanelGun", controls.transform);
-        Node("LabelTimes", gunControls.transform).AddComponent<UILabel>();
-        foreach (var name in new[] { "ToggleGunL", "ToggleGunR", "ToggleGunT", "ToggleGunB" })
-            Node(name, gunControls.transform).AddComponent<UIToggle>();
         return root;
     }
 
@@ -103,17 +94,6 @@ public static class BoardTemplates
         var layer = Node("PanelLayer", t).transform;
         SpriteNode(layer, "SpriteAdd", "Gele_1", 94, 94, OverlayDepth, active: false);
         Label(t, "Label", PieceLabelDepth, Vector3.Zero);
-
-        var controls = Node("PanelControls", t, active: false);
-        foreach (var name in new[] { "ToggleGele1Hp", "ToggleGele2Hp", "ToggleGele3Hp", "ToggleLoza1Hp", "ToggleLoza2Hp", "ToggleBox1Hp",
-                     "ToggleBox2Hp", "ToggleBox3Hp", "ToggleReplacable", "ToggleStatue1", "ToggleStatue2", "ToggleStatue3", "ToggleHive" })
-            Node(name, controls.transform).AddComponent<UIToggle>();
-        var movesElem = Node("MovesElem", controls.transform).transform;
-        Label(movesElem, "LabelMoves", PieceLabelDepth, Vector3.Zero);
-        Label(movesElem, "LabelLives", PieceLabelDepth, new(0, -30, 0));
-        var hive = controls.transform.Find("ToggleHive")!;
-        Label(hive, "LabelLives", PieceLabelDepth, Vector3.Zero);
-        Label(hive, "LabelSpawn", PieceLabelDepth, new(0, -30, 0));
 
         Steering(t);
         var movesBadge = Node("PanelElemMoves", t).transform;

@@ -35,17 +35,29 @@ public sealed partial class TaskController
         CreatedItems.Remove(item);
         if (item.Alive()) GameObject.Destroy(item.gameObject);
         CheckForNewTasks(false);
-        if (storage.TutorialStep is 2 or 4)
+        if (storage.TutorialStep is 2 or 4 or 6)
         {
-            storage.TutorialStep++;
-            StageChooseController.Instance?.TutorialStart(false);
-        }
-        else if (storage.TutorialStep == 6)
-        {
-            storage.TutorialStep = 7;
-            LoadController.Instance?.ShowTutorial();
+            // the next lesson waits while the player looks at what the task made of the yard
+            storage.TutorialStep = storage.TutorialStep == 6 ? 7 : storage.TutorialStep + 1;
+            storage.Save();
+            yield return LookAtTheChange(storage);
+            if (storage.TutorialStep == 7) LoadController.Instance?.ShowTutorial();
+            else StageChooseController.Instance?.TutorialStart(false);
         }
         storage.Save();
+    }
+
+    /// <summary>How long the restored yard shows before the tutorial's next lesson.</summary>
+    public const float ChangeShownSeconds = 1.5f;
+
+    /// <summary>Holds the buttons while the yard shows the change: the story that the new tasks bring is told
+    /// first, then the picture stands for a moment.</summary>
+    IEnumerator LookAtTheChange(Storage storage)
+    {
+        storage.LockBtnsBy(changeShown);
+        while (newTasksShowing is { IsDone: false }) yield return null;
+        yield return new WaitForSeconds(ChangeShownSeconds);
+        storage.UnlockBtnsBy(changeShown);
     }
 
     /// <summary>Under the loading curtain: the next location replaces the current one, its opening task runs, and

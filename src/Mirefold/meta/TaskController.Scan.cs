@@ -23,7 +23,7 @@ public sealed partial class TaskController
             ActiveTasks.Add(task.TaskID);
             toShow.Add(task);
         }
-        if (toShow.Count > 0) StartCoroutine(ShowNewTasks(toShow));
+        if (toShow.Count > 0) newTasksShowing = StartCoroutine(ShowNewTasks(toShow));
         if (ActiveTasks.Count > 0 || secondTry) return;
         // When the content runs out the arc stays at the last one there is, completed list and all: moving on
         // into arcs that do not exist would empty that list, and the next scan would open the last arc again.

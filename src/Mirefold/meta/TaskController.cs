@@ -20,6 +20,11 @@ public sealed partial class TaskController : Component
     /// <summary>The bubbles on the location, in creation order.</summary>
     public List<TaskManagementItem> CreatedItems = new();
 
+    /// <summary>The routine showing the tasks the last scan opened (their stories and bubbles).</summary>
+    Routine? newTasksShowing;
+    /// <summary>The button lock's owner while the tutorial lets the player look at a restored corner.</summary>
+    readonly object changeShown = new();
+
     [ThreadStatic] static TaskController? _instance;
 
     public static TaskController? Instance => SceneLookup.Cached(ref _instance, "UI Root/Windows/TaskController");

@@ -57,7 +57,7 @@ public sealed partial class YardController
         if (mode == FingerMode.BubbleDrag) yield return new WaitForSeconds(1f);
         if (mode == FingerMode.Booster) yield return new WaitForSeconds(0.5f);
         var points = FingerPoints(mode);
-        if (points is not var (target, start))
+        if (points is not var (anchor, target, start))
         {
             Debug.LogWarning($"The tutorial finger has nothing to point at for {mode}.");
             FingerCor = null;
@@ -65,22 +65,25 @@ public sealed partial class YardController
         }
         if (mode == FingerMode.Play) finger.localRotationZ = -90;
         finger.gameObject.SetActive(true);
+        // the points go with what they belong to: a bubble moves while the yard glides to it, and bobs
+        var anchoredAt = anchor.position;
+        Vector3 Shift() => anchor.Alive() ? anchor.position - anchoredAt : Vector3.Zero;
         var step = new WaitForSeconds(0.01f);
         while (finger.gameObject.activeInHierarchy)
         {
-            finger.position = start;
+            finger.position = start + Shift();
             if (mode == FingerMode.BubbleDrag)
             {
                 SetAlpha(sprite, 0);
                 for (var i = 0; i < 10; i++) { SetAlpha(sprite, (sprite?.alpha ?? 0) + 0.1f); yield return step; }
-                for (var i = 0; i < 40; i++) { finger.position = Vector3.Lerp(finger.position, target, FingerLerp); yield return step; }
+                for (var i = 0; i < 40; i++) { finger.position = Vector3.Lerp(finger.position, target + Shift(), FingerLerp); yield return step; }
                 for (var i = 0; i < 10; i++) { SetAlpha(sprite, (sprite?.alpha ?? 0) - 0.1f); yield return step; }
             }
             else
             {
                 SetAlpha(sprite, 1);
-                for (var i = 0; i < 20; i++) { finger.position = Vector3.Lerp(finger.position, target, FingerLerp); yield return step; }
-                for (var i = 0; i < 20; i++) { finger.position = Vector3.Lerp(finger.position, start, FingerLerp); yield return step; }
+                for (var i = 0; i < 20; i++) { finger.position = Vector3.Lerp(finger.position, target + Shift(), FingerLerp); yield return step; }
+                for (var i = 0; i < 20; i++) { finger.position = Vector3.Lerp(finger.position, start + Shift(), FingerLerp); yield return step; }
             }
         }
     }
@@ -90,38 +93,40 @@ public sealed partial class YardController
         if (sprite != null) sprite.alpha = Math.Clamp(a, 0, 1);
     }
 
-    /// <summary>The world points a mode moves between, read once when it starts: its target and where each cycle
-    /// begins; none when the thing to point at is not there.</summary>
-    (Vector3 Target, Vector3 Start)? FingerPoints(FingerMode mode)
+    /// <summary>The world points a mode moves between, read when it starts: its target and where each cycle begins,
+    /// with the object they belong to, whose later moves they follow; none when the thing to point at is not there.</summary>
+    (Transform Anchor, Vector3 Target, Vector3 Start)? FingerPoints(FingerMode mode)
     {
         var below = new Vector3(0, -FingerReach, 0);
         switch (mode)
         {
             case FingerMode.Bubble:
-                return FirstBubble() is { } first ? (first.position, first.position + below) : null;
+                return FirstBubble() is { } first ? (first, first.position, first.position + below) : null;
             case FingerMode.BubbleDrag:
             {
                 var bubble = FirstBubble();
                 var area = bubble?.Find("SpriteBorder/SpriteArea");
                 var handle = bubble?.Find("ButtonMove");
-                return area != null && handle != null ? (area.position, handle.position) : null;
+                return area != null && handle != null ? (bubble!, area.position, handle.position) : null;
             }
             case FingerMode.Play:
-                return PlayBtn_Background?.transform.Parent is { } playButton ? (playButton.position, playButton.position + new Vector3(-FingerReach, 0, 0)) : null;
+                return PlayBtn_Background?.transform.Parent is { } playButton
+                    ? (playButton, playButton.position, playButton.position + new Vector3(-FingerReach, 0, 0)) : null;
             case FingerMode.Booster:
             {
-                var booster = StageChooseController.Instance?.Powerups.FirstOrDefault();
-                return booster.Alive() ? (booster!.transform.position, booster.transform.position + below) : null;
+                var boosters = StageChooseController.Instance?.Powerups;
+                var booster = boosters is { Count: > 0 } ? boosters[0] : null;
+                return booster.Alive() ? (booster!.transform, booster.transform.position, booster.transform.position + below) : null;
             }
             case FingerMode.StartPlay:
             {
                 var startPlay = StageChooseController.Instance?.Play_Btn;
-                return startPlay.Alive() ? (startPlay!.transform.position, startPlay.transform.position + below) : null;
+                return startPlay.Alive() ? (startPlay!.transform, startPlay.transform.position, startPlay.transform.position + below) : null;
             }
             default:
             {
                 var button = InformController.Instance?.transform.Find("PanelLeftUI/ButtonEvent_0");
-                return button != null ? (button.position, button.position + below) : null;
+                return button != null ? (button, button.position, button.position + below) : null;
             }
         }
     }

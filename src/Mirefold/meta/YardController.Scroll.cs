@@ -21,6 +21,23 @@ public sealed partial class YardController
 
     void DropFocus() => focusApplyed = false;
 
+    /// <summary>A focus is set and the scroll bar is still on its way there.</summary>
+    public bool FocusGliding => focusApplyed && ScrollBar != null && MathF.Abs(ScrollBar.value - Math.Clamp(perfectScrollPos, 0, 1)) > 1e-5f;
+
+    /// <summary>Glides the picture so that <paramref name="target"/> stands in the middle of the screen, or as near
+    /// it as the picture's edges allow, whatever the window's width: a lesson's target must come into view.</summary>
+    public void FocusOn(Transform target)
+    {
+        GetWhatYouNeed();
+        if (scrollView == null) return;
+        var bounds = scrollView.contentBounds;
+        var clip = scrollView.clipRect;
+        var range = bounds.width - clip.width;
+        if (range <= 0) return;
+        var x = scrollView.transform.InverseTransformPoint(target.position).X;
+        ApplyFocus(Math.Clamp((x - clip.width / 2 - bounds.xMin) / range, 0, 1));
+    }
+
     /// <summary>The wheel takes over from a flick: the picture stops coasting and any focus ends.</summary>
     void WheelScrolled()
     {

@@ -253,6 +253,24 @@ public sealed partial class GameplayController
         }
     }
 
+    /// <summary>The slide's open cells leave the player something to do: a tap power-up to fire, or two neighbours
+    /// whose swap the board takes as a move. A slide that opens no cell, or shows its skip control, is answered
+    /// elsewhere.</summary>
+    bool SlideLeavesAMove()
+    {
+        var storage = Storage.Instance;
+        if (storage == null || openCells.Count == 0 || TutorialSkipBtn is { ActiveSelf: true }) return true;
+        foreach (var (x, y) in openCells)
+        {
+            if (storage.FindElementByIndexes(x, y, 0, false) is not { } piece) continue;
+            if (IsTapPowerup(piece.Type) && !IsCovered(piece)) return true;
+            foreach (var (nx, ny) in (ReadOnlySpan<(int, int)>)[(x + 1, y), (x, y + 1)])
+                if (openCells.Contains((nx, ny)) && storage.FindElementByIndexes(nx, ny, 0, false) is { } next
+                    && AcceptsSwap(piece, next) && SwapMakesMove(piece, next)) return true;
+        }
+        return false;
+    }
+
     void OpenAllCells()
     {
         foreach (var cell in CreatedCells)

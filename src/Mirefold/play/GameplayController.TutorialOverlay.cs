@@ -81,8 +81,16 @@ public sealed partial class GameplayController
         if (delay != 0) yield return new WaitForSeconds(delay);
         yield return WaitForFieldStop();
         SetFader(new Color(0, 0, 0, 1));
-        TutorialMessage?.SetActive(true);
         faderDelayedCor = null;
+        // the cascade of the last move may have taken away what the lesson shows (the power-up to tap, the pair
+        // to swap); a slide that left nothing to play would keep the board closed for good
+        if (!SlideLeavesAMove())
+        {
+            Debug.Log($"{LevelName}: the lesson at move {TurnCounter} opens cells that hold nothing to play now; the slide ends.");
+            HideTutorial();
+            yield break;
+        }
+        TutorialMessage?.SetActive(true);
     }
 
     /// <summary>A delayed message is still waiting to show.</summary>

@@ -50,13 +50,13 @@ sealed class RewardsRun : IDisposable
         File.WriteAllLines(path, File.ReadAllLines(path).Select(l => l.Split('|')[0] == key ? record : l));
     }
 
-    /// <summary>A first-time player at the start screen with the consent window over it: nothing outside the game
+    /// <summary>A first-time player at the start screen once its bar has run, the consent window over it: nothing outside the game
     /// has started. The player state a returning run's save would bring (20 levels, full lives) is set by hand, since
     /// a first-time player gets theirs only with Play.</summary>
     public static RewardsRun BeforeConsent(ServiceSettings? settings = null, Action<Host>? services = null)
     {
         var run = new RewardsRun(new ShellRun(Scene(settings, services)));
-        run.Driver.RunUntil(() => run.Driver.Find(StartUp.Consent).activeInHierarchy, 10, "the consent window");
+        run.Driver.RunUntil(() => run.Driver.Find(StartUp.Consent).activeInHierarchy, 300, "the consent window");
         run.Storage.lastPassedLevelId = Player.LevelsPassed;
         run.Storage.lives = run.Storage.maxLives;
         return run;

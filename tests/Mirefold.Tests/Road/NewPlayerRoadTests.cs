@@ -16,10 +16,12 @@ public class NewPlayerRoadTests
         var road = new Road(run);
         var savePath = Path.Combine(run.Host.DataDir, Storage.SaveFileName);
 
-        // launch: the start screen with the consent window over it; nothing is saved before the player consents
+        // launch: the start screen and its bar, then the consent window over it; nothing is saved before the player
+        // consents
         run.Driver.Frames(5);
         Assert.True(road.Shown(StartUp.StartScreen));
-        Assert.True(road.Shown(StartUp.Consent));
+        Assert.False(road.Shown(StartUp.Consent));
+        run.Driver.RunUntil(() => road.Shown(StartUp.Consent), 300, "the consent window");
         Assert.False(File.Exists(savePath));
         StartUp.GiveConsent(run.Driver);
         StartUp.Play(run.Driver);

@@ -74,7 +74,7 @@ public class SaveFileSafetyTests
         Assert.Equal([0, 0, 0], s.powerups);
         Assert.Contains(run.Warnings, w => w.Contains("read one by one"));
         // still a returning player: no consent was asked and the file is whole again after the load
-        Assert.False(run.Host.Scene.Find("UI Root/Windows/PrivacyController")!.ActiveSelf);
+        Assert.False(run.ConsentAsked());
         Assert.Contains("IsPayer|False", run.SavedLines());
     }
 
@@ -186,7 +186,7 @@ public class SaveFileSafetyTests
 
         run.Launch();
 
-        Assert.True(run.Host.Scene.Find("UI Root/Windows/PrivacyController")!.ActiveSelf);
+        Assert.True(run.ConsentAsked());
         Assert.Contains(run.Host.Log, l => l.Level == "error" && l.Message.Contains("as for a new player"));
     }
 
@@ -205,7 +205,7 @@ public class SaveFileSafetyTests
         run.Storage.DeleteSaveFiles();
         run.Launch();
 
-        Assert.True(run.Host.Scene.Find("UI Root/Windows/PrivacyController")!.ActiveSelf);
+        Assert.True(run.ConsentAsked());
         Assert.Empty(Directory.GetFiles(run.DataDir, "save*"));
     }
 }

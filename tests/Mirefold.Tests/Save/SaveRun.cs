@@ -25,14 +25,15 @@ sealed class SaveRun : IDisposable
     public T Service<T>() where T : class => Host.Services.Get<T>();
 
     /// <summary>Starts the game: the host, the services (unless left out), what the test adds before the scene, and the
-    /// first frame, in which the start-up runs.</summary>
+    /// first frame, in which the start-up runs. <paramref name="readOnly"/> makes the data folder one that takes no
+    /// files, for that reason.</summary>
     public SaveRun Launch(bool services = true, DateTime? utc = null, Action<Host>? beforeScene = null, bool devBuild = false,
-        Func<string, Stream>? openForWriting = null)
+        Func<string, Stream>? openForWriting = null, string? readOnly = null)
     {
         Driver = new GameDriver(new HostOptions
         {
             Seed = 7, DataDir = DataDir, RethrowErrors = true, DevBuild = devBuild,
-            Clock = GameClock.Fixed(utc ?? StartUtc, LocalOffset), OpenForWriting = openForWriting,
+            Clock = GameClock.Fixed(utc ?? StartUtc, LocalOffset), OpenForWriting = openForWriting, DataFolderReadOnly = readOnly,
         });
         if (services) TestServices.RegisterAll(Host);
         beforeScene?.Invoke(Host);
@@ -48,6 +49,16 @@ sealed class SaveRun : IDisposable
         Driver.RunUntil(() => LoadController.ConsentGiven, maxFrames, "consent");
         var road = Storage.StartCoroutine(Loader.ApplyStartGame());
         Driver.RunUntil(() => road.IsDone, maxFrames, "the player configured");
+    }
+
+    /// <summary>Runs the start screen's bar to its end, after which a first-time player is asked for consent and a
+    /// returning one is offered Play, and tells whether the consent window shows.</summary>
+    public bool ConsentAsked()
+    {
+        bool Shown(string path) => Host.Scene.Find(path)!.activeInHierarchy;
+        const string consent = "UI Root/Windows/PrivacyController", play = "UI Root/Windows/GameStartController/ButtonPlay";
+        Driver.RunUntil(() => Shown(consent) || Shown(play), 300, "the start screen's bar run");
+        return Shown(consent);
     }
 
     /// <summary>The consent window's OK.</summary>

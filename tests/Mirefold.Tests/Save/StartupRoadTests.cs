@@ -21,7 +21,7 @@ public class StartupRoadTests
         run.Driver.Frames(5);
 
         Assert.True(Shown(run, "GameStartController"));
-        Assert.True(Shown(run, "PrivacyController"));
+        Assert.True(run.ConsentAsked());
         Assert.False(LoadController.ConsentGiven);
         AnalitycsController.Instance!.ORV_LogTutorial(-1);
         AnalitycsController.Instance.ORV_PlayButtonPress();
@@ -31,7 +31,8 @@ public class StartupRoadTests
         run.Driver.Frame();
 
         Assert.True(LoadController.ConsentGiven);
-        Assert.Equal(["Initialize", "Tutorial -1", "Event Play_Button_Press"], analytics.Calls);
+        // the events held until consent come first, in order; Play's own step follows once it shows
+        Assert.Equal(["Initialize", "Tutorial -1", "Event Play_Button_Press"], analytics.Calls.Take(3));
     }
 
     [Fact]
@@ -72,10 +73,11 @@ public class StartupRoadTests
         run.Storage.Save();
 
         run.Launch(utc: SaveRun.StartUtc.AddHours(3));
-        Assert.False(Shown(run, "PrivacyController"));
+        Assert.False(run.ConsentAsked());
         Assert.True(Shown(run, "GameStartController"));
         Assert.True(LoadController.ConsentGiven);
         Assert.True(run.Service<TestAnalytics>().IsInitialized);
+        var playedAt = run.Host.Clock.UtcNow;
         run.Play();
 
         Assert.Equal((1234, 99), (run.Storage.softValue, run.Storage.TutorialStep));
@@ -84,7 +86,7 @@ public class StartupRoadTests
         run.Storage.softValue = 2000;
         run.Play();
         Assert.Equal(2000, run.Storage.softValue);
-        Assert.Equal(SaveRun.StartUtc.AddHours(3), run.Storage.lastLoginTime, TimeSpan.FromSeconds(1));
+        Assert.Equal(playedAt, run.Storage.lastLoginTime, TimeSpan.FromSeconds(1));
     }
 
     [Theory]
@@ -122,9 +124,7 @@ public class StartupRoadTests
     {
         using var run = new SaveRun();
         run.Launch(beforeScene: h => h.Services.Get<TestCloudSave>().AddCopy("save", Encoding.UTF8.GetBytes(cloudText), TimeSpan.FromHours(1)));
-        run.Driver.Frames(3);
-
-        Assert.True(Shown(run, "PrivacyController"));
+        Assert.True(run.ConsentAsked());
         run.GiveConsent();
         run.Play();
         Assert.Equal(900, run.Storage.softValue);
@@ -135,8 +135,7 @@ public class StartupRoadTests
     {
         using var run = new SaveRun();
         run.Launch(beforeScene: h => h.Services.Get<TestCloudSave>().AddCopy("save", Cloud(MidGameSave.Lines()), TimeSpan.FromHours(1)));
-        run.Driver.Frames(3);
-        Assert.True(Shown(run, "PrivacyController"));
+        Assert.True(run.ConsentAsked());
         run.GiveConsent();
 
         run.Play();

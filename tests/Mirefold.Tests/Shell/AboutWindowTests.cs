@@ -76,12 +76,31 @@ public class AboutWindowTests
         using var run = ShellRun.Returning();
         var opener = new Mirefold.Platform.Services.TestUrlOpener();
         run.Host.Services.Register<Mirefold.Platform.Services.IUrlOpener>(opener);
+        run.Host.Services.Register(new Mirefold.Platform.Services.ServiceSettings { TermsSite = "https://tavrix.example/", OpenLinks = true });
         Open(run);
         run.Driver.Frames(25);
 
         run.Driver.Tap(Window + "/Content/ButtonTerms");
 
-        Assert.Equal([AppLinks.DefaultMakerSite + "/terms/"], opener.Opened);
+        Assert.Equal(["https://tavrix.example/terms/"], opener.Opened);
+        Assert.True(run.Driver.Find(Window).activeInHierarchy);
+    }
+
+    [Fact]
+    public void Without_a_site_to_open_the_terms_show_in_the_game_and_back_closes_them_alone()
+    {
+        using var run = ShellRun.Returning();
+        Open(run);
+        run.Driver.Frames(25);
+
+        run.Driver.Tap(Window + "/Content/ButtonTerms");
+        run.Driver.Frames(25);
+        Assert.True(run.Driver.Find(TermsController.Path).activeInHierarchy);
+
+        // the back key closes the terms, and the About window stays under them
+        run.Driver.PressKey(KeyCode.Escape);
+        run.Driver.Frames(25);
+        Assert.False(run.Driver.Find(TermsController.Path).activeInHierarchy);
         Assert.True(run.Driver.Find(Window).activeInHierarchy);
     }
 }

@@ -150,10 +150,11 @@ public class LevelTutorialTests
         Assert.True(AllOpen(level));
     }
 
-    /// <summary>On "Level 2" the slides after the first move wait for a still board before their message shows.</summary>
-    static GameplayController AtMoveOneOfLevel2(PlayRun run)
+    /// <summary>On "Level 2" the slides after the first move wait for a still board before their message shows. This
+    /// one opens the blues' move.</summary>
+    static GameplayController AtMoveOneOfLevel2(PlayRun run, string cells = "0_3|1_3")
     {
-        run.Open(TwoMoves("Level 2").Slide(1, "1_3"));
+        run.Open(TwoMoves("Level 2").Slide(1, cells));
         var level = run.Level;
         level.TurnCounter = 1;
         level.RefreshTurncounter();
@@ -171,11 +172,52 @@ public class LevelTutorialTests
 
         level.HideTutorial();
         Assert.True(Shown(level.Fader));
-        Assert.Equal([(1, 3)], OpenCells(level));
+        Assert.Equal([(0, 3), (1, 3)], OpenCells(level));
 
         run.Driver.RunUntil(() => level.FaderAlpha == 1, 60, "the message shown");
         Assert.True(Shown(level.TutorialMessage));
         Assert.True(level.TutorialShowing);
+    }
+
+    /// <summary>The cascade before a delayed slide can take away what it shows (on "Level 2" the power-up its move-3
+    /// lesson taps): a slide whose open cells hold neither a power-up to tap nor a swap the board takes ends once the
+    /// board is still, rather than closing the board for good.</summary>
+    [Theory]
+    [InlineData("1_3", false)]
+    [InlineData("1_3|2_3", false)]
+    [InlineData("0_3|1_3", true)]
+    public void A_delayed_slide_that_leaves_nothing_to_play_ends_and_the_board_opens(string cells, bool shown)
+    {
+        using var run = new PlayRun();
+        var level = AtMoveOneOfLevel2(run, cells);
+        run.Driver.RunUntil(() => level.faderDelayedCor == null, 120, "the delayed slide settled");
+        run.Driver.Frame();
+        Assert.Equal(shown, level.TutorialShowing);
+        Assert.Equal(shown, Shown(level.TutorialMessage));
+        if (shown) return;
+        Assert.True(AllOpen(level));
+        Assert.False(Shown(level.Fader));
+        run.Swipe((3, 2), (2, 2));
+        run.RunUntilStill();
+        Assert.Equal(2, level.TurnCounter);
+    }
+
+    [Fact]
+    public void A_delayed_slide_on_a_power_up_stays_for_its_tap()
+    {
+        using var run = new PlayRun();
+        run.Open(FixtureLevel.FromRows([
+            "o b y o c",
+            "c y o c y",
+            "r r b r o",
+            "b 1 b y c",
+        ], spawnRow: false, name: "Level 2").Goal(TheGoal.type.red, 10).Slide(1, "1_3"));
+        var level = run.Level;
+        level.TurnCounter = 1;
+        level.RefreshTurncounter();
+        run.Driver.RunUntil(() => level.faderDelayedCor == null, 120, "the delayed slide settled");
+        Assert.True(level.TutorialShowing);
+        Assert.Equal([(1, 3)], OpenCells(level));
     }
 
     [Fact]

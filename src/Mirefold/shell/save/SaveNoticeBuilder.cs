@@ -3,8 +3,8 @@ using Mirefold.Platform;
 
 namespace Mirefold;
 
-/// <summary>Builds the hidden <see cref="SaveNotice"/>: a dark band across the top of the canvas with the translated
-/// line "save_failed", above the curtain and every window.</summary>
+/// <summary>Builds the hidden <see cref="SaveNotice"/>: a dark band across the top of the canvas with a translated
+/// line ("save_failed" until told otherwise), above the curtain and every window.</summary>
 internal static class SaveNoticeBuilder
 {
     public const int Depth = 88;
@@ -18,7 +18,8 @@ internal static class SaveNoticeBuilder
         notice.Panel = ScreenParts.Panel(go, Depth);
         var band = ShellObjects.Sprite("Background", go.transform, "ButtonFader", Width, Height, Vector3.Zero, depth: 0);
         band.color = Color.black.WithAlpha(0.75f);
-        var text = ScreenParts.Text("LabelText", go.transform, "save_failed", 36, Vector3.Zero, depth: 1, width: Width - 80);
+        var text = ScreenParts.Text("LabelText", go.transform, SaveNotice.FailedKey, 36, Vector3.Zero, depth: 1, width: Width - 80);
+        notice.Text = text.gameObject.GetComponent<UILocalize>();
         text.height = Height - 20;
         text.color = Color.white;
     }

@@ -28,6 +28,8 @@ public sealed partial class Storage
             Debug.Log("Save skipped: the player is not configured yet.");
             return;
         }
+        // a folder that takes no files was said once at start; the run plays on unsaved
+        if (host.DataWriteProblem != null) return;
         var lines = BuildSaveLines();
         var text = JoinLines(lines);
         if (Encoding.UTF8.GetByteCount(text) > MaxSaveBytes && carriedLines.Count > 0)
@@ -219,7 +221,7 @@ public sealed partial class Storage
     public void SaveAnalitics()
     {
         var analytics = AnalitycsController.Instance;
-        if (analytics == null) return;
+        if (analytics == null || host.DataWriteProblem != null) return;
         SaveFile.Write(host, AnalyticsPath(host), analytics.getTutorialLine() + "\n", "analytics side", keepBackup: false);
     }
 

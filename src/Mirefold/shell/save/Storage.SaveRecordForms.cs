@@ -19,6 +19,20 @@ public sealed partial class Storage
     /// <summary>The location lines are built whole by the location; any text after their key is theirs.</summary>
     static bool IsLocationLine(string key) => key is "LocParams_1" or "LocParams_2";
 
+    /// <summary>The save holds at least one record of the player that reads (settings and the save's own time say
+    /// nothing of the player): a file of nothing but damage is no player's, and the game starts as for a new one.</summary>
+    public static bool HoldsPlayer(IReadOnlyList<string> lines)
+    {
+        foreach (var line in lines)
+        {
+            if (line.Length == 0) continue;
+            var f = line.Split(SaveFields.Separator);
+            if (f[0] is "SaveTime" or "Language" or "SFX" or "Notifications" or "Testgroup") continue;
+            if ((IsLocationLine(f[0]) || RecordForms.ContainsKey(f[0])) && RecordProblem(f) == null) return true;
+        }
+        return false;
+    }
+
     /// <summary>Why a split record does not fit its form, or null when it does (an empty line fits: the location lines
     /// of a location never saved are empty).</summary>
     static string? RecordProblem(string[] fields)

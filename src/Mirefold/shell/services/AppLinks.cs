@@ -14,6 +14,11 @@ public static partial class AppLinks
 
     public static string TermsPage => MakerSite + "/terms/";
 
+    /// <summary>The terms page opens outside the game only where the settings name the maker's site and let links go
+    /// to the desktop; elsewhere the game shows the terms itself.</summary>
+    public static bool TermsOpenOutside =>
+        Host.Current.Services.TryGet<ServiceSettings>() is { OpenLinks: true, TermsSite.Length: > 0 };
+
     /// <summary>Hands a link to the host's link opener, which logs it and opens only the schemes it allows.</summary>
     public static void Open(string url)
     {

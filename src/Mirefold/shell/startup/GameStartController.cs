@@ -5,7 +5,7 @@ using Mirefold.Platform;
 namespace Mirefold;
 
 /// <summary>The start screen "UI Root" / "Windows" / "GameStartController": a loading bar counting to 99 %, then
-/// Play once the cloud copy has settled and the player has consented. Play brings the curtain in, configures the
+/// the consent window for a first-time player, then Play once the cloud copy has settled and the player has consented. Play brings the curtain in, configures the
 /// player and takes the curtain out again unless the start goes straight into the tutorial level.</summary>
 public sealed partial class GameStartController : Component
 {
@@ -60,6 +60,8 @@ public sealed partial class GameStartController : Component
             yield return wait;
         }
         SetLabel(" 99%");
+        // the player sees the title and the bar first; a first-time player is then asked for consent
+        if (!LoadController.ConsentGiven) PrivacyController.Instance?.Open();
         while (!PlayAllowed) yield return wait;
         progress?.gameObject.SetActive(false);
         PlayBtn?.SetActive(true);

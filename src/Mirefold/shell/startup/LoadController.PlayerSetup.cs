@@ -121,10 +121,13 @@ public sealed partial class LoadController
         s.lastLoginTime = now;
     }
 
-    /// <summary>A second after a loaded save stands, the task controller looks for tasks that have opened meanwhile.</summary>
+    /// <summary>A second after a loaded save stands, the task controller looks for tasks that have opened meanwhile;
+    /// while the start-up has gone on into the tutorial's level it waits for the home screen, so that no story dialog
+    /// of the yard opens over the board.</summary>
     IEnumerator CheckForNewTasksAfterLoad()
     {
         yield return new WaitForSeconds(1f);
+        while (YardController.Instance is { } yard && !yard.gameObject.activeInHierarchy) yield return null;
         TaskController.Instance?.CheckForNewTasks(false);
         Storage.Instance?.Save();
     }

@@ -65,15 +65,26 @@ public sealed partial class LoadController
         if (AnalitycsController.Instance is { } analytics) onGdprApplyed += analytics.Initialize;
         if (AdsController.Instance is { } ads) onGdprApplyed += ads.Initialize;
 
+        TellUnsavedRun();
         if (storage.Dev_Build)
         {
             RunConsentCallbacks();
             StartCoroutine(ApplyStartGame());
             return;
         }
+        // a first-time player's consent window follows once the start screen's bar has run (GameStartController)
         GameStartController.Instance?.Open();
-        if (localLines.Count > 0) RunConsentCallbacks();
-        else PrivacyController.Instance?.Open();
+        if (Storage.HoldsPlayer(localLines)) RunConsentCallbacks();
+    }
+
+    /// <summary>A data folder that takes no files: the game plays, saves nothing, and says so once in the log and on
+    /// screen.</summary>
+    void TellUnsavedRun()
+    {
+        if (host.DataWriteProblem is not { } problem) return;
+        Debug.LogWarning($"The data folder '{host.DataDir}' cannot be written ({problem}): the game plays, but nothing is saved " +
+                         "and progress will not be kept after it closes.");
+        SaveNotice.Instance?.Show(SaveNotice.ReadOnlyKey);
     }
 
     /// <summary>Runs the consent callbacks once: whatever they hold runs, then they are cleared.</summary>
@@ -185,8 +196,13 @@ public sealed partial class LoadController
         // The settings were read from the local save at start; a player restored from the cloud keeps the cloud's.
         if (loadedSaveData == cloudLines) storage.ApplySettingsRecords(cloudLines);
         openGameplay = false;
-        if (loadedSaveData.Count > 0) yield return ConfigLoadedPlayer(loadedSaveData, curtainUp);
-        else yield return ConfigNewPlayer(curtainUp);
+        if (Storage.HoldsPlayer(loadedSaveData)) yield return ConfigLoadedPlayer(loadedSaveData, curtainUp);
+        else
+        {
+            if (loadedSaveData.Count > 0)
+                Debug.LogError("The save holds no record of the player that can be read; the game starts as for a new player.");
+            yield return ConfigNewPlayer(curtainUp);
+        }
         if (AdsController.Instance is { } ads) ads.AllowAdCheckAndReset = true;
         if (storage.TutorialStep is 0 or 3 or 5) StartTutorialLevel(storage);
         NotificationsController.Instance?.RefreshRepeatableNotifications();

@@ -43,6 +43,9 @@ public sealed partial class LoadController
         Lift(bubble.gameObject, TutorialLift);
         foreach (var path in TaskBubbleSprites)
             if (bubble.Find(path)?.gameObject.GetComponent<SpriteRenderer>() is { } sprite) sprite.sortingOrder = TutorialLift;
+        // the fader leaves the yard no drag: the lesson itself brings its bubble into view, wherever the picture
+        // stood and however wide the window is
+        YardController.Instance?.FocusOn(bubble);
     }
 
     /// <summary>The Play button's holder gets its own panel above the fader; hiding and showing it again makes its

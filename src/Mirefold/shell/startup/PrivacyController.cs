@@ -14,8 +14,9 @@ public sealed partial class PrivacyController : Component
 
     public void Close() => gameObject.SetActive(false);
 
-    /// <summary>Opens the terms page in the system's browser.</summary>
-    public void PrivacyBtn() => AppLinks.Open(AppLinks.TermsPage);
+    /// <summary>Opens the terms page in the system's browser where the settings allow it, else shows the terms in the
+    /// game.</summary>
+    public void PrivacyBtn() => TermsController.ShowTerms();
 
     /// <summary>Hides the window and gives consent: the consent callbacks run, once.</summary>
     public void OkBtn()

@@ -2,8 +2,8 @@ using Mirefold.Platform;
 
 namespace Mirefold;
 
-/// <summary>Builds the HUD over the home screen, and the start screen, the consent window and the loading curtain
-/// (hidden until shown) among the windows.</summary>
+/// <summary>Builds the HUD over the home screen, and the start screen, the consent window with its terms and the
+/// loading curtain (hidden until shown) among the windows.</summary>
 internal static class ShellScreensBuilder
 {
     public static void BuildHud(Transform uiRoot) => HudBuilder.Build(uiRoot);
@@ -12,6 +12,7 @@ internal static class ShellScreensBuilder
     {
         StartScreenBuilder.Build(windows);
         ConsentWindowBuilder.Build(windows);
+        TermsWindowBuilder.Build(windows);
         LoadingCurtainBuilder.Build(windows);
         if (windows.gameObject.host.Options.DevBuild) BuildShowcases(windows);
     }

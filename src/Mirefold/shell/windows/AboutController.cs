@@ -38,10 +38,11 @@ public sealed partial class AboutController : Component
         else gameObject.SetActive(false);
     }
 
-    public void PrivacyPolicyBtn() => AppLinks.Open(AppLinks.TermsPage);
+    public void PrivacyPolicyBtn() => TermsController.ShowTerms();
 
     protected override void Update()
     {
-        if (Input.GetKeyUp(KeyCode.Escape)) Close();
+        // the terms shown over it take the back key first
+        if (Input.GetKeyUp(KeyCode.Escape) && TermsController.Instance is not { HoldsBackKey: true }) Close();
     }
 }
