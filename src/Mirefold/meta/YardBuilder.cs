@@ -167,9 +167,10 @@ internal static class YardBuilder
 
         BuildDeveloperButtons(right.transform, yard);
 
-        var pets = Button("ButtonCollection", left.transform, new Vector3(140, -420, 0), new Vector2(170, 200), yard.Collection_Btn);
-        Sprite("Background", pets.transform, "ButtonPets", 170, 170, new Vector3(0, 12, 0), depth: 10);
-        var petsLabel = Text("Label", pets.transform, "yard_pets", 36, new Vector3(0, -86, 0), depth: 12, width: 240);
+        var pets = Button("ButtonCollection", left.transform, new Vector3(140, -412, 0), new Vector2(170, 210), yard.Collection_Btn);
+        Sprite("Background", pets.transform, "ButtonPets", 170, 170, new Vector3(0, 16, 0), depth: 10);
+        // the name stands under the button, clear of its rim, in the longest language too
+        var petsLabel = Text("Label", pets.transform, "yard_pets", 36, new Vector3(0, -96, 0), depth: 12, width: 240);
         petsLabel.bold = true;
         petsLabel.outlineColor = Pal.ButtonInk;
 
@@ -207,7 +208,7 @@ internal static class YardBuilder
         var watch = Button("ButtonWatch", offer.transform, new Vector3(170, 0, 0), new Vector2(200, 92), yard.WatchADBtn);
         Sliced("Background", watch.transform, "ButtonGreen", 200, 92, Vector3.Zero, depth: 13);
         Sprite("Icon", watch.transform, "IconVideo", 46, 46, new Vector3(-62, 4, 0), depth: 14);
-        Text("Label", watch.transform, "yard_watch", 32, new Vector3(22, 4, 0), depth: 14, width: 120).bold = true;
+        Text("Label", watch.transform, "yard_watch", 32, new Vector3(18, 4, 0), depth: 14, width: 112).bold = true;
         ShellObjects.Button("ButtonClose", offer.transform, "Close", 60, 60, new Vector3(width / 2f - 40, 0, 0), yard.CloseADWidget)
             .GetComponent<UISprite>()!.depth = 14;
         offer.SetActive(false);
@@ -236,7 +237,7 @@ internal static class YardBuilder
     {
         var go = Button(name, parent, at, new Vector2(250, 66), click);
         Sliced("Background", go.transform, sprite, 250, 66, Vector3.Zero, depth: 10);
-        Text("Label", go.transform, key, 26, new Vector3(0, 3, 0), depth: 11, width: 230).bold = true;
+        Text("Label", go.transform, key, 26, new Vector3(0, 3, 0), depth: 11, width: 200).bold = true;
         return go;
     }
 
