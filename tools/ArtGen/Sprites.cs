@@ -113,6 +113,7 @@ static partial class Sprites
         S("IconCoin", U, 64, 64, UiArt.IconCoin),
         S("IconLife", U, 64, 64, UiArt.IconLife),
         S("IconStep", U, 64, 64, UiArt.IconStep),
+        S("IconMoves", U, 64, 64, UiArt.IconMoves),
         S("IconFood", U, 64, 64, UiArt.IconFood),
         S("IconStar", U, 64, 64, UiArt.IconStar),
         S("IconInfinite", U, 64, 64, UiArt.IconInfinite),

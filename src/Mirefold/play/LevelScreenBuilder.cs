@@ -88,7 +88,7 @@ internal static class LevelScreenBuilder
 
         var info = ShellObjects.Child("InfoPanel", holder.transform);
         Sliced("Frame", info.transform, "PanelTop", 460, 420, new Vector3(0, 0, 0), depth: 0);
-        Sprite("MovesIcon", info.transform, "IconStep", 64, 64, new Vector3(-150, 150, 0), depth: 1);
+        Sprite("MovesIcon", info.transform, "IconMoves", 64, 64, new Vector3(-150, 150, 0), depth: 1);
         var moves = ShellObjects.Label("TurnsLbl", info.transform, "0", 72, new Vector3(0, 150, 0), depth: 2);
         moves.width = 240;
         moves.bold = true;
