@@ -18,8 +18,14 @@ public sealed class DesktopGame
     public static readonly (byte R, byte G, byte B) Background = (30, 56, 42);
 
     readonly LaunchOptions options;
+    readonly ProcessAge age;
 
-    public DesktopGame(LaunchOptions options) => this.options = options;
+    /// <param name="age">Read as early in the process as may be: the start-up's figures count from it.</param>
+    public DesktopGame(LaunchOptions options, ProcessAge age)
+    {
+        this.options = options;
+        this.age = age;
+    }
 
     /// <summary>Exit codes: 0 a run that ended as asked, 1 the window or the data folder could not be used,
     /// 2 the command line asked for something that is not there.</summary>
@@ -74,7 +80,7 @@ public sealed class DesktopGame
         if (!audio.Ready) Debug.Log("No sound device answers; the game runs silent.");
         if (!MouseButtonEvents.Hooked) Debug.LogWarning("The window's button callback could not be taken over: a click shorter than a frame may be missed.");
         // a screenshot shows every label at its own size, however many frames it waited
-        using var renderer = new SceneRenderer(host, options.TakesScreenshot ? int.MaxValue : 2);
+        using var renderer = new SceneRenderer(host, options.TakesScreenshot ? int.MaxValue : 2, waitForImages: options.TakesScreenshot);
         DesktopLaunch.LoadScene(host, options);
         // the first opening of a level would compile its code inside one frame; a worker thread does it now
         if (!options.TestPattern) LevelWarmup.Start(host);
@@ -82,6 +88,8 @@ public sealed class DesktopGame
         var input = new WindowInput();
         var stats = options.Stats ? new FrameStats() : null;
         var memory = options.Stats ? new ResidentMemory() : null;
+        var startup = options.Stats && !options.TestPattern ? new StartupTimes(age, paced: !options.TakesScreenshot) : null;
+        Func<string> describe = () => OnScreen.Describe(host);
         var frames = 0;
         var inBackground = false;
         var levelShown = false;
@@ -107,7 +115,9 @@ public sealed class DesktopGame
             var stepTicks = System.Diagnostics.Stopwatch.GetTimestamp() - stepStart;
             if (frames == 0) DesktopLaunch.AfterFirstFrame(host, options);
             frames++;
-            // the level screen and the home screen take each other's place under the curtain
+            // the level screen and the home screen take each other's place under the curtain; letting the screen
+            // left go counts with the frame's drawing
+            var drawStart = System.Diagnostics.Stopwatch.GetTimestamp();
             if (LevelOnScreen(host) != levelShown)
             {
                 levelShown = !levelShown;
@@ -118,26 +128,29 @@ public sealed class DesktopGame
             Raylib.BeginDrawing();
             DrawBackground(screen);
             renderer.Draw(screen);
-            stats?.Add(stepTicks, renderer.LastBuildTicks);
+            var drawTicks = System.Diagnostics.Stopwatch.GetTimestamp() - drawStart - renderer.LastBuildTicks;
+            stats?.Add(stepTicks, renderer.LastBuildTicks, drawTicks, describe);
+            startup?.Frame(host);
             if (options.TakesScreenshot && frames >= options.Frames)
             {
                 DesktopLaunch.AtEnd(host);
-                PrintStats(stats, memory, renderer);
+                PrintStats(stats, startup, memory, renderer);
                 return Screenshot(options.ScreenshotFile!);
             }
             Raylib.EndDrawing();
             if (frames >= options.QuitAfterFrames) break;
         }
         DesktopLaunch.AtEnd(host);
-        PrintStats(stats, memory, renderer);
+        PrintStats(stats, startup, memory, renderer);
         return 0;
     }
 
-    /// <summary>The frame figures, the peak memory and the atlases held, read before a screenshot's copy of the
-    /// screen is made.</summary>
-    static void PrintStats(FrameStats? stats, ResidentMemory? memory, SceneRenderer renderer)
+    /// <summary>The frame figures, the start-up's moments, the peak memory and the atlases held, read before a
+    /// screenshot's copy of the screen is made.</summary>
+    static void PrintStats(FrameStats? stats, StartupTimes? startup, ResidentMemory? memory, SceneRenderer renderer)
     {
         stats?.Print(Console.Out);
+        startup?.Print(Console.Out);
         memory?.Print(Console.Out);
         if (stats != null) Console.Out.WriteLine(SceneRenderer.HeldLine(renderer.HeldAtlases()));
     }

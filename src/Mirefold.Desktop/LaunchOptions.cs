@@ -75,8 +75,9 @@ public sealed record LaunchOptions
                                   than 4:3 or wider than 12:5 shows the game with bars)
           --test-pattern          draw a scene of test widgets instead of the game
           --stats                 print at exit how long the game's own work took a frame (the host's step and
-                                  the draw list): median, 95th percentile, worst, and frames over 16 ms; and the
-                                  process's peak resident memory
+                                  the draw list, the drawing): median, 95th percentile, worst, and frames over
+                                  16 ms; the start-up's moments from the process's start (the first frame of the
+                                  start screen and of the home screen); the process's peak resident memory
           --bare-window           open only a bare window of the same size, clear it for --frames frames and exit
                                   (with --stats: its peak resident memory, to set the game's against)
           --quit-after N          quit by itself after N frames at the normal pace (a bounded run for scripts)

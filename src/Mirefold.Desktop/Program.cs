@@ -1,5 +1,7 @@
 using Mirefold.Desktop;
 
+var age = new ProcessAge();
+
 var parsed = LaunchArguments.Parse(args);
 if (!parsed.Ok)
 {
@@ -13,4 +15,4 @@ if (parsed.Options!.Help)
     return 0;
 }
 NativeHeap.GiveLargeBlocksBack();
-return parsed.Options.BareWindow ? BareWindow.Run(parsed.Options) : new DesktopGame(parsed.Options).Run();
+return parsed.Options.BareWindow ? BareWindow.Run(parsed.Options) : new DesktopGame(parsed.Options, age).Run();

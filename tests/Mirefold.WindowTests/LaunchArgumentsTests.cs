@@ -28,10 +28,12 @@ public sealed class LaunchArgumentsTests
     [Fact]
     public void GesturesPlayInTheOrderGiven()
     {
-        var o = Parsed("--tap", "UI Root/A", "--hold", "UI Root/B", "1.5", "--drag", "UI Root/C", "UI Root/D", "--tap", "UI Root/E");
+        var o = Parsed("--tap", "UI Root/A", "--hold", "UI Root/B", "1.5", "--drag", "UI Root/C", "UI Root/D", "--tap", "UI Root/E",
+            "--right-tap", "UI Root/F");
         Assert.Equal<ScriptedGesture>(
             [new ScriptedGesture.Tap("UI Root/A"), new ScriptedGesture.Hold("UI Root/B", 1.5f),
-             new ScriptedGesture.Drag("UI Root/C", "UI Root/D"), new ScriptedGesture.Tap("UI Root/E")], o.Gestures);
+             new ScriptedGesture.Drag("UI Root/C", "UI Root/D"), new ScriptedGesture.Tap("UI Root/E"),
+             new ScriptedGesture.Tap("UI Root/F", Mirefold.Platform.MouseButton.Right)], o.Gestures);
     }
 
     [Theory]
@@ -47,6 +49,7 @@ public sealed class LaunchArgumentsTests
     {
         var o = Parsed("--data-dir", "/tmp/d", "--assets-dir", "/tmp/a", "--seed", "-42", "--screenshot", "shot.png", "--frames", "12",
             "--dev", "--window", "AboutController", "--width", "1920", "--height", "1080", "--test-pattern", "--level", "3", "--stats");
+        Assert.Equal(7, Parsed("--dev", "--constructor", "7").Constructor);
         Assert.Equal("/tmp/d", o.DataDir);
         Assert.Equal("/tmp/a", o.AssetsDir);
         Assert.Equal(-42, o.Seed);
@@ -118,6 +121,10 @@ public sealed class LaunchArgumentsTests
     [InlineData(new[] { "--dev", "--board", "Board Showcase", "--level", "1" }, "give one")]
     [InlineData(new[] { "--dev", "--level", "0" }, "--level")]
     [InlineData(new[] { "--dev", "--level" }, "--level")]
+    [InlineData(new[] { "--constructor", "7" }, "needs --dev")]
+    [InlineData(new[] { "--dev", "--constructor", "0" }, "--constructor")]
+    [InlineData(new[] { "--dev", "--constructor", "7", "--level", "7" }, "without --level or --board")]
+    [InlineData(new[] { "--right-tap", "Windows/A" }, "--right-tap")]
     public void BadCommandLinesAreRefusedWithTheReason(string[] args, string reason)
     {
         var r = LaunchArguments.Parse(args);

@@ -113,43 +113,6 @@ static class UiArt
         LeafAt(c, 32, 16, 22, 9, -35, Pal.Moss);
     }
 
-    /// <summary>The moves of a level: two arrows chasing each other round a blue disc, the swap of two pieces.</summary>
-    public static void IconMoves(SKCanvas c, float w, float h)
-    {
-        Unit(c, w, h, 64, 64);
-        using var lip = Circle(32, 35, 28);
-        Body(c, lip, Pal.Darker(Pal.Pond, 0.35f), 2.5f, shine: false, shade: 0);
-        using var face = Circle(32, 31, 28);
-        Body(c, face, Pal.Pond, 2.5f, shine: false, shade: 0.04f);
-        using var edge = Stroke(Pal.Darker(Pal.Pond, 0.45f), 8.5f);
-        using var cream = Stroke(Pal.Cream, 5f);
-        using var headEdge = Stroke(Pal.Darker(Pal.Pond, 0.45f), 3.5f);
-        using var headFill = Fill(Pal.Cream);
-        const float r = 15;
-        for (var i = 0; i < 2; i++)
-        {
-            c.Save();
-            c.RotateDegrees(180 * i, 32, 31);
-            using var arc = new SKPath();
-            arc.AddArc(new SKRect(32 - r, 31 - r, 32 + r, 31 + r), 195, 115);
-            c.DrawPath(arc, edge);
-            c.DrawPath(arc, cream);
-            // the head at the arc's end points along it, clockwise
-            var a = 310 * MathF.PI / 180;
-            float ex = 32 + r * MathF.Cos(a), ey = 31 + r * MathF.Sin(a);
-            float tx = -MathF.Sin(a), ty = MathF.Cos(a), nx = MathF.Cos(a), ny = MathF.Sin(a);
-            using var head = new SKPath();
-            head.MoveTo(ex + tx * 8, ey + ty * 8);
-            head.LineTo(ex + nx * 7 - tx * 2, ey + ny * 7 - ty * 2);
-            head.LineTo(ex - nx * 7 - tx * 2, ey - ny * 7 - ty * 2);
-            head.Close();
-            c.DrawPath(head, headEdge);
-            c.DrawPath(head, headFill);
-            c.Restore();
-        }
-        Shine(c, face, 0.35f);
-    }
-
     static void Bone(SKCanvas c, float cx, float cy, float len, float rot)
     {
         c.Save();
@@ -342,16 +305,6 @@ static class UiArt
         LeafAt(c, 604, 58, 40, 14, -50, Pal.Leaf);
         using var dew = Circle(612, 46, 6);
         Body(c, dew, Pal.A(Pal.Ice, 0.9f), 2);
-    }
-
-    public static void BackgroundLevel(SKCanvas c, float w, float h)
-    {
-        using var g = new SKPaint
-        {
-            Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, h),
-                new[] { new SKColor(0xA9, 0xD3, 0x8E), new SKColor(0x7C, 0xB2, 0x6A), new SKColor(0x5A, 0x8E, 0x54) }, new[] { 0f, 0.55f, 1f }, SKShaderTileMode.Clamp),
-        };
-        c.DrawRect(0, 0, w, h, g);
     }
 
     public static void BackgroundStart(SKCanvas c, float w, float h)

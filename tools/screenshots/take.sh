@@ -165,3 +165,25 @@ if wantsAny sdk-test-screen sdk-test-screen-4x3 crosspromo-banner crosspromo-ban
   shot crosspromo-banner-4x3 --dev --data-dir "$(sdkData)" --window CrossLinkExample --tap "$cross/ButtonShow" --frames 275 --width 1024 --height 768
   shot message-box --dev --data-dir "$(sdkData)" --window CrossLinkExample --tap "$cross/ButtonShow" --tap "$cross/CrossLink/Banner" --frames 300
 fi
+
+# The developer build's tools: the level constructor in its modes (a developer build skips the start screen), its
+# spawn table, the test player's statistics after its run, and the level picker.
+edit="UI Root/GameplayController/PanelConstructor/RightColumn/PanelAddElemsPanel"
+cells="UI Root/GameplayController/MapPanel/SpawnRoot/Scroll View/root_0/PanelCells"
+shot constructor-pieces --dev --data-dir "$(returning)" --constructor 18 --frames 200
+shot constructor-pieces-4x3 --dev --data-dir "$(returning)" --constructor 18 --frames 200 --width 1024 --height 768
+shot constructor-pieces-portrait --dev --data-dir "$(returning)" --constructor 18 --frames 200 --width 720 --height 1280
+shot constructor-cells --dev --data-dir "$(returning)" --constructor 18 --tap "$edit/ButtonCells" --right-tap "$cells/TheCell(2_3)" --frames 320
+shot constructor-cells-4x3 --dev --data-dir "$(returning)" --constructor 18 --tap "$edit/ButtonCells" --right-tap "$cells/TheCell(2_3)" \
+  --frames 320 --width 1024 --height 768
+shot constructor-goals --dev --data-dir "$(returning)" --constructor 18 \
+  --tap "UI Root/GameplayController/LeftAnchore/PanelHolder/InfoPanel/SidePanel/task2" --frames 260
+shot constructor-tutorial --dev --data-dir "$(returning)" --constructor 1 --tap "$edit/ButtonTutorial" --frames 260
+shot constructor-spawn-table --dev --data-dir "$(returning)" --constructor 18 --tap "$edit/ButtonDroplist" --frames 260
+shot test-player-statistics --dev --data-dir "$(returning)" --constructor 5 --tap "$edit/ButtonBot" \
+  --tap "UI Root/GameplayController/PanelConstructor/BotPanel/ButtonStart" --frames 4400
+shot test-player-statistics-4x3 --dev --data-dir "$(returning)" --constructor 5 --tap "$edit/ButtonBot" \
+  --tap "UI Root/GameplayController/PanelConstructor/BotPanel/ButtonStart" --frames 4400 --width 1024 --height 768
+shot level-picker --dev --data-dir "$(returning)" --tap "UI Root/PanelYard/PanelUI/RightAncoreHolder/ButtonDropProgress/ButtonDev_Play" --frames 300
+shot level-picker-4x3 --dev --data-dir "$(returning)" --tap "UI Root/PanelYard/PanelUI/RightAncoreHolder/ButtonDropProgress/ButtonDev_Play" \
+  --frames 300 --width 1024 --height 768

@@ -21,10 +21,16 @@ public sealed class SceneRenderer : IDisposable
     PixelRect? scissor;
     int fontSweepIn;
 
+    readonly bool waitForImages;
+    bool drawnOnce;
+
     /// <param name="rasterisedPerFrame">How many new font sizes a frame may make (see <see cref="TextDrawer"/>).</param>
-    public SceneRenderer(Host host, int rasterisedPerFrame)
+    /// <param name="waitForImages">Every frame draws every sprite, waiting for the images it needs (a screenshot);
+    /// otherwise only the first frame does, and later ones draw a sprite once its atlas's image is there.</param>
+    public SceneRenderer(Host host, int rasterisedPerFrame, bool waitForImages = false)
     {
         this.host = host;
+        this.waitForImages = waitForImages;
         textures = new AtlasTextures(host.Resources.Sprites);
         sprites = new SpriteDrawer(host.Resources.Sprites, textures);
         regular = LoadFace(RegularFont);
@@ -76,12 +82,17 @@ public sealed class SceneRenderer : IDisposable
 
     public void Draw(ScreenMapping screen)
     {
+        textures.SetScale(screen.PixelsPerCanvasUnit);
         textures.BeginFrame();
         // counted down over this frame and the next, so the sweep goes by what the new screen's first frame drew
         text?.BeginFrame(fontSweepIn > 0 && --fontSweepIn == 0);
         var start = System.Diagnostics.Stopwatch.GetTimestamp();
         DrawOrder.Build(host.Scene, order);
         LastBuildTicks = System.Diagnostics.Stopwatch.GetTimestamp() - start;
+        // a frame that waits has all its images decoded side by side first
+        textures.WaitForImages = waitForImages || !drawnOnce;
+        if (textures.WaitForImages) textures.Prefetch(AtlasesOf(order));
+        drawnOnce = true;
         foreach (var (drawable, _) in order)
         {
             var clip = ClipRegion.For(drawable.transform, screen) is { } panels ? panels.Intersect(screen.View) : screen.View;

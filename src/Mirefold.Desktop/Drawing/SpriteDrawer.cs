@@ -66,7 +66,7 @@ public sealed class SpriteDrawer
         return alpha;
     }
 
-    bool Resolve(string name, string atlas, out SpriteInfo info, out Texture2D texture)
+    bool Resolve(string name, string atlas, out SpriteInfo info, out AtlasTexture texture)
     {
         info = null!;
         texture = default;
@@ -84,7 +84,7 @@ public sealed class SpriteDrawer
         return true;
     }
 
-    void Submit(Texture2D texture, Matrix4x4 localToWorld, ScreenMapping screen, Mirefold.Platform.Color colour)
+    void Submit(AtlasTexture texture, Matrix4x4 localToWorld, ScreenMapping screen, Mirefold.Platform.Color colour)
     {
         var vs = mesh.Vertices;
         if (vs.Count == 0) return;
@@ -98,6 +98,6 @@ public sealed class SpriteDrawer
             pixels[i] = screen.LocalToPixels(localToWorld, vs[i].Position);
             uvs[i] = vs[i].Uv;
         }
-        GpuTriangles.Draw(texture.Id, pixels.AsSpan(0, vs.Count), uvs.AsSpan(0, vs.Count), GpuTriangles.ToRaylib(colour));
+        GpuTriangles.Draw(texture.Gpu.Id, pixels.AsSpan(0, vs.Count), uvs.AsSpan(0, vs.Count), GpuTriangles.ToRaylib(colour));
     }
 }

@@ -5,11 +5,15 @@ namespace Mirefold;
 
 /// <summary>Builds the cell and piece templates with the named children that <see cref="TheCell"/> and
 /// <see cref="TheElement"/> bind. Depths keep the cell layers under the pieces, and plush, teleport rims and the
-/// flash over them.</summary>
+/// flash over them. The level constructor's control panels are not part of them: it makes a board object's panel
+/// the first time it opens there (<see cref="ControlPanels"/>), so the objects play makes and clears stay small.</summary>
 public static class BoardTemplates
 {
     const int CellDepth = 0, GrassDepth = 1, FindDepth = 2, CoverDepth = 3, BorderDepth = 6, GunDepth = 7, TeleportDepth = 9,
         PieceDepth = 10, OverlayDepth = 12, SelectDepth = 13, PieceLabelDepth = 14, PlushDepth = 16, FlashDepth = 17, MaskDepth = 20;
+    /// <summary>How far an exit's tab stands from its cell's centre: its 40 units lie just beyond the cell's edge,
+    /// over the outer part of the outline.</summary>
+    const float ExitOut = 62;
 
     public static GameObject BuildCell()
     {
@@ -31,8 +35,9 @@ public static class BoardTemplates
         Teleport(t, "TP_Low", "teleport_in");
         Teleport(t, "TP_Top", "teleport_out");
 
+        // an exit's tab hangs from the board's outline on its side, outside the cell
         var deliveryEnd = Node("SpriteDeliveryEnd", t);
-        foreach (var (side, pos, rot) in new[] { ("Down", new Vector3(0, -40, 0), 0f), ("Left", new Vector3(-40, 0, 0), -90f), ("Up", new Vector3(0, 40, 0), 180f), ("Right", new Vector3(40, 0, 0), 90f) })
+        foreach (var (side, pos, rot) in new[] { ("Down", P(0, -ExitOut), 0f), ("Left", P(-ExitOut, 0), -90f), ("Up", P(0, ExitOut), 180f), ("Right", P(ExitOut, 0), 90f) })
         {
             var marker = Node(side, deliveryEnd.transform, active: false);
             marker.transform.localPosition = pos;
@@ -73,16 +78,6 @@ public static class BoardTemplates
         // the mask marks the cell open under the tutorial's overlay; it draws nothing itself
         mask.GetComponent<SpriteRenderer>()!.color = Color.white.WithAlpha(0);
 
-        var controls = Node("PanelControls", t, active: false);
-        foreach (var name in new[] { "ToggleSpawnAbove", "ToggleSpawnDelivery", "ToggleSpawnCrisps", "ToggleGoDown", "ToggleFindX2_Ver",
-                     "ToggleFindX8_Vert", "ToggleFindX2_Hor", "ToggleFindX8_Hor", "ToggleHide2Hp", "ToggleHide1Hp", "ToggleGrass",
-                     "ToggleDeliveryEnd", "ToggleTeleportIn", "ToggleTeleportOut", "ToggleBorderL", "ToggleBorderR", "ToggleBorderT",
-                     "ToggleBorderB", "TogglePlush" })
-            Node(name, controls.transform).AddComponent<UIToggle>();
-        var gunControls = Node("PanelGun", controls.transform);
-        Node("LabelTimes", gunControls.transform).AddComponent<UILabel>();
-        foreach (var name in new[] { "ToggleGunL", "ToggleGunR", "ToggleGunT", "ToggleGunB" })
-            Node(name, gunControls.transform).AddComponent<UIToggle>();
         return root;
     }
 
@@ -103,17 +98,6 @@ public static class BoardTemplates
         var layer = Node("PanelLayer", t).transform;
         SpriteNode(layer, "SpriteAdd", "Gele_1", 94, 94, OverlayDepth, active: false);
         Label(t, "Label", PieceLabelDepth, Vector3.Zero);
-
-        var controls = Node("PanelControls", t, active: false);
-        foreach (var name in new[] { "ToggleGele1Hp", "ToggleGele2Hp", "ToggleGele3Hp", "ToggleLoza1Hp", "ToggleLoza2Hp", "ToggleBox1Hp",
-                     "ToggleBox2Hp", "ToggleBox3Hp", "ToggleReplacable", "ToggleStatue1", "ToggleStatue2", "ToggleStatue3", "ToggleHive" })
-            Node(name, controls.transform).AddComponent<UIToggle>();
-        var movesElem = Node("MovesElem", controls.transform).transform;
-        Label(movesElem, "LabelMoves", PieceLabelDepth, Vector3.Zero);
-        Label(movesElem, "LabelLives", PieceLabelDepth, new(0, -30, 0));
-        var hive = controls.transform.Find("ToggleHive")!;
-        Label(hive, "LabelLives", PieceLabelDepth, Vector3.Zero);
-        Label(hive, "LabelSpawn", PieceLabelDepth, new(0, -30, 0));
 
         Steering(t);
         var movesBadge = Node("PanelElemMoves", t).transform;

@@ -10,9 +10,6 @@ public static class EditorToggles
     // per thread, as the hosts of parallel tests each run their own toggles
     [ThreadStatic] static bool showing;
 
-    /// <summary>A flag is being shown on its toggle.</summary>
-    public static bool Showing => showing;
-
     public static void Show(UIToggle? toggle, bool value)
     {
         if (toggle == null) return;

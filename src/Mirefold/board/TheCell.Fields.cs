@@ -144,6 +144,8 @@ public sealed partial class TheCell
     internal void BindDevToggles()
     {
         Dev_ControlPanel = Child("PanelControls");
+        // the level constructor makes the panel the first time it opens; a board object without one has nothing to bind
+        if (Dev_ControlPanel == null) return;
         Dev_ToggleSpawnAbove = Toggle("ToggleSpawnAbove");
         Dev_ToggleSpawnDelivery = Toggle("ToggleSpawnDelivery");
         Dev_ToggleSpawnCrisps = Toggle("ToggleSpawnCrisps");
@@ -173,8 +175,7 @@ public sealed partial class TheCell
 
     GameObject? Child(string path) => transform.Find(path)?.gameObject;
 
-    // the same lookup as the path "PanelControls/" + name, without building the path for every toggle of every copy
-    UIToggle? Toggle(string name) => Child("PanelControls")?.transform.Find(name)?.gameObject.GetComponent<UIToggle>();
+    UIToggle? Toggle(string name) => Dev_ControlPanel?.transform.Find(name)?.gameObject.GetComponent<UIToggle>();
 
     void AddGun(direction side, string name)
     {

@@ -201,6 +201,8 @@ public sealed partial class TheElement
     internal void BindDevToggles()
     {
         Dev_ControlPanel = Child("PanelControls");
+        // the level constructor makes the panel the first time it opens; a board object without one has nothing to bind
+        if (Dev_ControlPanel == null) return;
         Dev_ToggleGele1Hp = Toggle("ToggleGele1Hp");
         Dev_ToggleGele2Hp = Toggle("ToggleGele2Hp");
         Dev_ToggleGele3Hp = Toggle("ToggleGele3Hp");
@@ -241,7 +243,6 @@ public sealed partial class TheElement
 
     GameObject? Child(string path) => transform.Find(path)?.gameObject;
 
-    // the same lookup as the path "PanelControls/" + name, without building the path for every toggle of every copy
-    UIToggle? Toggle(string name) => Child("PanelControls")?.transform.Find(name)?.gameObject.GetComponent<UIToggle>();
+    UIToggle? Toggle(string name) => Dev_ControlPanel?.transform.Find(name)?.gameObject.GetComponent<UIToggle>();
 
 }

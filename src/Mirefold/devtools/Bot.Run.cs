@@ -30,14 +30,30 @@ public sealed partial class Bot
             endLevel = false;
             yield return PlayCor(level);
         }
+        EndRun(level);
+        // last: the constructor closes the level screen, and this routine with it
+        if (Storage.Instance?.Playtest == true) Dev_Constructor_Controller.Instance?.StopPlaytestBtn();
+    }
+
+    /// <summary>The run is over: its statistics shown, the start button back, and bot mode off, so that normal play
+    /// after a run keeps none of the test player's shortcuts.</summary>
+    void EndRun(GameplayController level)
+    {
         UpdateResult();
         startBtn?.SetActive(true);
         stopBtn?.SetActive(false);
-        // normal play after a run must not keep the test player's shortcuts
         level.BotEnabled = false;
         botIsWorking = false;
-        // last: the constructor closes the level screen, and this routine with it
-        if (Storage.Instance?.Playtest == true) Dev_Constructor_Controller.Instance?.StopPlaytestBtn();
+    }
+
+    /// <summary>The test play the run plays in ends before the run does (its stop button): the play in progress goes
+    /// with its board, and the run ends with the plays it finished.</summary>
+    public void Abandon()
+    {
+        if (!botIsWorking || GameplayController.Instance is not { } level) return;
+        StopAllCoroutines();
+        endLevel = false;
+        EndRun(level);
     }
 
     /// <summary>One play: a move each time the board rests, until a result window ends it; the first time the moves

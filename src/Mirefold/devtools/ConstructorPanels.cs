@@ -15,11 +15,11 @@ internal static class ConstructorPanels
         var panel = Panel("GoalConfigPanel", root, new Vector3(0, 60, 0), 520, 360, depth: PopupDepth, active: false);
         var t = panel.transform;
         Label("LabelTitle", t, "Goal", 32, new Vector3(0, 140, 0), 400).bold = true;
-        var goal = ShellObjects.Sprite("ButtonGoal", t, "Button", 110, 110, new Vector3(0, 50, 0), depth: 3).gameObject;
+        var goal = ShellObjects.Sprite("ButtonGoal", t, "Button", 100, 100, new Vector3(0, 75, 0), depth: 3).gameObject;
         goal.AddComponent<BoxCollider>();
         goal.AddComponent<TheGoal>().cyclesKind = true;
-        ShellObjects.Label("Label", goal.transform, "0", 30, new Vector3(0, -80, 0), depth: 4).width = 120;
-        Label("LabelHint", t, "click: kind", 20, new Vector3(170, 50, 0), 150);
+        ShellObjects.Label("Label", goal.transform, "0", 26, new Vector3(0, -62, 0), depth: 4).width = 120;
+        Label("LabelHint", t, "click: next kind", 20, new Vector3(175, 75, 0), 160);
         Button("ButtonRemove", t, "-", new Vector3(-130, -60, 0), c.GoalRemove, 60, 50);
         Input("InputGoals", t, new Vector3(0, -60, 0), 120).onSubmit.Add(c.ConfirmGoalsInpur);
         Button("ButtonAdd", t, "+", new Vector3(130, -60, 0), c.GoalAdd, 60, 50);
@@ -88,20 +88,22 @@ internal static class ConstructorPanels
     public static void BotPanel(Transform root, GameObject? leftMarker)
     {
         // a direct child of the constructor, where the test player binds it, kept to the screen's left edge
-        var panel = Panel("BotPanel", root, new Vector3(-660, 20, 0), 560, 640, depth: ConstructorBuilder.Depth + 3, active: false);
+        var panel = Panel("BotPanel", root, new Vector3(-712, 20, 0), 440, 640, depth: ConstructorBuilder.Depth + 3, active: false);
         panel.AddComponent<TheAnchore>().Anchore = leftMarker;
         var t = panel.transform;
         Label("LabelTitle", t, "Test player", 32, new Vector3(0, 285, 0), 500).bold = true;
         Label("LabelPlays", t, "Plays", 24, new Vector3(-200, 225, 0), 100);
+        // a designer's usual count; emptied, the run is of one play
         var input = Input("Input", t, new Vector3(-80, 225, 0), 120);
+        input.value = "20";
         input.defaultText = "1";
-        Button("ButtonStart", t, "Start", new Vector3(100, 225, 0), () => Bot.Instance?.BotStart_Btn(), 130, 54, "ButtonGreen");
-        Button("ButtonStop", t, "Stop", new Vector3(100, 225, 0), () => Bot.Instance?.BotStop_Btn(), 130, 54, "ButtonRed").SetActive(false);
-        Button("ButtonClose", t, "X", new Vector3(240, 285, 0), () => Bot.Instance?.Close(), 50, 50, "ButtonRed");
-        Toggle("ToggleKeyToDo", t, "Step by right click", new Vector3(-230, 165, 0), 280);
-        Label("LabelDone", t, "Plays done", 24, new Vector3(-140, 115, 0), 200);
-        Label("LabelCurrent", t, "0", 28, new Vector3(40, 115, 0), 100).bold = true;
-        var result = Label("LabelResult", t, "", 24, new Vector3(0, -110, 0), 520, alignment: TextAlignment.Left);
+        Button("ButtonStart", t, "Start", new Vector3(115, 225, 0), () => Bot.Instance?.BotStart_Btn(), 130, 54, "ButtonGreen");
+        Button("ButtonStop", t, "Stop", new Vector3(115, 225, 0), () => Bot.Instance?.BotStop_Btn(), 130, 54, "ButtonRed").SetActive(false);
+        Button("ButtonClose", t, "X", new Vector3(185, 285, 0), () => Bot.Instance?.Close(), 50, 50, "ButtonRed");
+        Toggle("ToggleKeyToDo", t, "Step by right click", new Vector3(-180, 165, 0), 280);
+        Label("LabelDone", t, "Plays done", 24, new Vector3(-100, 115, 0), 200);
+        Label("LabelCurrent", t, "0", 28, new Vector3(60, 115, 0), 100).bold = true;
+        var result = Label("LabelResult", t, "", 22, new Vector3(0, -110, 0), 410, alignment: TextAlignment.Left);
         result.height = 400;
         result.overflow = LabelOverflow.ClampContent;
     }

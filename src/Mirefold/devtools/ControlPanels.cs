@@ -11,7 +11,7 @@ namespace Mirefold;
 internal static class ControlPanels
 {
     const int PanelDepth = 9;
-    const float Row = 40, Column = 250;
+    const float Row = 38, Column = 250;
 
     static readonly (string Name, string Caption)[] CellToggles =
     [
@@ -41,7 +41,7 @@ internal static class ControlPanels
         Label("LabelTitle", t, $"Cell {cell.myX}_{cell.myY}", 26, new Vector3(0, 260, 0), 500).bold = true;
         for (var i = 0; i < CellToggles.Length; i++)
             Toggle(CellToggles[i].Name, t, CellToggles[i].Caption, Grid(i), 180);
-        var teleports = Node("PanelTeleports", t, new Vector3(0, -170, 0));
+        var teleports = Node("PanelTeleports", t, new Vector3(0, -188, 0));
         Label("LabelIn", teleports.transform, "In no.", 22, new Vector3(-200, 0, 0), 90);
         var entry = Input("InputTeleportIn", teleports.transform, new Vector3(-110, 0, 0), 80);
         Label("LabelOut", teleports.transform, "Out no.", 22, new Vector3(40, 0, 0), 90);
@@ -52,18 +52,18 @@ internal static class ControlPanels
         exit.onSubmit.Add(() => cell.Dev_ApplyTeleportId(false, exit.value));
 
         var gun = t.Find("PanelGun")?.gameObject ?? Node("PanelGun", t);
-        gun.transform.localPosition = new Vector3(0, -235, 0);
+        gun.transform.localPosition = new Vector3(0, -228, 0);
         string[] guns = ["ToggleGunL", "ToggleGunR", "ToggleGunT", "ToggleGunB"];
         string[] sides = ["Gun L", "Gun R", "Gun T", "Gun B"];
-        for (var i = 0; i < guns.Length; i++) Toggle(guns[i], gun.transform, sides[i], new Vector3(-250 + 125 * i, 0, 0), 70, 20);
+        for (var i = 0; i < guns.Length; i++) Toggle(guns[i], gun.transform, sides[i], new Vector3(-255 + 135 * i, 0, 0), 64, 20);
         var speed = gun.transform.Find("LabelTimes")?.gameObject.GetComponent<UILabel>() ?? Label("LabelTimes", gun.transform, "", 24, Vector3.Zero);
-        speed.transform.localPosition = new Vector3(170, -45, 0);
+        speed.transform.localPosition = new Vector3(170, -40, 0);
         speed.width = 60;
         speed.fontSize = 26;
         speed.depth = 5;
-        Label("LabelSpeed", gun.transform, "Moves between shots", 20, new Vector3(-60, -45, 0), 230);
-        Button("ButtonSpeedL", gun.transform, "-", new Vector3(110, -45, 0), cell.Dev_GunSpeedL, 44, 36);
-        Button("ButtonSpeedR", gun.transform, "+", new Vector3(230, -45, 0), cell.Dev_GunSpeedR, 44, 36);
+        Label("LabelSpeed", gun.transform, "Moves between shots", 20, new Vector3(-60, -40, 0), 230);
+        Button("ButtonSpeedL", gun.transform, "-", new Vector3(110, -40, 0), cell.Dev_GunSpeedL, 44, 36);
+        Button("ButtonSpeedR", gun.transform, "+", new Vector3(230, -40, 0), cell.Dev_GunSpeedR, 44, 36);
 
         cell.BindDevToggles();
         cell.Dev_ControlPanelStartPos = panel.transform.localPosition;
@@ -153,7 +153,7 @@ internal static class ControlPanels
     /// <summary>A panel opens beside its cell toward the middle of the board, clear of the editing column.</summary>
     static int Side(int column) => column >= (GameplayController.Instance?.mapWidth ?? 0) / 2 ? -1 : 1;
 
-    static Vector3 Grid(int i) => new(-250 + Column * (i % 2), 215 - Row * (i / 2), 0);
+    static Vector3 Grid(int i) => new(-250 + Column * (i % 2), 220 - Row * (i / 2), 0);
 
     /// <summary>A count with its minus and plus buttons.</summary>
     static void Counter(Transform parent, string label, string prefix, float y, Action less, Action more, string buttons, float x = 0)

@@ -27,11 +27,12 @@ internal static class DevToolsBuilder
         ShellObjects.Button("ButtonExit", content.transform, "Close", 80, 80, new Vector3(410, 390, 0), picker.BtnExit)
             .GetComponent<UISprite>()!.depth = 4;
 
-        var list = ShellObjects.Child("Scroll View", content.transform, new Vector3(0, -40, 0));
+        var list = ShellObjects.Child("Scroll View", content.transform, new Vector3(0, -50, 0));
         var clip = list.AddComponent<UIPanel>();
         clip.depth = PickerDepth + 1;
         clip.clipping = PanelClipping.SoftClip;
-        clip.baseClipRegion = new Vector4(0, -40, 800, 600);
+        // the rows from the first, whose buttons stand 255 above the list's middle
+        clip.baseClipRegion = new Vector4(0, -10, 820, 670);
         list.AddComponent<UIScrollView>().movement = ScrollMovement.Vertical;
 
         var template = Node("LevelButton", window.transform, active: false);

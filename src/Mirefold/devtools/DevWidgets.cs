@@ -8,6 +8,8 @@ namespace Mirefold;
 internal static class DevWidgets
 {
     public static readonly Color PanelColor = new(0.12f, 0.14f, 0.18f, 0.92f);
+    /// <summary>Panels that open over the others hide what lies below them.</summary>
+    public static readonly Color PopupColor = new(0.12f, 0.14f, 0.18f, 1f);
     public static readonly Color FieldColor = new(0.95f, 0.95f, 0.9f);
     public static readonly Color Ink = new(0.1f, 0.1f, 0.12f);
 
@@ -25,7 +27,7 @@ internal static class DevWidgets
         var go = Node(name, parent, position, active);
         go.AddComponent<UIPanel>().depth = depth;
         var back = ShellObjects.Sprite("Back", go.transform, "White", width, height, Vector3.Zero, depth: 0);
-        back.color = PanelColor;
+        back.color = depth >= ConstructorBuilder.PopupDepth ? PopupColor : PanelColor;
         if (takeTaps) back.gameObject.AddComponent<BoxCollider>();
         return go;
     }

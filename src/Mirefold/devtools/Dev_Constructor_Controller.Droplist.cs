@@ -6,13 +6,6 @@ namespace Mirefold;
 
 public sealed partial class Dev_Constructor_Controller
 {
-    /// <summary>The kinds the spawn table has a row for, in the editor cycle's order.</summary>
-    static readonly TheElement.type[] TableKinds =
-    [
-        TheElement.type.red, TheElement.type.orange, TheElement.type.blue, TheElement.type.yellow, TheElement.type.cyan,
-        TheElement.type.purple, TheElement.type.cookie,
-    ];
-
     /// <summary>Opens the spawn table with the record's weights, delivery drops and power-up chances; its rows are made
     /// the first time.</summary>
     public void Open_Droplist()

@@ -4,8 +4,6 @@ namespace Mirefold;
 
 public sealed partial class Dev_Constructor_Controller
 {
-    static readonly Color Chosen = new(0, 1, 0, 1);
-
     /// <summary>Pieces take the clicks: the kind cycle and their panels; the cells' layers show faint under them.</summary>
     public void Mode_ElementsConfig()
     {

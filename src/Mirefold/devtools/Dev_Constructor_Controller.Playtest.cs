@@ -49,6 +49,7 @@ public sealed partial class Dev_Constructor_Controller
     /// the record being edited is built again as an editor board.</summary>
     public void StopPlaytestBtn()
     {
+        Bot.Instance?.Abandon();
         inPlaymode = false;
         VictoryController.Instance?.Close();
         LoseController.Instance?.Hide();

@@ -17,6 +17,14 @@ public sealed partial class Dev_Constructor_Controller
         Mode_CellConfig();
         ConfigMode = configMode.Tutorial;
         ShowChosen(TutorialBtnSpr);
+        AddElemsPanel?.SetActive(false);
+        // a slide opens cells of the first screen: the screens panel gives the slide's message box its room
+        FS_Panel?.SetActive(false);
+        if (FS_index != 0)
+        {
+            FS_index = 0;
+            SetUpFewScreens();
+        }
         PanelTutorial?.SetActive(true);
         tutorialTurn = record.Tutorial_Turns.Count > 0 ? record.Tutorial_Turns[0] : 0;
         if (level.Fader?.transform.Parent is { } shade) shade.gameObject.SetActive(true);
@@ -192,6 +200,8 @@ public sealed partial class Dev_Constructor_Controller
     {
         SaveTutorial();
         PanelTutorial?.SetActive(false);
+        AddElemsPanel?.SetActive(true);
+        FS_Panel?.SetActive(true);
         if (Level is { } level)
         {
             level.TutorialMessage?.SetActive(false);

@@ -79,6 +79,17 @@ public sealed partial class Dev_Constructor_Controller : Component
 
     [ThreadStatic] static Dev_Constructor_Controller? _instance;
 
+    // droplist
+    /// <summary>The kinds the spawn table has a row for, in the editor cycle's order.</summary>
+    static readonly TheElement.type[] TableKinds =
+    [
+        TheElement.type.red, TheElement.type.orange, TheElement.type.blue, TheElement.type.yellow, TheElement.type.cyan,
+        TheElement.type.purple, TheElement.type.cookie,
+    ];
+
+    // modes
+    static readonly Color Chosen = new(0, 1, 0, 1);
+
     public static Dev_Constructor_Controller? Instance => SceneLookup.Cached(ref _instance, "UI Root/GameplayController/PanelConstructor");
 
     static GameplayController? Level => GameplayController.Instance;

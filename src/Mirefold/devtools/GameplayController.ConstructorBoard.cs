@@ -70,17 +70,6 @@ public sealed partial class GameplayController
         PlaceScreens(record);
     }
 
-    /// <summary>Puts each screen's root at its place on the level's map.</summary>
-    public void PlaceScreens(TheLevel record)
-    {
-        var screens = ScreenObjects().ToList();
-        for (var k = 0; k < record.Screen_Positions.Count && k < screens.Count; k++)
-        {
-            var p = record.Screen_Positions[k];
-            screens[k].transform.localPosition = new Vector3(ScreenSpacingX * p.X, ScreenSpacingY * p.Y, 0);
-        }
-    }
-
     /// <summary>A piece on every cell: the kind and layers of its preset entry, or a piece of a kind by the weights.</summary>
     public void Create_ConfiguratorElements()
     {

@@ -94,6 +94,8 @@ public sealed partial class GameplayController
             Debug.LogError("The test player asked for a level without a level record.");
             return;
         }
+        // the board takes the home screen's place, as a level's does: a yard left open under it would go on working
+        if (YardController.Instance is { } yard && yard.gameObject.ActiveSelf) yard.Close();
         DestroyCreatedAnimations();
         ClearEverything(false);
         Outcome = levelOutcome.Playing;

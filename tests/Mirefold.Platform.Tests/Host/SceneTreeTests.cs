@@ -103,6 +103,26 @@ public sealed class SceneTreeTests : IDisposable
         public void OnTap() => clicked++;
     }
 
+    sealed class Prepared : Component
+    {
+        public int setBefore;
+        public int seenInAwake = -1;
+        protected internal override void Awake() => seenInAwake = setBefore;
+    }
+
+    [Fact]
+    public void A_component_made_outside_the_host_joins_with_its_fields_set_and_one_that_belongs_to_an_object_is_refused()
+    {
+        BuildWindows();
+        var go = new GameObject("Made");
+        var made = new Prepared { setBefore = 7 };
+        Assert.Same(made, go.AddComponent(made));
+        Assert.Equal(7, made.seenInAwake);
+        Assert.Throws<InvalidOperationException>(() => new GameObject("Other").AddComponent(made));
+        Assert.Same(go, made.gameObject);
+        Assert.Single(go.GetComponents<Prepared>());
+    }
+
     [Fact]
     public void A_copy_gets_its_own_children_lists_and_handlers()
     {

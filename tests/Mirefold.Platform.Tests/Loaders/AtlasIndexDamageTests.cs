@@ -96,6 +96,6 @@ public sealed class AtlasIndexDamageTests : IDisposable
                 Assert.True(s.Border.All(b => b >= 0) && s.Border[0] + s.Border[2] <= s.Width && s.Border[1] + s.Border[3] <= s.Height);
                 Assert.NotNull(sprites.ImagePath(s.Atlas));
             }
-        }, DamageCheck.Show);
+        }, DamageCheck.Show, workers: SoakCollection.Workers);
     }
 }

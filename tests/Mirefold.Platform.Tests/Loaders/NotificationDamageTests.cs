@@ -77,6 +77,6 @@ public sealed class NotificationDamageTests
             using var next = new ServiceRig(dataDir: rig.DataDir);
             Assert.Equal(kept, next.Get<INotificationService>().Scheduled, (a, b) =>
                 a.Id == b.Id && a.FireTime == b.FireTime && a.RepeatInterval == b.RepeatInterval && a.Title == b.Title);
-        }, DamageCheck.Show);
+        }, DamageCheck.Show, workers: SoakCollection.Workers);
     }
 }

@@ -16,6 +16,36 @@ public class HttpClientTests
         return answer!;
     }
 
+    /// <summary>The rigs wait for an answer that is owed rather than for a time: a request stays owed from its
+    /// sending until its answer is posted, and is never neither owed nor posted.</summary>
+    [Fact]
+    public void A_request_is_owed_by_the_main_loop_queue_until_its_answer_is_posted()
+    {
+        using var release = new ManualResetEventSlim();
+        using var server = new LocalHttpServer(_ =>
+        {
+            release.Wait();
+            return (200, Encoding.UTF8.GetBytes("late"));
+        }, maxRequests: 1);
+        using var rig = new ServiceRig();
+        HttpResponse? answer = null;
+        rig.Get<IHttpClient>().Get(server.Url("/slow"), r => answer = r);
+        Assert.Equal((1, 0), (rig.Queue.AwaitedAnswers, rig.Queue.Pending));
+        rig.Driver.Frames(5);
+        Assert.Equal(1, rig.Queue.AwaitedAnswers);
+        Assert.Null(answer);
+
+        release.Set();
+        rig.PumpUntil(() => answer != null, "the answer");
+        Assert.Equal("late", answer!.Text);
+        // the answer is posted before it stops being owed: the count drops just after, on the answering thread
+        SpinWait.SpinUntil(() => rig.Queue.AwaitedAnswers == 0);
+
+        // a request refused before it is sent is answered on the next frame and owes nothing
+        rig.Get<IHttpClient>().Get("not a url", r => answer = r);
+        Assert.Equal((0, 1), (rig.Queue.AwaitedAnswers, rig.Queue.Pending));
+    }
+
     [Fact]
     public void Get_and_both_posts_reach_the_server_as_sent_and_answers_keep_their_status()
     {

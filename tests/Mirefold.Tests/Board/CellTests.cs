@@ -63,6 +63,8 @@ public sealed class CellTests
         Assert.True(f.Cell(1, 0).apply_ForceBorder_L);
         Assert.True(f.Cell(1, 0).apply_ForceBorder_B);
         Assert.True(f.Cell(1, 0).ForceBorder_L!.ActiveSelf);
+        // the level constructor's panel, made when it first opens, shows the mirrored wall
+        ControlPanels.ForCell(f.Cell(1, 0));
         Assert.True(f.Cell(1, 0).Dev_ToggleBorderB!.value);
 
         f.Cell(0, 0).apply_ForceBorder_R = false;

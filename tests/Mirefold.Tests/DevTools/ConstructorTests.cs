@@ -165,4 +165,20 @@ public sealed class ConstructorTests
         Assert.False(run.Driver.Find("UI Root/Windows/StageChooseController").activeInHierarchy);
         Assert.True(run.Constructor.Editing);
     }
+
+    [Fact]
+    public void Covering_everything_covers_every_cell_with_the_one_cover_and_a_second_press_takes_them_off()
+    {
+        using var run = new ConstructorRun(1);
+        run.Tap(Edit + "ButtonAllHide1Hp");
+        run.Tap(Edit + "ButtonAllHide2Hp");
+        var record = run.Record;
+        Assert.Equal(8 * 8, record.PreCells_Positions.Count);
+        Assert.All(run.Level.CreatedCells, c => Assert.True(c.apply_Hide2Hp && !c.apply_Hide1Hp));
+        Assert.All(Enumerable.Range(0, record.PreCells_Positions.Count), i => Assert.True(record.PreCell_Hide2Hp[i] && !record.PreCell_Hide1Hp[i]));
+        run.Tap(Edit + "ButtonAllHide2Hp");
+        // the spawn row keeps its entries; every other cell is plain again and has none
+        Assert.Equal(8, record.PreCells_Positions.Count);
+        Assert.DoesNotContain(true, record.PreCell_Hide2Hp);
+    }
 }

@@ -24,7 +24,7 @@ public sealed class PickerAndHiderTests
     {
         var button = picker.createdLevels[level - 1];
         // the list scrolls until the button stands in its window
-        picker.ScrollView!.localPosition = new Vector3(0, -40 - button.transform.localPosition.Y, 0);
+        picker.ScrollView!.localPosition = new Vector3(0, -50 - button.transform.localPosition.Y, 0);
         picker.ScrollView.gameObject.GetComponent<UIPanel>()!.clipOffset = new Vector2(0, button.transform.localPosition.Y);
         run.Driver.TapAt(run.Driver.CanvasPointOf(button.gameObject));
         run.Driver.RunUntil(() => run.Driver.Find(Window).activeInHierarchy, 120, "the level-start window");

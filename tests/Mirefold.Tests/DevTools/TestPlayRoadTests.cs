@@ -93,4 +93,22 @@ public sealed class TestPlayRoadTests
         Assert.True(run.Constructor.Editing);
         Assert.Equal("Level 5", run.Record.name);
     }
+
+    [Fact]
+    public void Stopping_the_test_play_during_a_run_ends_the_run_with_the_plays_it_finished_and_leaves_bot_mode()
+    {
+        using var run = new ConstructorRun(5);
+        run.Tap(ConstructorRun.Edit + "ButtonBot");
+        run.Type(Root + "BotPanel/Input", "50");
+        run.Tap(Root + "BotPanel/ButtonStart");
+        run.Driver.RunUntil(() => Bot.Instance!.Statistics.testsDone >= 2, 60 * 60, "two plays");
+        run.Tap(Root + "RightColumn/PanelPlaytest/ButtonStopPlaytest");
+        Assert.False(Bot.Instance!.botIsWorking);
+        Assert.False(run.Level.BotEnabled);
+        Assert.True(run.Constructor.Editing);
+        Assert.True(run.Driver.Find(Root + "BotPanel/ButtonStart").activeInHierarchy);
+        var done = Bot.Instance.Statistics.testsDone;
+        run.Driver.Frames(120);
+        Assert.Equal(done, Bot.Instance.Statistics.testsDone);
+    }
 }

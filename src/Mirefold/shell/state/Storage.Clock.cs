@@ -8,9 +8,6 @@ namespace Mirefold;
 /// it was granted.</summary>
 public sealed partial class Storage
 {
-    /// <summary>Clock corrections smaller than this (a time service's nudge) move nothing.</summary>
-    static readonly TimeSpan ClockSlack = TimeSpan.FromSeconds(2);
-
     /// <summary>Compares the clock with the latest time seen; a clock set back moves the timers back by as much.</summary>
     public void WatchClock()
     {

@@ -241,6 +241,10 @@ public sealed partial class Storage : Component
     static readonly tempEvents[] TempEventOrder =
         [tempEvents.Moneybox, tempEvents.Newbie, tempEvents.Beevent, tempEvents.Winstreak, tempEvents.GiftProgress];
 
+    // clock
+    /// <summary>Clock corrections smaller than this (a time service's nudge) move nothing.</summary>
+    static readonly TimeSpan ClockSlack = TimeSpan.FromSeconds(2);
+
     /// <summary>The Storage of "UI Root", looked up on first use and cached; a miss is tried again next time.</summary>
     public static Storage? Instance => SceneLookup.Cached(ref _instance, "UI Root");
 }
