@@ -223,8 +223,8 @@ internal static class LevelScreenBuilder
         var win = Button("ButtonWin", settings.transform, "ButtonGreen", 130, 70, new Vector3(0, -460, 0));
         win.GetComponent<UISprite>()!.depth = 11;
         win.GetComponent<UIButton>()!.onClick.Add(level.Dev_Win);
-        var label = ShellObjects.Label("Label", win.transform, "", 30, new Vector3(0, 4, 0), depth: 12);
-        label.width = 120;
+        var label = ShellObjects.Label("Label", win.transform, "", 26, new Vector3(0, 4, 0), depth: 12);
+        label.width = 84;
         label.AddComponent<UILocalize>().key = "level_dev_win";
     }
 
