@@ -70,7 +70,6 @@ internal static class ObjectCloner
         var dt = dst.transform;
         TakePlacement(st, dt);
         map.Add(src, dst);
-        map.Add(st, dt);
         AddComponentCopies(src, dst, map);
         foreach (var child in st.children)
         {
@@ -107,7 +106,6 @@ internal static class ObjectCloner
         ShellReset.ResetTransform(dt);
         TakePlacement(st, dt);
         map.Add(src, dst);
-        map.Add(st, dt);
         ReuseOrAddComponents(src, dst, map);
         var i = 0;
         foreach (var child in st.children)
