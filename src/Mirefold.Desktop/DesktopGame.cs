@@ -42,6 +42,7 @@ public sealed class DesktopGame
             return 1;
         }
         // the sound device, the host and the scene need no window: a worker makes them while the window opens
+        if (!options.TestPattern) DataReadingWarmup.Start();
         var launching = Task.Run(Launch);
         // the game logs its own failures; the renderer's warnings are noise (oversized glyphs, a missing sound card)
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
@@ -97,6 +98,8 @@ public sealed class DesktopGame
         }
         var log = new LogOutput(host);
         DesktopLaunch.LoadScene(host, options);
+        // the first frame's drawing would read every atlas index
+        _ = host.Resources.Sprites.Atlases;
         return new Launched(audio, host, log, null);
     }
 
