@@ -17,6 +17,29 @@ public sealed class WindowOpenerTests : IDisposable
         public void Open(bool animated) => opened += 10;
     }
 
+    public enum Origin { Home, Level }
+
+    /// <summary>The ways a window comes in besides a plain Open, each recorded with what it was given.</summary>
+    public sealed class Queued : Component
+    {
+        public string? called;
+        public void PreCount() => called = "PreCount";
+        public void Show(bool noAnim) => called = "Show " + noAnim;
+    }
+
+    public sealed class FromSomewhere : Component
+    {
+        public string? called;
+        public void Open(string reason) => called = "Open " + reason;
+        public void Open(Origin from, bool byHand) => called = $"Open {from} {byHand}";
+    }
+
+    public sealed class ShownOnly : Component
+    {
+        public string? called;
+        public void Show(bool noAnim) => called = "Show " + noAnim;
+    }
+
     public sealed class BreaksOnOpen : Component
     {
         public void Open() => throw new InvalidOperationException("no content");
@@ -37,6 +60,20 @@ public sealed class WindowOpenerTests : IDisposable
         Assert.True(WindowOpener.Open(scene.Host, "ShopController"));
         Assert.True(w.activeInHierarchy);
         Assert.Equal(1, c.opened);
+    }
+
+    [Fact]
+    public void AWindowWithoutAPlainOpenComesInTheWayTheGameOpensIt()
+    {
+        var queued = Window("DailyGift").AddComponent<Queued>();
+        var shop = Window("Shop").AddComponent<FromSomewhere>();
+        var shown = Window("Offer").AddComponent<ShownOnly>();
+
+        foreach (var name in new[] { "DailyGift", "Shop", "Offer" }) Assert.True(WindowOpener.Open(scene.Host, name));
+
+        Assert.Equal("PreCount", queued.called);
+        Assert.Equal("Open Home False", shop.called);
+        Assert.Equal("Show False", shown.called);
     }
 
     [Fact]

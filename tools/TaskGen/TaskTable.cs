@@ -44,11 +44,11 @@ static class TaskTable
     public static readonly TaskRow[] Rows =
     [
         // --- location 1, arc 1: clearing the garden; the first three are the tutorial's, one step each
-        T(1111, "Clear the rubbish heap", 1, "Task1"),
-        T(1112, "Pull down the rotten shed", 1, "Task2"),
-        T(1122, "Haul away the old boards", 1, "Task3"),
+        T(1111, "Clear away the old tyres and junk", 1, "Task1"),
+        T(1112, "Pull up the weeds", 1, "Task2"),
+        T(1122, "Carry off the sack of weeds", 1, "Task3"),
         T(1132, "Lay a new patio floor", 1, "FloorBad"),
-        T(1141, "Move the crates", 1, "Task5"),
+        T(1141, "Move the boxes", 1, "Task5"),
         // --- arc 2: the back fence; the wolf
         T(1211, "Put up a new fence", 1, "FenceBad"),
         T(1212, "Set a bench by the fence", 1, "ButtonBench"),
@@ -61,7 +61,7 @@ static class TaskTable
         T(1341, "Make friends with the fox", 2, "Fox"),
         // --- arc 4: the treehouse; the raccoon
         T(1411, "Mend the ladder", 2, "LedderBad"),
-        T(1412, "Cut away the dead branches", 2, "Task15"),
+        T(1412, "Take the torn tarp off the oak", 2, "Task15"),
         T(1422, "Rebuild the treehouse", 2, "TreehouseBad"),
         T(1431, "Welcome the raccoon", 2, "Racoon", dy: -120),
         // --- arc 5: the terrace
@@ -92,9 +92,9 @@ static class TaskTable
         T(2181, "Move the lion into its house", 3, "Lion"),
         // --- arc 2: the left shore; the hippo
         T(2211, "Pick up the litter", 2, "RoadTrash"),
-        T(2221, "Mow the tall grass", 3, "Grass_Left"),
+        T(2221, "Mow the tall weeds", 3, "Grass_Left"),
         T(2222, "Remove the fallen beam", 2, "Beam"),
-        T(2231, "Sow fresh grass", 3, "Reed_Left"),
+        T(2231, "Plant fresh reeds", 3, "Reed_Left"),
         T(2241, "Clear the rotten lilies", 3, "WaterLily_Left"),
         T(2243, "Split the boulder", 3, "Stone_Left"),
         T(2251, "Skim the duckweed", 3, "Tina_Left"),
@@ -104,12 +104,12 @@ static class TaskTable
         // --- arc 3: reeds and flowers; the flamingo
         T(2311, "Rake the fallen leaves", 3, "Leaves_Left"),
         T(2312, "Replant the bush", 3, "Bush_Left"),
-        T(2321, "Pull up the weeds", 3, "Green_Left"),
+        T(2321, "Cut back the brambles", 3, "Green_Left"),
         T(2331, "Plant flowers by the pond", 3, "Flowers_Left"),
         T(2341, "Welcome the flamingo", 4, "Flamingo"),
         // --- arc 4: the picnic corner
         T(2411, "Fill in the pit", 3, "Pit_Right"),
-        T(2412, "Clear the thorny bush", 3, "Bush_Right"),
+        T(2412, "Clear the dead bush", 3, "Bush_Right"),
         T(2421, "Sweep away the dirt", 3, "Dirt_Right"),
         T(2422, "Set up a grill", 3, "Grill"),
         T(2431, "Spread a picnic blanket", 3, "Picnic"),
@@ -118,7 +118,7 @@ static class TaskTable
         T(2461, "Mend the fence", 4, "Fence"),
         // --- arc 5: lights and vines; the monkey
         T(2511, "Scrape off the moss", 3, "Plush"),
-        T(2512, "Sweep the dusty road", 3, "Road_Dust"),
+        T(2512, "Clear the muddy path", 3, "Road_Dust"),
         T(2513, "Hang garden lights", 4, "Lights"),
         T(2521, "Grow a vine", 4, "Liana"),
         T(2523, "Switch on the lights", 3, "Lights"),

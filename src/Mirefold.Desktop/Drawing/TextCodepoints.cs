@@ -16,7 +16,8 @@ public static class TextCodepoints
         // and its neighbours, then the rest
         Range(0x400, 0x45F),
         [.. Range(0x460, 0x482), .. Range(0x48A, 0x4FF)],
-        [.. Range(0x2010, 0x2027), .. Range(0x2030, 0x203A)],
+        // with the narrow no-break space, which a store's French prices group their thousands with
+        [.. Range(0x2010, 0x2027), 0x202F, .. Range(0x2030, 0x203A)],
         [0x20AC, 0x20BD, 0x2116, 0x2122, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713, 0x2764],
     ];
 

@@ -48,7 +48,7 @@ public sealed class SDKtestGUI : Component
     {
         var path = host.Resources.FullPath(StoreCatalogue.ResourcePath);
         if (path == null || !File.Exists(path)) return new List<string>();
-        try { return StoreCatalogue.Parse(File.ReadAllText(path)).Select(p => p.Id).ToList(); }
+        try { return StoreCatalogue.Parse(File.ReadAllText(path), StoreLocale.DefaultCulture).Select(p => p.Id).ToList(); }
         catch (InvalidDataException) { return new List<string>(); }
     }
 

@@ -13,6 +13,7 @@ public sealed class AdGiftController : Component
     public const int Ladder = 3;
 
     UILabel? _progressLbl, _rewardLbl;
+    UISprite? _fader;
     UIProgressBar? _progressBar;
     GameObject? _watchBtn;
     bool _adTriggered;
@@ -36,6 +37,7 @@ public sealed class AdGiftController : Component
         _progressLbl = transform.Find("Content/Progress Bar/Label")?.gameObject.GetComponent<UILabel>();
         _watchBtn = transform.Find("Content/WatchBtn")?.gameObject;
         _rewardLbl = transform.Find("Content/LabelReward")?.gameObject.GetComponent<UILabel>();
+        _fader = transform.Find("ButtonFader/Background")?.gameObject.GetComponent<UISprite>();
     }
 
     /// <summary>A ladder done on an earlier day starts again; open while steps are left and the placement is unlocked.</summary>
@@ -54,13 +56,15 @@ public sealed class AdGiftController : Component
         if (storage.QueueWindow(Storage.openQueve.AdGiftController)) Show();
     }
 
-    /// <summary>The queue's showing (it always plays "MarketIn" for this window).</summary>
+    /// <summary>The queue's showing (it always plays "MarketIn" for this window). The content shows at once; only
+    /// the fader comes in.</summary>
     public void Show(bool _ = false)
     {
         GetWhatYouNeed();
         gameObject.SetActive(true);
         FullfillMyself();
         LoadController.Instance?.MyAnimPlay("MarketIn");
+        if (_fader != null) StartCoroutine(LoadController.FadeInCor(_fader));
     }
 
     public void FullfillMyself()

@@ -14,6 +14,7 @@ public sealed class BonusAdOfferController : Component
     const float FlightT = 0.02f;
 
     GameObject? _yesBtn, _recieveBtn;
+    UISprite? _fader;
     bool _isWatched;
     bool _adTriggered;
     /// <summary>The flight's progress over its time: a little past the end, then back onto it.</summary>
@@ -35,11 +36,12 @@ public sealed class BonusAdOfferController : Component
     {
         _yesBtn ??= transform.Find("Content/ButtonYes")?.gameObject;
         _recieveBtn ??= transform.Find("Content/ButtonRecieve")?.gameObject;
+        _fader ??= transform.Find("ButtonFader/Background")?.gameObject.GetComponent<UISprite>();
     }
 
     public bool IsOfferAvail() => AdsController.Instance?.IsADAvail(Placement) ?? false;
 
-    /// <summary>The one way in, right after the daily gift closed.</summary>
+    /// <summary>The one way in, right after the daily gift closed. The content shows at once; only the fader comes in.</summary>
     public void Open()
     {
         GetWhatYouNeed();
@@ -48,6 +50,7 @@ public sealed class BonusAdOfferController : Component
         _yesBtn?.SetActive(true);
         _recieveBtn?.SetActive(false);
         gameObject.SetActive(true);
+        if (_fader != null) StartCoroutine(LoadController.FadeInCor(_fader));
     }
 
     public void YesBtn()

@@ -31,7 +31,7 @@ internal static partial class EventWindowsBuilder
         var card = ShellObjects.Child($"Item_{index}", content, at);
         card.AddComponent<TheDailyGiftItem>();
         ShellObjects.Sliced("Back", card.transform, "Slot", DayCard, DayCard, Vector3.Zero, depth: 2);
-        var day = Plain("LabelDay", card.transform, 34, new Vector3(0, 88, 0), 5, DayCard);
+        var day = Plain("LabelDay", card.transform, 34, new Vector3(0, 82, 0), 5, DayCard);
         day.AddComponent<UILocalize>().key = $"daily_day_{index + 1}";
         foreach (var (name, x) in (ReadOnlySpan<(string, float)>)[("Sprite_1", -42f), ("Sprite_2", 42f)])
             ShellObjects.Sprite(name, card.transform, "", 90, 90, new Vector3(x, 10, 0), depth: 4);

@@ -68,8 +68,11 @@ internal static partial class LevelEndWindowsBuilder
 
         var done = ShellObjects.Hidden("ButtonX2Done", panel);
         done.transform.localPosition = new Vector3(0, -85, 0);
-        Sprite("Icon", done.transform, "IconCheck", 80, 80, new Vector3(-70, 0, 0), depth: 7);
-        WindowFrames.Outlined(Text("Label", done.transform, "victory_x2_done", 44, new Vector3(50, 0, 0), depth: 7, width: 240));
+        // the tick, then the word after it: the word starts clear of the tick in every language
+        Sprite("Icon", done.transform, "IconCheck", 80, 80, new Vector3(-112, 0, 0), depth: 7);
+        var doneLabel = WindowFrames.Outlined(Text("Label", done.transform, "victory_x2_done", 44, new Vector3(-60, 0, 0), depth: 7, width: 260));
+        doneLabel.pivot = Pivot.Left;
+        doneLabel.alignment = TextAlignment.Left;
 
         var hint = Text("LabelTap", panel, "victory_tap_continue", 40, new Vector3(0, -190, 0), depth: 6, width: 640);
         hint.color = ShellObjects.PanelInk;

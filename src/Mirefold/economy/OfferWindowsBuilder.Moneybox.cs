@@ -22,7 +22,7 @@ internal static partial class OfferWindowsBuilder
         Sprite("Coin", money, "IconCoin", 70, 70, new Vector3(-130, 0, 0), depth: 4);
         WindowFrames.Outlined(Label("LabelMoney", money, "0", 60, new Vector3(30, 2, 0), depth: 4)).width = 260;
         WindowFrames.SlicedButton("ButtonInfo", content, "ButtonBlue", 80, 80, new Vector3(BoxWidth / 2f - 90, 150, 0), depth: 4, box.BtnInfo);
-        WindowFrames.Outlined(Label("Label", content.Find("ButtonInfo")!, "i", 48, new Vector3(0, 2, 0), depth: 5)).width = 60;
+        WindowFrames.Outlined(Label("Label", content.Find("ButtonInfo")!, "i", 42, new Vector3(0, 2, 0), depth: 5)).width = 60;
 
         Bar("Progress Bar_1", content, new Vector3(-200, -10, 0), 380);
         Bar("Progress Bar_2", content, new Vector3(200, -10, 0), 380);

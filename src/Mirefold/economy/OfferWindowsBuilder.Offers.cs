@@ -15,7 +15,7 @@ internal static partial class OfferWindowsBuilder
         var offer = window.AddComponent<NewbieOfferController>();
         WindowFrames.CloseButton(content, width, height, offer.Close);
         Sprite("Picture", content, "Event_Newbie", 240, 240, new Vector3(0, 180, 0), depth: 3);
-        Ink("LabelDesc", content, "newbie_desc", 40, new Vector3(0, 20, 0), 820, lines: 2);
+        Ink("LabelDesc", content, "newbie_desc", 40, new Vector3(0, 2, 0), 820, lines: 2);
         Sprite("Coin", content, "bigcoin", 110, 110, new Vector3(-260, -110, 0), depth: 3);
         WindowFrames.Outlined(Label("LabelCoins", content, "3000", 56, new Vector3(-120, -110, 0), depth: 4)).width = 200;
         string[] bombs = ["smallBomb", "midBomb", "bigBomb"];
@@ -41,7 +41,7 @@ internal static partial class OfferWindowsBuilder
         Sprite("Gift", content, "GiftBox", 220, 220, new Vector3(0, 110, 0), depth: 3);
         Ink("LabelDesc", content, "bonusAd_desc", 40, new Vector3(0, -60, 0), 760, lines: 2);
         var yes = WindowFrames.Pill("ButtonYes", content, "ButtonBlue", "bonusAd_yes", 360, 120, new Vector3(-200, -220, 0), WindowFrames.PondInk, offer.YesBtn);
-        Sprite("Video", yes.transform, "IconAdVideo", 60, 48, new Vector3(-130, 4, 0), depth: 5);
+        AfterVideo(yes, Sprite("Video", yes.transform, "IconAdVideo", 60, 48, new Vector3(-130, 4, 0), depth: 5));
         WindowFrames.Pill("ButtonRecieve", content, "ButtonGreen", "bonusAd_receive", 360, 120, new Vector3(-200, -220, 0), WindowFrames.MossInk, offer.RecieveBtn)
             .SetActive(false);
         WindowFrames.Pill("ButtonNo", content, "ButtonRed", "bonusAd_no", 360, 120, new Vector3(200, -220, 0), WindowFrames.BerryInk, offer.NoBtn);
@@ -58,6 +58,17 @@ internal static partial class OfferWindowsBuilder
         var bar = Bar("Progress Bar", content, new Vector3(0, -130, 0), 520);
         WindowFrames.Outlined(Label("Label", bar.transform, "0/3", 36, Vector3.Zero, depth: 5)).width = 200;
         var watch = WindowFrames.Pill("WatchBtn", content, "ButtonBlue", "ad_marketItemWatch", 360, 120, new Vector3(0, -260, 0), WindowFrames.PondInk, gift.OnAdClick);
-        Sprite("Video", watch.transform, "IconAdVideo", 60, 48, new Vector3(-130, 4, 0), depth: 5);
+        AfterVideo(watch, Sprite("Video", watch.transform, "IconAdVideo", 60, 48, new Vector3(-130, 4, 0), depth: 5));
+    }
+
+    /// <summary>A pill with a video icon at its left end: its word keeps to the room right of the icon.</summary>
+    static void AfterVideo(GameObject pill, UISprite icon)
+    {
+        var label = pill.transform.Find("Label")!.gameObject.GetComponent<UILabel>()!;
+        var pillWidth = pill.GetComponent<UISprite>()!.width;
+        var left = icon.transform.localPosition.X + icon.width / 2f + 12;
+        var right = pillWidth / 2f - 30;
+        label.width = (int)(right - left);
+        label.transform.localPosition = label.transform.localPosition with { X = (left + right) / 2 };
     }
 }

@@ -53,10 +53,7 @@ internal static partial class OfferWindowsBuilder
         var (window, content) = WindowFrames.FittedWindow(name, windows, PanelDepth, width, height);
         var header = Child("Header", content, new Vector3(0, height / 2f - 20, 0)).transform;
         Sliced("Ribbon", header, "WindowHeader", 620, 120, Vector3.Zero, depth: 2);
-        var title = WindowFrames.Text("LabelTitle", header, titleKey, 56, new Vector3(0, 14, 0), WindowFrames.Cream);
-        title.bold = true;
-        title.width = 480;
-        title.outlineColor = WindowFrames.RibbonInk;
+        WindowFrames.RibbonTitle(WindowFrames.Text("LabelTitle", header, titleKey, 56, new Vector3(0, 14, 0), WindowFrames.Cream), 500);
         return (window, content);
     }
 

@@ -41,8 +41,8 @@ internal static partial class RewardWindowsBuilder
 
         // friends: send lives to them or ask them for some
         var send = Button("ButtonSendLives", content, "ButtonOrange", 240, 96, new Vector3(-290, 250, 0), lives.Btn_SendLives);
-        Text("Label", send.transform, "mls_send", 34, Vector3.Zero, 4, Color.white, 220).bold = true;
+        Text("Label", send.transform, "mls_send", 34, Vector3.Zero, 4, Color.white, 196).bold = true;
         var ask = Button("ButtonAskLives", content, "ButtonBlue", 240, 96, new Vector3(290, 250, 0), lives.Btn_AskLives);
-        Text("Label", ask.transform, "mls_ask", 34, Vector3.Zero, 4, Color.white, 220).bold = true;
+        Text("Label", ask.transform, "mls_ask", 34, Vector3.Zero, 4, Color.white, 196).bold = true;
     }
 }

@@ -78,6 +78,8 @@ public sealed partial class StageChooseController
         var storage = Storage.Instance;
         if (storage == null) yield break;
         storage.LockBtnsBy(this);
+        // the home screen's offer to double the last win's coins belongs to that win's return home alone
+        storage.coinOfferLevel = 0;
         var curtain = LoadingController.Instance;
         IWait? curtainUp = null;
         if (!skipStartLoading && curtain != null)

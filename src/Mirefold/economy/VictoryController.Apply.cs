@@ -75,6 +75,7 @@ public sealed partial class VictoryController
         storage.softValue += reward;
         storage.LastReward = reward;
         storage.RewardX2Applyed = false;
+        if (storage.currentLevel is { } won) storage.coinOfferLevel = GameplayController.LevelNumber(won.name, storage.isBeeEventLevel);
         analytics?.ORV_CoinsGet(Storage.coinsGetFrom.Free, Storage.coinsGetFromDetailed.LevelReward, "none", reward);
         analytics?.ORV_EndProgression(reward, true);
 

@@ -42,9 +42,10 @@ public static class TaskBubbleBuilder
         var f = frame.transform;
         Sprite(f, "SpriteArea", "TaskTarget", 140, 140, AreaDepth, pos: new Vector3(-381.9f, -97.7f, 0));
         Sprite(f, "SpriteArrow", "TaskArrow", 96, 72, FrameTextDepth, pos: new Vector3(-275.5f, -50.6f, 0)).transform.localRotationZ = -6.1f;
-        var desc = Label(f, "LabelDesc", 30, new Vector3(43, 41, 0), FrameTextDepth);
+        // two lines of the title fill the room under the frame's top rim; a longer one shrinks into it
+        var desc = Label(f, "LabelDesc", 30, new Vector3(43, 36, 0), FrameTextDepth);
         desc.width = TextWidth;
-        desc.height = 84;
+        desc.height = 72;
         desc.overflow = LabelOverflow.ShrinkContent;
         var cost = Label(f, "LabelCost", 44, new Vector3(34, -28, 0), FrameTextDepth);
         cost.bold = true;

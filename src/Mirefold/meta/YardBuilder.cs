@@ -167,9 +167,10 @@ internal static class YardBuilder
 
         BuildDeveloperButtons(right.transform, yard);
 
-        var pets = Button("ButtonCollection", left.transform, new Vector3(140, -420, 0), new Vector2(170, 200), yard.Collection_Btn);
-        Sprite("Background", pets.transform, "ButtonPets", 170, 170, new Vector3(0, 12, 0), depth: 10);
-        var petsLabel = Text("Label", pets.transform, "yard_pets", 36, new Vector3(0, -86, 0), depth: 12, width: 240);
+        var pets = Button("ButtonCollection", left.transform, new Vector3(140, -412, 0), new Vector2(170, 210), yard.Collection_Btn);
+        Sprite("Background", pets.transform, "ButtonPets", 170, 170, new Vector3(0, 16, 0), depth: 10);
+        // the name stands under the button, clear of its rim, in the longest language too
+        var petsLabel = Text("Label", pets.transform, "yard_pets", 36, new Vector3(0, -96, 0), depth: 12, width: 240);
         petsLabel.bold = true;
         petsLabel.outlineColor = Pal.ButtonInk;
 
@@ -184,28 +185,31 @@ internal static class YardBuilder
         gift.SetActive(false);
     }
 
+    /// <summary>The coin offer: a low strip along the foot of the screen, right of the pets button and clear of the
+    /// scroll bar, where the yard puts no task bubble, so neither it nor its close button hides one.</summary>
     static void BuildCoinOffer(Transform left, YardController yard)
     {
-        var offer = ShellObjects.Child("PanelADWidget", left, new Vector3(420, -160, 0));
-        offer.AddComponent<BoxCollider>().size = new Vector2(480, 330);
-        Sliced("Background", offer.transform, "Window", 480, 330, Vector3.Zero, depth: 10);
+        const int width = 660, height = 144;
+        var offer = ShellObjects.Child("PanelADWidget", left, new Vector3(270 + width / 2f, -426, 0));
+        offer.AddComponent<BoxCollider>().size = new Vector2(width, height);
+        Sliced("Background", offer.transform, "Window", width, height, Vector3.Zero, depth: 10);
         var ink = ShellObjects.PanelInk;
-        var title = Text("LabelTitle", offer.transform, "yard_x2_title", 32, new Vector3(-10, 110, 0), depth: 12, width: 360);
+        var title = Text("LabelTitle", offer.transform, "yard_x2_title", 30, new Vector3(-130, 30, 0), depth: 12, width: 340);
         title.bold = true;
         title.color = ink;
-        Text("LabelCaption", offer.transform, "yard_x2_level", 30, new Vector3(-40, 58, 0), depth: 12, width: 240).color = ink;
-        var level = Text("LevelLbl", offer.transform, "", 32, new Vector3(96, 58, 0), depth: 12, width: 100);
+        Text("LabelCaption", offer.transform, "yard_x2_level", 26, new Vector3(-222, -26, 0), depth: 12, width: 160).color = ink;
+        var level = Text("LevelLbl", offer.transform, "", 30, new Vector3(-118, -26, 0), depth: 12, width: 60);
         level.bold = true;
         level.color = ink;
-        Sprite("Coin", offer.transform, "IconCoin", 64, 64, new Vector3(-74, -8, 0), depth: 12);
-        var coins = Text("CoinsLbl", offer.transform, "", 50, new Vector3(34, -8, 0), depth: 12, width: 180);
+        Sprite("Coin", offer.transform, "IconCoin", 52, 52, new Vector3(-56, -26, 0), depth: 12);
+        var coins = Text("CoinsLbl", offer.transform, "", 40, new Vector3(16, -26, 0), depth: 12, width: 90);
         coins.bold = true;
         coins.color = ink;
-        var watch = Button("ButtonWatch", offer.transform, new Vector3(0, -100, 0), new Vector2(280, 96), yard.WatchADBtn);
-        Sliced("Background", watch.transform, "ButtonGreen", 280, 96, Vector3.Zero, depth: 13);
-        Sprite("Icon", watch.transform, "IconVideo", 54, 54, new Vector3(-86, 4, 0), depth: 14);
-        Text("Label", watch.transform, "yard_watch", 36, new Vector3(28, 4, 0), depth: 14, width: 170).bold = true;
-        ShellObjects.Button("ButtonClose", offer.transform, "Close", 72, 72, new Vector3(222, 148, 0), yard.CloseADWidget)
+        var watch = Button("ButtonWatch", offer.transform, new Vector3(170, 0, 0), new Vector2(200, 92), yard.WatchADBtn);
+        Sliced("Background", watch.transform, "ButtonGreen", 200, 92, Vector3.Zero, depth: 13);
+        Sprite("Icon", watch.transform, "IconVideo", 46, 46, new Vector3(-62, 4, 0), depth: 14);
+        Text("Label", watch.transform, "yard_watch", 32, new Vector3(18, 4, 0), depth: 14, width: 112).bold = true;
+        ShellObjects.Button("ButtonClose", offer.transform, "Close", 60, 60, new Vector3(width / 2f - 40, 0, 0), yard.CloseADWidget)
             .GetComponent<UISprite>()!.depth = 14;
         offer.SetActive(false);
     }
@@ -233,7 +237,7 @@ internal static class YardBuilder
     {
         var go = Button(name, parent, at, new Vector2(250, 66), click);
         Sliced("Background", go.transform, sprite, 250, 66, Vector3.Zero, depth: 10);
-        Text("Label", go.transform, key, 26, new Vector3(0, 3, 0), depth: 11, width: 230).bold = true;
+        Text("Label", go.transform, key, 26, new Vector3(0, 3, 0), depth: 11, width: 200).bold = true;
         return go;
     }
 

@@ -3,7 +3,8 @@ using System.Globalization;
 namespace Mirefold;
 
 /// <summary>The offer that doubles the coins of the last won level for an advert, decided two seconds after each
-/// opening.</summary>
+/// opening. It belongs to the return home from that win: once the next level begins, or the game is started again,
+/// it is not offered.</summary>
 public sealed partial class YardController
 {
     public const string CoinOfferPlacement = "rw_level_x2_gold_lobby";
@@ -16,12 +17,12 @@ public sealed partial class YardController
         _adState = adState.Unavail;
         var storage = Storage.Instance;
         var ads = AdsController.Instance;
-        if (storage == null || ads == null || storage.RewardX2Applyed || storage.LastReward == 0) return;
+        if (storage == null || ads == null || storage.RewardX2Applyed || storage.LastReward == 0 || storage.coinOfferLevel <= 0) return;
         if (CoinBonus() <= 0 || !ads.IsADAvail(CoinOfferPlacement)) return;
         _adWidget?.SetActive(true);
         AnalitycsController.Instance?.ORV_Rewarded_Shown(CoinOfferPlacement);
         if (_adCoinsLbl != null) _adCoinsLbl.text = CoinBonus().ToString(CultureInfo.InvariantCulture);
-        if (_adLevelLbl != null) _adLevelLbl.text = storage.lastPassedLevelId.ToString(CultureInfo.InvariantCulture);
+        if (_adLevelLbl != null) _adLevelLbl.text = storage.coinOfferLevel.ToString(CultureInfo.InvariantCulture);
         _adState = adState.Opened;
     }
 

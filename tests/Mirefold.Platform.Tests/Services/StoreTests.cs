@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json.Nodes;
 using Mirefold.Platform;
 using Mirefold.Platform.Services;
@@ -216,10 +217,55 @@ public class StoreTests
               { "id": "c", "price": 1, "currency": "dollars" },
               { "id": "d", "price": 2, "currency": "EUR", "kind": "weird" }
             ] }
-            """);
+            """, StoreLocale.DefaultCulture);
         Assert.Equal(["a", "d"], products.Select(p => p.Id).ToArray());
         Assert.Equal("USD", products[0].IsoCurrency);
         Assert.Equal(ProductKind.Consumable, products[1].Kind);
+    }
+
+    /// <summary>The shipped catalogue's 1500 coins in the storefront of a locale: its currency, and the price as that
+    /// storefront writes it (a locale whose currency the catalogue does not price sells as the default one does).</summary>
+    [Theory]
+    [InlineData("en-US", "USD", 1.49, "$1.49")]
+    [InlineData("en-GB", "GBP", 1.29, "£1.29")]
+    [InlineData("de-DE", "EUR", 1.49, "1,49 €")]
+    [InlineData("fr-FR", "EUR", 1.49, "1,49 €")]
+    [InlineData("ru-RU", "RUB", 99, "99 ₽")]
+    [InlineData("ja-JP", "USD", 1.49, "$1.49")]
+    public void The_catalogue_sells_in_the_storefront_s_currency_and_writes_its_prices_its_way(string locale, string currency, double price, string text)
+    {
+        using var rig = new ServiceRig(desktop: false);
+        var path = rig.Host.Resources.FullPath(StoreCatalogue.ResourcePath)!;
+        var products = StoreCatalogue.Parse(File.ReadAllText(path), CultureInfo.GetCultureInfo(locale));
+        var coins = products.Single(p => p.Id == Coins);
+        Assert.Equal((currency, (decimal)price), (coins.IsoCurrency, coins.Price));
+        // the format's spaces differ between system libraries (plain, no-break or narrow no-break)
+        Assert.Equal(text, coins.PriceText.Replace('\u00A0', ' ').Replace('\u202F', ' '));
+        Assert.All(products, p => Assert.Equal(currency, p.IsoCurrency));
+    }
+
+    [Theory]
+    [InlineData("en-GB", "", "", "en-GB")]
+    [InlineData("ru", "", "", "ru-RU")]
+    [InlineData("", "de-DE", "", "de-DE")]
+    [InlineData("", "", "Fr", "fr-FR")]
+    [InlineData("", "", "", "en-US")]
+    [InlineData("Narnia", "es-ES", "", "es-ES")]
+    [InlineData("", "", "Klingon", "en-US")]
+    public void The_storefront_is_the_settings_locale_else_the_system_s_else_the_language_s_country(string configured, string system,
+        string language, string expected)
+    {
+        using var rig = new ServiceRig(desktop: false);
+        var culture = system.Length > 0 ? CultureInfo.GetCultureInfo(system) : CultureInfo.InvariantCulture;
+        Assert.Equal(expected, StoreLocale.Resolve(configured, culture, language).Name);
+    }
+
+    [Fact]
+    public void The_desktop_store_prices_its_products_for_the_settings_locale()
+    {
+        using var rig = new ServiceRig(new { StoreLocale = "en-GB" });
+        var store = Ready(rig);
+        Assert.Equal(("GBP", "£1.29"), (store.FindProduct(Coins)!.IsoCurrency, store.FindProduct(Coins)!.PriceText));
     }
 
     [Fact]

@@ -28,6 +28,11 @@ sealed class EventWindows(GameDriver driver)
 
     public List<string> Answered { get; } = new();
 
+    /// <summary>Whether a window shown over the home screen has darkened what lies behind it.</summary>
+    public static bool Darkens(GameDriver driver, string window) =>
+        driver.Find(window + "/ButtonFader/Background").GetComponent<UISprite>() is { } fader
+        && MathF.Abs(fader.finalAlpha - LoadController.FaderAlpha) < 1e-3f;
+
     bool Shown(string path) => driver.Find(path).activeInHierarchy;
 
     Storage Storage { get { driver.Host.MakeCurrent(); return Storage.Instance!; } }
@@ -60,6 +65,7 @@ sealed class EventWindows(GameDriver driver)
                 continue;
             }
             var name = window[(window.LastIndexOf('/') + 1)..];
+            if (!Darkens(driver, window)) throw new InvalidOperationException(name + " shows over a screen it leaves undarkened.");
             if (Answered.Count == 0 || Answered[^1] != name || target.EndsWith("present")) Answered.Add(name);
             driver.Tap(target);
         }

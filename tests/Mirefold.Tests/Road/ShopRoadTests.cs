@@ -37,6 +37,7 @@ public class ShopRoadTests
                 continue;
             }
             closed.Add(shown.Window[(shown.Window.LastIndexOf('/') + 1)..]);
+            Assert.True(EventWindows.Darkens(driver, shown.Window), closed[^1] + " darkens the screen behind it");
             foreach (var tap in shown.Taps)
             {
                 driver.RunUntil(() => road.Shown(shown.Window + "/" + tap) && !road.Storage.LockBtns, 600, tap);

@@ -67,7 +67,7 @@ public class PurchaseGrantTests
         Assert.Contains("IsPayer|True", run.SaveText);
         var second = (TestAttribution)run.Host.Services.Get<AttributionServices>().Second;
         Assert.Equal(Table.Select(g => ShopRun.Prefix + g.Item), second.Purchases.Select(p => p.ProductId));
-        Assert.All(second.Purchases, p => Assert.Equal(("RUB", 1), (p.CurrencyCode, p.Quantity)));
+        Assert.All(second.Purchases, p => Assert.Equal((run.Store.FindProduct(p.ProductId)!.IsoCurrency, 1), (p.CurrencyCode, p.Quantity)));
         Assert.Equal(Table.Length, run.Analytics.RealPurchases.Count);
     }
 

@@ -91,15 +91,33 @@ public class ShopWindowTests
         Assert.False(run.Shown(ShopRun.Shop));
     }
 
+    [Theory]
+    [InlineData("en-US", "$1.49")]
+    [InlineData("de-DE", "1,49 €")]
+    [InlineData("ru-RU", "99 руб.")]
+    public void A_tile_shows_the_price_its_storefront_writes(string storefront, string label)
+    {
+        using var run = new ShopRun();
+        run.Launch(host => host.Services.Get<TestStore>().SellIn(storefront));
+        run.OpenShop();
+        run.Driver.Frames(2);
+        Assert.Equal(label, run.Driver.Label(ShopRun.Hot + "/coins_1500/SpriteBuy/LabelCost").Replace('\u00A0', ' ').Replace('\u202F', ' '));
+    }
+
     [Fact]
     public void Prices_are_the_store_s_own_texts_and_a_remote_pack_rewrites_its_label()
     {
         using var run = new ShopRun();
-        run.Launch(host => host.Services.Get<TestStore>().Catalogue.RemoveAll(p => p.Id == ShopRun.Prefix + "coins_1500"));
+        run.Launch(host =>
+        {
+            var store = host.Services.Get<TestStore>();
+            store.SellIn("ru-RU");
+            store.Catalogue.RemoveAll(p => p.Id == ShopRun.Prefix + "coins_1500");
+        });
         run.OpenShop();
         run.Driver.Frames(2);
 
-        // the catalogue's own texts: "299 ₽" reads "299 руб."; a product it lacks shows no price
+        // the store's own texts: a Russian storefront's "899 ₽" reads "899 руб."; a product it lacks shows no price
         Assert.Equal("", run.Driver.Label(ShopRun.Hot + "/coins_1500/SpriteBuy/LabelCost"));
         Assert.Equal(StoreButton.PriceText(run.Store.FindProduct(ShopRun.Prefix + "virtuoso_set")!),
             run.Driver.Label(ShopRun.Hot + "/virtuoso_set/SpriteBuy/LabelCost"));

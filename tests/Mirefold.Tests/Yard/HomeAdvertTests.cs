@@ -27,7 +27,7 @@ public sealed class HomeAdvertTests : IDisposable
     public void The_coin_offer_is_decided_two_seconds_into_each_opening_and_a_shorter_opening_starts_over()
     {
         yard.Storage.LastReward = 120;
-        yard.Storage.lastPassedLevelId = 9;
+        yard.Storage.coinOfferLevel = 9;
         yard.Open();
         Seconds(1.5f);
         yard.Yard.Close();
@@ -53,6 +53,7 @@ public sealed class HomeAdvertTests : IDisposable
     {
         yard.Storage.RewardX2Applyed = doubled;
         yard.Storage.LastReward = reward;
+        yard.Storage.coinOfferLevel = 9;
         yard.Open();
         Seconds(2.1f);
         Assert.Equal(YardController.adState.Unavail, yard.Yard._adState);

@@ -28,6 +28,9 @@ public sealed record ServiceSettings
     public float InterstitialAdSeconds { get; init; } = 3f;
     /// <summary>An interface language code ("Fr", "ru" ...) in place of the system's; empty follows the system.</summary>
     public string Language { get; init; } = "";
+    /// <summary>The locale the desktop store sells in ("en-GB", "de-DE", "ru-RU"): its country's currency and price
+    /// format. Empty follows the system's locale, then <see cref="Language"/>'s usual country, then "en-US".</summary>
+    public string StoreLocale { get; init; } = "";
 
     // Keys and secrets: empty unless the settings file gives them.
     public string AnalyticsAppId { get; init; } = "";
@@ -87,6 +90,7 @@ public sealed record ServiceSettings
         RemoteConfigUrl = s.RemoteConfigUrl ?? "",
         InstallType = s.InstallType ?? "Organic",
         Language = s.Language ?? "",
+        StoreLocale = s.StoreLocale ?? "",
         AnalyticsAppId = s.AnalyticsAppId ?? "",
         AnalyticsSecretKey = s.AnalyticsSecretKey ?? "",
         AttributionDevKey = s.AttributionDevKey ?? "",

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Mirefold.Platform.Services;
 
 /// <summary>The store for tests: the catalogue is <see cref="Catalogue"/> (the game's catalogue file when it is
@@ -9,15 +11,24 @@ public sealed class TestStore : StoreBase
 {
     readonly PendingPurchaseFile pendingFile;
 
+    readonly Host host;
+
     public TestStore(Host host, MainLoopQueue queue) : base(queue)
     {
+        this.host = host;
         pendingFile = new PendingPurchaseFile(host.DataDir);
+        SellIn(StoreLocale.Default);
+    }
+
+    /// <summary>Fills <see cref="Catalogue"/> from the game's catalogue file priced for a storefront ("en-US" unless a
+    /// test asks for another).</summary>
+    public void SellIn(string locale)
+    {
+        Catalogue.Clear();
         var path = host.Resources.FullPath(StoreCatalogue.ResourcePath);
-        if (File.Exists(path))
-        {
-            try { Catalogue.AddRange(StoreCatalogue.Parse(File.ReadAllText(path))); }
-            catch (InvalidDataException e) { Debug.LogWarning($"Store catalogue '{path}' is unreadable ({e.Message}); the test catalogue starts empty."); }
-        }
+        if (!File.Exists(path)) return;
+        try { Catalogue.AddRange(StoreCatalogue.Parse(File.ReadAllText(path), CultureInfo.GetCultureInfo(locale))); }
+        catch (InvalidDataException e) { Debug.LogWarning($"Store catalogue '{path}' is unreadable ({e.Message}); the test catalogue starts empty."); }
     }
 
     protected override string StoreName => "TestStore";

@@ -1,21 +1,29 @@
+using System.Globalization;
+
 namespace Mirefold.Platform.Services;
 
-/// <summary>The desktop's store: the catalogue comes from the game's resources, a purchase asks the player in a
-/// confirmation panel in the window ("Store Confirmation"), and purchases left unconfirmed are kept in
-/// "store-pending.json" in the data folder.</summary>
+/// <summary>The desktop's store: the catalogue comes from the game's resources, priced for the storefront of the
+/// settings' or the system's locale (<see cref="StoreLocale"/>), a purchase asks the player in a confirmation panel in
+/// the window ("Store Confirmation"), and purchases left unconfirmed are kept in "store-pending.json" in the data
+/// folder.</summary>
 public sealed class DesktopStore : StoreBase
 {
     public const string PendingFileName = PendingPurchaseFile.FileName;
 
     readonly Host host;
     readonly PendingPurchaseFile pendingFile;
+    readonly CultureInfo storefront;
     StoreConfirmationPanel? panel;
 
     public DesktopStore(Host host, MainLoopQueue queue, ServiceSettings settings) : base(queue)
     {
         this.host = host;
         pendingFile = new PendingPurchaseFile(settings.DataDir);
+        storefront = StoreLocale.Resolve(settings.StoreLocale, CultureInfo.CurrentCulture, settings.Language);
     }
+
+    /// <summary>The locale whose currency and price format the catalogue is sold in.</summary>
+    public CultureInfo Storefront => storefront;
 
     protected override string StoreName => "DesktopStore";
 
@@ -30,7 +38,8 @@ public sealed class DesktopStore : StoreBase
                 error = $"'{path}' does not exist";
                 return null;
             }
-            return StoreCatalogue.Parse(File.ReadAllText(path));
+            Debug.Log($"The store sells in {storefront.Name} ({StoreLocale.CurrencyOf(storefront)}).");
+            return StoreCatalogue.Parse(File.ReadAllText(path), storefront);
         }
         catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
         {

@@ -31,8 +31,9 @@ internal static class DialogWindowBuilder
 
         var bot = Sprite("SpriteBot", window.transform, "DialogBubbleMiddle", 0, BubbleHeight, new Vector3(0, BubbleY, 0), depth: 5);
         Filled(bot);
+        // the line keeps to the parchment inside the bubble's rim, under the speaker's name; a long one shrinks
         var text = ShellObjects.Label("Label", bot.transform, "", 44, new Vector3(0, -30, 0), depth: 7);
-        text.height = 150;
+        text.height = 128;
         text.alignment = TextAlignment.Left;
         text.color = ShellObjects.PanelInk;
 

@@ -54,7 +54,7 @@ internal static class HudBuilder
         var coins = Counter("ButtonSoftValue", bar.transform, -130, inform.Btn_SoftValue);
         var coinIcon = Sprite("Sprite (1)", coins.transform, "Hud_Coin", 84, 84, new Vector3(-92, 0, 0), depth: 2);
         FlightSprite("AnimCoinSprite", coinIcon.transform, "Hud_Coin", Vector3.Zero);
-        CounterLabel("Label", coins.transform, new Vector3(20, 0, 0), 38);
+        BesidePlus(CounterLabel("Label", coins.transform, new Vector3(20, 0, 0), 38));
         Sprite("Plus", coins.transform, "IconPlus", 46, 46, new Vector3(104, 0, 0), depth: 3);
 
         var steps = ShellObjects.Child("GoalHolder", bar.transform, new Vector3(130, 0, 0));
@@ -67,7 +67,7 @@ internal static class HudBuilder
         var food = ShellObjects.Child("FoodHolder", bar.transform, new Vector3(390, 0, 0));
         var foodButton = Counter("ButtonFoodValue", food.transform, 0, inform.Btn_FeedValue);
         Sprite("Icon", foodButton.transform, "Hud_Food", 84, 84, new Vector3(-92, 2, 0), depth: 2);
-        CounterLabel("Label", foodButton.transform, new Vector3(20, 0, 0), 38);
+        BesidePlus(CounterLabel("Label", foodButton.transform, new Vector3(20, 0, 0), 38));
         Sprite("Plus", foodButton.transform, "IconPlus", 46, 46, new Vector3(104, 0, 0), depth: 3);
         FlightSprite("AnimFoodSprite", foodButton.transform, "Hud_Food", new Vector3(-92, 2, 0));
     }
@@ -81,6 +81,14 @@ internal static class HudBuilder
         go.AddComponent<UIButton>().onClick.Add(onClick);
         go.AddComponent<ButtonSound>();
         return go;
+    }
+
+    /// <summary>A counter with a "+" keeps its figure clear of it: a long one (five digits of coins) shrinks to the
+    /// room left of the "+" rather than run into it.</summary>
+    static void BesidePlus(UILabel label)
+    {
+        label.transform.localPosition = new Vector3(8, 0, 0);
+        label.width = 124;
     }
 
     static UILabel CounterLabel(string name, Transform parent, Vector3 position, int fontSize)

@@ -38,7 +38,7 @@ internal static class HudPanelsBuilder
         var title = Text("LabelTitle", content, titleKey, 48, new Vector3(0, 288, 0), depth: 3, width: 440);
         title.bold = true;
         Sprite("Picture", content, picture, 150, 150, new Vector3(0, 130, 0), depth: 2);
-        var text = Text("LabelText", content, textKey, 36, new Vector3(0, -20, 0), depth: 2, width: 700);
+        var text = Text("LabelText", content, textKey, 36, new Vector3(0, -40, 0), depth: 2, width: 700);
         text.height = 170;
         text.color = ShellObjects.PanelInk;
         Button("ButtonClose", content, "Close", 90, 90, new Vector3(400, 270, 0), depth: 4, close);

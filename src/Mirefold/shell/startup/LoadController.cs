@@ -39,10 +39,28 @@ public sealed partial class LoadController : Component
         foreach (var factor in OpenScaleCurve)
         {
             Content.localScale = new Vector3(factor * m);
-            if (Fader != null && Fader.alpha < FaderAlpha - AlphaSlack)
-                Fader.color = Color.black.WithAlpha(MathF.Min(FaderAlpha, Fader.alpha + FaderStep));
+            if (Fader != null) DarkenStep(Fader);
             yield return null;
         }
+    }
+
+    /// <summary>The fader of a window that shows its content at once, without the opening's scaling: it darkens as
+    /// an opening's does, so the screen behind every window dims alike. Run on the window, it stops when the window
+    /// is hidden.</summary>
+    public static IEnumerator FadeInCor(UISprite Fader)
+    {
+        Fader.color = Color.black.WithAlpha(0);
+        for (var k = 0; k < OpenScaleCurve.Length && Fader.alpha < FaderAlpha - AlphaSlack; k++)
+        {
+            DarkenStep(Fader);
+            yield return null;
+        }
+    }
+
+    static void DarkenStep(UISprite fader)
+    {
+        if (fader.alpha < FaderAlpha - AlphaSlack)
+            fader.color = Color.black.WithAlpha(MathF.Min(FaderAlpha, fader.alpha + FaderStep));
     }
 
     /// <summary>The closing of a window's content over 13 frames with the fader clearing; on the frame after, the

@@ -109,6 +109,9 @@ public sealed partial class Storage : Component
     public int rateUsDisabledLaterDay;
     public int LastReward;
     public bool RewardX2Applyed;
+    /// <summary>The level whose coins the home screen may offer to double, as its number shows: set by its win and
+    /// let go when the next level begins. Not saved: a relaunch offers nothing.</summary>
+    public int coinOfferLevel;
     public int AdGiftStep;
     public int BaloodGiftStep;
     public int BaloonGiftInfiniteStep;

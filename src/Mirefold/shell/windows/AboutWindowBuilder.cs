@@ -34,7 +34,9 @@ internal static class AboutWindowBuilder
 
         var terms = ShellObjects.Button("ButtonTerms", content.transform, "ButtonGreen", 440, 120, new Vector3(0, -150, 0), about.PrivacyPolicyBtn);
         terms.GetComponent<UISprite>()!.type = SpriteType.Sliced;
-        ShellObjects.Label("Label", terms.transform, "", 44, Vector3.Zero, depth: 4).AddComponent<UILocalize>().key = "about_terms";
+        var termsLabel = ShellObjects.Label("Label", terms.transform, "", 44, Vector3.Zero, depth: 4);
+        termsLabel.width = 380;
+        termsLabel.AddComponent<UILocalize>().key = "about_terms";
 
         ShellObjects.Button("ButtonClose", content.transform, "Close", 90, 90, new Vector3(470, 290, 0), about.Close);
         return about;

@@ -42,11 +42,19 @@ internal static class WindowFrames
         ShellObjects.Sliced("Window", content, "Window", width, height, Vector3.Zero, depth: 1);
         var header = ShellObjects.Child("Header", content, new Vector3(0, height / 2f - 20, 0)).transform;
         ShellObjects.Sliced("Ribbon", header, "WindowHeader", 620, 120, Vector3.Zero, depth: 2);
-        var title = Text("LabelTitle", header, titleKey, 60, new Vector3(0, 14, 0), Cream);
+        RibbonTitle(Text("LabelTitle", header, titleKey, 60, new Vector3(0, 14, 0), Cream), 500);
+    }
+
+    /// <summary>A title on a ribbon keeps to one line, which shrinks to the ribbon's width in a longer language
+    /// rather than fold into two that fill the ribbon to its rims.</summary>
+    public static UILabel RibbonTitle(UILabel title, int width)
+    {
         title.bold = true;
-        title.width = 460;
+        title.width = width;
+        title.wrap = false;
         title.depth = 3;
         title.outlineColor = RibbonInk;
+        return title;
     }
 
     public static GameObject CloseButton(Transform content, int width, int height, Action onClick)
