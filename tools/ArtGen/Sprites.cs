@@ -133,7 +133,6 @@ static partial class Sprites
         S("Finger", U, 100, 120, UiArt.Finger),
         Sliced("MessageBox", U, 500, 200, UiArt.MessageBox, 70, 50, 50, 60),
         S("Logo", U, 700, 250, UiArt.Logo),
-        S("Background_Level", U, 64, 64, UiArt.BackgroundLevel),
         S("Background_Start", U, 256, 144, UiArt.BackgroundStart),
         S("boost1", U, 100, 100, UiArt.Booster(1)),
         S("boost2", U, 100, 100, UiArt.Booster(2)),
@@ -164,8 +163,8 @@ static partial class Sprites
 
     /// <summary>Each part of the game adds its own sprites and atlases in its own file.</summary>
     public static SpriteDef[] All => [.. Base, .. ShellScreens, .. Yard, .. Tasks, .. Pets, .. LevelWindows, .. RewardWindows,
-        .. Dialogs, .. BoosterSprites, .. EventWindows];
+        .. Dialogs, .. BoosterSprites, .. EventWindows, .. LevelScreen];
 
     public static string[] AtlasOrder => [P, C, U, V, .. ShellScreenAtlases, .. YardAtlases, .. TaskAtlases, .. PetAtlases, .. LevelWindowAtlases, .. RewardWindowAtlases,
-        .. DialogAtlases, .. BoosterAtlases, .. EventWindowAtlases];
+        .. DialogAtlases, .. BoosterAtlases, .. EventWindowAtlases, .. LevelScreenAtlases];
 }

@@ -307,16 +307,6 @@ static class UiArt
         Body(c, dew, Pal.A(Pal.Ice, 0.9f), 2);
     }
 
-    public static void BackgroundLevel(SKCanvas c, float w, float h)
-    {
-        using var g = new SKPaint
-        {
-            Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, h),
-                new[] { new SKColor(0xA9, 0xD3, 0x8E), new SKColor(0x7C, 0xB2, 0x6A), new SKColor(0x5A, 0x8E, 0x54) }, new[] { 0f, 0.55f, 1f }, SKShaderTileMode.Clamp),
-        };
-        c.DrawRect(0, 0, w, h, g);
-    }
-
     public static void BackgroundStart(SKCanvas c, float w, float h)
     {
         Unit(c, w, h, 256, 144);

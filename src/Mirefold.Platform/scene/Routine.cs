@@ -26,6 +26,14 @@ public sealed class WaitForSeconds(float seconds) : IWait, ITimedWait
     }
 }
 
+/// <summary>Waits until scaled seconds have passed since it was made rather than since it is yielded, so work a
+/// routine does first, over frames of its own, ends no later than the wait would have alone.</summary>
+public sealed class WaitForSecondsSinceMade(Host host, float seconds) : IWait
+{
+    readonly double until = host.Time.exactTime + seconds;
+    public bool KeepWaiting(Host host) => host.Time.exactTime < until - 1e-6;
+}
+
 /// <summary>Waits unscaled seconds from the yield: it runs on while the time scale is 0.</summary>
 public sealed class WaitForSecondsRealtime(float seconds) : IWait, ITimedWait
 {

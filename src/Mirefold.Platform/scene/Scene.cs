@@ -23,6 +23,7 @@ public sealed class Scene
     public readonly TemplateStock Stock;
 
     public IReadOnlyList<GameObject> Roots => roots;
+    internal List<GameObject> RootList => roots;
     internal void AddRoot(GameObject go)
     {
         roots.Add(go);
@@ -141,7 +142,7 @@ public sealed class Scene
             foreach (var c in startBatch)
             {
                 c.started = true;
-                if (c.phases != FramePhases.None) FrameListsChanged();
+                if (c.phases != FramePhases.None) JoinFrameLists(c);
                 Lifecycle.Call(c, LifecyclePhase.Start);
             }
         }
@@ -170,9 +171,9 @@ public sealed class Scene
     }
 
     // The frame lists: for each frame method, the started, enabled components of the active tree whose type has it,
-    // in tree order. They are built again only after something that could add to them or change their order (a
-    // component started, a started one enabled, a branch holding started ones activated, moved or reordered: see
-    // BranchMoved); what only takes components out (deactivation, disabling, destruction) only has the lists sifted
+    // in tree order. A component that starts is put in at its place (JoinFrameLists); they are built again only after
+    // something that could add a branch to them or change their order (a started one enabled, a branch holding started
+    // ones activated, moved or reordered: see BranchMoved); what only takes components out (deactivation, disabling, destruction) only has the lists sifted
     // when their phase next begins: what is left is what a walk of the tree would find, in the same order, without
     // the walk. A list handed out is never changed while a frame phase goes through it.
     readonly List<Component> fixedList = new(), updateList = new(), lateList = new();
@@ -208,6 +209,43 @@ public sealed class Scene
         foreach (var child in t.children)
             if (child.frameComponents != 0 && HoldsFrameCallees(child)) return true;
         return false;
+    }
+
+    /// <summary>A component that has just started joins the frame lists where a rebuild would put it, so that a board's
+    /// new pieces, starting a few at a time, cost no walk of the whole tree. Lists to be rebuilt anyway, or being gone
+    /// through, are only marked.</summary>
+    void JoinFrameLists(Component c)
+    {
+        if (frameListsDirty || fixedOut == null || frameListsInUse > 0)
+        {
+            FrameListsChanged();
+            return;
+        }
+        // a component an earlier start in the same batch put out of the active tree is not in a rebuilt list either
+        if (!c.isActiveAndEnabled) return;
+        if ((c.phases & FramePhases.FixedUpdate) != 0) fixedOut = Joined(fixedOut, ref fixedShrank, c);
+        if ((c.phases & FramePhases.Update) != 0) updateOut = Joined(updateOut!, ref updateShrank, c);
+        if ((c.phases & FramePhases.LateUpdate) != 0) lateOut = Joined(lateOut!, ref lateShrank, c);
+    }
+
+    /// <summary>The list with <paramref name="c"/> put in at its place in tree order; sifted first when it may hold
+    /// components that have gone out, whose places in the tree no longer count.</summary>
+    List<Component> Joined(List<Component> list, ref bool shrank, Component c)
+    {
+        if (shrank)
+        {
+            shrank = false;
+            list = Sift(list);
+        }
+        int lo = 0, hi = list.Count;
+        while (lo < hi)
+        {
+            var mid = (lo + hi) >>> 1;
+            if (TreeOrder.Compare(list[mid], c, this) < 0) lo = mid + 1;
+            else hi = mid;
+        }
+        list.Insert(lo, c);
+        return list;
     }
 
     /// <summary>Called by every change that could only take components out of the frame lists.</summary>

@@ -12,6 +12,8 @@ public sealed class Transform
     /// <summary>Components with frame methods in this object and below it, destroyed ones left out: the frame
     /// lists skip a branch without any.</summary>
     internal int frameComponents;
+    /// <summary>Where this transform was last found among its siblings (<see cref="TreeOrder"/>); checked before use.</summary>
+    internal int siblingHint;
 
     public Vector3 localPosition;
     public Vector3 localScale = Vector3.One;

@@ -35,6 +35,15 @@ internal sealed class BoardGrid
         }
     }
 
+    /// <summary>One piece set in the pieces' dictionary: its slot, or the whole array when it falls outside the range.</summary>
+    public void PlacePiece(Dictionary<BoardKey, TheElement> source, BoardKey key, TheElement piece)
+    {
+        var laid = pieces == source;
+        pieces = source;
+        if (laid && !spread && Inside(key.X, key.Y, key.Screen)) slots[Index(key)].Piece = piece;
+        else LayAll();
+    }
+
     public void LayTemps(Dictionary<BoardKey, TheElement> source)
     {
         temps = source;

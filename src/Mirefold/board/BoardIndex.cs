@@ -51,6 +51,16 @@ internal sealed class BoardIndex
         grid.LayPieces(pieces);
     }
 
+    /// <summary>A piece just put at the end of the level's list takes its place in the index as a rebuild over the
+    /// list would give it (the last of two at one place is kept), without the rebuild: the spawn checks its cell after
+    /// every new piece.</summary>
+    public void AddPiece(TheElement last)
+    {
+        var key = new BoardKey(last.myX, last.myY, last.screenIndex);
+        pieces[key] = last;
+        grid.PlacePiece(pieces, key, last);
+    }
+
     public void IndexTemps(List<TheElement> placed)
     {
         temps.Clear();

@@ -11,6 +11,9 @@ public static class BoardTemplates
 {
     const int CellDepth = 0, GrassDepth = 1, FindDepth = 2, CoverDepth = 3, BorderDepth = 6, GunDepth = 7, TeleportDepth = 9,
         PieceDepth = 10, OverlayDepth = 12, SelectDepth = 13, PieceLabelDepth = 14, PlushDepth = 16, FlashDepth = 17, MaskDepth = 20;
+    /// <summary>How far an exit's tab stands from its cell's centre: its 40 units lie just beyond the cell's edge,
+    /// over the outer part of the outline.</summary>
+    const float ExitOut = 62;
 
     public static GameObject BuildCell()
     {
@@ -32,8 +35,9 @@ public static class BoardTemplates
         Teleport(t, "TP_Low", "teleport_in");
         Teleport(t, "TP_Top", "teleport_out");
 
+        // an exit's tab hangs from the board's outline on its side, outside the cell
         var deliveryEnd = Node("SpriteDeliveryEnd", t);
-        foreach (var (side, pos, rot) in new[] { ("Down", new Vector3(0, -40, 0), 0f), ("Left", new Vector3(-40, 0, 0), -90f), ("Up", new Vector3(0, 40, 0), 180f), ("Right", new Vector3(40, 0, 0), 90f) })
+        foreach (var (side, pos, rot) in new[] { ("Down", P(0, -ExitOut), 0f), ("Left", P(-ExitOut, 0), -90f), ("Up", P(0, ExitOut), 180f), ("Right", P(ExitOut, 0), 90f) })
         {
             var marker = Node(side, deliveryEnd.transform, active: false);
             marker.transform.localPosition = pos;
@@ -73,7 +77,7 @@ public static class BoardTemplates
         mask.GetComponent<SpriteRenderer>()!.enabled = false;
         // the mask marks the cell open under the tutorial's overlay; it draws nothing itself
         mask.GetComponent<SpriteRenderer>()!.color = Color.white.WithAlpha(0);
-
+        root.AddComponent<CellParts>().Record();
         return root;
     }
 
@@ -99,6 +103,7 @@ public static class BoardTemplates
         var movesBadge = Node("PanelElemMoves", t).transform;
         Label(movesBadge, "Label", PieceLabelDepth, new(0, -24, 0));
         Steering(movesBadge);
+        root.AddComponent<PieceParts>().Record();
         return root;
     }
 

@@ -52,7 +52,7 @@ public sealed partial class TheCell
     public Routine? VFX_FlashCorr;
     public bool inputSelected;
 
-    // Parts bound by name in GetWhatYouNeed.
+    // Parts bound in GetWhatYouNeed from the template's recorded parts.
     public UISprite? mySprite;
     public UIPanel? MapPanel;
     public GameObject? DirectionSprite;
@@ -68,6 +68,8 @@ public sealed partial class TheCell
     public GameObject? TP_In, TP_InAnim, TP_Out, TP_OutAnim;
     public UILabel? TP_In_Input, TP_Out_Input;
     public GameObject? FaderMask;
+    /// <summary>The mask's renderer, which every frame shows while the tutorial's overlay does.</summary>
+    SpriteRenderer? faderMaskRenderer;
     public GameObject? PlushSprite;
     public Dictionary<direction, GameObject> GunObjs = new();
     public UILabel? Dev_GunTimesLabel;
@@ -84,58 +86,42 @@ public sealed partial class TheCell
     // setup
     internal static readonly (int dx, int dy)[] NeighbourOffsets = [(1, 0), (-1, 0), (0, 1), (0, -1)];
 
-    /// <summary>Binds the named children once; later calls do nothing. Sets the developer toggles from the flags.</summary>
+    /// <summary>Binds the named children once, from the parts the template recorded (a cell made without them has
+    /// none); later calls do nothing. Sets the developer toggles from the flags.</summary>
     public void GetWhatYouNeed()
     {
         if (mySprite != null) return;
         mySprite = GetComponent<UISprite>();
-        MapPanel = GameplayController.Instance?.transform.Find("MapPanel")?.gameObject.GetComponent<UIPanel>();
-        DirectionSprite = Child("SpriteDirection");
-        VFX_Flash = Child("VFX_Flash")?.GetComponent<UISprite>();
+        MapPanel = GameplayController.Instance?.MapPanelWidget;
         Dev_ControlPanel = Child("PanelControls");
         if (Dev_ControlPanel != null) Dev_ControlPanelStartPos = Dev_ControlPanel.transform.localPosition;
-        Dev_SpawnAboveMarker = Child("SpriteSpawnAbove");
-        Dev_GoDownThrowMarker = Child("SpriteGoDown");
         Dev_DeliveryEndMarkers.Clear();
-        foreach (var side in new[] { "Down", "Left", "Up", "Right" })
-            if (Child("SpriteDeliveryEnd/" + side) is { } marker) Dev_DeliveryEndMarkers.Add(marker);
-        FindX2_Vert = Child("FindX2");
-        FindX8_Vert = Child("FindX8");
-        FindX2_Horiz = Child("FindX2_Hor");
-        FindX8_Horiz = Child("FindX8_Hor");
-        Hide2Hp = Child("SpriteHide2Hp");
-        Hide2HpAnimator = Child("SpriteHide2Hp/Anim")?.GetComponent<Animator>();
-        Hide1Hp = Child("SpriteHide1Hp");
-        Hide1HpAnimator = Child("SpriteHide1Hp/Anim")?.GetComponent<Animator>();
-        Grass = Child("SpriteGrass");
-        TP_In = Child("TP_Low");
-        TP_InAnim = Child("TP_Low/Idle");
-        TP_In_Input = Child("TP_Low/Input")?.GetComponent<UILabel>();
-        TP_Out = Child("TP_Top");
-        TP_OutAnim = Child("TP_Top/Idle");
-        TP_Out_Input = Child("TP_Top/Input")?.GetComponent<UILabel>();
-        FaderMask = Child("Mask");
-        PlushSprite = Child("PanelPlush/Sprite");
         GunObjs.Clear();
-        AddGun(direction.Left, "GunLeft");
-        AddGun(direction.Right, "GunRight");
-        AddGun(direction.Up, "GunTop");
-        AddGun(direction.Down, "GunBot");
-        Border_Bot = Child("Borders/Bot");
-        Border_Top = Child("Borders/Top");
-        Border_Right = Child("Borders/Right");
-        Border_Left = Child("Borders/Left");
-        Corner_BotLeft = Child("Borders/LeftBot");
-        Corner_BotRight = Child("Borders/RightBot");
-        Corner_TopLeft = Child("Borders/LeftTop");
-        Corner_TopRight = Child("Borders/RightTop");
-        ForceBorder_L = Child("Borders/ForceLeft");
-        ForceBorder_R = Child("Borders/ForceRight");
-        ForceBorder_T = Child("Borders/ForceTop");
-        ForceBorder_B = Child("Borders/ForceBot");
         toHide.Clear();
-        if (Hide2HpAnimator != null) toHide.AddRange(Storage.FindAllChilds(Hide2HpAnimator.gameObject));
-        if (Hide1HpAnimator != null) toHide.AddRange(Storage.FindAllChilds(Hide1HpAnimator.gameObject));
+        if (GetComponent<CellParts>() is { } p)
+        {
+            DirectionSprite = p.DirectionSprite;
+            VFX_Flash = p.Flash;
+            Dev_SpawnAboveMarker = p.SpawnAboveMarker;
+            Dev_GoDownThrowMarker = p.GoDownThrowMarker;
+            Dev_DeliveryEndMarkers.AddRange(p.DeliveryEndMarkers);
+            (FindX2_Vert, FindX8_Vert, FindX2_Horiz, FindX8_Horiz) = (p.FindX2_Vert, p.FindX8_Vert, p.FindX2_Horiz, p.FindX8_Horiz);
+            (Hide2Hp, Hide2HpAnimator, Hide1Hp, Hide1HpAnimator) = (p.Hide2Hp, p.Hide2HpAnimator, p.Hide1Hp, p.Hide1HpAnimator);
+            Grass = p.Grass;
+            (TP_In, TP_InAnim, TP_In_Input) = (p.TP_In, p.TP_InAnim, p.TP_In_Input);
+            (TP_Out, TP_OutAnim, TP_Out_Input) = (p.TP_Out, p.TP_OutAnim, p.TP_Out_Input);
+            FaderMask = p.FaderMask;
+            faderMaskRenderer = FaderMask?.GetComponent<SpriteRenderer>();
+            PlushSprite = p.PlushSprite;
+            AddGun(direction.Left, p.GunLeft);
+            AddGun(direction.Right, p.GunRight);
+            AddGun(direction.Up, p.GunTop);
+            AddGun(direction.Down, p.GunBot);
+            (Border_Bot, Border_Top, Border_Right, Border_Left) = (p.Border_Bot, p.Border_Top, p.Border_Right, p.Border_Left);
+            (Corner_BotLeft, Corner_BotRight, Corner_TopLeft, Corner_TopRight) = (p.Corner_BotLeft, p.Corner_BotRight, p.Corner_TopLeft, p.Corner_TopRight);
+            (ForceBorder_L, ForceBorder_R, ForceBorder_T, ForceBorder_B) = (p.ForceBorder_L, p.ForceBorder_R, p.ForceBorder_T, p.ForceBorder_B);
+            toHide.AddRange(p.CoverArt);
+        }
         BindDevToggles();
     }
 
@@ -177,9 +163,9 @@ public sealed partial class TheCell
 
     UIToggle? Toggle(string name) => Dev_ControlPanel?.transform.Find(name)?.gameObject.GetComponent<UIToggle>();
 
-    void AddGun(direction side, string name)
+    void AddGun(direction side, GameObject? gun)
     {
-        if (Child("PanelGun/" + name) is { } gun) GunObjs[side] = gun;
+        if (gun != null) GunObjs[side] = gun;
     }
 
     void SetDevToggles()

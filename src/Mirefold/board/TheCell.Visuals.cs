@@ -247,7 +247,7 @@ public sealed partial class TheCell
             if (TP_InAnim is { ActiveSelf: true }) Tint(TP_InAnim, faded);
             if (TP_OutAnim is { ActiveSelf: true }) Tint(TP_OutAnim, faded);
         }
-        if (FaderMask?.GetComponent<SpriteRenderer>() is { } mask)
+        if (faderMaskRenderer is { } mask)
             mask.enabled = Level?.Fader?.transform.Parent?.gameObject.activeInHierarchy == true;
     }
 

@@ -59,7 +59,7 @@ public sealed partial class TheElement
     public bool isSwapping, isHandSwapping, PetResultIsFlying, HoldDestroying, isDestroying, isVisualDestroying, isAwaiting,
         bombCorWorkin, confirmColorDetonateBlow, isDestroyed;
 
-    // Parts bound by name in GetWhatYouNeed, and the art made at run time.
+    // Parts bound in GetWhatYouNeed from the template's recorded parts, and the art made at run time.
     public UISprite? mySprite;
     public UILabel? tempLbl;
     public UIPanel? MapPanel;
@@ -173,26 +173,28 @@ public sealed partial class TheElement
 
     internal const string TempPieceName = "PrecomboTempElem (Clone)";
 
-    /// <summary>Binds the named children once; a constructor palette item and a temporary piece bind only their sprite.</summary>
+    /// <summary>Binds the named children once, from the parts the template recorded (a piece made without them has
+    /// none); a constructor palette item and a temporary piece bind only their sprite.</summary>
     public void GetWhatYouNeed()
     {
         if (mySprite != null) return;
-        mySprite = GetComponent<UISprite>() ?? Child("PanelLayer1/Image")?.GetComponent<UISprite>();
+        var parts = GetComponent<PieceParts>();
+        mySprite = GetComponent<UISprite>() ?? parts?.Image;
         var palette = transform.Parent?.name.Contains("Droplist") == true;
-        if (!palette) tempLbl = Child("Label")?.GetComponent<UILabel>();
+        if (!palette) tempLbl = parts?.Label;
         if (palette || gameObject.name == TempPieceName) return;
 
-        MapPanel = GameplayController.Instance?.transform.Find("MapPanel")?.gameObject.GetComponent<UIPanel>();
+        MapPanel = GameplayController.Instance?.MapPanelWidget;
         Dev_ControlPanel = Child("PanelControls");
         if (Dev_ControlPanel != null) Dev_ControlPanelStartPos = Dev_ControlPanel.transform.localPosition;
-        myAddSprite = Child("PanelLayer/SpriteAdd")?.GetComponent<UISprite>();
-        selectSpr = Child("PanelLayer1/SpriteSelect");
-        ReplacableSpr = Child("PanelLayer1/SpriteReplacable");
-        outlineSpr = Child("PanelLayer1/Outline")?.GetComponent<UISprite>();
-        StackLbl = Child("PanelLayer1/LabelStack")?.GetComponent<UILabel>();
-        AnimRotate = Child("AnimRotate");
-        AnimRotateDot = Child("AnimRotate/Dot");
-        ElemMovesLbl = Child("PanelElemMoves/Label")?.GetComponent<UILabel>();
+        myAddSprite = parts?.AddSprite;
+        selectSpr = parts?.Select;
+        ReplacableSpr = parts?.Replacable;
+        outlineSpr = parts?.Outline;
+        StackLbl = parts?.StackLabel;
+        AnimRotate = parts?.AnimRotate;
+        AnimRotateDot = parts?.AnimRotateDot;
+        ElemMovesLbl = parts?.MovesLabel;
         BindDevToggles();
     }
 

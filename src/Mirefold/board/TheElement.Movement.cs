@@ -285,6 +285,7 @@ public sealed partial class TheElement
         }
 
         var target = endCell!;
+        var entering = enteringBoard;
         lastTimeMoved = 0;
         tempCellX = target.myX;
         tempCellY = target.myY;
@@ -315,15 +316,26 @@ public sealed partial class TheElement
 
         if (!level.BotEnabled)
         {
+            // a piece coming onto the board shows only past the edge it comes in by, the copy going into the
+            // entry only before the edge it leaves by
+            var inward = LocalStep(teleportStep ? target.Direction : stepDirection);
+            var clipped = entering || teleportStep;
+            var edge = destination - 40 * inward;
+            var copyInward = -LocalStep(stepDirection);
+            var copyEdge = copyDestination + 40 * copyInward;
+            if (clipped) EntryClip.Keep(gameObject, edge, inward);
+            if (copy != null) EntryClip.Keep(copy, copyEdge, copyInward);
             var startDistance = Vector3.Distance(transform.localPosition, destination);
             while (Vector3.Distance(transform.localPosition, destination) > moveSpeed)
             {
                 transform.localPosition = MoveTowards(transform.localPosition, destination, moveSpeed);
+                if (clipped) EntryClip.Keep(gameObject, edge, inward);
                 var t = 1 - Vector3.Distance(transform.localPosition, destination) / startDistance;
                 RaiseArtAlpha(t);
                 if (copy != null)
                 {
                     copy.transform.localPosition = MoveTowards(copy.transform.localPosition, copyDestination, moveSpeed);
+                    EntryClip.Keep(copy, copyEdge, copyInward);
                     FadeCopy(copy);
                 }
                 moveSpeed += 2;
@@ -332,6 +344,7 @@ public sealed partial class TheElement
         }
 
         transform.localPosition = destination;
+        EntryClip.End(gameObject);
         if (mySprite != null) mySprite.alpha = 1;
         if (MyIdleAnim != null) TintRenderers(MyIdleAnim, Color.white);
         if (copy != null) GameObject.Destroy(copy);

@@ -47,7 +47,7 @@ internal static partial class LevelEndWindowsBuilder
         }
 
         var moves = Sprite("Item_Moves", content, "_0007_active_podlogka", 150, 150, new Vector3(0, -150, 0), depth: 2);
-        Sprite("Icon", moves.transform, "IconStep", 90, 90, new Vector3(0, 10, 0), depth: 3);
+        Sprite("Icon", moves.transform, "IconMoves", 90, 90, new Vector3(0, 10, 0), depth: 3);
         WindowFrames.Outlined(ShellObjects.Label("Label", moves.transform, "+5", 48, new Vector3(0, -52, 0), depth: 4)).width = 150;
         for (var i = 0; i < OfferBombs.Length; i++)
         {
@@ -63,7 +63,7 @@ internal static partial class LevelEndWindowsBuilder
 
         var watch = WindowFrames.SlicedButton("WatchBtn", content, "ButtonBlue", 380, 120, new Vector3(250, -315, 0), depth: 2, lose.WatchADBtn);
         Sprite("Icon", watch.transform, "IconAdvert", 70, 70, new Vector3(-115, 6, 0), depth: 3);
-        var steps = Sprite("SpriteSteps", watch.transform, "IconStep", 60, 60, new Vector3(0, 6, 0), depth: 3);
+        var steps = Sprite("SpriteSteps", watch.transform, "IconMoves", 60, 60, new Vector3(0, 6, 0), depth: 3);
         WindowFrames.Outlined(ShellObjects.Label("Label", steps.transform, "+5", 52, new Vector3(85, 0, 0), depth: 4)).width = 130;
         watch.SetActive(false);
     }

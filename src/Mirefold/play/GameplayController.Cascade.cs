@@ -67,19 +67,19 @@ public sealed partial class GameplayController
         var spawned = new List<TheElement>();
         var storage = Storage.Instance;
         if (storage == null) return spawned;
-        // the index of pieces by place is made again after each new piece, not for each spawn cell: nothing runs
-        // between one cell's last look and the next cell's first
+        // the index of pieces by place is made once, at the first spawn cell of the active screen; each new piece
+        // then takes its place in it, as nothing but the new piece moves between one look at a cell and the next
         var indexed = false;
         foreach (var cell in SpawnCells)
         {
             if (cell.screenIndex != FS_activeScreen) continue;
-            while (true)
+            if (!indexed) Optimize_Elems();
+            indexed = true;
+            while (storage.FindElementByIndexes_Optimized(cell.myX, cell.myY, cell.screenIndex, false) == null)
             {
-                if (!indexed) Optimize_Elems();
-                indexed = true;
-                if (storage.FindElementByIndexes_Optimized(cell.myX, cell.myY, cell.screenIndex, false) != null) break;
-                spawned.Add(Spawn(cell));
-                indexed = false;
+                var piece = Spawn(cell);
+                spawned.Add(piece);
+                Index.AddPiece(piece);
             }
         }
         if (spawned.Count > 0 && DeliveryTurns.Count > 0) DropDelivery(spawned, storage);

@@ -56,7 +56,25 @@ public sealed partial class GameplayController
         if (storage == null || LoseController.IsTutorialStep(storage.TutorialStep)) return;
         GetWhatYouNeed();
         ConfirmExitPanel?.SetActive(true);
-        ConfirmExitLifeLossLabel?.SetActive(TurnCounter != 0 && !UnlimitedLives(storage));
+        var note = TurnCounter != 0 && !UnlimitedLives(storage);
+        ConfirmExitLifeLossLabel?.SetActive(note);
+        FitConfirmExit(note);
+    }
+
+    /// <summary>The confirmation closes up round what it says: the question and the two buttons, with the life-loss
+    /// note between them when it shows.</summary>
+    void FitConfirmExit(bool note)
+    {
+        if (ConfirmExitPanel?.transform is not { } panel) return;
+        if (panel.Find("Window")?.gameObject.GetComponent<UISprite>() is { } window) window.height = note ? 500 : 330;
+        SetY(panel.Find("LabelTitle"), note ? 150 : 70);
+        SetY(panel.Find("ButtonYes"), note ? -140 : -75);
+        SetY(panel.Find("ButtonNo"), note ? -140 : -75);
+    }
+
+    static void SetY(Transform? t, float y)
+    {
+        if (t != null) t.localPosition = t.localPosition with { Y = y };
     }
 
     public void BackConfirm_Btn() => ConfirmExitPanel?.SetActive(false);

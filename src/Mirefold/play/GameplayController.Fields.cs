@@ -145,6 +145,9 @@ public sealed partial class GameplayController
     public UISprite? SpriteAbilityResult, petBoneSprite;
     public GameObject? petBoneAnim, petBoneBuyObj_1, petBoneBuyObj_2;
     public UIPanel? mapPanel;
+    /// <summary>The board's panel, which its cells and pieces fade with: the bound one, else looked up (a board built
+    /// before the level screen bound its widgets).</summary>
+    internal UIPanel? MapPanelWidget => mapPanel.Alive() ? mapPanel : transform.Find("MapPanel")?.gameObject.GetComponent<UIPanel>();
     public Transform? spawnRoot;
     /// <summary>The view that scrolls between screens; its panel clips the board.</summary>
     public Transform? FS_view;
@@ -152,6 +155,9 @@ public sealed partial class GameplayController
     public readonly List<Transform> FS_SpawnRoots_Elems = new();
     public readonly List<Transform> FS_SpawnRoots_Cells = new();
     public GameObject? TutFinger;
+    /// <summary>The hand drawn where the finger stands (outside the board, so that the board's clip never hides it).</summary>
+    public GameObject? FingerHand;
+    UISprite? FingerHandSprite;
     public readonly List<UIToggle> Boosters = new();
     public readonly List<UILabel> BoostersLbls = new();
     public readonly List<GameObject> BoosterMasks = new();
@@ -165,6 +171,8 @@ public sealed partial class GameplayController
     public Transform? AnimRoot;
     public UILabel? FaderBoosterNameLbl, FaderBoosterInfoLbl;
     public UISprite? FaderBoosterIcon;
+    /// <summary>The plaque under the booster's note, and the tutorial message's box the note keeps clear of.</summary>
+    UISprite? FaderNoteBacking, TutorialMessageBox;
     public GameObject? TutorialMessage, TutorialCustomMask, TutorialSkipBtn;
     public UILabel? TutorialText;
     public GameObject? TutorialMessageMoveSprite, TutorialCustomMaskSprite, TutorialCustomMaskMoveSprite;
@@ -331,4 +339,11 @@ public sealed partial class GameplayController
 
     // tutorial overlay
     GameObject? infoPanelMask, petBarMask, foodButtonMask;
+    /// <summary>The part of a panel the slide's highlight opens, drawn over the overlay while the highlight shows;
+    /// else, for a highlight over no part, its rectangle in that panel's units (<see cref="customHolePanel"/>).</summary>
+    Transform? customHighlight, customHolePanel;
+    Rect2? customHole;
+    /// <summary>The parts drawn over the overlay in the last frame, let down again once nothing opens them, and
+    /// those of this frame.</summary>
+    readonly List<UIPanel> lifted = new(), liftedNow = new();
 }

@@ -38,6 +38,8 @@ public sealed partial class GameplayController
             if (screen?.Find("PanelCells") is { } cells) FS_SpawnRoots_Cells.Add(cells);
         }
         TutFinger = FS_view?.Find("root_0/Finger")?.gameObject;
+        FingerHand = Obj("FingerHand");
+        FingerHandSprite = Get<UISprite>("FingerHand/Hand");
 
         RightPanel = BoostersPanel = transform.Find("RightAnchore/PanelHolder/BoosterPanel");
         LabelLockedBoosters = Get<UILabel>("RightAnchore/PanelHolder/BoosterPanel/LabelLockedNotification");
@@ -65,8 +67,10 @@ public sealed partial class GameplayController
         FaderBoosterNameLbl = Get<UILabel>("PanelFader/LabelBoosterName");
         FaderBoosterInfoLbl = Get<UILabel>("PanelFader/LabelBoosterTip");
         FaderBoosterIcon = Get<UISprite>("PanelFader/SpriteBooster");
+        FaderNoteBacking = Get<UISprite>("PanelFader/SpriteNoteBacking");
         TutorialMessage = Obj("TutorialMessage");
         TutorialText = Get<UILabel>("TutorialMessage/Input");
+        TutorialMessageBox = Get<UISprite>("TutorialMessage/Box");
         TutorialMessageMoveSprite = Obj("TutorialMessage/MoveSprite");
         TutorialCustomMask = Obj("TutorialCustomMask");
         TutorialCustomMaskSprite = Obj("TutorialCustomMask/Mask");
@@ -116,38 +120,30 @@ public sealed partial class GameplayController
         CoinTailVFX = Load("VFX/Coin_Tail");
     }
 
-    /// <summary>Where the board's root and the three panels go for a marker x: exactly 960, wider, narrower down
-    /// to 800, and 800 or less.</summary>
-    public static (Vector2 Board, float PetScale, Vector2 Pet, float InfoScale, Vector2 Info, float BoosterScale, Vector2 Booster)
-        LayoutFor(float markerX, int width, int height)
-    {
-        float w = width - 1, h = height - 1;
-        if (markerX == 960) return (new(-40 * w, 55.625f * h), 0.8f, new(-200, 0), 0.8f, new(-710, 300), 0.8f, new(870, 0));
-        if (markerX > 960) return (new(-37 * w, 55.625f * h), 1, Vector2.Zero, 1, new(-632, 255), 1, new(837, 0));
-        var board = markerX > 800 ? new Vector2(-34.5f * w, 51.25f * h) : new Vector2(-26.6f * w, 43.75f * h);
-        return (board, 0.7f, new(-300, 0), 0.7f, new(-755, 340), 0.7f, new(885, 0));
-    }
-
     /// <summary>A window that changes shape while a level is open lays the level out again (after the edge markers
     /// have moved, in their update).</summary>
-    protected override void LateUpdate()
+    void FollowWindowShape()
     {
         if (gameField && !BotEnabled && laidOutAspect != 0 && host.Aspect != laidOutAspect) CountMapScale(laidOutForConstructor);
     }
 
-    /// <summary>Lays out the board and panels for the screen's width; the constructor's board sits smaller and lower.</summary>
+    /// <summary>Lays out the board and panels for the screen's width (<see cref="LevelScreenLayout"/>); the
+    /// constructor's board sits smaller and lower.</summary>
     public void CountMapScale(bool fromConstruct)
     {
         laidOutAspect = host.Aspect;
         laidOutForConstructor = fromConstruct;
-        background ??= Get<UISprite>("Background");
-        if (background != null) background.width = (int)MathF.Ceiling(host.CanvasWidth) + 8;
-        var markerX = anchore?.transform.localPosition.X ?? 960;
-        var layout = LayoutFor(markerX, mapWidth, mapHeight);
-        if (spawnRoot != null) spawnRoot.localPosition = new Vector3(layout.Board, spawnRoot.localPosition.Z);
-        Place(PetPanel, layout.PetScale, layout.Pet);
-        Place(LeftPanel, layout.InfoScale, layout.Info);
-        Place(RightPanel, layout.BoosterScale, layout.Booster);
+        var half = anchore?.transform.localPosition.X ?? host.CanvasWidth / 2;
+        FitBackdrop(2 * half);
+        var layout = LevelScreenLayout.For(2 * half, mapWidth, mapHeight);
+        if (spawnRoot != null)
+        {
+            spawnRoot.localPosition = new Vector3(layout.Board, spawnRoot.localPosition.Z);
+            spawnRoot.localScale = new Vector3(layout.BoardScale, layout.BoardScale, 1);
+        }
+        Place(PetPanel, layout.PanelScale, layout.Pet);
+        Place(LeftPanel, layout.PanelScale, layout.Info);
+        Place(RightPanel, layout.PanelScale, layout.Boosters);
         if (mapPanel == null) return;
         var map = mapPanel.transform;
         // the board is flat: a depth scale of 0 would leave its transform without an inverse, and taps need one
@@ -155,10 +151,22 @@ public sealed partial class GameplayController
         map.localPosition = fromConstruct ? new Vector3(-60, -50, 0) : Vector3.Zero;
     }
 
+    /// <summary>Shows the scenery of the player's location, covering the canvas.</summary>
+    void FitBackdrop(float canvasWidth)
+    {
+        background ??= Get<UISprite>("Background");
+        if (background == null) return;
+        background.spriteName = LevelBackdrop.SpriteFor(Storage.Instance?.Location ?? 1, host.Resources.Sprites);
+        // drawn for the widest canvas; should a canvas ever be wider, the picture grows to cover it
+        var grow = Math.Max(1, canvasWidth / LevelBackdrop.Width);
+        background.width = (int)MathF.Ceiling(LevelBackdrop.Width * grow);
+        background.height = (int)MathF.Ceiling(LevelBackdrop.Height * grow);
+    }
+
     static void Place(Transform? t, float scale, Vector2 position)
     {
         if (t == null) return;
-        t.localScale = new Vector3(scale);
+        t.localScale = new Vector3(scale, scale, 1);
         t.localPosition = new Vector3(position, t.localPosition.Z);
     }
 }

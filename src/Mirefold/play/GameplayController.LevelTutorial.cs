@@ -59,20 +59,19 @@ public sealed partial class GameplayController
         SetTutorialText(TheLevel.At(record.Tutorial_Message, a, ""));
 
         var custom = TheLevel.At(record.Tutorial_CustomEnabled, a, false);
+        var maskPosition = TheLevel.At(record.Tutorial_CustomPosition, a, Vector3.Zero);
+        var maskSize = TheLevel.At(record.Tutorial_CustomSize, a, DefaultMaskSize);
         if (TutorialCustomMask != null)
         {
             TutorialCustomMask.SetActive(custom);
-            TutorialCustomMask.transform.localPosition = TheLevel.At(record.Tutorial_CustomPosition, a, Vector3.Zero);
+            TutorialCustomMask.transform.localPosition = maskPosition;
             TutorialCustomMask.GetComponent<TheAnchore>()?.ForceAnchore();
             Invisible(TutorialCustomMask, TutorialCustomMaskMoveSprite);
         }
         TutorialSkipBtn?.SetActive(custom);
-        if (TutorialCustomMaskSprite != null)
-        {
-            var size = TheLevel.At(record.Tutorial_CustomSize, a, DefaultMaskSize);
-            // a flat depth scale would leave the mask without an inverse, which the layout of holes needs
-            TutorialCustomMaskSprite.transform.localScale = new Vector3(size.X, size.Y, 1);
-        }
+        // a flat depth scale would leave the mask without an inverse
+        TutorialCustomMaskSprite?.transform.localScale = new Vector3(maskSize.X, maskSize.Y, 1);
+        ResolveCustomHighlight(maskPosition, maskSize);
 
         OpenOnly(TheLevel.At(record.Tutorial_Elems, a, ""), name);
         foreach (var (level, t, step) in ShownSteps)

@@ -28,6 +28,8 @@ public sealed partial class GameplayController
             // at once: the object may be taken again in this same frame
             GameObject.DestroyImmediate(piece);
         }
+        // a piece taken off mid-entry comes back whole
+        EntryClip.End(obj);
         obj.SetActive(false);
         // an object already on its way out (a piece that ends its removal after the board was cleared) would take
         // the next piece handed out with it at the end of the frame

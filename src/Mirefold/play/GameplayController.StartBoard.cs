@@ -21,8 +21,9 @@ public sealed partial class GameplayController
         if (FS_viewPanel != null)
         {
             FS_viewPanel.clipping = PanelClipping.SoftClip;
-            // one screen's board, with room for the outline
-            FS_viewPanel.baseClipRegion = new Vector4(40 * (mapWidth - 1), -40 * (mapHeight - 1), 80 * mapWidth + 40, 80 * mapHeight + 40);
+            // one screen's board, with room for the outline and the exits' tabs beyond it
+            const float room = 2 * LevelScreenLayout.BoardBelow;
+            FS_viewPanel.baseClipRegion = new Vector4(40 * (mapWidth - 1), -40 * (mapHeight - 1), 80 * mapWidth + room, 80 * mapHeight + room);
         }
         foreach (var s in record.ScreenCount)
         {

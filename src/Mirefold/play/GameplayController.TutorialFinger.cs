@@ -45,7 +45,7 @@ public sealed partial class GameplayController
         var script = FingerScripts[number];
         var finger = TutFinger;
         finger.SetActive(true);
-        var hand = finger.GetComponentInChildren<UISprite>();
+        var hand = FingerHandSprite;
         while (finger.ActiveSelf)
         {
             var points = Points(script, finger.transform.Parent);
@@ -127,6 +127,15 @@ public sealed partial class GameplayController
             if (hand != null) SetAlpha(hand, Math.Clamp(hand.alpha + direction * FingerFade, 0, 1));
             yield return step;
         }
+    }
+
+    /// <summary>The hand shows where the finger stands, while the finger does.</summary>
+    void FollowFinger()
+    {
+        if (FingerHand == null) return;
+        var shown = TutFinger != null && TutFinger.activeInHierarchy;
+        if (FingerHand.ActiveSelf != shown) FingerHand.SetActive(shown);
+        if (shown) FingerHand.transform.position = TutFinger!.transform.position;
     }
 
     static void SetAlpha(UISprite? hand, float alpha)

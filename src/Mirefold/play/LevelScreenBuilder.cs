@@ -12,27 +12,32 @@ namespace Mirefold;
 internal static class LevelScreenBuilder
 {
     public const int ScreenCount = 5;
-    const int BoardPanelDepth = 2, PanelsDepth = 4, FlightPanelDepth = 8, OverlayPanelDepth = 10, TutorialPanelDepth = 11;
+    /// <summary>How far a signboard's posts reach below it, to where they stand in the lawn.</summary>
+    const int PostLength = 250;
+    /// <summary>The panels' depths: a part a lesson opens is lifted over the overlay, under the tutorial's message
+    /// and finger.</summary>
+    const int BoardPanelDepth = 2, PanelsDepth = 4, FlightPanelDepth = 8, OverlayPanelDepth = 10, LiftedPanelDepth = 11, TutorialPanelDepth = 12;
 
     public static GameplayController Build(Transform uiRoot, Host host)
     {
         // the edge markers stand at the screen's sides; the layout and the panels' anchors read them
-        var right = Marker("SpriteRight", uiRoot, 1, host);
-        var left = Marker("SpriteLeft", uiRoot, -1, host);
+        Marker("SpriteRight", uiRoot, 1, host);
+        Marker("SpriteLeft", uiRoot, -1, host);
 
         var screen = ShellObjects.Hidden("GameplayController", uiRoot);
         var level = screen.AddComponent<GameplayController>();
         screen.AddComponent<Bot>();
         var s = screen.transform;
-        // the layout keeps it as wide as the canvas
-        Sprite("Background", s, "Background_Level", (int)host.CanvasWidth + 8, 1088, Vector3.Zero, depth: -10);
+        // the scenery of the player's location; the layout chooses it and keeps it over the whole canvas
+        Sprite("Background", s, LevelBackdrop.SpriteFor(1), LevelBackdrop.Width, LevelBackdrop.Height, Vector3.Zero, depth: -10);
 
         BuildBoard(s);
-        BuildInfoPanel(s, left, level);
-        BuildBoosterPanel(s, right, level);
+        BuildInfoPanel(s, level);
+        BuildBoosterPanel(s, level);
         ConstructorBuilder.Build(s, host);
         BuildConfirmExit(s, level);
         BuildOverlay(s, level);
+        BuildFingerHand(s);
         ShellObjects.Child("PanelAnimationsRoot", s).AddComponent<UIPanel>().depth = FlightPanelDepth;
 
         level.cellPrefab = BoardTemplates.BuildCell();
@@ -42,21 +47,18 @@ internal static class LevelScreenBuilder
         return level;
     }
 
-    static GameObject Marker(string name, Transform uiRoot, int side, Host host)
+    static void Marker(string name, Transform uiRoot, int side, Host host)
     {
         var marker = ShellObjects.Child(name, uiRoot, new Vector3(EdgeMarker.EdgeX(host.CanvasWidth, side), 0, 0));
         marker.AddComponent<EdgeMarker>().side = side;
-        return marker;
     }
 
     static void BuildBoard(Transform s)
     {
         var map = ShellObjects.Child("MapPanel", s);
         map.AddComponent<UIPanel>().depth = BoardPanelDepth;
+        // the layout places and scales the board's root for the room the panels leave
         var spawnRoot = ShellObjects.Child("SpawnRoot", map.transform);
-        var fit = spawnRoot.AddComponent<TheAnchore>();
-        fit.scaleAnchore = true;
-        fit.spawnrootFix = true;
         var view = ShellObjects.Child("Scroll View", spawnRoot.transform);
         view.AddComponent<UIPanel>().depth = BoardPanelDepth;
         for (var k = 0; k < ScreenCount; k++)
@@ -69,31 +71,36 @@ internal static class LevelScreenBuilder
         }
     }
 
-    /// <summary>The tutorial finger: its object stands where it points and the hand is drawn with the fingertip
-    /// there, in a panel of its own above the tutorial's dark overlay.</summary>
-    static void BuildFinger(Transform screenRoot)
+    /// <summary>The tutorial finger: its object stands where it points, in the board's units.</summary>
+    static void BuildFinger(Transform screenRoot) => ShellObjects.Hidden("Finger", screenRoot);
+
+    /// <summary>The finger's hand, drawn with the fingertip where the finger stands, in a panel of its own above the
+    /// tutorial's dark overlay and outside the board, whose clip would hide it on the buttons and labels it points at.</summary>
+    static void BuildFingerHand(Transform s)
     {
-        var finger = ShellObjects.Child("Finger", screenRoot);
-        finger.AddComponent<UIPanel>().depth = TutorialPanelDepth;
-        Sprite("Hand", finger.transform, "Finger", 100, 120, new Vector3(10, -54, 0), depth: 1);
-        finger.SetActive(false);
+        var hand = ShellObjects.Hidden("FingerHand", s);
+        hand.AddComponent<UIPanel>().depth = TutorialPanelDepth;
+        Sprite("Hand", hand.transform, "Finger", 100, 120, new Vector3(10, -54, 0), depth: 1);
     }
 
-    static void BuildInfoPanel(Transform s, GameObject leftEdge, GameplayController level)
+    static void BuildInfoPanel(Transform s, GameplayController level)
     {
+        // the layout places the panels on the canvas, the info panel at the top of the left side
         var anchor = ShellObjects.Child("LeftAnchore", s);
         anchor.AddComponent<UIPanel>().depth = PanelsDepth;
-        anchor.AddComponent<TheAnchore>().Anchore = leftEdge;
         var holder = ShellObjects.Child("PanelHolder", anchor.transform);
 
         var info = ShellObjects.Child("InfoPanel", holder.transform);
-        Sliced("Frame", info.transform, "PanelTop", 460, 420, new Vector3(0, 0, 0), depth: 0);
-        Sprite("MovesIcon", info.transform, "IconStep", 64, 64, new Vector3(-150, 150, 0), depth: 1);
+        Liftable(info);
+        Signboard(info.transform, (int)(2 * LevelScreenLayout.InfoHalfWidth), (int)(2 * LevelScreenLayout.InfoTop), Vector3.Zero, posts: [-150, 150]);
         var moves = ShellObjects.Label("TurnsLbl", info.transform, "0", 72, new Vector3(0, 150, 0), depth: 2);
         moves.width = 240;
         moves.bold = true;
+        Liftable(moves.gameObject);
+        Sprite("MovesIcon", moves.transform, "IconMoves", 76, 76, new Vector3(-150, 0, 0), depth: 1);
 
         var side = ShellObjects.Child("SidePanel", info.transform, new Vector3(0, -20, 0));
+        Liftable(side);
         for (var i = 1; i <= 3; i++)
         {
             var task = Sprite("task" + i, side.transform, "Button", 100, 100, new Vector3(0, 62, 0), depth: 3).gameObject;
@@ -109,14 +116,15 @@ internal static class LevelScreenBuilder
         // the coins are counted onto the panel at the end of a won level
         ShellObjects.Label("Label", coins.transform, "", 40, new Vector3(90, 0, 0), depth: 4).width = 160;
 
-        Highlight(info.transform, 460, 420, Vector3.Zero);
+        Highlight(info.transform);
 
         var bar = ShellObjects.Child("ProgressBarAbility", info.transform, new Vector3(-40, -170, 0));
+        Liftable(bar);
         Sliced("Back", bar.transform, "Bar_bg", 300, 40, Vector3.Zero, depth: 2);
         var fill = Sliced("Fill", bar.transform, "Bar_fill", 292, 32, Vector3.Zero, depth: 3);
         bar.AddComponent<UIProgressBar>().foreground = fill;
         Sprite("SpriteResult", bar.transform, "mushhroom", 64, 64, new Vector3(190, 0, 0), depth: 4);
-        Highlight(bar.transform, 420, 90, new Vector3(30, 0, 0));
+        Highlight(bar.transform);
         bar.SetActive(false);
 
         BuildBoneButton(info.transform, level);
@@ -125,27 +133,30 @@ internal static class LevelScreenBuilder
         ShellObjects.Child("SpawnPos", pet.transform, new Vector3(-700, -300, 0));
     }
 
-    static void BuildBoosterPanel(Transform s, GameObject rightEdge, GameplayController level)
+    static void BuildBoosterPanel(Transform s, GameplayController level)
     {
         var anchor = ShellObjects.Child("RightAnchore", s);
         anchor.AddComponent<UIPanel>().depth = PanelsDepth;
-        anchor.AddComponent<TheAnchore>().Anchore = rightEdge;
         var holder = ShellObjects.Child("PanelHolder", anchor.transform);
         var panel = ShellObjects.Child("BoosterPanel", holder.transform);
-        Sliced("Frame", panel.transform, "PanelTop", 200, 140, new Vector3(0, 380, 0), depth: 0);
+        // the four buttons hang on a board of their own, the level's number on a small one above it
+        Signboard(panel.transform, 196, 590, new Vector3(0, -10, 0), posts: [0]).name = "Rack";
+        Sliced("Frame", panel.transform, "Signboard", 200, 132, new Vector3(0, 380, 0), depth: 0);
         var levelNumber = ShellObjects.Label("LvelLbl", panel.transform, "", 64, new Vector3(0, 380, 0), depth: 2);
         levelNumber.width = 180;
         levelNumber.bold = true;
+        Liftable(levelNumber.gameObject);
         ShellObjects.Label("LabelLockedNotification", panel.transform, "", 28, new Vector3(0, -380, 0), depth: 2).width = 240;
         for (var i = 0; i <= 3; i++) BuildBoosterToggle(panel.transform, i, level);
 
         var gear = RoundButton("ButtonSettings", panel.transform, "IconGear", new Vector3(-180, 380, 0), depth: 1);
         gear.GetComponent<UIButton>()!.onClick.Add(level.Switch_SettingsPanel);
+        Liftable(gear);
         BuildSettingsPanel(anchor.transform, level);
     }
 
     /// <summary>One booster button: the toggle a tap flips before the level hears of it, the booster's picture, the
-    /// count (or "+" to buy), and the highlight that lifts the armed booster above the overlay.</summary>
+    /// count (or "+" to buy), and the highlight that lifts the armed booster above the overlay, with its glow.</summary>
     static void BuildBoosterToggle(Transform panel, int index, GameplayController level)
     {
         var sprite = GameplayController.BoosterTable[index].Sprite;
@@ -153,14 +164,12 @@ internal static class LevelScreenBuilder
         booster.AddComponent<BoxCollider>();
         booster.AddComponent<UIToggle>();
         booster.AddComponent<UIButton>().onClick.Add(() => level.BoosterClick(booster));
+        Liftable(booster);
         Sprite("Background", booster.transform, sprite + "_grey", 110, 110, Vector3.Zero, depth: 2);
         Sprite("Checkmark", booster.transform, sprite, 110, 110, Vector3.Zero, depth: 3);
-        // the mask marks the button's own square, which the overlay leaves open; its glow draws over the overlay
-        var mask = Sprite("Mask", booster.transform, "White", 150, 150, Vector3.Zero, depth: 0);
-        mask.color = Color.white.WithAlpha(0);
+        var mask = Highlight(booster.transform);
         var glow = Sprite("Glow", mask.transform, "BoosterGlow", 190, 190, Vector3.Zero, depth: 0).gameObject;
-        glow.AddComponent<UIPanel>().depth = OverlayPanelDepth + 1;
-        mask.gameObject.SetActive(false);
+        glow.AddComponent<UIPanel>().depth = LiftedPanelDepth;
         var count = ShellObjects.Label("Label", booster.transform, "0", 30, new Vector3(45, -50, 0), depth: 5);
         count.width = 36;
         count.height = 44;
@@ -173,6 +182,7 @@ internal static class LevelScreenBuilder
     static void BuildBoneButton(Transform info, GameplayController level)
     {
         var bone = ShellObjects.Child("ButtonUseBone", info, new Vector3(170, -170, 0));
+        Liftable(bone);
         bone.AddComponent<BoxCollider>().size = new Vector2(90, 90);
         bone.AddComponent<UIButton>().onClick.Add(level.UseBoneBtn);
         Sprite("Background", bone.transform, GameplayController.BoneReadySprite, 80, 80, Vector3.Zero, depth: 3);
@@ -186,10 +196,7 @@ internal static class LevelScreenBuilder
         Sprite("PanelBuy", icon.transform, "IconPlus", 32, 32, new Vector3(30, -30, 0), depth: 5);
         pulse.SetActive(false);
         Sprite("PanelBuy", bone.transform, "IconPlus", 32, 32, new Vector3(30, -30, 0), depth: 5).gameObject.SetActive(false);
-        // a lesson's highlight of the button: it marks the place the overlay leaves open and draws nothing itself
-        var lesson = Sprite("Mask", bone.transform, "White", 110, 110, Vector3.Zero, depth: 0);
-        lesson.color = Color.white.WithAlpha(0);
-        lesson.gameObject.SetActive(false);
+        Highlight(bone.transform);
     }
 
     /// <summary>The bone swells and settles back twice a second.</summary>
@@ -221,6 +228,15 @@ internal static class LevelScreenBuilder
         label.AddComponent<UILocalize>().key = "level_dev_win";
     }
 
+    /// <summary>A wooden signboard, "Frame", standing on posts that go down to the lawn (their x across the board).</summary>
+    static GameObject Signboard(Transform parent, int width, int height, Vector3 centre, float[] posts)
+    {
+        var board = Sliced("Frame", parent, "Signboard", width, height, centre, depth: 0);
+        foreach (var x in posts)
+            Sliced("Post", board.transform, "SignPost", 90, PostLength, new Vector3(x, -height / 2f - PostLength / 2f + 30, 0), depth: -1);
+        return board.gameObject;
+    }
+
     /// <summary>A round wooden button with an icon, taking taps.</summary>
     static GameObject RoundButton(string name, Transform parent, string icon, Vector3 position, int depth)
     {
@@ -249,7 +265,8 @@ internal static class LevelScreenBuilder
         return toggle;
     }
 
-    /// <summary>The question before leaving, with the note that a life goes; the back key also dismisses it.</summary>
+    /// <summary>The question before leaving, with the note that a life goes (the window closes up round what it says
+    /// when it opens); the back key also dismisses it.</summary>
     static void BuildConfirmExit(Transform s, GameplayController level)
     {
         var panel = ShellObjects.Hidden("PanelConfirmExit", s);
@@ -257,6 +274,7 @@ internal static class LevelScreenBuilder
         ShellObjects.Fader(panel.transform).color = Color.black.WithAlpha(LoadController.FaderAlpha);
         Sliced("Window", panel.transform, "Window", 840, 500, new Vector3(0, -10, 0), depth: 1);
         var title = Localized("LabelTitle", panel.transform, "level_exit_title", 56, new Vector3(0, 150, 0), depth: 2);
+        title.width = 740;
         title.bold = true;
         title.color = ShellObjects.PanelInk;
         var note = Localized("LabelLifeLoss", panel.transform, "level_exit_life_loss", 40, new Vector3(50, 35, 0), depth: 2);
@@ -283,13 +301,21 @@ internal static class LevelScreenBuilder
         return label;
     }
 
-    /// <summary>A hidden "Mask": where it stands, shown, the tutorial's dark overlay leaves the screen open. It draws
-    /// nothing itself.</summary>
-    static void Highlight(Transform parent, int width, int height, Vector3 position)
+    /// <summary>A hidden "Mask": shown, a lesson opens its parent, which the level then draws over the dark
+    /// overlay in its own shape.</summary>
+    static GameObject Highlight(Transform parent)
     {
-        var mask = Sprite("Mask", parent, "White", width, height, position, depth: 0);
-        mask.color = Color.white.WithAlpha(0);
-        mask.gameObject.SetActive(false);
+        var mask = ShellObjects.Child("Mask", parent);
+        mask.SetActive(false);
+        return mask;
+    }
+
+    /// <summary>A part a lesson may open: its own panel, off until the level lifts the part over the overlay.</summary>
+    static void Liftable(GameObject part)
+    {
+        var panel = part.AddComponent<UIPanel>();
+        panel.depth = LiftedPanelDepth;
+        panel.enabled = false;
     }
 
     /// <summary>The dark overlay of the tutorial and the armed boosters, with the booster's name, description and
@@ -306,9 +332,16 @@ internal static class LevelScreenBuilder
         // the colour is the overlay's state; its tiles draw it around the open places
         dark.enabled = false;
         fader.AddComponent<FaderTiles>();
-        ShellObjects.Label("LabelBoosterName", overlay.transform, "", 56, new Vector3(0, 420, 0), depth: 2).bold = true;
-        ShellObjects.Label("LabelBoosterTip", overlay.transform, "", 36, new Vector3(0, 350, 0), depth: 2);
-        Sprite("SpriteBooster", overlay.transform, "boost1", 120, 120, new Vector3(0, 250, 0), depth: 2);
+        // the armed booster's note: its name, what it does and its picture on a dark plaque, placed by the level
+        var backing = Sliced("SpriteNoteBacking", overlay.transform, "NotePlaque", BoosterNote.Width, BoosterNote.Height, Vector3.Zero, depth: 1);
+        backing.alpha = 0;
+        var name = ShellObjects.Label("LabelBoosterName", overlay.transform, "", 46, Vector3.Zero, depth: 2);
+        name.bold = true;
+        name.width = BoosterNote.TextWidth;
+        var tip = ShellObjects.Label("LabelBoosterTip", overlay.transform, "", 30, Vector3.Zero, depth: 2);
+        tip.width = BoosterNote.TextWidth;
+        tip.height = 72;
+        Sprite("SpriteBooster", overlay.transform, "boost1", 104, 104, Vector3.Zero, depth: 2);
 
         var message = ShellObjects.Hidden("TutorialMessage", s);
         message.AddComponent<UIPanel>().depth = TutorialPanelDepth;

@@ -184,6 +184,27 @@ public sealed class RoutineTests : IDisposable
         Assert.Equal(frames, FramesUntilDone(() => new WaitForSeconds(seconds)));
     }
 
+    /// <summary>Frames of work before the wait is yielded come out of its time, not on top of it; work longer than the
+    /// wait goes on the next frame.</summary>
+    [Theory]
+    [InlineData(0, 30)]
+    [InlineData(4, 30)]
+    [InlineData(29, 30)]
+    [InlineData(40, 41)]
+    public void A_wait_for_seconds_since_made_ends_when_its_time_since_it_was_made_is_up(int workFrames, int frames)
+    {
+        var finished = false;
+        IEnumerator Body()
+        {
+            var wait = new WaitForSecondsSinceMade(fx.Host, 0.5f);
+            for (var i = 0; i < workFrames; i++) yield return null;
+            yield return wait;
+            finished = true;
+        }
+        onA.StartCoroutine(Body());
+        Assert.Equal(frames, fx.Driver.RunUntil(() => finished, 1000));
+    }
+
     [Fact]
     public void At_time_scale_zero_scaled_waits_hold_and_realtime_waits_go_on()
     {

@@ -13,9 +13,9 @@ sealed class BoosterRun : IDisposable
 
     public PlayRun Play { get; }
 
-    public BoosterRun(TheLevel record, int seed = 7)
+    public BoosterRun(TheLevel record, int seed = 7, float aspect = 16f / 9f)
     {
-        Play = new PlayRun(seed);
+        Play = new PlayRun(seed, aspect);
         // the reports are looked up as they are made, so a recording double taken on now hears all of the level's
         Play.Host.Services.Register<IAnalyticsService>(Analytics);
         Play.Open(record);

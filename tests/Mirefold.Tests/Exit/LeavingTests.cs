@@ -22,6 +22,34 @@ public sealed class LeavingTests
         run.Driver.Tap(LevelEndRun.SettingsPanel + "/ButtonExit");
     }
 
+    /// <summary>The confirmation's window holds what it shows, with no wide empty band across it: none above, below
+    /// or between the question, the note and the buttons, so no large empty panel when the note is left out.</summary>
+    static void AssertConfirmationFitsWhatItSays(LevelEndRun run)
+    {
+        run.Play.Host.MakeCurrent();
+        var panel = run.Driver.Find(LevelEndRun.Confirm).transform;
+        var window = WidgetBounds.Of(panel.Find("Window")!.gameObject.GetComponent<UISprite>()!, panel);
+        var spans = new List<(float Bottom, float Top)>();
+        foreach (var go in panel.SelfAndDescendantsBreadthFirst())
+        {
+            // the fader darkens the whole screen behind the window
+            if (!go.activeInHierarchy || go.name == "Window" || go.transform.Parent?.name == "ButtonFader" || go.GetComponent<UIWidget>() is not { } w) continue;
+            if (w is UILabel { text.Length: 0 }) continue;
+            var r = WidgetBounds.Of(w, panel);
+            Assert.True(r.xMin >= window.xMin && r.xMax <= window.xMax && r.yMin >= window.yMin && r.yMax <= window.yMax, $"{go.name} {r} stands off the window {window}");
+            spans.Add((r.yMin, r.yMax));
+        }
+        var reached = window.yMin;
+        var widest = 0f;
+        foreach (var (bottom, top) in spans.OrderBy(s => s.Bottom))
+        {
+            widest = MathF.Max(widest, bottom - reached);
+            reached = MathF.Max(reached, top);
+        }
+        widest = MathF.Max(widest, window.yMax - reached);
+        Assert.True(widest <= 90, $"the window {window} has an empty band {widest:0} high");
+    }
+
     [Theory]
     // nothing played: the life the entry took comes back
     [InlineData(false, false, true, 2, 3, false)]
@@ -47,6 +75,7 @@ public sealed class LeavingTests
         TapExit(run);
         Assert.True(run.Shown(LevelEndRun.Confirm));
         Assert.Equal(note, run.Shown(LevelEndRun.Confirm + "/LabelLifeLoss"));
+        AssertConfirmationFitsWhatItSays(run);
         run.Driver.Tap(LevelEndRun.Confirm + "/ButtonYes");
         Assert.False(run.Shown(LevelEndRun.Confirm));
         run.RunUntilHome();

@@ -16,7 +16,7 @@ sealed class PlayRun : IDisposable
     public GameDriver Driver => shell.Driver;
     public Host Host => shell.Host;
 
-    public PlayRun(int seed = 7) => shell = ShellRun.Returning(seed: seed);
+    public PlayRun(int seed = 7, float aspect = 16f / 9f) => shell = ShellRun.Returning(seed: seed, aspect: aspect);
 
     public Storage Storage { get { Host.MakeCurrent(); return Storage.Instance!; } }
     public GameplayController Level { get { Host.MakeCurrent(); return GameplayController.Instance!; } }

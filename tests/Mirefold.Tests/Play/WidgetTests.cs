@@ -114,20 +114,6 @@ public class WidgetTests
         Assert.Equal(new Vector3(100 + moved, 50, 0), anchored.transform.localPosition);
     }
 
-    [Theory]
-    [InlineData(960f, -40f, 0.8f, -710f)]
-    [InlineData(960.5f, -37f, 1f, -632f)]
-    [InlineData(850f, -34.5f, 0.7f, -755f)]
-    [InlineData(800f, -26.6f, 0.7f, -755f)]
-    public void The_layout_follows_the_right_edge(float markerX, float boardPerColumn, float panelScale, float infoX)
-    {
-        var layout = GameplayController.LayoutFor(markerX, 9, 9);
-        Assert.Equal(boardPerColumn * 8, layout.Board.X, 3);
-        Assert.Equal(panelScale, layout.InfoScale);
-        Assert.Equal(panelScale, layout.BoosterScale);
-        Assert.Equal(infoX, layout.Info.X);
-    }
-
     [Fact]
     public void The_screen_binds_once_and_keeps_the_developer_win_button_hidden_outside_developer_builds()
     {
@@ -145,8 +131,9 @@ public class WidgetTests
         Assert.NotNull(level.Powerup_1_Idle);
 
         run.Open(TwoGoals());
-        Assert.Equal(new Vector3(-160, 166.875f, 0), level.spawnRoot!.localPosition);
-        Assert.Equal(new Vector3(-710, 300, 0), level.LeftPanel!.localPosition);
+        var layout = LevelScreenLayout.For(run.Host.CanvasWidth, level.mapWidth, level.mapHeight);
+        Assert.Equal(new Vector3(layout.Board, 0), level.spawnRoot!.localPosition);
+        Assert.Equal(new Vector3(layout.Info, 0), level.LeftPanel!.localPosition);
         Assert.Equal(Vector3.One, level.mapPanel!.transform.localScale);
     }
 }

@@ -26,22 +26,26 @@ public class LoadingCurtainTests
         return bottomLeft.X <= -halfW && bottomLeft.Y <= -halfH && topRight.X >= halfW && topRight.Y >= halfH;
     }
 
+    /// <summary>Work under the curtain may begin at <see cref="LoadingController.CoveredSeconds"/>: by then nothing
+    /// behind it shows.</summary>
     [Theory]
-    [InlineData(4f / 3f)]
-    [InlineData(16f / 9f)]
-    [InlineData(21f / 9f)]
-    public void The_curtain_comes_in_over_one_second_and_then_covers_the_whole_window(float aspect)
+    [InlineData(4f / 3f, LoadingController.Seconds, 60)]
+    [InlineData(16f / 9f, LoadingController.Seconds, 60)]
+    [InlineData(21f / 9f, LoadingController.Seconds, 60)]
+    [InlineData(4f / 3f, LoadingController.CoveredSeconds, 54)]
+    [InlineData(21f / 9f, LoadingController.CoveredSeconds, 54)]
+    public void The_curtain_comes_in_over_one_second_and_covers_the_whole_window_from_its_covered_moment(float aspect,
+        float waited, int frames)
     {
         using var run = new ShellRun(aspect: aspect);
         var curtain = Curtain_(run);
         var storage = run.Storage;
 
-        var coming = storage.StartCoroutine(curtain.StartLoading());
+        var coming = storage.StartCoroutine(curtain.StartLoading(waited));
 
         Assert.True(run.Driver.Find(Curtain).activeInHierarchy);
         Assert.True(SoundManager.isPlaying("leaves_in"));
-        var frames = run.Driver.RunUntil(() => coming.IsDone, 120, "curtain in");
-        Assert.InRange(frames, 59, 61);
+        Assert.Equal(frames, run.Driver.RunUntil(() => coming.IsDone, 120, "curtain in"));
         var backdrop = run.Driver.Find(Backdrop).GetComponent<UISprite>()!;
         Assert.Equal(1f, backdrop.finalAlpha, 3);
         Assert.True(Covers(run, backdrop), $"the backdrop leaves part of a {aspect:0.00} window open");

@@ -128,6 +128,40 @@ public class StartScreenPlayTests
         Assert.Equal(returning, run.Driver.Find(StartUp.Home).activeInHierarchy);
     }
 
+    /// <summary>The player's records, the home screen's opening and the save come in frames of their own, all under
+    /// the covered curtain, and the start-up still ends the frame the curtain's second is up.</summary>
+    [Fact]
+    public void A_returning_players_configuration_takes_a_frame_a_step_under_the_covered_curtain()
+    {
+        using var run = ShellRun.ReturningAtStart();
+        StartScreen.Opened(run, GooglePlayStatus.Done, consent: false);
+        run.Driver.RunUntil(() => StartScreen.PlayShown(run), 120, "Play");
+        var backdrop = run.Driver.Find(StartScreen.Curtain + "/Loading/Back").GetComponent<UISprite>()!;
+        var savePath = Storage.SavePath(run.Host);
+        var saveAtStart = File.ReadAllText(savePath);
+        int? configured = null, home = null, saved = null;
+
+        run.Driver.Tap(StartScreen.Screen + "/ButtonPlay");
+        var frames = 0;
+        for (; frames < 120 && run.Driver.Find(StartScreen.Screen).activeInHierarchy; frames++)
+        {
+            run.Driver.Frame();
+            void Mark(ref int? at, bool now)
+            {
+                if (at != null || !now) return;
+                at = frames + 1;
+                Assert.True(backdrop.finalAlpha >= 0.999f, $"a step of the configuration ran at frame {at}, before the curtain covered");
+            }
+            Mark(ref configured, run.Storage.PlayerConfigured);
+            Mark(ref home, run.Driver.Find(StartUp.Home).activeInHierarchy);
+            Mark(ref saved, File.ReadAllText(savePath) != saveAtStart);
+        }
+
+        Assert.True(configured < home && home < saved, $"records at frame {configured}, home screen at {home}, save at {saved}");
+        Assert.Equal(60, frames);
+        Assert.True(Initialized);
+    }
+
     [Fact]
     public void Play_is_offered_only_once_the_player_has_consented()
     {

@@ -6,8 +6,8 @@ using Xunit;
 
 namespace Mirefold.Tests.Sizes;
 
-/// <summary>How the board is drawn: its outline unbroken round every shipped board, the gun over the outline, and a
-/// hive's cells showing the hive alone.</summary>
+/// <summary>How the board is drawn: its outline unbroken round every shipped board, the gun over the outline, a
+/// hive's cells showing the hive alone, and new pieces showing only once they are inside.</summary>
 public sealed class BoardDrawingTests
 {
     /// <summary>Shown as far as the cell goes: itself and every parent up to the cell (a screen not yet in play
@@ -117,5 +117,59 @@ public sealed class BoardDrawingTests
             Assert.True(part.Type == TheElement.type.hiveAdded, $"the hive's cell ({x}, {y}) holds a {part.Type}");
             Assert.Equal("Dot", part.mySprite!.spriteName);
         }
+    }
+
+    /// <summary>What of a widget the panels it stands in let show, in canvas units: its rectangle cut by the clip
+    /// region of every enclosing clipping panel; null when nothing shows.</summary>
+    static Rect2? Shown(UIWidget w, Transform canvas)
+    {
+        var r = WidgetBounds.Of(w, canvas);
+        for (var t = w.transform; t != null; t = t.Parent)
+        {
+            if (t.gameObject.GetComponent<UIPanel>() is not { enabled: true, clipping: PanelClipping.SoftClip } p) continue;
+            var c = p.baseClipRegion;
+            var centre = new Vector2(c.X + p.clipOffset.X, c.Y + p.clipOffset.Y);
+            var a = canvas.InverseTransformPoint(t.TransformPoint(new Vector3(centre.X - c.Z / 2, centre.Y - c.W / 2, 0)));
+            var b = canvas.InverseTransformPoint(t.TransformPoint(new Vector3(centre.X + c.Z / 2, centre.Y + c.W / 2, 0)));
+            r = new Rect2(MathF.Max(r.xMin, MathF.Min(a.X, b.X)), MathF.Max(r.yMin, MathF.Min(a.Y, b.Y)),
+                MathF.Min(r.xMax, MathF.Max(a.X, b.X)), MathF.Min(r.yMax, MathF.Max(a.Y, b.Y)));
+            if (r.width <= 0 || r.height <= 0) return null;
+        }
+        return r;
+    }
+
+    /// <summary>New pieces come down into the board from above its top row; frame after frame of the refill, no
+    /// piece shows above that row's top edge, where the outline and the screen around the board are.</summary>
+    [Fact]
+    public void Pieces_entering_the_board_show_only_inside_it()
+    {
+        using var run = new PlayRun();
+        run.Open(FixtureLevel.FromRows([
+            "o b y o c",
+            "c y o c y",
+            "r r b r o",
+            "y o y o c",
+        ]).Goal(TheGoal.type.red, 20));
+        run.Host.MakeCurrent();
+        var canvas = run.Driver.Find("UI Root").transform;
+        var row = canvas.InverseTransformPoint(run.Cell(0, 0).transform.position).Y;
+        var top = canvas.InverseTransformPoint(run.Cell(0, 0).transform.TransformPoint(new Vector3(0, 40, 0))).Y;
+        run.Swipe(2, 2, 1, 0);
+        var entered = 0;
+        for (var frame = 0; frame < 240; frame++)
+        {
+            run.Driver.Frames(1);
+            run.Host.MakeCurrent();
+            foreach (var piece in run.Level.CreatedElements)
+            {
+                // on its way in: above the top row by more than a landed piece's bounce
+                if (canvas.InverseTransformPoint(piece.transform.position).Y <= row + 10) continue;
+                if (piece.mySprite is not { } sprite || !sprite.gameObject.activeInHierarchy || sprite.finalAlpha <= 0) continue;
+                entered++;
+                if (Shown(sprite, canvas) is { } shown)
+                    Assert.True(shown.yMax <= top + 0.5f, $"frame {frame}: {piece.name} shows up to {shown.yMax:0.#}, above the board's top {top:0.#}");
+            }
+        }
+        Assert.True(entered > 0, "no piece was caught on its way in");
     }
 }

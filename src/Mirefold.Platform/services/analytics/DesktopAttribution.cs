@@ -12,7 +12,7 @@ public sealed class DesktopAttribution : IAttributionService
 {
     public const string InstallFileName = "install.json";
 
-    sealed record InstallRecord(DateTime InstallTimeUtc);
+    internal sealed record InstallRecord(DateTime InstallTimeUtc);
 
     readonly ServiceEventLog log;
     readonly MainLoopQueue queue;

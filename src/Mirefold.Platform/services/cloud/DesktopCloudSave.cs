@@ -13,7 +13,7 @@ public sealed class DesktopCloudSave : CloudSaveBase
     public const string FolderName = "cloud";
     public const string PickerObjectName = "Cloud Saves";
 
-    sealed record CopyFile(string Slot, string Version, long PlayedTimeMs, string Description, DateTime ModifiedUtc, string Data);
+    internal sealed record CopyFile(string Slot, string Version, long PlayedTimeMs, string Description, DateTime ModifiedUtc, string Data);
 
     /// <summary>The largest copy file read: the most data a stored copy may hold, in base64, and room for the rest of
     /// the record.</summary>

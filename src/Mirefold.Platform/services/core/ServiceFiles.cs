@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Mirefold.Platform.Services;
 
@@ -13,6 +14,8 @@ public static class ServiceFiles
         PropertyNameCaseInsensitive = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
+        // the services' own files read and write through code generated at build time; anything else by reflection
+        TypeInfoResolver = JsonTypeInfoResolver.Combine(ServiceJsonContext.Default, new DefaultJsonTypeInfoResolver()),
     };
 
     /// <summary>Writes the whole text beside the file (at <paramref name="tempPath"/>, or the file's name with ".tmp")

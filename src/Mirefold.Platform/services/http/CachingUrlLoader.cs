@@ -16,7 +16,7 @@ public sealed class CachingUrlLoader : IUrlLoader
     public const long MaxCacheBytes = 64L * 1024 * 1024;
     public const long MaxCopyBytes = 16L * 1024 * 1024;
 
-    sealed record CopyRecord(DateTime StoredUtc);
+    internal sealed record CopyRecord(DateTime StoredUtc);
 
     readonly IHttpClient http;
     readonly MainLoopQueue queue;

@@ -17,7 +17,7 @@ public sealed class DesktopNotifications : NotificationScheduleBase
     const string TimeFormat = "yyyy-MM-ddTHH:mm:ss.fffffff";
     static readonly Color Ink = new(0.36f, 0.22f, 0.12f);
 
-    sealed record Entry(int Id, string Title, string Text, string? Profile, string FireTime, double? RepeatSeconds, Dictionary<string, string>? UserData);
+    internal sealed record Entry(int Id, string Title, string Text, string? Profile, string FireTime, double? RepeatSeconds, Dictionary<string, string>? UserData);
 
     readonly string file;
     int toastShowing;

@@ -8,7 +8,7 @@ sealed class PendingPurchaseFile(string dataDir)
 {
     public const string FileName = "store-pending.json";
 
-    sealed record Entry(string ProductId, string TransactionId, string Receipt);
+    internal sealed record Entry(string ProductId, string TransactionId, string Receipt);
 
     readonly string path = Path.Combine(dataDir, FileName);
 

@@ -12,9 +12,9 @@ public static class StoreCatalogue
 {
     public const string ResourcePath = "Store/catalogue.json";
 
-    sealed record Entry(string? Id, string? Kind, string? Title, string? PriceText, decimal? Price, string? Currency, bool? Available,
+    internal sealed record Entry(string? Id, string? Kind, string? Title, string? PriceText, decimal? Price, string? Currency, bool? Available,
         Dictionary<string, decimal?>? Prices);
-    sealed record FileForm(List<Entry?>? Products);
+    internal sealed record FileForm(List<Entry?>? Products);
 
     /// <summary>The products of a catalogue text for a storefront; entries that lack an id or a price in a currency
     /// are left out with a log line. Throws <see cref="InvalidDataException"/> for a text that is no catalogue.</summary>

@@ -95,8 +95,16 @@ public sealed partial class GameStartController : Component
     {
         var curtain = LoadingController.Instance;
         var load = LoadController.Instance;
-        if (curtain != null) yield return curtain.StartLoading();
-        if (load != null) yield return load.ApplyStartGame();
+        // the player is configured a step a frame from the moment the curtain covers the screen; the road goes on
+        // once the curtain's second is up
+        IWait? curtainUp = null;
+        if (curtain != null)
+        {
+            curtainUp = new WaitForSecondsSinceMade(host, LoadingController.Seconds);
+            yield return curtain.StartLoading(LoadingController.CoveredSeconds);
+        }
+        if (load != null) yield return load.ApplyStartGame(curtainUp);
+        else if (curtainUp != null) yield return curtainUp;
         Close();
         // a start straight into the tutorial level leaves the curtain to that level, which takes it out
         if (curtain != null && load is not { openGameplay: true }) Storage.Instance?.StartCoroutine(curtain.EndLoading());

@@ -11,8 +11,9 @@ public sealed partial class LoadController
     public const string StartingPet = "Dog";
 
     /// <summary>Applies a save: its records, the values fixed on load, the home screen, then the return rules and a
-    /// save.</summary>
-    public IEnumerator ConfigLoadedPlayer(List<string> savefile)
+    /// save, each step in a frame of its own so that no frame holds them all; what follows the load waits for
+    /// <paramref name="curtainUp"/>.</summary>
+    public IEnumerator ConfigLoadedPlayer(List<string> savefile, IWait? curtainUp = null)
     {
         var s = GetComponent<Storage>()!;
         var rc = RemoteConfigsManager.Instance;
@@ -42,9 +43,13 @@ public sealed partial class LoadController
         s.WatchClock();
         s.CapTimers(rc ?? new RemoteConfigsManager());
 
+        yield return null;
         if (YardController.Instance is { } yard) yield return yard.Open();
+        yield return null;
         ApplyReturnRules(s, held, now);
+        yield return null;
         s.Save();
+        if (curtainUp != null) yield return curtainUp;
         StartCoroutine(CheckForNewTasksAfterLoad());
     }
 
@@ -127,8 +132,9 @@ public sealed partial class LoadController
         Storage.Instance?.Save();
     }
 
-    /// <summary>The new player's starting values; nothing is saved until the player's first change.</summary>
-    public IEnumerator ConfigNewPlayer()
+    /// <summary>The new player's starting values and the home screen, each in a frame of its own; nothing is saved
+    /// until the player's first change.</summary>
+    public IEnumerator ConfigNewPlayer(IWait? curtainUp = null)
     {
         var s = GetComponent<Storage>()!;
         var rc = RemoteConfigsManager.Instance;
@@ -177,7 +183,9 @@ public sealed partial class LoadController
         s.LoadNextLevel();
         s.PlayerConfigured = true;
 
+        yield return null;
         if (YardController.Instance is { } yard) yield return yard.Open();
+        if (curtainUp != null) yield return curtainUp;
         if (dev) TaskController.Instance?.CheckForNewTasks(false);
     }
 }

@@ -179,8 +179,9 @@ public sealed partial class LoadController
     }
 
     /// <summary>Configures the player from the chosen save (or as a new player) and finishes the start-up; the start
-    /// screen's Play road waits for it.</summary>
-    public IEnumerator ApplyStartGame()
+    /// screen's Play road waits for it. The configuration's steps take a frame each, and the start-up finishes no
+    /// earlier than <paramref name="curtainUp"/> (the curtain's coming-in, under which they run).</summary>
+    public IEnumerator ApplyStartGame(IWait? curtainUp = null)
     {
         // A second Play (a double tap) would apply the save over the configured player again.
         if (startGameBegun)
@@ -195,12 +196,12 @@ public sealed partial class LoadController
         // The settings were read from the local save at start; a player restored from the cloud keeps the cloud's.
         if (loadedSaveData == cloudLines) storage.ApplySettingsRecords(cloudLines);
         openGameplay = false;
-        if (Storage.HoldsPlayer(loadedSaveData)) yield return ConfigLoadedPlayer(loadedSaveData);
+        if (Storage.HoldsPlayer(loadedSaveData)) yield return ConfigLoadedPlayer(loadedSaveData, curtainUp);
         else
         {
             if (loadedSaveData.Count > 0)
                 Debug.LogError("The save holds no record of the player that can be read; the game starts as for a new player.");
-            yield return ConfigNewPlayer();
+            yield return ConfigNewPlayer(curtainUp);
         }
         if (AdsController.Instance is { } ads) ads.AllowAdCheckAndReset = true;
         if (storage.TutorialStep is 0 or 3 or 5) StartTutorialLevel(storage);

@@ -11,6 +11,9 @@ public sealed partial class LoadingController : Component
     public const string InState = "Loading";
     public const string OutState = "Loading_Out";
     public const float Seconds = 1f;
+    /// <summary>From this moment of its coming-in the curtain covers the whole screen: the backdrop is solid and every
+    /// leaf is in its place.</summary>
+    public const float CoveredSeconds = 0.9f;
 
     /// <summary>The animator on the child "Loading".</summary>
     public Animator? MyAnim;
@@ -25,7 +28,11 @@ public sealed partial class LoadingController : Component
 
     /// <summary>Curtain in: shown at once, covering after 1 s. A curtain that is already up (and not going out)
     /// stays as it is rather than opening to sweep in again.</summary>
-    public IEnumerator StartLoading()
+    public IEnumerator StartLoading() => StartLoading(Seconds);
+
+    /// <summary>Curtain in, waiting <paramref name="seconds"/> of its coming-in (<see cref="CoveredSeconds"/>: until it
+    /// covers the screen, so work under it can begin before its second is up).</summary>
+    public IEnumerator StartLoading(float seconds)
     {
         Bind();
         shownCount++;
@@ -33,7 +40,7 @@ public sealed partial class LoadingController : Component
         gameObject.SetActive(true);
         SoundManager.PlaySound("leaves_in", false, 0);
         if (!alreadyUp) Play(InState);
-        yield return new WaitForSeconds(Seconds);
+        yield return new WaitForSeconds(seconds);
     }
 
     /// <summary>Curtain out: the leaves sweep away over 1 s, then the curtain hides. On a curtain that is not
