@@ -41,6 +41,9 @@ public sealed class DesktopGame
             Console.Error.WriteLine(noDisplay);
             return 1;
         }
+        // the sound device, the host and the scene need no window: a worker makes them while the window opens
+        if (!options.TestPattern) DataReadingWarmup.Start();
+        var launching = Task.Run(Launch);
         // the game logs its own failures; the renderer's warnings are noise (oversized glyphs, a missing sound card)
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -48,18 +51,24 @@ public sealed class DesktopGame
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("The window could not be opened (is there a display?).");
+            launching.GetAwaiter().GetResult().Dispose();
             return 1;
         }
         try
         {
+            using var launched = launching.GetAwaiter().GetResult();
             Raylib.SetExitKey(KeyboardKey.Null);
             MouseButtonEvents.Hook();
             Raylib.SetWindowMinSize(LaunchOptions.MinWidth, LaunchOptions.MinHeight);
             if (!options.TakesScreenshot) Raylib.SetTargetFPS(FramesPerSecond);
             // mirrored objects turn their triangles over
             Rlgl.DisableBackfaceCulling();
-            using var audio = new RaylibAudioOutput();
-            return Play(audio);
+            if (launched.Problem != null)
+            {
+                Console.Error.WriteLine(launched.Problem);
+                return 1;
+            }
+            return Play(launched.Audio, launched.Host!);
         }
         finally
         {
@@ -67,21 +76,41 @@ public sealed class DesktopGame
         }
     }
 
-    int Play(RaylibAudioOutput audio)
+    /// <summary>What the worker made while the window opened: the sound output, and the host with its log and its
+    /// scene loaded, or why the data folder cannot be used.</summary>
+    sealed record Launched(RaylibAudioOutput Audio, Host? Host, LogOutput? Log, string? Problem) : IDisposable
     {
+        public void Dispose()
+        {
+            Log?.Dispose();
+            Audio.Dispose();
+        }
+    }
+
+    Launched Launch()
+    {
+        var audio = new RaylibAudioOutput();
         Host host;
         try { host = DesktopLaunch.CreateHost(options, audio); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine(DataFolder.Unusable(options.DataDir ?? DataFolder.Default(), e));
-            return 1;
+            return new Launched(audio, null, null, DataFolder.Unusable(options.DataDir ?? DataFolder.Default(), e));
         }
-        using var log = new LogOutput(host);
+        var log = new LogOutput(host);
+        DesktopLaunch.LoadScene(host, options);
+        // the first frame's drawing would read every atlas index
+        _ = host.Resources.Sprites.Atlases;
+        return new Launched(audio, host, log, null);
+    }
+
+    int Play(RaylibAudioOutput audio, Host host)
+    {
+        // the scene was made on the launch worker; from here on the window's thread runs it
+        host.MakeCurrent();
         if (!audio.Ready) Debug.Log("No sound device answers; the game runs silent.");
         if (!MouseButtonEvents.Hooked) Debug.LogWarning("The window's button callback could not be taken over: a click shorter than a frame may be missed.");
         // a screenshot shows every label at its own size, however many frames it waited
         using var renderer = new SceneRenderer(host, options.TakesScreenshot ? int.MaxValue : 2, waitForImages: options.TakesScreenshot);
-        DesktopLaunch.LoadScene(host, options);
         // the first opening of a level would compile its code inside one frame; a worker thread does it now
         if (!options.TestPattern) LevelWarmup.Start(host);
 

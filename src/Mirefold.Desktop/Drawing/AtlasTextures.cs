@@ -90,9 +90,9 @@ public sealed class AtlasTextures : IDisposable
 
     /// <summary>Starts decoding the images of these atlases, so that a frame waiting for them waits for the slowest
     /// alone.</summary>
-    public void Prefetch(IEnumerable<string> atlases)
+    public void Prefetch(IEnumerable<string> atlases, bool sideBySide = false)
     {
-        foreach (var atlas in atlases) Decoding(atlas);
+        foreach (var atlas in atlases) Decoding(atlas, sideBySide);
     }
 
     /// <summary>The atlases whose textures are loaded, in name order.</summary>
@@ -129,7 +129,7 @@ public sealed class AtlasTextures : IDisposable
 
     /// <summary>The decoding of an atlas's image, started now if it has not been; null once the atlas is loaded or
     /// known to fail, or when its image is missing (logged).</summary>
-    Task<DecodedImage>? Decoding(string atlas)
+    Task<DecodedImage>? Decoding(string atlas, bool sideBySide = false)
     {
         if (loaded.ContainsKey(atlas)) return null;
         if (decoding.TryGetValue(atlas, out var task)) return task;
@@ -142,7 +142,7 @@ public sealed class AtlasTextures : IDisposable
             return null;
         }
         var scale = Scale;
-        task = Task.Run(() => DecodedImage.Read(path, scale));
+        task = Task.Run(() => DecodedImage.Read(path, scale, sideBySide));
         decoding[atlas] = task;
         return task;
     }

@@ -33,9 +33,11 @@ public sealed class DecodedImage
     public unsafe bool Valid => Image.Data != null && Image.Width > 0 && Image.Height > 0;
 
     /// <summary>Reads a PNG and brings it down to <paramref name="scale"/> of its size (at least a pixel each way);
-    /// an unreadable file gives an image that is not <see cref="Valid"/>.</summary>
-    public static DecodedImage Read(string path, float scale)
+    /// an unreadable file gives an image that is not <see cref="Valid"/>. <paramref name="sideBySide"/> decodes at
+    /// once beside any other decoding: for the first frame, whose few small sheets the window waits for.</summary>
+    public static DecodedImage Read(string path, float scale, bool sideBySide = false)
     {
+        if (sideBySide) return ReadNow(path, scale);
         Decoders.Wait();
         try { return ReadNow(path, scale); }
         finally { Decoders.Release(); }

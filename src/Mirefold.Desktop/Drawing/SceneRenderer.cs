@@ -89,9 +89,9 @@ public sealed class SceneRenderer : IDisposable
         var start = System.Diagnostics.Stopwatch.GetTimestamp();
         DrawOrder.Build(host.Scene, order);
         LastBuildTicks = System.Diagnostics.Stopwatch.GetTimestamp() - start;
-        // a frame that waits has all its images decoded side by side first
+        // a frame that waits has all its images' decoding begun first; the first frame's, side by side, shows sooner
         textures.WaitForImages = waitForImages || !drawnOnce;
-        if (textures.WaitForImages) textures.Prefetch(AtlasesOf(order));
+        if (textures.WaitForImages) textures.Prefetch(AtlasesOf(order), sideBySide: !drawnOnce);
         drawnOnce = true;
         foreach (var (drawable, _) in order)
         {

@@ -33,7 +33,7 @@ public sealed class SpriteLibrary
     static bool IsPlainName(string name) =>
         name.Length is > 0 and <= 128 && name.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-' or ' ') && name.Trim().Length == name.Length;
 
-    sealed class Entry
+    internal sealed class Entry
     {
         [JsonPropertyName("name")] public string? Name { get; set; }
         [JsonPropertyName("x")] public int X { get; set; }
@@ -97,7 +97,7 @@ public sealed class SpriteLibrary
 
     static Entry? ReadEntry(JsonObject o)
     {
-        try { return o.Deserialize<Entry>(); }
+        try { return o.Deserialize(SpriteIndexJson.Default.Entry); }
         catch (Exception e) when (e is JsonException or InvalidOperationException or NotSupportedException) { return null; }
     }
 
@@ -154,3 +154,8 @@ public sealed record RuntimeImage(string Atlas, int Width, int Height, byte[] Rg
 {
     public const string NamePrefix = "runtime:";
 }
+
+/// <summary>The reading code of an atlas index's sprite entries, generated at build time: the index of every atlas
+/// is read in one go when the first sprite is looked up, some thousand entries.</summary>
+[JsonSerializable(typeof(SpriteLibrary.Entry))]
+internal sealed partial class SpriteIndexJson : JsonSerializerContext;

@@ -51,6 +51,8 @@ public sealed partial class MarketController : Component
     UIScrollView? scrollView;
     /// <summary>The full list's frame, close button and scroll bar, shown with the list.</summary>
     GameObject? listFrame;
+    /// <summary>"PanelFlights": a layer above the shop's own, where rewards paid in the shop fly to the HUD in view.</summary>
+    public Transform? FlightLayer;
 
     /// <summary>Coins and pre-level boosters of each plain pack and set.</summary>
     static readonly Dictionary<string, (int Coins, int Powerups)> Packs = new(StringComparer.Ordinal)
@@ -84,6 +86,7 @@ public sealed partial class MarketController : Component
         listFrame = transform.Find("ListFrame")?.gameObject;
         ScrollBar = transform.Find("ListFrame/Scroll Bar")?.gameObject.GetComponent<UIScrollBar>();
         NetCheckBtn = transform.Find("NetCheck")?.gameObject.GetComponent<StoreButton>();
+        FlightLayer = transform.Find("PanelFlights");
         MarketItems.Clear();
         ItemsHot.Clear();
         ItemsCommon.Clear();

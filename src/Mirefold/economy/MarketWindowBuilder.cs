@@ -53,6 +53,8 @@ internal static partial class MarketWindowBuilder
         BuildNoConnection(w, market);
         BuildHotOffers(w, market);
         BuildFullList(w, market);
+        // the advert tile's coins fly to the HUD's counter over the shop and its scrolling list, not under them
+        Child("PanelFlights", w).AddComponent<UIPanel>().depth = PanelDepth + 2;
     }
 
     static void BuildNoConnection(Transform w, MarketController market)

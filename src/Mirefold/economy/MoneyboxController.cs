@@ -26,6 +26,9 @@ public sealed class MoneyboxController : Component
     public bool noProduct;
     public bool infoOpened;
     Routine? closing;
+    /// <summary>The last page switch's routines: the page left closing (it hides that page on its last frame) and the
+    /// page shown opening.</summary>
+    Routine? pageClosing, pageOpening;
 
     [ThreadStatic] static MoneyboxController? _instance;
 
@@ -139,18 +142,25 @@ public sealed class MoneyboxController : Component
     {
         if (infoOpened || Content == null || ContentInfo == null) return;
         infoOpened = true;
-        StartCoroutine(LoadController.CloseCor(null, Content, Content.gameObject));
-        ContentInfo.gameObject.SetActive(true);
-        StartCoroutine(LoadController.OpenCor(null, ContentInfo));
+        SwitchPage(Content, ContentInfo);
     }
 
     public void BtnCloseInfo()
     {
         if (!infoOpened || Content == null || ContentInfo == null) return;
         infoOpened = false;
-        StartCoroutine(LoadController.CloseCor(null, ContentInfo, ContentInfo.gameObject));
-        Content.gameObject.SetActive(true);
-        StartCoroutine(LoadController.OpenCor(null, Content));
+        SwitchPage(ContentInfo, Content);
+    }
+
+    /// <summary>One page closes and the other opens. A switch back before the last one has ended stops its routines
+    /// first: the page it was closing would otherwise hide itself after opening again, leaving the window blank.</summary>
+    void SwitchPage(Transform from, Transform to)
+    {
+        StopCoroutine(pageClosing);
+        StopCoroutine(pageOpening);
+        pageClosing = StartCoroutine(LoadController.CloseCor(null, from, from.gameObject));
+        to.gameObject.SetActive(true);
+        pageOpening = StartCoroutine(LoadController.OpenCor(null, to));
     }
 
     /// <summary>The buy button's report; the store button on it buys. What the player sees now is what they buy.</summary>

@@ -71,7 +71,8 @@ public sealed partial class StageChooseController
     }
 
     /// <summary>The play routine, run on the player-state object since it outlives the window: under the curtain
-    /// the level's counters are set, the home screen closes and the board opens.</summary>
+    /// the level's counters are set and the home screen closes once the curtain covers the screen, and the board
+    /// opens in a frame of its own when the curtain's second is up.</summary>
     public IEnumerator PlayCor(bool skipStartLoading)
     {
         var storage = Storage.Instance;
@@ -80,7 +81,12 @@ public sealed partial class StageChooseController
         // the home screen's offer to double the last win's coins belongs to that win's return home alone
         storage.coinOfferLevel = 0;
         var curtain = LoadingController.Instance;
-        if (!skipStartLoading && curtain != null) yield return curtain.StartLoading();
+        IWait? curtainUp = null;
+        if (!skipStartLoading && curtain != null)
+        {
+            curtainUp = new WaitForSecondsSinceMade(host, LoadingController.Seconds);
+            yield return curtain.StartLoading(LoadingController.CoveredSeconds);
+        }
 
         AdsController.Instance?.HandleLevelStart();
         storage.LevelStartsEver += 1;
@@ -112,6 +118,7 @@ public sealed partial class StageChooseController
         var analytics = AnalitycsController.Instance;
         analytics?.ORV_LevelStart();
         analytics?.ORV_StartProgression();
+        if (curtainUp != null) yield return curtainUp;
         level?.Open();
         storage.UnlockBtnsBy(this);
         if (curtain != null) yield return curtain.EndLoading();

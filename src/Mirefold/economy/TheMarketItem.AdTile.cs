@@ -69,9 +69,12 @@ public sealed partial class TheMarketItem
         storage.LockBtnsBy(this);
         var coin = InformController.Instance?.CoinAnimSprite;
         var start = (_adCoinObj ?? transform).position;
+        // over the shop: the HUD's own layer lies under it and would hide the flight
+        var layer = MarketController.Instance?.FlightLayer ?? coin?.Parent;
         for (var i = 0; i < FlightCoins && coin != null; i++)
         {
-            var copy = GameObject.Instantiate(coin.gameObject, coin.Parent);
+            var copy = GameObject.Instantiate(coin.gameObject, layer);
+            if (layer != null) copy.transform.localScale = coin.lossyScale / layer.lossyScale;
             storage.StartCoroutine(BonusAdOfferController.FlyObj(copy.transform, start, coin.position));
             yield return new WaitForSeconds(FlightGap);
         }

@@ -35,6 +35,25 @@ public class LevelStartTests
         run.Driver.RunUntil(() => run.Level.inGame, 400, "play starts");
     }
 
+    /// <summary>The home screen closes and the level's counters are set (and saved) once the curtain covers the screen,
+    /// and the board opens in a later frame of its own, the one in which the curtain's second is up.</summary>
+    [Fact]
+    public void Under_the_covered_curtain_the_home_screen_closes_frames_before_the_board_opens()
+    {
+        using var run = new EntryRun();
+        run.Open(EntryRun.Drawn());
+        var backdrop = run.Driver.Find("UI Root/Windows/LoadingPanel/Loading/Back").GetComponent<UISprite>()!;
+        run.Tap("Content/PlayBtn");
+
+        var homeClosed = run.Driver.RunUntil(() => !run.Driver.Find("UI Root/PanelYard").ActiveSelf, 120, "the home screen closes");
+        Assert.True(backdrop.finalAlpha >= 0.999f, $"the home screen closed at frame {homeClosed}, before the curtain covered");
+        Assert.Equal(1, run.Storage.LevelStartsEver);
+        Assert.False(run.Level.gameObject.ActiveSelf);
+        var opened = homeClosed + run.Driver.RunUntil(() => run.Level.gameObject.ActiveSelf, 120, "the board opens");
+        Assert.InRange(homeClosed, 50, 58);
+        Assert.Equal(60, opened);
+    }
+
     [Theory]
     [InlineData(3, false, false, 2, 3, true, true)]
     [InlineData(0, false, false, 0, 3, false, false)]

@@ -67,6 +67,34 @@ public class AdvertLadderTests
         Assert.True(run.Shown(Tile + "/WatchBtn"));
     }
 
+    [Fact]
+    public void The_tile_s_coins_fly_to_the_counter_over_the_shop()
+    {
+        using var run = AtList();
+        run.AwaitAdvert(Placement);
+        run.TapTile("AdReward", "WatchBtn");
+        run.EndAdvert();
+        run.Driver.Frames(6);
+
+        run.Host.MakeCurrent();
+        var shop = run.Driver.Find(ShopRun.Shop).transform;
+        var counter = InformController.Instance!.CoinAnimSprite!;
+        var order = DrawOrder.Build(run.Host.Scene).Select(d => d.Drawable).ToList();
+        var coins = order.Where(d => d.gameObject.name == counter.gameObject.name + " (Clone)").ToList();
+        Assert.NotEmpty(coins);
+        // as large as the counter's coin they copy
+        Assert.All(coins, c => Assert.Equal(counter.lossyScale.X, c.transform.lossyScale.X, 4));
+        var topOfShop = order.FindLastIndex(d => IsUnder(d.transform, shop) && !coins.Contains(d));
+        Assert.All(coins, c => Assert.True(order.IndexOf(c) > topOfShop, "a flying coin is drawn over the shop"));
+    }
+
+    static bool IsUnder(Transform t, Transform root)
+    {
+        for (var at = t; at != null; at = at.Parent)
+            if (at == root) return true;
+        return false;
+    }
+
     [Theory]
     [InlineData(5, 40, "05:40")]
     [InlineData(0, 9, "00:09")]

@@ -112,6 +112,33 @@ public class MoneyboxTests
         Assert.Empty(run.Storage.OpenQueve);
     }
 
+    /// <summary>Info and back again as quickly as taps come, before the first page has finished closing: the page
+    /// tapped to last is the one that shows, whole, with its way out.</summary>
+    [Theory]
+    [InlineData(4, false)]
+    [InlineData(8, false)]
+    [InlineData(6, true)]
+    public void Switching_pages_within_their_animation_leaves_the_last_page_showing(int framesBetween, bool thereAndBack)
+    {
+        using var run = AtHome(1000);
+        OpenFromHud(run);
+        run.Driver.Tap(Content + "/ButtonInfo");
+        run.Driver.Frames(framesBetween);
+        run.Driver.Tap(Window + "/ContentInfo/ButtonBack");
+        if (thereAndBack)
+        {
+            run.Driver.Frames(framesBetween);
+            run.Driver.Tap(Content + "/ButtonInfo");
+        }
+        run.Driver.Frames(40);
+
+        var shown = thereAndBack ? Window + "/ContentInfo" : Content;
+        Assert.True(run.Shown(shown));
+        Assert.False(run.Shown(thereAndBack ? Content : Window + "/ContentInfo"));
+        Assert.Equal(1f, run.Driver.Find(shown).transform.localScale.X, 3);
+        Assert.True(run.Shown(shown + (thereAndBack ? "/ButtonBack" : "/ButtonClose")));
+    }
+
     [Theory]
     [InlineData(2950, 3150, 1)]
     [InlineData(4900, 5000, 1)]
