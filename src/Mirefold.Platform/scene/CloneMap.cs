@@ -3,8 +3,8 @@ using System.Reflection;
 
 namespace Mirefold.Platform;
 
-/// <summary>What one instantiation has copied so far: originals to copies for the tree's objects, transforms and
-/// components, and the value mapping of <see cref="ObjectCloner"/> for the fields of the copied components.</summary>
+/// <summary>What one instantiation has copied so far: originals to copies for the tree's objects and components (a
+/// transform goes with its object), and the value mapping of <see cref="ObjectCloner"/> for the fields of the copied components.</summary>
 internal sealed class CloneMap
 {
     readonly Dictionary<object, object> copies = new(ReferenceEqualityComparer.Instance);
@@ -31,7 +31,20 @@ internal sealed class CloneMap
     }
 
     /// <summary>An object, component or transform of the tree becomes its copy; anything else stays itself.</summary>
-    public object MapSceneObject(object value) => copies.TryGetValue(value, out var m) ? m : value;
+    public object MapSceneObject(object value) => TryMap(value, out var m) ? m : value;
+
+    /// <summary>The copy of an object or component of the tree; a transform's is its object's copy's transform, so
+    /// transforms need no entries of their own.</summary>
+    bool TryMap(object value, out object mapped)
+    {
+        if (value is Transform t)
+        {
+            var found = copies.TryGetValue(t.gameObject, out var go);
+            mapped = found ? ((GameObject)go!).transform : value;
+            return found;
+        }
+        return copies.TryGetValue(value, out mapped!);
+    }
 
     /// <summary>A field's value in the copy.</summary>
     public object? Map(object? value)
@@ -118,7 +131,7 @@ internal sealed class CloneMap
         Delegate? result = null;
         foreach (var p in parts)
         {
-            var mapped = p.Target != null && copies.TryGetValue(p.Target, out var t)
+            var mapped = p.Target != null && TryMap(p.Target, out var t)
                 ? Delegate.CreateDelegate(p.GetType(), t, p.Method)
                 : p;
             result = Delegate.Combine(result, mapped);

@@ -17,6 +17,10 @@ public abstract class Component
     internal readonly FramePhases phases;
     /// <summary>The teardown methods this component's type overrides: the others need no call.</summary>
     internal readonly LifecycleHooks hooks;
+    /// <summary>How its type is copied, kept by a component that copies are made of (a template's), found on first use.</summary>
+    ComponentCopyPlan? copyPlan;
+
+    internal ComponentCopyPlan CopyPlan => copyPlan ??= ComponentCopyPlan.For(GetType());
 
     protected Component()
     {

@@ -59,7 +59,7 @@ internal static class ObjectCloner
     static void CopyFields(CloneMap map)
     {
         foreach (var (from, to) in map.Components)
-            ComponentCopyPlan.For(from.GetType()).Copy(from, to, map);
+            from.CopyPlan.Copy(from, to, map);
     }
 
     static GameObject CopyTree(GameObject src, Host host, CloneMap map)
@@ -70,7 +70,6 @@ internal static class ObjectCloner
         var dt = dst.transform;
         TakePlacement(st, dt);
         map.Add(src, dst);
-        map.Add(st, dt);
         AddComponentCopies(src, dst, map);
         foreach (var child in st.children)
         {
@@ -107,7 +106,6 @@ internal static class ObjectCloner
         ShellReset.ResetTransform(dt);
         TakePlacement(st, dt);
         map.Add(src, dst);
-        map.Add(st, dt);
         ReuseOrAddComponents(src, dst, map);
         var i = 0;
         foreach (var child in st.children)
@@ -142,7 +140,7 @@ internal static class ObjectCloner
         foreach (var c in src.components)
         {
             if (c.destroyed) continue;
-            var plan = ComponentCopyPlan.For(c.GetType());
+            var plan = c.CopyPlan;
             var kept = old[k];
             if (!plan.TryReset(kept))
             {
@@ -161,7 +159,7 @@ internal static class ObjectCloner
         foreach (var c in src.components)
         {
             if (c.destroyed) continue;
-            var cc = ComponentCopyPlan.For(c.GetType()).Create();
+            var cc = c.CopyPlan.Create();
             cc.gameObject = dst;
             dst.components.Add(cc);
             map.AddComponent(c, cc);

@@ -50,6 +50,7 @@ public sealed class Scene
         {
             copy.transform.parent = parent;
             parent.children.Add(copy.transform);
+            parent.ChildrenChanged();
             parent.AddFrameComponents(copy.transform.frameComponents);
             copy.transform.RefreshActive();
             BranchMoved(copy.transform);
@@ -125,20 +126,24 @@ public sealed class Scene
         componentLists.Push(list);
     }
 
-    /// <summary>Runs Start for components that are enabled and active and have not started yet.</summary>
+    /// <summary>Runs Start for components that are enabled and active and have not started yet, in the order they were
+    /// queued; those that a Start makes due (queued, enabled or activated by it) start in the same flush.</summary>
     internal void FlushStarts()
     {
-        if (!startsDue) return;
-        startsDue = false;
-        if (pendingStart.Count == 0) return;
-        while (true)
+        while (startsDue)
         {
+            startsDue = false;
+            // one pass drops the started and the destroyed, keeping the order of the rest, and picks those due now
             startBatch.Clear();
-            foreach (var c in pendingStart)
-                if (!c.started && !c.destroyed && c.isActiveAndEnabled) startBatch.Add(c);
-            if (startBatch.Count == 0) break;
-            // the started stay listed until the end: taking each out as it starts would move the rest of the list
-            // along every time, hundreds of times over when a board has just been built
+            var kept = 0;
+            for (var i = 0; i < pendingStart.Count; i++)
+            {
+                var c = pendingStart[i];
+                if (c.started || c.destroyed) continue;
+                pendingStart[kept++] = c;
+                if (c.isActiveAndEnabled) startBatch.Add(c);
+            }
+            pendingStart.RemoveRange(kept, pendingStart.Count - kept);
             foreach (var c in startBatch)
             {
                 c.started = true;
@@ -146,7 +151,6 @@ public sealed class Scene
                 Lifecycle.Call(c, LifecyclePhase.Start);
             }
         }
-        pendingStart.RemoveAll(c => c.destroyed || c.started);
     }
 
     readonly List<Component> startBatch = new();
@@ -379,6 +383,7 @@ public sealed class Scene
         {
             t.parent.children.Remove(t);
             t.parent.AddFrameComponents(-t.frameComponents);
+            t.parent.ChildrenChanged();
         }
         else
         {

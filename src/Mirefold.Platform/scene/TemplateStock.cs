@@ -43,6 +43,8 @@ public sealed class TemplateStock
         if (EntryOf(template) != null) return;
         entries.Add(new Entry(template));
         template.stockEntry = entries.Count;
+        // its shape as built is the shape its copies are checked against from now on
+        template.transform.shapeChanged = false;
     }
 
     /// <summary>Keeps <paramref name="template"/>'s copies and has <see cref="FillStep"/> make copies ahead until
@@ -140,7 +142,12 @@ public sealed class TemplateStock
         return true;
     }
 
-    static bool Fits(Transform template, Transform shell)
+    /// <summary>The shell's tree matches the template's object for object: at once when neither tree has had a child
+    /// join, leave or move since the copy was made (the flag of a root covers its whole branch), else walked.</summary>
+    static bool Fits(Transform template, Transform shell) =>
+        shell.gameObject.copiedFrom == template.gameObject && (!shell.shapeChanged && !template.shapeChanged || SameShape(template, shell));
+
+    static bool SameShape(Transform template, Transform shell)
     {
         if (shell.gameObject.copiedFrom != template.gameObject) return false;
         var children = shell.children;
@@ -148,7 +155,7 @@ public sealed class TemplateStock
         foreach (var child in template.children)
         {
             if (child.gameObject.destroyed) continue;
-            if (i >= children.Count || !Fits(child, children[i])) return false;
+            if (i >= children.Count || !SameShape(child, children[i])) return false;
             i++;
         }
         return i == children.Count;

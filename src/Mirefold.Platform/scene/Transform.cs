@@ -14,6 +14,9 @@ public sealed class Transform
     internal int frameComponents;
     /// <summary>Where this transform was last found among its siblings (<see cref="TreeOrder"/>); checked before use.</summary>
     internal int siblingHint;
+    /// <summary>A child has joined, left or moved among its siblings in this branch since the object was built, rebuilt
+    /// or kept as a template: only then can a recycled copy's shape differ from its template's.</summary>
+    internal bool shapeChanged;
 
     public Vector3 localPosition;
     public Vector3 localScale = Vector3.One;
@@ -40,6 +43,7 @@ public sealed class Transform
         if (parent == null) return;
         parent.children.Remove(this);
         parent.children.Add(this);
+        parent.ChildrenChanged();
         gameObject.host.Scene.BranchMoved(this);
     }
 
@@ -48,6 +52,7 @@ public sealed class Transform
         if (parent == null) return;
         parent.children.Remove(this);
         parent.children.Insert(0, this);
+        parent.ChildrenChanged();
         gameObject.host.Scene.BranchMoved(this);
     }
 
@@ -65,6 +70,7 @@ public sealed class Transform
         {
             parent.children.Remove(this);
             parent.AddFrameComponents(-frameComponents);
+            parent.ChildrenChanged();
         }
         else scene.RemoveRoot(gameObject);
         parent = newParent;
@@ -72,6 +78,7 @@ public sealed class Transform
         {
             newParent.children.Add(this);
             newParent.AddFrameComponents(frameComponents);
+            newParent.ChildrenChanged();
         }
         else scene.AddRoot(gameObject);
         RefreshActive();
@@ -92,6 +99,12 @@ public sealed class Transform
         go.activeInTree = active;
         if (active) go.host.Scene.StartsMayBeDue();
         foreach (var child in children) child.RefreshActive();
+    }
+
+    /// <summary>This object's children list has changed: it and every object above it are marked.</summary>
+    internal void ChildrenChanged()
+    {
+        for (var t = this; t != null; t = t.parent) t.shapeChanged = true;
     }
 
     internal void AddFrameComponents(int delta)

@@ -203,7 +203,7 @@ public sealed partial class TheElement
         if (!startNewMove || Running(MyMoveCor) || WaitsForAnimation || isAwaiting) return;
         var level = Level;
         if (level == null || level.moveToQueve.Count == 0) return;
-        var mine = level.moveToQueve.IndexOf(this);
+        var mine = SameObject.IndexIn(level.moveToQueve, this);
         if (mine >= 0)
         {
             var target = level.moveToQueveCells[mine];
@@ -370,7 +370,7 @@ public sealed partial class TheElement
 
     void LeaveMoveQueue(GameplayController level)
     {
-        var i = level.moveToQueve.IndexOf(this);
+        var i = SameObject.IndexIn(level.moveToQueve, this);
         if (i < 0) return;
         level.moveToQueve.RemoveAt(i);
         level.moveToQueveCells.RemoveAt(i);

@@ -194,7 +194,7 @@ public sealed partial class GameplayController
         foreach (var e in pieces)
         {
             // a delivery item collected by an earlier reset has left the list and settled the board itself
-            if (e.screenIndex != FS_activeScreen || !CreatedElements.Contains(e)) continue;
+            if (e.screenIndex != FS_activeScreen || !SameObject.In(CreatedElements, e)) continue;
             var outside = e.OutsideBoard;
             e.BreakMoveAndResetPositions();
             if (outside || storage.FindCellByIndexes(e.myX, e.myY, e.screenIndex) == null)

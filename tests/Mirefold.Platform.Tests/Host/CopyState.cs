@@ -12,10 +12,10 @@ namespace Mirefold.Tests.HostTests;
 /// collections element by element, other objects by identity or, when each copy has its own, by their fields.</summary>
 static class CopyState
 {
-    /// <summary>The links of the tree, compared by its shape (with the place among its siblings a transform remembers,
-    /// which only says where they were last looked at); and the recycle count, in which a rebuilt copy differs from a
-    /// new one by design.</summary>
-    static readonly string[] TreeLinks = ["transform", "components", "host", "generation", "gameObject", "parent", "children", "siblingHint"];
+    /// <summary>The links of the tree, compared by its shape (with what a transform remembers of them: its place among
+    /// its siblings, last looked at, and whether its branch's shape changed); and the recycle count, in which a rebuilt
+    /// copy differs from a new one by design.</summary>
+    static readonly string[] TreeLinks = ["transform", "components", "host", "generation", "gameObject", "parent", "children", "siblingHint", "shapeChanged"];
 
     static readonly FieldInfo[] ObjectFields = OwnFields(typeof(GameObject));
     static readonly FieldInfo[] TransformFields = OwnFields(typeof(Transform));

@@ -365,6 +365,7 @@ public sealed class TemplateStockTests : IDisposable
                 var t when t == typeof(Vector3) => (Vector3)value! + new Vector3(7),
                 var t when t == typeof(GameObject) => outsider,
                 var t when t == typeof(Transform) => outsider.transform,
+                var t when t == typeof(ComponentCopyPlan) => ComponentCopyPlan.For(typeof(UISprite)),
                 _ => throw new InvalidOperationException($"{target.GetType().Name}.{f.Name}: give the test a spoilt {f.FieldType.Name}"),
             };
             f.SetValue(target, spoilt);

@@ -41,6 +41,16 @@ public sealed class TestPlayerTests
         Assert.Equal(line, stats.Line);
     }
 
+    [Fact]
+    public void The_test_players_board_takes_the_place_of_the_home_screen_it_opens_over()
+    {
+        using var run = ShellRun.Returning();
+        run.Host.MakeCurrent();
+        Assert.True(YardController.Instance!.gameObject.activeInHierarchy);
+        TestPlayerSession.Play(run.Host, ThreeRedMoves(moves: 1, reds: 3), plays: 1, seed: 1);
+        Assert.False(YardController.Instance!.gameObject.activeInHierarchy);
+    }
+
     [Theory]
     [InlineData(5, "plays 10 won 10 lost 0 no-move 0 wins-in 3-7 short-by-1 0 short-by-2 0 short-by-3 0")]
     [InlineData(19, "plays 10 won 5 lost 5 no-move 0 wins-in 6-20 short-by-1 2 short-by-2 0 short-by-3 0")]
